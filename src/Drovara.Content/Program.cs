@@ -1,0 +1,11 @@
+namespace Drovara.Content;
+
+/// <summary>Content tools: writes generated content for review or for the cache.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine("usage: Drovara.Content <command> ...");
+        return args.Length == 0 ? 2 : 1;
+    }
+}
