@@ -193,6 +193,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             _triggers.Add(c);
     }
 
+    internal void TriggerChanged(Collider c)
+    {
+        ForgetPairs(c);
+        _triggers.Remove(c);
+        if (c.IsTrigger)
+            _triggers.Add(c);
+    }
+
     internal void RemoveCollider(Collider c)
     {
         _triggers.Remove(c);
