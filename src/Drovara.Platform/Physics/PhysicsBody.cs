@@ -59,6 +59,9 @@ internal sealed class PhysicsBody
     /// <summary>Counts the times the body was put somewhere by its transform rather than moved by the simulation.</summary>
     public int Teleports { get; private set; }
 
+    /// <summary>Bodies joined to this one by a joint; they pass through each other.</summary>
+    public List<PhysicsBody> Joined { get; } = [];
+
     /// <summary>The step in which the wheels of this body were last solved.</summary>
     public long WheelStep { get; set; } = -1;
 

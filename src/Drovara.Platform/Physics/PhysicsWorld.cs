@@ -275,6 +275,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         return null;
     }
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is IColliderShape a && a.Owner.IsTrigger) && !(proxyB is IColliderShape b && b.Owner.IsTrigger);
+    /// <summary>Triggers push nothing, and two bodies joined by a joint do not collide with each other.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
+            return true;
+        if (a.IsTrigger || b.IsTrigger)
+            return false;
+        var joined = a.Body?.Joined;
+        return joined is null || joined.Count == 0 || b.Body is null || !joined.Contains(b.Body);
+    }
 }
