@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         Jitter = new World
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            AllowDeactivation = false,
             BroadPhaseFilter = this,
         };
         Jitter.SolverIterations = (8, 4);
