@@ -110,9 +110,15 @@ internal sealed class PhysicsBody
     {
         if (!_placed || Root.Version != _seenVersion)
         {
+            if (!PoseIsFinite())
+                return;
             var scale = Root.LossyScale;
-            if (scale != (Colliders.Count > 0 ? Colliders[0].PlacedScale : scale))
-                MarkAllShapesDirty();
+            foreach (var c in Colliders)
+            {
+                if (c.PlacedScale != scale)
+                    c.ShapeDirty = true;
+            }
+            MarkDirty();
             Body.Position = Root.Position.ToJ();
             Body.Orientation = Root.Rotation.ToJ();
             Remember();
@@ -160,7 +166,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void SyncFromTransform(float dt)
     {
-        if (Root.Version != _seenVersion)
+        if (Root.Version != _seenVersion && PoseIsFinite())
         {
             var pos = Root.Position;
             var rot = Root.Rotation;
@@ -184,6 +190,11 @@ internal sealed class PhysicsBody
         bool moved = false;
         foreach (var c in Colliders)
         {
+            if (!c.ShapeDirty && c.SourceChanged())
+            {
+                c.ShapeDirty = true;
+                MarkDirty();
+            }
             if (c.ShapeDirty || c.Transform == Root)
                 continue;
             if (!PlaceInRoot(c, out var p, out var r, out var s))
@@ -251,6 +262,8 @@ internal sealed class PhysicsBody
 
     private void PlaceBody()
     {
+        if (!PoseIsFinite())
+            return;
         var rot = Root.Rotation;
         var pos = Root.Position;
         Body.Position = (pos + Vector3.Transform(CenterOfMass, rot)).ToJ();
@@ -286,11 +299,19 @@ internal sealed class PhysicsBody
         MarkDirty();
     }
 
-    private void MarkAllShapesDirty()
+    /// <summary>
+    /// A transform moved to a pose that is not a number is refused: one log line, the body stays where it was and the
+    /// transform is put back there.
+    /// </summary>
+    private bool PoseIsFinite()
     {
-        foreach (var c in Colliders)
-            c.ShapeDirty = true;
-        MarkDirty();
+        if (JitterConvert.IsFinite(Root.Position) && JitterConvert.IsFinite(Root.Rotation))
+            return true;
+        BadInput.Refuse("position", Root.SceneObject);
+        var rot = Body.Orientation.ToN();
+        Root.SetPositionAndRotation(Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot), rot);
+        Remember();
+        return false;
     }
 
     private void RemoveShapes(Collider c)
@@ -330,11 +351,12 @@ internal sealed class PhysicsBody
         var com = rb.CenterOfMassSet ? rb.CenterOfMass : SolidCentre();
         if (com != CenterOfMass)
         {
+            var rot = Body.Orientation.ToN();
+            var origin = Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot);
             CenterOfMass = com;
             foreach (var c in Colliders)
                 c.PlaceShapes(c.PlacedPosition, c.PlacedRotation, c.PlacedScale, com);
-            var rot = Body.Orientation.ToN();
-            Body.Position = (Root.Position + Vector3.Transform(com, rot)).ToJ();
+            Body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
             ResetHistory();
         }
         var inertia = JSymmetricMatrix.Zero;

@@ -86,7 +86,7 @@ public class BodyTests
         Assert.Equal(cab.GetComponent<BoxCollider>()!.AttachedRigidbody, rb);
     }
 
-    public static TheoryData<string> BadInputs => ["force", "forceAt", "torque", "velocity", "angular", "mass"];
+    public static TheoryData<string> BadInputs => ["force", "forceAt", "torque", "velocity", "angular", "mass", "position"];
 
     [Theory]
     [MemberData(nameof(BadInputs))]
@@ -111,13 +111,14 @@ public class BodyTests
                 case "velocity": rb.Velocity = bad; break;
                 case "angular": rb.AngularVelocity = bad; break;
                 case "mass": rb.Mass = float.NaN; break;
+                case "position": o.Transform.Position = bad; break;
             }
+            s.Run(0.2f);
         }
         finally
         {
             Console.SetError(previous);
         }
-        s.Run(0.2f);
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(1f, rb.Velocity.X, 4);
         Assert.Equal(2f, rb.Mass);
