@@ -14,6 +14,7 @@ namespace Drovara.Platform.Physics;
 public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
 {
     private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _statics = [];
     private readonly List<PhysicsBody> _dirty = [];
     private readonly List<Collider> _rehome = [];
     private readonly List<WheelCollider> _wheels = [];
@@ -138,11 +139,9 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         for (int i = 0; i < _dirty.Count; i++)
             _dirty[i].Rebuild();
         _dirty.Clear();
-        foreach (var b in _bodies)
-        {
-            if (b.IsStatic)
-                b.SyncStatic();
-        }
+        // Static geometry may have been moved (re-centring) or rewritten (terrain) since the last look.
+        foreach (var b in _statics)
+            b.SyncStatic();
         for (int i = 0; i < _dirty.Count; i++)
             _dirty[i].Rebuild();
         _dirty.Clear();
@@ -185,6 +184,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         {
             var own = new PhysicsBody(this, c.Transform, null);
             _bodies.Add(own);
+            _statics.Add(own);
             _dirty.Add(own);
             own.Attach(c);
         }
@@ -241,10 +241,10 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         foreach (var c in orphans)
             ForgetPairs(c);
         DestroyBody(body);
-        // Its colliders stay in the scene as static geometry (or join a rigid body further up).
+        // Its colliders stay in the scene as static geometry (or join a rigid body further up), unless they go too.
         foreach (var c in orphans)
         {
-            if (c.IsLive)
+            if (c.IsLive && !c.SceneObject.IsDestroyPending)
                 AddCollider(c);
         }
     }
@@ -260,6 +260,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     {
         body.Destroy();
         _bodies.Remove(body);
+        if (body.IsStatic)
+            _statics.Remove(body);
         _dirty.Remove(body);
     }
 
