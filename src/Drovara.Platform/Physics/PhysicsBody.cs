@@ -18,6 +18,8 @@ internal sealed class PhysicsBody
     private readonly PhysicsWorld _world;
     private int _seenVersion;
     private bool _placed;
+    private Vector3 _shownPosition;
+    private Quaternion _shownRotation = Quaternion.Identity;
 
     public PhysicsBody(PhysicsWorld world, Transform root, Rigidbody? rigidbody)
     {
@@ -170,13 +172,18 @@ internal sealed class PhysicsBody
         {
             var pos = Root.Position;
             var rot = Root.Rotation;
-            var target = pos + Vector3.Transform(CenterOfMass, rot);
             if (Rigidbody!.IsKinematic)
-                Sweep(target, rot, dt);
+                Sweep(pos + Vector3.Transform(CenterOfMass, rot), rot, dt);
             else
             {
-                Body.Position = target.ToJ();
-                Body.Orientation = rot.ToJ();
+                // Whoever moved the transform moved what it showed (perhaps a pose between steps): the physics pose
+                // moves by the same amount, so shifting the world loses nothing of the motion.
+                var turn = Quaternion.Normalize(rot * Quaternion.Conjugate(_shownRotation));
+                var bodyRot = Quaternion.Normalize(turn * Body.Orientation.ToN());
+                var bodyRoot = Body.Position.ToN() - Vector3.Transform(CenterOfMass, Body.Orientation.ToN());
+                var newRoot = pos + Vector3.Transform(bodyRoot - _shownPosition, turn);
+                Body.Position = (newRoot + Vector3.Transform(CenterOfMass, bodyRot)).ToJ();
+                Body.Orientation = bodyRot.ToJ();
             }
             Remember();
             ResetHistory();
@@ -281,7 +288,8 @@ internal sealed class PhysicsBody
 
     private void Remember()
     {
-        _ = Root.WorldMatrix;
+        _shownPosition = Root.Position;
+        _shownRotation = Root.Rotation;
         _seenVersion = Root.Version;
         _placed = true;
     }

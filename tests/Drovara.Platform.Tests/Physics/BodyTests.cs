@@ -50,20 +50,24 @@ public class BodyTests
         Assert.True(crate.Transform.Position.X > 1.4f, $"crate at {crate.Transform.Position}");
     }
 
-    [Fact]
-    public void Shifting_a_moving_body_moves_it_and_keeps_its_velocity()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shifting_a_moving_body_moves_it_and_keeps_its_velocity(bool interpolated)
     {
         var s = new PhysicsScene();
         var ball = s.Scene.CreateObject("ball");
         ball.AddComponent<SphereCollider>();
         var rb = ball.AddComponent<Rigidbody>();
         rb.UseGravity = false;
+        rb.Interpolate = interpolated;
         rb.Velocity = new Vector3(3, 0, 0);
-        s.Run(1f);
-        float before = ball.Transform.Position.X;
+        // At 60 frames a second an interpolated body is drawn between steps when the shift comes.
+        s.Run(1f, fps: 60f);
         ball.Transform.Position += new Vector3(-700, 0, 300);
-        s.Run(0.02f);
-        Assert.InRange(ball.Transform.Position.X - (before - 700), 0.05f, 0.07f);
+        s.Run(1f, fps: 60f);
+        // Two seconds at 3 m/s, not a step less, whatever pose was showing at the shift.
+        Assert.InRange(ball.Transform.Position.X + 700f, 5.9f, 6.06f);
         Assert.Equal(300f, ball.Transform.Position.Z, 3);
         Assert.Equal(3f, rb.Velocity.X, 3);
     }
