@@ -78,7 +78,8 @@ public sealed class ConfigurableJoint : Component
     {
         var own = GetComponent<Rigidbody>()?.Body;
         var other = _connected is { IsDestroyed: false } ? _connected.Body : null;
-        if (own is null || (_connected is not null && other is null))
+        // A body cannot be joined to itself; that joint holds nothing.
+        if (own is null || (_connected is not null && other is null) || own == other)
         {
             Clear();
             return;
