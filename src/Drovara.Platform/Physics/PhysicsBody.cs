@@ -117,10 +117,11 @@ internal sealed class PhysicsBody
             var scale = Root.LossyScale;
             foreach (var c in Colliders)
             {
-                if (c.PlacedScale != scale)
-                    c.ShapeDirty = true;
+                if (c.PlacedScale == scale)
+                    continue;
+                c.ShapeDirty = true;
+                MarkDirty();
             }
-            MarkDirty();
             Body.Position = Root.Position.ToJ();
             Body.Orientation = Root.Rotation.ToJ();
             Remember();
