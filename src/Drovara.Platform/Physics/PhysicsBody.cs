@@ -12,8 +12,12 @@ namespace Drovara.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    /// <summary>A kinematic body that jumps farther than this in one step is teleported, not swept.</summary>
-    private const float TeleportDistance = 10f;
+    /// <summary>
+    /// A kinematic body that jumps farther (100 m/s) or turns more than this in one step was placed, not driven: it is
+    /// teleported rather than swept, so it does not bat away what lies in between.
+    /// </summary>
+    private const float TeleportDistance = 2f;
+    private const float TeleportTurn = 0.5f;
 
     private readonly PhysicsWorld _world;
     private int _seenVersion;
@@ -249,7 +253,12 @@ internal sealed class PhysicsBody
     private void Sweep(Vector3 target, Quaternion rot, float dt)
     {
         var current = Body.Position.ToN();
-        if (!_placed || Vector3.Distance(current, target) > TeleportDistance)
+        var delta = rot * Quaternion.Conjugate(Body.Orientation.ToN());
+        if (delta.W < 0f)
+            delta = -delta;
+        float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        if (!_placed || Vector3.Distance(current, target) > TeleportDistance || angle > TeleportTurn)
         {
             Body.Position = target.ToJ();
             Body.Orientation = rot.ToJ();
@@ -258,11 +267,6 @@ internal sealed class PhysicsBody
             return;
         }
         Body.Velocity = ((target - current) / dt).ToJ();
-        var delta = rot * Quaternion.Conjugate(Body.Orientation.ToN());
-        if (delta.W < 0f)
-            delta = -delta;
-        float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
         Body.AngularVelocity = sinHalf < 1e-7f
             ? JVector.Zero
             : (new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt)).ToJ();
