@@ -34,7 +34,10 @@ internal sealed class PhysicsBody
         Body.Tag = this;
         Body.Friction = 0.6f;
         if (rigidbody is null)
+        {
             Body.MotionType = MotionType.Static;
+            root.Moved = () => world.StaticMoved(this);
+        }
         else
         {
             rigidbody.Body = this;
@@ -67,6 +70,9 @@ internal sealed class PhysicsBody
 
     /// <summary>Bodies joined to this one by a joint; they pass through each other.</summary>
     public List<PhysicsBody> Joined { get; } = [];
+
+    /// <summary>Waiting in the world's list of moved static bodies.</summary>
+    public bool MoveQueued { get; set; }
 
     /// <summary>The step in which the wheels of this body were last solved.</summary>
     public long WheelStep { get; set; } = -1;
@@ -108,34 +114,37 @@ internal sealed class PhysicsBody
         Colliders.Clear();
         if (Rigidbody is not null)
             Rigidbody.Body = null;
+        else
+            Root.Moved = null;
         _world.Jitter.Remove(Body);
     }
 
-    /// <summary>Static bodies: picks up moves of the transform and rewritten meshes.</summary>
+    /// <summary>A static body's transform moved: the body follows (its shapes are made again if the scale changed).</summary>
     public void SyncStatic()
     {
-        if (!_placed || Root.Version != _seenVersion)
+        // Reading the pose also clears the transform's changed state, so the next move is reported again.
+        if (_placed && Root.Version == _seenVersion)
         {
-            if (!PoseIsFinite())
-                return;
-            var scale = Root.LossyScale;
-            foreach (var c in Colliders)
-            {
-                if (c.PlacedScale == scale)
-                    continue;
-                c.ShapeDirty = true;
-                MarkDirty();
-            }
-            Body.Position = Root.Position.ToJ();
-            Body.Orientation = Root.Rotation.ToJ();
-            Remember();
+            _ = Root.WorldMatrix;
+            return;
         }
+        if (!PoseIsFinite())
+            return;
+        var scale = Root.LossyScale;
         foreach (var c in Colliders)
         {
-            if (!c.ShapeDirty && c.SourceChanged())
-                Refit(c, Vector3.Zero, Quaternion.Identity, Root.LossyScale);
+            if (c.PlacedScale == scale)
+                continue;
+            c.ShapeDirty = true;
+            MarkDirty();
         }
+        Body.Position = Root.Position.ToJ();
+        Body.Orientation = Root.Rotation.ToJ();
+        Remember();
     }
+
+    /// <summary>A static collider's mesh was rewritten: refits it in place, or makes it again.</summary>
+    public void RefitStatic(Collider c) => Refit(c, Vector3.Zero, Quaternion.Identity, Root.LossyScale);
 
     /// <summary>Makes and places shapes that changed; recomputes mass and centre of mass when anything did.</summary>
     public void Rebuild()

@@ -14,7 +14,9 @@ namespace Drovara.Platform.Physics;
 public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
 {
     private readonly List<PhysicsBody> _bodies = [];
-    private readonly List<PhysicsBody> _statics = [];
+    private readonly List<PhysicsBody> _moved = [];
+    private readonly List<Collider> _rewritable = [];
+    private readonly Dictionary<Transform, PhysicsBody> _staticByRoot = [];
     private readonly List<PhysicsBody> _dirty = [];
     private readonly List<Collider> _rehome = [];
     private readonly List<WheelCollider> _wheels = [];
@@ -140,8 +142,17 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             _dirty[i].Rebuild();
         _dirty.Clear();
         // Static geometry may have been moved (re-centring) or rewritten (terrain) since the last look.
-        foreach (var b in _statics)
-            b.SyncStatic();
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            _moved[i].MoveQueued = false;
+            _moved[i].SyncStatic();
+        }
+        _moved.Clear();
+        foreach (var c in _rewritable)
+        {
+            if (!c.ShapeDirty && c.SourceChanged())
+                c.Body?.RefitStatic(c);
+        }
         for (int i = 0; i < _dirty.Count; i++)
             _dirty[i].Rebuild();
         _dirty.Clear();
@@ -163,6 +174,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
 
     internal void BodyDirty(PhysicsBody body) => _dirty.Add(body);
 
+    internal void StaticMoved(PhysicsBody body)
+    {
+        if (body.MoveQueued)
+            return;
+        body.MoveQueued = true;
+        _moved.Add(body);
+    }
+
     internal void Rehome(Collider c)
     {
         if (!_rehome.Contains(c))
@@ -182,11 +201,17 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             body.Attach(c);
         else
         {
-            var own = new PhysicsBody(this, c.Transform, null);
-            _bodies.Add(own);
-            _statics.Add(own);
-            _dirty.Add(own);
+            // Static colliders of one object share one static body.
+            if (!_staticByRoot.TryGetValue(c.Transform, out var own))
+            {
+                own = new PhysicsBody(this, c.Transform, null);
+                _bodies.Add(own);
+                _dirty.Add(own);
+                _staticByRoot[c.Transform] = own;
+            }
             own.Attach(c);
+            if (c is MeshCollider or ConvexMeshCollider)
+                _rewritable.Add(c);
         }
         if (c.IsTrigger)
             _triggers.Add(c);
@@ -204,12 +229,16 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     {
         _triggers.Remove(c);
         ForgetPairs(c);
+        _rewritable.Remove(c);
         var body = c.Body;
         if (body is null)
             return;
         body.Detach(c);
-        if (body.IsStatic)
+        if (body.IsStatic && body.Colliders.Count == 0)
+        {
+            _staticByRoot.Remove(body.Root);
             DestroyBody(body);
+        }
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -260,8 +289,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     {
         body.Destroy();
         _bodies.Remove(body);
-        if (body.IsStatic)
-            _statics.Remove(body);
+        if (body.MoveQueued)
+            _moved.Remove(body);
         _dirty.Remove(body);
     }
 
