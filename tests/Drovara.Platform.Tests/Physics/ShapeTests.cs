@@ -23,6 +23,7 @@ public class ShapeTests
     [InlineData("capsule-up", 8f)]
     [InlineData("hull", 9.5f)]
     [InlineData("hull-scaled", 9f)]
+    [InlineData("hull-flat", 9.995f)]
     public void Each_shape_is_met_where_its_surface_is(string shape, float distance)
     {
         var s = new PhysicsScene();
@@ -40,6 +41,13 @@ public class ShapeTests
                 o.Transform.Rotation = Deg.Euler(90, 0, 0);
                 break;
             case "hull": o.AddComponent<ConvexMeshCollider>().Mesh = Cube(); break;
+            case "hull-flat":
+                // Four points on one tilted plane wrap no volume: a 1 cm stand-in, and no crash.
+                o.AddComponent<ConvexMeshCollider>().Mesh = new Mesh("flat")
+                {
+                    Vertices = [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f)],
+                };
+                break;
             case "hull-scaled":
                 o.AddComponent<ConvexMeshCollider>().Mesh = Cube();
                 o.Transform.LocalScale = new Vector3(2, 2, 2);
