@@ -3,6 +3,7 @@ using Drovara.Platform.Scene;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Drovara.Platform.Physics;
 
@@ -11,7 +12,7 @@ namespace Drovara.Platform.Physics;
 /// colliders, turns the step's forces into motion, runs the wheels, steps the simulation by 0.02 s, writes the new
 /// poses back and then calls the trigger and collision callbacks. Find it with <see cref="Of"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _moved = [];
@@ -31,9 +32,10 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         Scene = scene;
         Jitter = new World
         {
-            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
         };
+        Jitter.NarrowPhaseFilter = this;
         Jitter.SolverIterations = (8, 4);
         InitQueries();
     }
@@ -303,6 +305,45 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
                 return rb;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Contacts with a mesh triangle push along the triangle's face. A body sliding over a mesh meets the shared edges
+    /// of its triangles, whose contact normals lean sideways and would trip it; the face normal has no such bumps.
+    /// </summary>
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+        ref JVector normal, ref float penetration)
+    {
+        bool triangleIsA = shapeA is MeshTriangle;
+        if (triangleIsA == shapeB is MeshTriangle)
+            return true;
+        var triangle = (MeshTriangle)(triangleIsA ? shapeA : shapeB);
+        var other = triangleIsA ? shapeB : shapeA;
+        var face = triangle.WorldNormal();
+        float length = face.Length();
+        if (length < 1e-12f)
+            return false;
+        face *= 1f / length;
+        triangle.GetCenter(out var local);
+        var centre = JVector.Transform(local, triangle.RigidBody.Orientation) + triangle.RigidBody.Position;
+        if (JVector.Dot(other.RigidBody.Position - centre, face) < 0f)
+            face = -face;
+        // The other shape's deepest point, and its depth below the face; the response comes from the two points.
+        var deepest = triangleIsA ? pointB : pointA;
+        float depth = JVector.Dot(centre - deepest, face);
+        var onFace = deepest + face * depth;
+        if (triangleIsA)
+        {
+            pointA = onFace;
+            normal = face;
+        }
+        else
+        {
+            pointB = onFace;
+            normal = -face;
+        }
+        penetration = depth;
+        return true;
     }
 
     /// <summary>Triggers push nothing, and two bodies joined by a joint do not collide with each other.</summary>

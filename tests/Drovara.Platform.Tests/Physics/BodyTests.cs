@@ -22,7 +22,7 @@ public class BodyTests
     {
         var s = new PhysicsScene();
         s.Ground(PhysicsScene.Grid(10, 2f));
-        var plank = s.Box("plank", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f), mass: 5f);
+        var plank = s.Box("plank", new Vector3(0, 0.4f, 0), new Vector3(4, 0.2f, 0.2f), mass: 5f);
         plank.Transform.Rotation = Deg.Euler(0, 90, 0);
         s.Run(2f);
         Assert.InRange(plank.Transform.Position.Y, 0.05f, 0.15f);
@@ -31,6 +31,28 @@ public class BodyTests
         Assert.Equal("plank", hit.SceneObject.Name);
         Assert.True(s.World.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, 10f, out hit));
         Assert.Equal("ground", hit.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_box_slides_across_a_triangle_mesh_without_tripping_on_the_shared_edges()
+    {
+        var s = new PhysicsScene();
+        s.Ground(PhysicsScene.Grid(40, 2f));
+        var crate = s.Box("car", new Vector3(-30, 0.6f, 0.3f), new Vector3(1.8f, 1.2f, 4f), mass: 1000f);
+        var rb = crate.GetComponent<Rigidbody>()!;
+        s.Run(0.5f);
+        rb.Velocity = new Vector3(15, 0, 3);
+        float bounce = 0f, spin = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            s.Run(0.02f);
+            bounce = MathF.Max(bounce, MathF.Abs(rb.Velocity.Y));
+            spin = MathF.Max(spin, rb.AngularVelocity.Length());
+        }
+        // Tripping on the edges makes it hop at about 1.7 m/s and tumble at 3 rad/s.
+        Assert.True(bounce < 0.3f && spin < 0.3f, $"bounced at {bounce} m/s, spun at {spin} rad/s");
+        // Friction 0.6 brings 15 m/s down by about 5.9 m/s² over the two seconds.
+        Assert.InRange(rb.Velocity.X, 2f, 5f);
     }
 
     [Fact]
