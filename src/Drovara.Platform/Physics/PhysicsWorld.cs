@@ -34,9 +34,9 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
+            NarrowPhaseFilter = this,
+            SolverIterations = (8, 4),
         };
-        Jitter.NarrowPhaseFilter = this;
-        Jitter.SolverIterations = (8, 4);
         InitQueries();
     }
 
