@@ -16,7 +16,7 @@ internal sealed class HostFixture
     {
         var link = new FakeLink();
         var data = ClientMessages.ConnectRequest(version, "eu");
-        var peer = Host.Admit(link, data.Data.AsSpan(0, data.Length), out _) ?? throw new InvalidOperationException("refused");
+        var peer = Host.Admit(data.Data.AsSpan(0, data.Length), "fake", () => link, out _) ?? throw new InvalidOperationException("refused");
         return new FakePeer(this, peer, link);
     }
 

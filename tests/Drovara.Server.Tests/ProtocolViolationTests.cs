@@ -143,7 +143,7 @@ public sealed class ProtocolViolationTests
     public void AConnectionRequestOutsideTheProtocolIsRefused(byte[] data, byte expected)
     {
         var f = new HostFixture();
-        Assert.Null(f.Host.Admit(new FakeLink(), data, out var reason));
+        Assert.Null(f.Host.Admit(data, "fake", () => new FakeLink(), out var reason));
         Assert.Equal((RejectReason)expected, reason);
         Assert.Equal(0, f.Host.PlayerCount);
     }

@@ -41,7 +41,7 @@ internal static class ProtocolFuzzer
     {
         var link = new FuzzLink();
         var request = ClientMessages.ConnectRequest("V1.6", "eu");
-        var peer = host.Admit(link, request.Data.AsSpan(0, request.Length), out _)
+        var peer = host.Admit(request.Data.AsSpan(0, request.Length), "fuzz", () => link, out _)
             ?? throw new InvalidOperationException("fuzz peer refused");
         var w = new WireWriter();
         ClientMessages.JoinRoom(w, room);

@@ -97,7 +97,7 @@ public sealed partial class RoomClient
     private bool RefuseRoom(bool creating, RoomError code, string message)
     {
         // Delivered through the queue like a server's answer, so the game sees one path for every failure.
-        _events.Enqueue((_session!, new RoomFailedEvent(creating, code, message)));
+        _events.Enqueue((_session, new RoomFailedEvent(creating, code, message)));
         return false;
     }
 

@@ -10,7 +10,7 @@ namespace Drovara.Platform.Net;
 /// </summary>
 public sealed partial class RoomClient : IDisposable
 {
-    private readonly ConcurrentQueue<(Session Session, ClientEvent Event)> _events = new();
+    private readonly ConcurrentQueue<(Session? Session, ClientEvent Event)> _events = new();
     private readonly Action<string> _log;
     private readonly WireWriter _out = new(512);
     private readonly StateWriter _stateWriter = new();

@@ -29,14 +29,18 @@ internal sealed partial class RoomHost : IClientMessageSink
     public long MessagesOut { get; private set; }
     public long BytesOut { get; private set; }
 
-    /// <summary>Admits a connection whose request data is in order; null and a reason when it is not.</summary>
-    public ServerPeer? Admit(IPeerLink link, ReadOnlySpan<byte> requestData, out RejectReason reason)
+    /// <summary>
+    /// Admits a connection whose request data is in order, accepting it through <paramref name="accept"/>;
+    /// null and a reason when it is not.
+    /// </summary>
+    public ServerPeer? Admit(ReadOnlySpan<byte> requestData, string address, Func<IPeerLink> accept, out RejectReason reason)
     {
         if (!ConnectRequest.TryParse(requestData, _regions, out string appVersion, out string region, out reason))
         {
-            _log($"refused {link.Address}: {reason}");
+            _log($"refused {address}: {reason}");
             return null;
         }
+        var link = accept();
         var key = (region, appVersion);
         if (!_partitions.TryGetValue(key, out var partition))
             _partitions[key] = partition = new RoomPartition();

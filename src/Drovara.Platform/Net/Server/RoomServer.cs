@@ -117,16 +117,11 @@ public sealed class RoomServer : IDisposable
         {
             lock (server._gate)
             {
-                var data = request.Data.GetRemainingBytesSpan();
-                if (!ConnectRequest.TryParse(data, server._host.Regions, out _, out _, out var reason))
-                {
-                    server._log($"refused {request.RemoteEndPoint}: {reason}");
-                    request.Reject([(byte)reason]);
-                    return;
-                }
-                var peer = request.Accept();
-                var serverPeer = server._host.Admit(new Link(peer), data, out _);
-                peer.Tag = serverPeer;
+                NetPeer? peer = null;
+                var admitted = server._host.Admit(request.Data.GetRemainingBytesSpan(), request.RemoteEndPoint.ToString(),
+                    () => new Link(peer = request.Accept()), out var reason);
+                if (admitted is null) request.Reject([(byte)reason]);
+                else peer!.Tag = admitted;
             }
         }
 
