@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Drovara.Platform.Net;
 using Drovara.Platform.Tests.Net;
 using LiteNetLib;
@@ -52,7 +50,7 @@ public sealed class WireRobustnessTests
     }
 
     /// <summary>A bare LiteNetLib peer that speaks whatever it is told to.</summary>
-    private sealed class RawPeer : INetEventListener, IDisposable
+    private sealed class RawPeer : NetListener, IDisposable
     {
         private readonly NetManager _net;
         private readonly NetPeer _peer;
@@ -79,21 +77,12 @@ public sealed class WireRobustnessTests
 
         public void Dispose() => _net.Stop();
 
-        public void OnPeerConnected(NetPeer peer) => Connected = true;
+        public override void OnPeerConnected(NetPeer peer) => Connected = true;
 
-        public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+        public override void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
             if (info.AdditionalData.AvailableBytes > 0) Reason = info.AdditionalData.GetByte();
             Gone = true;
         }
-
-        public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
-        public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method) { }
-        public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
-        public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-        public void OnConnectionRequest(ConnectionRequest request) => request.Reject();
-        public void OnMessageDelivered(NetPeer peer, object userData) { }
-        public void OnNtpResponse(LiteNetLib.Utils.NtpPacket packet) { }
-        public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
     }
 }

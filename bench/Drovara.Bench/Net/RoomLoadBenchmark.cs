@@ -13,18 +13,21 @@ namespace Drovara.Bench.Net;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
 public class RoomLoadBenchmark
 {
-    private int _roomsHeld;
+    // The harness sets up once to validate and once to measure; the ramp is worth running only once.
+    private static readonly Lazy<int> Held = new(RunRamp);
 
     [GlobalSetup]
-    public void RunRamp()
+    public void Setup() => _ = Held.Value;
+
+    [Benchmark]
+    public int RoomsHeld() => Held.Value;
+
+    private static int RunRamp()
     {
         using var file = new StreamWriter(Path.Combine(Path.GetTempPath(), "net-load.txt"));
         using var both = new TeeWriter(Console.Out, file);
-        _roomsHeld = LoadRamp.Run(both).LastOrDefault(r => r.Passed)?.Rooms ?? 0;
+        return LoadRamp.Run(both).LastOrDefault(r => r.Passed)?.Rooms ?? 0;
     }
-
-    [Benchmark]
-    public int RoomsHeld() => _roomsHeld;
 }
 
 /// <summary>The decoder against many random and mutated packets: throughput and, above all, no exception.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Numerics;
 using Drovara.Platform.Net;
 using LiteNetLib;
@@ -11,7 +10,7 @@ namespace Drovara.Bench.Net;
 /// A simulated player on a manual-mode LiteNetLib manager (no threads of its own): joins its room, creates
 /// one object and streams a 60-byte state carrying its send timestamp; measures the others' states.
 /// </summary>
-internal sealed class SimClient : INetEventListener
+internal sealed class SimClient : NetListener
 {
     private readonly NetManager _net;
     private readonly SimRoom _room;
@@ -87,7 +86,7 @@ internal sealed class SimClient : INetEventListener
     private void Send(bool reliable) =>
         _peer?.Send(_w.Span, reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
 
-    public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    public override void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         var data = reader.GetRemainingBytesSpan();
         if (data.Length == 0) return;
@@ -127,20 +126,11 @@ internal sealed class SimClient : INetEventListener
         _meter.Message();
     }
 
-    public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    public override void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         Lost = true;
         Streaming = false;
     }
-
-    public void OnPeerConnected(NetPeer peer) { }
-    public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
-    public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
-    public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-    public void OnConnectionRequest(ConnectionRequest request) => request.Reject();
-    public void OnMessageDelivered(NetPeer peer, object userData) { }
-    public void OnNtpResponse(LiteNetLib.Utils.NtpPacket packet) { }
-    public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
 }
 
 /// <summary>A simulated room: its name and whether its creator is in, so the others may join.</summary>

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using LiteNetLib;
 
 namespace Drovara.Platform.Net;
@@ -8,7 +6,7 @@ namespace Drovara.Platform.Net;
 /// One connection to a server: the LiteNetLib manager and its threads, the clock probes and the keep-alive watch.
 /// Everything it learns becomes a <see cref="ClientEvent"/> queued for the main thread.
 /// </summary>
-internal sealed class Session : INetEventListener
+internal sealed class Session : NetListener
 {
     private const int TickMilliseconds = 100;
     private const int FastProbeTicks = 10;
@@ -111,7 +109,7 @@ internal sealed class Session : INetEventListener
         _net.TriggerUpdate();
     }
 
-    public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    public override void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         double received = ClockSync.LocalNow;
         if (Finished) return;
@@ -146,7 +144,7 @@ internal sealed class Session : INetEventListener
         _post(this, ev!);
     }
 
-    public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    public override void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         byte reason = info.AdditionalData.AvailableBytes > 0 ? info.AdditionalData.GetByte() : (byte)0;
         var cause = info.Reason switch
@@ -165,20 +163,4 @@ internal sealed class Session : INetEventListener
         };
         Close(cause);
     }
-
-    public void OnPeerConnected(NetPeer peer) { }
-
-    public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
-
-    public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
-
-    public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-
-    public void OnConnectionRequest(ConnectionRequest request) => request.Reject();
-
-    public void OnMessageDelivered(NetPeer peer, object userData) { }
-
-    public void OnNtpResponse(LiteNetLib.Utils.NtpPacket packet) { }
-
-    public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using LiteNetLib;
 
 namespace Drovara.Platform.Net;
@@ -111,9 +110,9 @@ public sealed class RoomServer : IDisposable
         public void Kick(RejectReason reason) => peer.Disconnect([(byte)reason]);
     }
 
-    private sealed class Listener(RoomServer server) : INetEventListener
+    private sealed class Listener(RoomServer server) : NetListener
     {
-        public void OnConnectionRequest(ConnectionRequest request)
+        public override void OnConnectionRequest(ConnectionRequest request)
         {
             lock (server._gate)
             {
@@ -125,30 +124,16 @@ public sealed class RoomServer : IDisposable
             }
         }
 
-        public void OnPeerConnected(NetPeer peer) { }
-
-        public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+        public override void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
         {
             lock (server._gate)
                 if (peer.Tag is ServerPeer p) server._host.Disconnected(p);
         }
 
-        public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+        public override void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
             lock (server._gate)
                 if (peer.Tag is ServerPeer p) server._host.Receive(p, reader.GetRemainingBytesSpan());
         }
-
-        public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
-
-        public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
-
-        public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
-
-        public void OnMessageDelivered(NetPeer peer, object userData) { }
-
-        public void OnNtpResponse(LiteNetLib.Utils.NtpPacket packet) { }
-
-        public void OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
     }
 }
