@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Drovara.Bench.Net;
 
@@ -9,33 +11,28 @@ namespace Drovara.Bench.Net;
 /// The ramp is the measurement and runs once, in the set-up, bounded to a few minutes; the timed method only
 /// reports the rooms held. Run: dotnet run -c Release --project bench/Drovara.Bench -- --filter '*RoomLoad*'
 /// </summary>
-[InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[Config(typeof(OneShotConfig))]
 public class RoomLoadBenchmark
 {
-    // The harness sets up once to validate and once to measure; the ramp is worth running only once.
-    private static readonly Lazy<int> Held = new(RunRamp);
+    private int _roomsHeld;
 
     [GlobalSetup]
-    public void Setup() => _ = Held.Value;
-
-    [Benchmark]
-    public int RoomsHeld() => Held.Value;
-
-    private static int RunRamp()
+    public void Setup()
     {
         using var file = new StreamWriter(Path.Combine(Path.GetTempPath(), "net-load.txt"));
         using var both = new TeeWriter(Console.Out, file);
-        return LoadRamp.Run(both).LastOrDefault(r => r.Passed)?.Rooms ?? 0;
+        _roomsHeld = LoadRamp.Run(both).LastOrDefault(r => r.Passed)?.Rooms ?? 0;
     }
+
+    [Benchmark]
+    public int RoomsHeld() => _roomsHeld;
 }
 
 /// <summary>The decoder against many random and mutated packets: throughput and, above all, no exception.</summary>
-[InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[Config(typeof(OneShotConfig))]
 public class ProtocolFuzzBenchmark
 {
-    public const int Packets = 500_000;
+    public const int Packets = 2_000_000;
 
     [Benchmark]
     public int Fuzz()
@@ -47,6 +44,12 @@ public class ProtocolFuzzBenchmark
         Console.WriteLine($"fuzz seed {seed}: {result.Packets} packets, {result.Accepted} accepted, {result.Dropped} peers dropped");
         return result.Dropped;
     }
+}
+
+/// <summary>One cold in-process run: these measurements are long and must not repeat.</summary>
+public sealed class OneShotConfig : ManualConfig
+{
+    public OneShotConfig() => AddJob(Job.Dry.WithToolchain(InProcessEmitToolchain.Instance));
 }
 
 internal sealed class TeeWriter(TextWriter a, TextWriter b) : TextWriter

@@ -17,14 +17,6 @@ internal sealed class ClockSync
 
     public static double LocalNow => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
-    public int SampleCount
-    {
-        get
-        {
-            lock (_gate) return _count;
-        }
-    }
-
     /// <summary>The server's clock now, in seconds; 0 until the first sample.</summary>
     public double ServerNow
     {

@@ -21,7 +21,7 @@ internal static class ServerMessageDecoder
         {
             case MessageType.Welcome:
             {
-                if (!r.String(out string region) || !r.Double(out _) || !r.AtEnd) return false;
+                if (!r.String(out string region) || !r.AtEnd) return false;
                 ev = new ConnectedEvent(region);
                 return true;
             }
@@ -115,7 +115,7 @@ internal static class ServerMessageDecoder
             }
             case MessageType.CallRelay:
             {
-                if (!r.Int(out int id) || !r.Int(out _) || !r.String(out string method)
+                if (!r.Int(out int id) || !r.String(out string method)
                     || !NetValue.TryReadList(ref r, NetLimits.MaxCallArgs, out var args) || !r.AtEnd)
                     return false;
                 ev = new CallEvent(id, method, args);

@@ -41,6 +41,7 @@ internal sealed class Session : NetListener
             DisconnectTimeout = timeout,
             ReconnectDelay = 100,
             MaxConnectAttempts = Math.Max(2, timeout / 100),
+            MaxFragmentsCount = Wire.MaxFragments,
         };
     }
 
@@ -48,15 +49,6 @@ internal sealed class Session : NetListener
 
     /// <summary>Set once the session has ended; later network events are ignored.</summary>
     public bool Finished { get; private set; }
-
-    /// <summary>Whether <see cref="ConnectedEvent"/> has been queued and the session has not ended.</summary>
-    public bool IsReady
-    {
-        get
-        {
-            lock (_gate) return _ready && !Finished;
-        }
-    }
 
     public bool Start(string host, int port, string appVersion, string region)
     {

@@ -3,11 +3,10 @@ namespace Drovara.Platform.Net;
 /// <summary>Encodes the messages the server sends.</summary>
 internal static class ServerMessages
 {
-    public static void Welcome(WireWriter w, string region, double serverTime)
+    public static void Welcome(WireWriter w, string region)
     {
         w.Reset().Type(MessageType.Welcome);
         w.String(region);
-        w.Double(serverTime);
     }
 
     public static void ClockReply(WireWriter w, double clientTime, double serverTime)
@@ -81,11 +80,10 @@ internal static class ServerMessages
 
     public static void ObjectDestroyed(WireWriter w, int id) => Actor(w, MessageType.ObjectDestroyed, id);
 
-    public static void CallRelay(WireWriter w, int objectId, int sender, string method, IReadOnlyList<NetValue> args)
+    public static void CallRelay(WireWriter w, int objectId, string method, IReadOnlyList<NetValue> args)
     {
         w.Reset().Type(MessageType.CallRelay);
         w.Int(objectId);
-        w.Int(sender);
         w.String(method);
         NetValue.WriteList(w, args);
     }

@@ -5,6 +5,12 @@ internal static class Wire
 {
     public const uint Magic = 0x4E565244; // "DRVN"
     public const ushort Version = 1;
+
+    /// <summary>
+    /// Fragments LiteNetLib reassembles into one message: room for the largest legitimate one (a room's full
+    /// property table, about 270 KB) while a hostile peer cannot make either end buffer megabytes.
+    /// </summary>
+    public const int MaxFragments = 512;
 }
 
 /// <summary>Message kinds: below 64 from client to server, from 64 up from server to client.</summary>

@@ -20,7 +20,6 @@ internal ref struct WireReader
         _pos = 0;
     }
 
-    public readonly int Position => _pos;
     public readonly int Remaining => _data.Length - _pos;
     public readonly bool AtEnd => _pos == _data.Length;
     public readonly ReadOnlySpan<byte> Rest => _data[_pos..];

@@ -150,7 +150,7 @@ internal sealed partial class RoomHost
     {
         var peer = Sender;
         if (peer.Room is not { } room || OwnedObject(peer, room, objectId, "call through") is not { } obj) return;
-        ServerMessages.CallRelay(_out, objectId, peer.Actor, method, args);
+        ServerMessages.CallRelay(_out, objectId, method, args);
         if (buffered)
         {
             if (obj.BufferedCalls.Count >= NetLimits.MaxBufferedCallsPerObject)

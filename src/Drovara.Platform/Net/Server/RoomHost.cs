@@ -46,7 +46,7 @@ internal sealed partial class RoomHost : IClientMessageSink
             _partitions[key] = partition = new RoomPartition();
         var peer = new ServerPeer(link, partition, region, _clock());
         PlayerCount++;
-        ServerMessages.Welcome(_out, region, _clock());
+        ServerMessages.Welcome(_out, region);
         Send(peer, reliable: true);
         return peer;
     }

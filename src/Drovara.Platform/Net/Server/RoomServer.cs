@@ -34,6 +34,7 @@ public sealed class RoomServer : IDisposable
             AutoRecycle = true,
             IPv6Enabled = false,
             DisconnectTimeout = PeerTimeoutMilliseconds,
+            MaxFragmentsCount = Wire.MaxFragments,
         };
     }
 
