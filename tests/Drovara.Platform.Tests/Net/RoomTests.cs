@@ -19,8 +19,8 @@ public sealed class RoomTests
         Assert.Equal([new RoomInfo("ELISTED", 1, 20)], seeker.Lists[0]);
 
         net.InRoom("ELISTED", create: false);
-        net.Until(() => seeker.Lists.Count == 2);
-        Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Net.RoomList);
+        net.Until(() => seeker.Net.RoomList is [{ PlayerCount: 2 }]);
+        Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Lists[^1]);
 
         Assert.True(seeker.Net.JoinRoom("ELISTED"));
         net.Until(() => seeker.Net.CurrentRoom is not null);
@@ -83,6 +83,7 @@ public sealed class RoomTests
         var a = net.InRoom("EPROPS1", create: true);
         var b = net.InRoom("EPROPS1", create: false);
         Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([255, 3, 20]) }));
+        net.Until(() => b.Net.CurrentRoom!.GetBytes("StSlot7") is not null); // two senders' order is the server's
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["count"] = PropertyValue.Of(2.5) }));
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([1]) }));
         net.Until(() => a.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3);
