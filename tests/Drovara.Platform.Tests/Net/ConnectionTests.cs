@@ -99,10 +99,12 @@ public sealed class ConnectionTests
         net.Settle(0.5);
         for (int i = 0; i < 5; i++)
         {
-            double ta = a.Net.ServerTime;
+            // b is read between two readings of a, so a pause of this thread cannot pass for clock error.
+            double before = a.Net.ServerTime;
             double tb = b.Net.ServerTime;
-            Assert.True(Math.Abs(ta - tb) < 0.005, $"clocks differ by {(ta - tb) * 1000:F2} ms");
-            Assert.True(ta > 0);
+            double after = a.Net.ServerTime;
+            Assert.True(before > 0);
+            Assert.InRange(tb, before - 0.005, after + 0.005);
             Thread.Sleep(20);
         }
     }

@@ -133,8 +133,11 @@ public sealed class RoomServer : IDisposable
 
         public override void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
+            var packet = reader.GetRemainingBytesSpan();
             lock (server._gate)
-                if (peer.Tag is ServerPeer p) server._host.Receive(p, reader.GetRemainingBytesSpan());
+                if (peer.Tag is ServerPeer p) server._host.Receive(p, packet);
+            // A clock reply waiting for the next send tick would skew the client's estimate by up to a tick.
+            if (packet.Length > 0 && packet[0] == (byte)MessageType.ClockRequest) server._net.TriggerUpdate();
         }
     }
 }
