@@ -32,6 +32,8 @@ public static class ContactSheet
         var font = SystemFont.Regular is { } regular ? new TextPainter(regular) : null;
         var bold = SystemFont.Bold is { } b ? new TextPainter(b) : font;
         bold?.Draw(sheet, "Drovara pictures and textures", Margin, Margin + 36, 40, Color.White);
+        font?.Draw(sheet, "Font/Digit:", 760, Margin + 36, 26, new Color(0.85f, 0.88f, 0.92f));
+        new TextPainter(DigitFont.TrueType).Draw(sheet, "0123456789 12:45 -3.5 FUEL 88", 910, Margin + 40, 44, new Color(1f, 0.75f, 0.3f));
         int top = Margin + 70;
         foreach (var (title, items, scale) in sections)
         {
