@@ -1,0 +1,86 @@
+using Drovara.Platform.Scene;
+using SceneGraph = Drovara.Platform.Scene.Scene;
+
+namespace Drovara.Platform.Tests.Scene;
+
+public class InvokeTests
+{
+    private static (SceneGraph, Recorder, List<string>) Setup()
+    {
+        var log = new List<string>();
+        var scene = new SceneGraph();
+        var rec = scene.CreateObject("r").AddComponent(new Recorder { Log = log });
+        scene.Tick(0f);
+        log.Clear();
+        return (scene, rec, log);
+    }
+
+    private static int Count(List<string> log, string entry) => log.Count(e => e == entry);
+
+    [Fact]
+    public void Delayed_and_repeating_calls_run_on_game_time()
+    {
+        var (scene, rec, log) = Setup();
+        rec.Invoke(rec.Ping, 0.5f);
+        rec.InvokeRepeating(rec.Pong, 0.1f, 0.25f);
+        for (int i = 0; i < 60; i++)
+            scene.Tick(1f / 60f);
+        Assert.Equal(1, Count(log, "r.Ping"));
+        Assert.Equal(4, Count(log, "r.Pong")); // 0.1, 0.35, 0.6, 0.85
+        Assert.False(rec.IsInvoking(rec.Ping));
+        Assert.True(rec.IsInvoking(rec.Pong));
+    }
+
+    [Fact]
+    public void Cancelling_a_routine_leaves_the_others_pending()
+    {
+        var (scene, rec, log) = Setup();
+        rec.Invoke(rec.Ping, 0.1f);
+        rec.Invoke(rec.Ping, 0.2f);
+        rec.Invoke(rec.Pong, 0.1f);
+        rec.CancelInvoke(rec.Ping);
+        Assert.False(rec.IsInvoking(rec.Ping));
+        Assert.True(rec.IsInvoking(rec.Pong));
+        scene.Tick(0.3f);
+        Assert.Equal(["r.Pong"], log.Where(e => e.EndsWith("ng")).ToList());
+    }
+
+    [Fact]
+    public void Pending_calls_die_with_their_component_but_not_with_another()
+    {
+        var (scene, rec, log) = Setup();
+        var other = scene.CreateObject("o").AddComponent(new Recorder { Log = log });
+        rec.Invoke(rec.Ping, 0.1f);
+        other.Invoke(other.Ping, 0.1f);
+        scene.Destroy(rec.SceneObject);
+        scene.Tick(0.01f);
+        log.Clear();
+        scene.Tick(0.2f);
+        Assert.DoesNotContain("r.Ping", log);
+        Assert.Contains("o.Ping", log);
+        Assert.Equal(0, scene.Invoker.Count);
+    }
+
+    [Fact]
+    public void A_routine_may_reschedule_itself()
+    {
+        var log = new List<string>();
+        var scene = new SceneGraph();
+        var again = scene.CreateObject("a").AddComponent(new Again(log));
+        for (int i = 0; i < 60; i++)
+            scene.Tick(1f / 60f);
+        Assert.Equal(3, log.Count); // started at 1/60 s: 0.27, 0.52, 0.77
+        Assert.True(again.IsInvoking(again.Tick));
+    }
+
+    private sealed class Again(List<string> log) : Component
+    {
+        protected override void Start() => Invoke(Tick, 0.25f);
+
+        public void Tick()
+        {
+            log.Add("tick");
+            Invoke(Tick, 0.25f);
+        }
+    }
+}
