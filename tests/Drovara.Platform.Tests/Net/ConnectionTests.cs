@@ -46,6 +46,20 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public void AHostThatDoesNotResolveEndsInServerUnreachable()
+    {
+        using var a = new RoomClient();
+        var events = new List<DisconnectCause>();
+        a.Disconnected += events.Add;
+        Assert.False(a.Connect(new ConnectionSettings
+        {
+            AppVersion = "V1.6", Region = "eu", Regions = [new RegionEndpoint("eu", "no-such-host.invalid", 7777)],
+        }));
+        Pump(a, () => events.Count > 0);
+        Assert.Equal([DisconnectCause.ServerUnreachable], events);
+    }
+
+    [Fact]
     public void ASilentEndpointEndsInServerUnreachable()
     {
         // Something holds the port but never answers, so no embedded server is started either.

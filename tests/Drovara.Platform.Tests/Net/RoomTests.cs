@@ -23,9 +23,8 @@ public sealed class RoomTests
         Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Lists[^1]);
 
         Assert.True(seeker.Net.JoinRoom("ELISTED"));
-        net.Until(() => seeker.Net.CurrentRoom is not null);
+        net.Until(() => seeker.Net.CurrentRoom is not null && listed.Net.CurrentRoom!.Players.Count == 3);
         Assert.False(seeker.Net.InLobby);
-        Assert.Equal(3, listed.Net.CurrentRoom!.Players.Count);
     }
 
     public static TheoryData<string, string> CreateFailures => new()
@@ -86,7 +85,7 @@ public sealed class RoomTests
         net.Until(() => b.Net.CurrentRoom!.GetBytes("StSlot7") is not null); // two senders' order is the server's
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["count"] = PropertyValue.Of(2.5) }));
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([1]) }));
-        net.Until(() => a.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3);
+        net.Until(() => new[] { a, b }.All(x => x.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3));
 
         var c = net.InRoom("EPROPS1", create: false);
         foreach (var room in new[] { a.Net.CurrentRoom!, b.Net.CurrentRoom!, c.Net.CurrentRoom! })
