@@ -1,4 +1,4 @@
-using static Drovara.Game.Core.Messages.RichText;
+using static Drovara.Game.Core.Messages.TextTags;
 
 namespace Drovara.Game.Core.Messages;
 

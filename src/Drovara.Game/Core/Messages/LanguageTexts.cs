@@ -41,8 +41,8 @@ public abstract class LanguageTexts
     public string? Title(int n)
     {
         if (n == TitleCount)
-            return RichText.C + RichText.E;
-        return InRange(n, TitleTexts.Length) ? RichText.C + TitleTexts[n - 1] + RichText.E : null;
+            return TextTags.C + TextTags.E;
+        return InRange(n, TitleTexts.Length) ? TextTags.C + TitleTexts[n - 1] + TextTags.E : null;
     }
 
     /// <summary>The label column n: its labels one per line, an empty line for each missing one.</summary>
@@ -60,7 +60,7 @@ public abstract class LanguageTexts
     public string? IntroPage(int page) => InRange(page, IntroPages.Length) ? IntroPages[page - 1] : null;
 
     public virtual string? MakerPage(int page) =>
-        InRange(page, MakerBodies.Length) ? RichText.HeaderOpen + MakerHeader + RichText.HeaderClose + "\n\n" + MakerBodies[page - 1] : null;
+        InRange(page, MakerBodies.Length) ? TextTags.HeaderOpen + MakerHeader + TextTags.HeaderClose + "\n\n" + MakerBodies[page - 1] : null;
 
     /// <summary>Six strings joined with a line break between each two.</summary>
     public static string birlestir(string a, string b, string c, string d, string e, string f) =>
@@ -75,7 +75,7 @@ public abstract class LanguageTexts
     /// <summary>The showroom discount offered for an advert: 5 % of the price, truncated.</summary>
     protected static int Discount(int price) => (int)(price * 0.05);
 
-    protected static string IntroTitle(string title) => RichText.HeaderOpen + title + RichText.HeaderClose + "\n";
+    protected static string IntroTitle(string title) => TextTags.HeaderOpen + title + TextTags.HeaderClose + "\n";
 
     private static bool InRange(int n, int count) => n >= 1 && n <= count;
 }

@@ -1,7 +1,7 @@
 namespace Drovara.Game.Core.Messages;
 
 /// <summary>The colour tags the message texts are composed with.</summary>
-public static class RichText
+public static class TextTags
 {
     /// <summary>Yellow, for the figures of a cargo offer.</summary>
     public const string Y = "<color=#ffff00>";
