@@ -97,6 +97,8 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
             return;
         frameSay();
+        if (qq.ekrNo == EkrSurus && dirTipi == 0)
+            direksiyonCiz();
         if (qq.telefon)
             dirTouchileKontrol();
         else
