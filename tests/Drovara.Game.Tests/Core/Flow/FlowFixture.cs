@@ -2,6 +2,7 @@ using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using SceneGraph = Drovara.Platform.Scene.Scene;
@@ -17,7 +18,7 @@ public sealed class FlowFixture : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "drovara-flow-" + Guid.NewGuid().ToString("N"));
     private KeyValueStore store;
 
-    private sealed class FlowScene : SceneDefinition
+    private sealed class FlowScene(PictureSet pictures) : SceneDefinition
     {
         public override string Name => "flow";
 
@@ -34,15 +35,31 @@ public sealed class FlowFixture : IDisposable
                 textt = ElementTemplates.Text,
                 inputFi = ElementTemplates.InputField,
                 slider = ElementTemplates.Slider,
+                res = pictures.Res,
+                ico = pictures.Ico,
             });
         }
     }
 
-    public FlowFixture(int scene, int framesPerSecond = 60)
+    /// <summary>Numbered stand-in pictures, so a test can tell which one an element shows.</summary>
+    public sealed class PictureSet
     {
+        public Texture2D?[] Res { get; } = Enumerable.Range(100, 20).Select(n => new Texture2D(1, 1, "res" + n)).ToArray<Texture2D?>();
+        public Texture2D?[] Ico { get; } = Enumerable.Range(0, 100).Select(n => new Texture2D(1, 1, "ico" + n)).ToArray<Texture2D?>();
+    }
+
+    private readonly PictureSet pictures = new();
+    private readonly (int Width, int Height) screen;
+
+    public FlowFixture(int scene, int framesPerSecond = 60, int screenWidth = 1280, int screenHeight = 800)
+    {
+        screen = (screenWidth, screenHeight);
         store = KeyValueStore.OpenInFolder(folder);
         Host = Start(scene, framesPerSecond);
     }
+
+    /// <summary>The name of the picture an element shows.</summary>
+    public string PictureOf(string name) => Scene.Find(name)?.GetComponent<RawImage>()?.Texture?.Name ?? "";
 
     public GameHost Host { get; private set; }
     public SceneGraph Scene => Host.Scene;
@@ -53,10 +70,10 @@ public sealed class FlowFixture : IDisposable
 
     private GameHost Start(int scene, int framesPerSecond)
     {
-        var catalog = new SceneCatalog().Add(0, new FlowScene()).Add(1, new FlowScene());
+        var catalog = new SceneCatalog().Add(0, new FlowScene(pictures)).Add(1, new FlowScene(pictures));
         var host = new GameHost(catalog, 1, framesPerSecond);
         host.Scene.SetService(store);
-        InputState.Install(host.Scene);
+        InputState.Install(host.Scene).SetScreenSize(screen.Width, screen.Height);
         host.LoadScene(scene);
         return host;
     }
