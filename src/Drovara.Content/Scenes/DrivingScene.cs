@@ -12,7 +12,7 @@ namespace Drovara.Content.Scenes;
 /// Scene 1: the central objects the parts of the game find by name. Every object exists before the game flow wakes,
 /// since it looks them up while it builds the screens.
 /// </summary>
-public sealed class DrivingScene(PictureLists pictures) : SceneDefinition
+public sealed class DrivingScene(Func<PictureLists> pictures) : SceneDefinition
 {
     public const string WorldCentreName = "YonetimMerkezi";
     public const string StreamPointName = "car";
@@ -47,6 +47,6 @@ public sealed class DrivingScene(PictureLists pictures) : SceneDefinition
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();
-        flow.AddComponent(InterfaceTemplates.GameFlow(pictures));
+        flow.AddComponent(InterfaceTemplates.GameFlow(pictures()));
     }
 }

@@ -28,7 +28,7 @@ public sealed class GameRun : IDisposable
 
     private GameHost Start()
     {
-        var host = new GameHost(DrovaraScenes.Catalog());
+        var host = new GameHost(DrovaraScenes.Catalog(PictureLists.None));
         storage.AttachTo(host.Scene);
         InputState.Install(host.Scene);
         host.LoadScene(0);
