@@ -47,6 +47,6 @@ public sealed class DrivingScene(Func<PictureLists> pictures) : SceneDefinition
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();
-        flow.AddComponent(InterfaceTemplates.GameFlow(pictures()));
+        flow.AddComponent(InterfaceTemplates.GameFlow(pictures(), scene.Resources));
     }
 }
