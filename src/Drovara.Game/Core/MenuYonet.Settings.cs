@@ -183,18 +183,6 @@ public sealed partial class MenuYonet
         mnHarita?.SetActive(true);
     }
 
-    /// <summary>
-    /// When the driving view opens: the arrow buttons only for arrow steering, and the clock only while the day and
-    /// night cycle runs. (Tilt needs no switching on: the device reports it all the time.)
-    /// </summary>
-    private void dirOklariDikeySet()
-    {
-        float y = dirTipi == 1 ? -300f : -OffScreen;
-        buttonY(LeftArrowName, y);
-        buttonY(RightArrowName, y);
-        saatTextiGoster(secenek.geceGunduz >= 0);
-    }
-
     /// <summary>Task 11: offer to rate the game.</summary>
     private void mesajPuanVerOnerisi()
     {

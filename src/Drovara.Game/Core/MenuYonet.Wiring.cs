@@ -54,6 +54,7 @@ public sealed partial class MenuYonet
     partial void gelistirici();
     partial void dirOklarlaKontrol();
     partial void dirGyroileKontrol();
+    partial void dirOklariDikeySet();
     partial void gazAnimasyonu();
     partial void frenAnimasyonu();
     partial void basiliTutmaEkle(SceneObject button, int control);
@@ -84,7 +85,6 @@ public sealed partial class MenuYonet
     partial void koseNavigasyonOyunculari();
     partial void kavsakKontrol();
     partial void rakimGoster(string text);
-    partial void saatTextiGoster(bool show);
     partial void haritaIsaretleriNabiz(float e);
     partial void mpcHaritadaGoster();
     partial void manuelRotaCiziliyor(ref bool drawing);

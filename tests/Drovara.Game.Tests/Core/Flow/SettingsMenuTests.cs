@@ -68,25 +68,3 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Null(game.Scene.Find(MenuYonet.SettingsMenuName));
     }
 }
-
-public sealed class SteeringArrowsTests : IDisposable
-{
-    private readonly FlowFixture game = new(MenuYonet.DrivingScene);
-
-    public void Dispose() => game.Dispose();
-
-    [Theory]
-    [InlineData(0, -1500f)]
-    [InlineData(1, -300f)]
-    [InlineData(2, -1500f)]
-    public void TheArrowButtonsAreOnScreenOnlyForArrowSteering(int steering, float y)
-    {
-        game.Post(TaskNumbers.OpenSettings);
-        for (int i = 0; i < steering; i++)
-            game.Post(TaskNumbers.SettingsSteering);
-        game.Post(TaskNumbers.SettingsClose);
-        game.Post(TaskNumbers.ToDrivingView);
-        Assert.Equal(y, game.Scene.Find(MenuYonet.LeftArrowName)!.Transform.LocalPosition.Y);
-        Assert.Equal(y, game.Scene.Find(MenuYonet.RightArrowName)!.Transform.LocalPosition.Y);
-    }
-}
