@@ -45,6 +45,19 @@ public sealed class MessagePanelTests : IDisposable
         Assert.Contains("puan", Title);
     }
 
+    [Theory]
+    [InlineData("https://drovara.example/privacy", true)]
+    [InlineData("http://drovara.example/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesReachTheBrowser(string url, bool opens)
+    {
+        game.Flow.urlCagir(url);
+        Assert.Equal(opens ? 1 : 0, opened.Count);
+    }
+
     [Fact]
     public void AnOfferIsNotOpenedOverAnotherOne()
     {
