@@ -9,8 +9,10 @@ using SceneGraph = Drovara.Platform.Scene.Scene;
 namespace Drovara.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the central objects the parts of the game find by name. Every object exists before the game flow wakes,
-/// since it looks them up while it builds the screens.
+/// Scene 1: the central objects the parts of the game find by name. Every object, with the components of the world,
+/// the clock, the adverts and the rooms, exists before the game flow is added last: it looks them up while it builds
+/// the screens. A component that calls back into the game flow at its own start (the world manager asking for the
+/// truck) does so from Start, which runs after every Awake of the scene.
 /// </summary>
 public sealed class DrivingScene(Func<PictureLists> pictures) : SceneDefinition
 {

@@ -106,7 +106,7 @@ public sealed partial class MenuYonet : Component
     }
 
     /// <summary>Screen coefficient: the real canvas height over the virtual 800.</summary>
-    private void ekranKatsayisi()
+    public void ekranKatsayisi()
     {
         InputState input = InputState.Of(Scene);
         ekrKatSay = input.ScreenHeight * Canvas.ReferenceWidth / (input.ScreenWidth * Canvas.ReferenceHeight);
