@@ -296,13 +296,13 @@ public static class DrivingIcons
         for (int i = 0; i <= 5; i++)
         {
             var d = Shape.Dir(200 + i * 28);
-            r.Fill(Shape.Line(hub + d * 22, hub + d * 29, 3f), i == 0 ? Glyph : Amber);
+            r.Fill(Shape.Line(hub + d * 31, hub + d * 42, 4f), i == 0 ? Glyph : Amber);
         }
-        var stalk = Shape.Line(hub, new(88, 88), 10f);
+        var stalk = Shape.Line(hub, new(90, 90), 12f);
         r.Fill(stalk.Grow(1.5f), Dark);
         r.Fill(stalk, p => Color.Lerp(new Color(0.55f, 0.6f, 0.66f), new Color(0.25f, 0.28f, 0.32f), (p.X - 50) / 40));
-        r.Fill(Shape.Line(80, 80, 92, 92, 15f), new Color(0.16f, 0.18f, 0.21f));
-        r.Fill(Shape.Circle(hub, 16), new Color(0.06f, 0.08f, 0.1f, 0.95f));
-        r.Fill(Shape.Circle(hub, 16).Outline(2.5f), Rim);
+        r.Fill(Shape.Line(82, 82, 94, 94, 17f), new Color(0.16f, 0.18f, 0.21f));
+        r.Fill(Shape.Circle(hub, 20), new Color(0.06f, 0.08f, 0.1f, 0.95f));
+        r.Fill(Shape.Circle(hub, 20).Outline(2.5f), Rim);
     }
 }
