@@ -37,6 +37,8 @@ internal sealed class DesktopApp
         using var storage = GameStorage.Open(_args);
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), catalog: GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
+        Drovara.Content.ContentResources.Register(scene.Resources);
+        scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);
