@@ -43,7 +43,7 @@ public static class CrashSound
                 Kind.SideImpact => Impact(random, length, scrape: 0.9f, ring: 0.5f),
                 _ => Impact(random, length, scrape: 0.35f, ring: 1f),
             };
-            int at = Synth.Index(start);
+            int at = Synth.Frames(start);
             for (int i = 0; i < sound.Length && at + i < output.Length; i++)
                 output[at + i] += sound[i];
         }
