@@ -1,5 +1,6 @@
 using System.Text;
 using Drovara.Platform.Audio;
+using Drovara.Platform.Maths;
 
 namespace Drovara.Content.Tests.Sounds;
 
@@ -8,7 +9,7 @@ public class WavFileTests
     [Fact]
     public void Written_samples_read_back_within_a_step_of_16_bit()
     {
-        var samples = Enumerable.Range(0, 300).Select(i => MathF.Sin(i * 0.1f) * 0.9f).ToArray();
+        var samples = Enumerable.Range(0, 300).Select(i => Deg.Sin(i * 6f) * 0.9f).ToArray();
         var back = WavFile.Read("x", WavFile.Write(new AudioClip("x", samples, 2, 22050)))!;
         Assert.Equal((2, 22050, 150), (back.Channels, back.Frequency, back.Frames));
         for (int i = 0; i < samples.Length; i++)
