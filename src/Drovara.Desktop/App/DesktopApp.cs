@@ -95,6 +95,7 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             scene.LoadSceneNow(0);
             long last = Stopwatch.GetTimestamp();
+            bool shot = false;
             for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -111,7 +112,8 @@ internal sealed class DesktopApp
                 if (!renderer.RenderWindow(scene, width, height))
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                 canvas.Draw(scene, width, height, scene.Time.Time);
-                bool shoot = _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                bool shoot = !shot && _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                shot |= shoot;
                 if (shoot)
                     Screenshot.Save(_options.Screenshot!);
                 Raylib.EndDrawing();

@@ -50,27 +50,44 @@ internal static class Shapes
         return Finish("Quad", v, uv, t);
     }
 
-    /// <summary>An upright cylinder of <paramref name="sides"/> sides with caps: 4 × sides triangles.</summary>
+    /// <summary>An upright cylinder of <paramref name="sides"/> sides with caps (4 × sides triangles), smooth sides sharing vertices.</summary>
     public static Mesh Cylinder(float radius, float height, int sides)
     {
         var v = new List<Vector3>();
         var uv = new List<Vector2>();
         var t = new List<int>();
+        var up = new Vector3(0, height, 0);
+        for (int i = 0; i <= sides; i++)
+        {
+            float a = 360f * i / sides;
+            var p = new Vector3(Deg.Sin(a) * radius, 0, Deg.Cos(a) * radius);
+            v.AddRange([p + up, p]);
+            uv.AddRange([new((float)i / sides, 1), new((float)i / sides, 0)]);
+        }
         for (int i = 0; i < sides; i++)
         {
-            float a0 = 360f * i / sides, a1 = 360f * (i + 1) / sides;
-            var p0 = new Vector3(Deg.Sin(a0) * radius, 0, Deg.Cos(a0) * radius);
-            var p1 = new Vector3(Deg.Sin(a1) * radius, 0, Deg.Cos(a1) * radius);
-            var up = new Vector3(0, height, 0);
-            int b = v.Count;
-            // Going round clockwise seen from above, the side seen from outside runs left to right.
-            v.AddRange([p1 + up, p0 + up, p0, p1]);
-            uv.AddRange([new((float)(i + 1) / sides, 1), new((float)i / sides, 1), new((float)i / sides, 0), new((float)(i + 1) / sides, 0)]);
-            t.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-            int c = v.Count;
-            v.AddRange([up, p0 + up, p1 + up, Vector3.Zero, p1, p0]);
-            uv.AddRange([new(0.5f, 0.5f), new(0, 0), new(1, 0), new(0.5f, 0.5f), new(1, 0), new(0, 0)]);
-            t.AddRange([c, c + 1, c + 2, c + 3, c + 4, c + 5]);
+            // Seen from outside, vertex i + 1 is on the left of vertex i.
+            int a = i * 2, b = (i + 1) * 2;
+            t.AddRange([b, a, a + 1, b, a + 1, b + 1]);
+        }
+        int top = v.Count;
+        v.Add(up);
+        uv.Add(new(0.5f, 0.5f));
+        int bottom = v.Count;
+        v.Add(Vector3.Zero);
+        uv.Add(new(0.5f, 0.5f));
+        int ring = v.Count;
+        for (int i = 0; i < sides; i++)
+        {
+            float a = 360f * i / sides;
+            var p = new Vector3(Deg.Sin(a) * radius, 0, Deg.Cos(a) * radius);
+            v.AddRange([p + up, p]);
+            uv.AddRange([new(0.5f + Deg.Sin(a) * 0.5f, 0.5f + Deg.Cos(a) * 0.5f), new(0.5f + Deg.Sin(a) * 0.5f, 0.5f - Deg.Cos(a) * 0.5f)]);
+        }
+        for (int i = 0; i < sides; i++)
+        {
+            int a = ring + i * 2, b = ring + (i + 1) % sides * 2;
+            t.AddRange([top, a, b, bottom, b + 1, a + 1]);
         }
         return Finish("Cylinder", v, uv, t);
     }

@@ -32,8 +32,9 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public const string SurfaceFragment = """
-        #version 330
+    public static string SurfaceFragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + SurfaceFragmentBody;
+
+    private const string SurfaceFragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
@@ -56,7 +57,9 @@ internal static class ShaderCode
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (base.a < 0.02) discard;
+        #endif
             vec3 rgb = base.rgb;
             if (lit > 0.5)
             {
@@ -68,6 +71,7 @@ internal static class ShaderCode
                     vec3 toLight = lightPos[i].xyz - fragPos;
                     float d2 = dot(toLight, toLight);
                     float range = lightPos[i].w;
+                    if (d2 >= range * range) continue;
                     float fall = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
                     fall = fall * fall / (1.0 + 25.0 * d2 / (range * range)) * 4.0;
                     vec3 l = toLight * inversesqrt(max(d2, 1e-6));
@@ -100,8 +104,9 @@ internal static class ShaderCode
         out vec2 ndc;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            ndc = gl_Position.xy / gl_Position.w;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            ndc = p.xy / p.w;
+            gl_Position = vec4(p.xy, p.w, p.w);
         }
         """;
 

@@ -16,9 +16,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly Vector4[] _dir = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _col = new Vector4[ShaderCode.MaxLights];
 
-    public SurfaceShader()
+    /// <summary>A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the card can test depth before shading.</summary>
+    public SurfaceShader(bool cutout)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment(cutout));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -80,15 +81,41 @@ internal sealed unsafe class SurfaceShader : IDisposable
             _dir[i] = new Vector4(t.Forward, outer);
             _col[i] = new Vector4(Rgb(l.Color) * l.Intensity, inner);
         }
-        int n = lights.Count;
+        _available = lights.Count;
+        _mask = -1;
+    }
+
+    private int _available;
+    private int _mask;
+    private readonly Vector4[] _pickPos = new Vector4[ShaderCode.MaxLights];
+    private readonly Vector4[] _pickDir = new Vector4[ShaderCode.MaxLights];
+    private readonly Vector4[] _pickCol = new Vector4[ShaderCode.MaxLights];
+
+    /// <summary>Bit i set: the camera's light i reaches the surface about to be drawn. Only a change uploads.</summary>
+    public void SetLightMask(int mask)
+    {
+        mask &= (1 << _available) - 1;
+        if (mask == _mask)
+            return;
+        _mask = mask;
+        int n = 0;
+        for (int i = 0; i < _available; i++)
+        {
+            if ((mask & (1 << i)) == 0)
+                continue;
+            _pickPos[n] = _pos[i];
+            _pickDir[n] = _dir[i];
+            _pickCol[n] = _col[i];
+            n++;
+        }
         Rlgl.SetUniform(_lightCount, &n, (int)ShaderUniformDataType.Int, 1);
         if (n == 0)
             return;
-        fixed (Vector4* p = _pos)
+        fixed (Vector4* p = _pickPos)
             Rlgl.SetUniform(_lightPos, p, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* p = _dir)
+        fixed (Vector4* p = _pickDir)
             Rlgl.SetUniform(_lightDir, p, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* p = _col)
+        fixed (Vector4* p = _pickCol)
             Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, n);
     }
 
