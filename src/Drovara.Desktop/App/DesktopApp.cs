@@ -6,6 +6,7 @@ using Drovara.Desktop.Rendering;
 using Drovara.Desktop.Window;
 using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using Raylib_cs;
@@ -40,6 +41,7 @@ internal sealed class DesktopApp
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);
+        RenderWorld.Install(scene);
         int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
         storage.Store.Save();
         return code;
