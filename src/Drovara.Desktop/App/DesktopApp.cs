@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Drovara.Content;
 using Drovara.Desktop.Audio;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Interface;
@@ -7,6 +8,7 @@ using Drovara.Desktop.Window;
 using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
+using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using Raylib_cs;
@@ -36,7 +38,9 @@ internal sealed class DesktopApp
     {
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
-        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), catalog: GameCatalog.For(_options.BuiltInScene));
+        var resources = new ResourceLibrary();
+        ContentResources.Register(resources);
+        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);

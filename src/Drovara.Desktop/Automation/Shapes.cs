@@ -1,35 +1,14 @@
 using System.Numerics;
-using Drovara.Platform.Maths;
+using Drovara.Content.Kit;
 using Drovara.Platform.Rendering;
 
 namespace Drovara.Desktop.Automation;
 
-/// <summary>The few meshes the built-in scenes need, wound clockwise as seen from outside.</summary>
+/// <summary>The few meshes and pictures the built-in scenes need beyond the content kit, wound clockwise as seen from their front.</summary>
 internal static class Shapes
 {
     /// <summary>A box centred on the origin.</summary>
-    public static Mesh Box(Vector3 size)
-    {
-        var h = size * 0.5f;
-        var v = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var t = new List<int>();
-        void Face(Vector3 c, Vector3 right, Vector3 up)
-        {
-            // Seen from outside with right to the right and up up: TL, TR, BR, BL clockwise.
-            int b = v.Count;
-            v.AddRange([c - right + up, c + right + up, c + right - up, c - right - up]);
-            uv.AddRange([new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
-            t.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-        Face(new(0, 0, -h.Z), new(h.X, 0, 0), new(0, h.Y, 0));
-        Face(new(0, 0, h.Z), new(-h.X, 0, 0), new(0, h.Y, 0));
-        Face(new(h.X, 0, 0), new(0, 0, h.Z), new(0, h.Y, 0));
-        Face(new(-h.X, 0, 0), new(0, 0, -h.Z), new(0, h.Y, 0));
-        Face(new(0, h.Y, 0), new(h.X, 0, 0), new(0, 0, h.Z));
-        Face(new(0, -h.Y, 0), new(h.X, 0, 0), new(0, 0, -h.Z));
-        return Finish("Box", v, uv, t);
-    }
+    public static Mesh Box(Vector3 size) => Primitives.Box(size).Build("Box");
 
     /// <summary>A flat square facing up, with texture coordinates repeating every <paramref name="tile"/> units.</summary>
     public static Mesh Ground(float size, float tile)
@@ -50,47 +29,8 @@ internal static class Shapes
         return Finish("Quad", v, uv, t);
     }
 
-    /// <summary>An upright cylinder of <paramref name="sides"/> sides with caps (4 × sides triangles), smooth sides sharing vertices.</summary>
-    public static Mesh Cylinder(float radius, float height, int sides)
-    {
-        var v = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var t = new List<int>();
-        var up = new Vector3(0, height, 0);
-        for (int i = 0; i <= sides; i++)
-        {
-            float a = 360f * i / sides;
-            var p = new Vector3(Deg.Sin(a) * radius, 0, Deg.Cos(a) * radius);
-            v.AddRange([p + up, p]);
-            uv.AddRange([new((float)i / sides, 1), new((float)i / sides, 0)]);
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            // Seen from outside, vertex i + 1 is on the left of vertex i.
-            int a = i * 2, b = (i + 1) * 2;
-            t.AddRange([b, a, a + 1, b, a + 1, b + 1]);
-        }
-        int top = v.Count;
-        v.Add(up);
-        uv.Add(new(0.5f, 0.5f));
-        int bottom = v.Count;
-        v.Add(Vector3.Zero);
-        uv.Add(new(0.5f, 0.5f));
-        int ring = v.Count;
-        for (int i = 0; i < sides; i++)
-        {
-            float a = 360f * i / sides;
-            var p = new Vector3(Deg.Sin(a) * radius, 0, Deg.Cos(a) * radius);
-            v.AddRange([p + up, p]);
-            uv.AddRange([new(0.5f + Deg.Sin(a) * 0.5f, 0.5f + Deg.Cos(a) * 0.5f), new(0.5f + Deg.Sin(a) * 0.5f, 0.5f - Deg.Cos(a) * 0.5f)]);
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            int a = ring + i * 2, b = ring + (i + 1) % sides * 2;
-            t.AddRange([top, a, b, bottom, b + 1, a + 1]);
-        }
-        return Finish("Cylinder", v, uv, t);
-    }
+    /// <summary>An upright cylinder of <paramref name="sides"/> sides with caps: 4 × sides triangles.</summary>
+    public static Mesh Cylinder(float radius, float height, int sides) => Primitives.Cylinder(radius, height, sides).Build("Cylinder");
 
     private static Mesh Finish(string name, List<Vector3> v, List<Vector2> uv, List<int> t)
     {

@@ -64,7 +64,8 @@ internal sealed unsafe class TextureCache : IDisposable
         bool mips = !picture.PointFilter && IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height);
         if (mips)
             Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Mipmapped but without blending between levels: much cheaper on a software rasteriser, hardly visible.
+        Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) };
         Uploads++;
