@@ -151,13 +151,16 @@ internal sealed class SceneRenderer : IDisposable
                     Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
         }
-        // Near to far, so the card's depth test throws away hidden pixels before shading them.
+        // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
+        // opaque pixels are written without reading what lies under them.
         var near = _opaque.AsSpan(0, opaque);
+        Rlgl.DisableColorBlend();
         near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (ref readonly var item in near)
             DrawSurface(item, viewProjection, false);
         near.Clear();
         SurfaceShader.End();
+        Rlgl.EnableColorBlend();
         if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
         {
             _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);

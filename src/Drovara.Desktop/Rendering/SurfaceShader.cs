@@ -70,16 +70,16 @@ internal sealed unsafe class SurfaceShader : IDisposable
         {
             var l = lights[i];
             var t = l.Transform;
-            _pos[i] = new Vector4(t.Position, l.Range);
-            float outer = -2f, inner = 1f;
+            _pos[i] = new Vector4(t.Position, 1f / (l.Range * l.Range));
+            float edge = -2f, softness = 0f;
             if (l.Type == LightType.Spot)
             {
                 float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f;
-                outer = Platform.Maths.Deg.Cos(half);
-                inner = Platform.Maths.Deg.Cos(half * 0.75f);
+                edge = Platform.Maths.Deg.Cos(half);
+                softness = 1f / Math.Max(Platform.Maths.Deg.Cos(half * 0.75f) - edge, 1e-4f);
             }
-            _dir[i] = new Vector4(t.Forward, outer);
-            _col[i] = new Vector4(Rgb(l.Color) * l.Intensity, inner);
+            _dir[i] = new Vector4(t.Forward, edge);
+            _col[i] = new Vector4(Rgb(l.Color) * l.Intensity, softness);
         }
         _available = lights.Count;
         _mask = -1;
