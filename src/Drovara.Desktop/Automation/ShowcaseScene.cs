@@ -150,18 +150,21 @@ internal sealed class ShowcaseScene : SceneDefinition
 
     private static void BuildScreen(Scene scene)
     {
-        var canvas = SceneKit.Canvas(scene).Transform;
-        SceneKit.Panel(scene, canvas, new Vector2(0f, 330f), new Vector2(900f, 110f), new Color(0f, 0f, 0f, 0.5f));
-        SceneKit.Label(scene, canvas, "<color=#ffd060>Drovara</color> — Yükleniyor, şoför ışıkları açıyor…", new Vector2(0f, 352f), new Vector2(880f, 50f), 30, Color.White);
-        SceneKit.Label(scene, canvas, "Загрузка: <size=24>водитель</size> включает фары · Ğğ İı Şş Çç Öö Üü", new Vector2(0f, 305f), new Vector2(880f, 40f), 22, new Color(0.85f, 0.9f, 1f));
+        var root = SceneKit.Canvas(scene);
+        var canvas = root.Transform;
+        // Heights follow the screen's shape the way the game's own screens do.
+        float k = root.EkrKatSay;
+        SceneKit.Panel(scene, canvas, new Vector2(0f, 330f * k), new Vector2(900f, 110f), new Color(0f, 0f, 0f, 0.5f));
+        SceneKit.Label(scene, canvas, "<color=#ffd060>Drovara</color> — Yükleniyor, şoför ışıkları açıyor…", new Vector2(0f, 330f * k + 22f), new Vector2(880f, 50f), 30, Color.White);
+        SceneKit.Label(scene, canvas, "Загрузка: <size=24>водитель</size> включает фары · Ğğ İı Şş Çç Öö Üü", new Vector2(0f, 330f * k - 25f), new Vector2(880f, 40f), 22, new Color(0.85f, 0.9f, 1f));
 
-        var field = scene.Instantiate(ElementTemplates.InputField, new Vector3(-470f, -60f, 0f), Quaternion.Identity, canvas).GetComponent<InputField>()!;
+        var field = scene.Instantiate(ElementTemplates.InputField, new Vector3(440f, 100f * k, 0f), Quaternion.Identity, canvas).GetComponent<InputField>()!;
         field.CharacterLimit = 14;
         field.Placeholder!.Value = "Takma ad…";
-        var slider = scene.Instantiate(ElementTemplates.Slider, new Vector3(-470f, -120f, 0f), Quaternion.Identity, canvas).GetComponent<Slider>()!;
+        var slider = scene.Instantiate(ElementTemplates.Slider, new Vector3(440f, 40f * k, 0f), Quaternion.Identity, canvas).GetComponent<Slider>()!;
         slider.Size = new Vector2(240f, 20f);
         slider.Value = 0.6f;
-        var level = SceneKit.Label(scene, canvas, "Ses 60", new Vector2(-290f, -120f), new Vector2(100f, 30f), 18, Color.White);
+        var level = SceneKit.Label(scene, canvas, "Ses 60", new Vector2(440f, 40f * k - 28f), new Vector2(100f, 30f), 18, Color.White);
         slider.ValueChanged += v => level.Value = "Ses " + ((int)(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var route = scene.Instantiate(ElementTemplates.Polyline, new Vector3(480f, -250f, 0f), Quaternion.Identity, canvas).GetComponent<Polyline>()!;

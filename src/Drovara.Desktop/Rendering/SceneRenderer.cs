@@ -126,6 +126,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r))
                 continue;
+            // A mirror never shows itself: a texture cannot be read while it is being drawn into.
+            if (cam.TargetTexture is not null && ReferenceEquals(material.Texture, cam.TargetTexture))
+                continue;
             var gpu = Gpu(mesh);
             if (gpu.IsEmpty)
                 continue;
