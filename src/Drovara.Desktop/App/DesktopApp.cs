@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Drovara.Content;
 using Drovara.Desktop.Audio;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Interface;
@@ -6,6 +7,8 @@ using Drovara.Desktop.Rendering;
 using Drovara.Desktop.Window;
 using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using Raylib_cs;
@@ -35,13 +38,16 @@ internal sealed class DesktopApp
     {
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
-        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), catalog: GameCatalog.For(_options.BuiltInScene));
+        var resources = new ResourceLibrary();
+        ContentResources.Register(resources);
+        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
         Drovara.Content.ContentResources.Register(scene.Resources);
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);
+        RenderWorld.Install(scene);
         int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
         storage.Store.Save();
         return code;
@@ -97,6 +103,7 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             scene.LoadSceneNow(0);
             long last = Stopwatch.GetTimestamp();
+            bool shot = false;
             for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -113,7 +120,8 @@ internal sealed class DesktopApp
                 if (!renderer.RenderWindow(scene, width, height))
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                 canvas.Draw(scene, width, height, scene.Time.Time);
-                bool shoot = _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                bool shoot = !shot && _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                shot |= shoot;
                 if (shoot)
                     Screenshot.Save(_options.Screenshot!);
                 Raylib.EndDrawing();
