@@ -42,7 +42,6 @@ internal sealed class DesktopApp
         ContentResources.Register(resources);
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
-        Drovara.Content.ContentResources.Register(scene.Resources);
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
