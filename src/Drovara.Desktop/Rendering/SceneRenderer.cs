@@ -1,0 +1,291 @@
+using System.Numerics;
+using Drovara.Desktop.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using Raylib_cs;
+using Material = Drovara.Platform.Rendering.Material;
+using GameMesh = Drovara.Platform.Rendering.Mesh;
+
+namespace Drovara.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3-D scene for every enabled camera, lowest depth first: cameras with a render texture into it, the
+/// rest into the window. Per camera: sky, opaque surfaces, transparent ones far to near, then lines, particles and
+/// 3-D text. Surfaces outside the view are skipped; each mesh uploads once per version.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly SurfaceShader _plain = new(cutout: false);
+    private readonly SurfaceShader _cutout = new(cutout: true);
+    private readonly SkyPainter _sky = new();
+    private readonly LightChoice _lights = new();
+    private readonly LineDrawer _lines = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly TextMeshDrawer _texts;
+    private readonly Dictionary<GameMesh, (GpuMesh Gpu, int LastFrame)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameMesh> _evict = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly StaticBatcher _batcher = new();
+    private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _opaque = new DrawItem[256];
+
+    private struct DrawItem
+    {
+        public float Distance;
+        public GpuMesh Gpu;
+        public Material Material;
+        public Matrix4x4 World;
+        public int Lights;
+    }
+    private SurfaceShader? _bound;
+    private int _frame;
+
+    public SceneRenderer(FontSet fonts, TextureCache textures)
+    {
+        Textures = textures;
+        _texts = new TextMeshDrawer(fonts);
+    }
+
+    public TextureCache Textures { get; }
+    public int DrawCalls { get; private set; }
+    public int MeshUploads { get; private set; }
+    public bool ShaderValid => _plain.Valid && _cutout.Valid;
+
+    /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
+    public void RenderTargets(Scene scene)
+    {
+        _frame++;
+        DrawCalls = 0;
+        ScreenQuads.Quads = 0;
+        Collect(scene);
+        var world = RenderWorld.Of(scene);
+        _batcher.Update(world);
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture is not { } target)
+                continue;
+            var rt = Textures.Target(target);
+            Raylib.BeginTextureMode(rt);
+            RenderCamera(world, cam, target.Width, target.Height);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Cameras that draw into the window; false when none does (the caller clears).</summary>
+    public bool RenderWindow(Scene scene, int width, int height)
+    {
+        var world = RenderWorld.Of(scene);
+        bool any = false;
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture is not null)
+                continue;
+            RenderCamera(world, cam, width, height);
+            any = true;
+        }
+        EndFrame();
+        return any;
+    }
+
+    private void Collect(Scene scene)
+    {
+        _cameras.Clear();
+        foreach (var c in RenderWorld.Of(scene).Cameras)
+            _cameras.Add(c);
+        _cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+    }
+
+    private void RenderCamera(RenderWorld world, Camera cam, int width, int height)
+    {
+        var t = cam.Transform;
+        var eye = t.Position;
+        var rotation = t.Rotation;
+        float aspect = (float)width / Math.Max(1, height);
+        var view = ViewMath.View(eye, rotation);
+        var projection = ViewMath.Perspective(cam.FieldOfView, aspect, Math.Max(cam.NearClip, 0.01f), Math.Max(cam.FarClip, cam.NearClip + 0.1f));
+        var viewProjection = view * projection;
+        var settings = world.Settings;
+        var sun = LightChoice.Sun(world);
+        var bg = cam.Clear == CameraClear.SolidColor || settings.Skybox is null ? cam.BackgroundColor : settings.FogColor;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
+        var frustum = Frustum.From(viewProjection);
+        _lights.Choose(world.Lights, eye);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _cutout.Begin();
+        _cutout.SetScene(settings, sun, _lights, eye);
+        _plain.Begin();
+        _plain.SetScene(settings, sun, _lights, eye);
+        _bound = _plain;
+        int opaque = 0, transparent = 0;
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r))
+                continue;
+            // A mirror never shows itself: a texture cannot be read while it is being drawn into.
+            if (cam.TargetTexture is not null && ReferenceEquals(material.Texture, cam.TargetTexture))
+                continue;
+            var gpu = Gpu(mesh);
+            if (gpu.IsEmpty)
+                continue;
+            var world4 = r.Transform.WorldMatrix;
+            var center = Vector3.Transform(gpu.Center, world4);
+            var s = r.Transform.LossyScale;
+            float radius = gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (!frustum.Sees(center, radius))
+                continue;
+            float distance = Vector3.DistanceSquared(center, eye);
+            if (material.Transparent)
+                Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
+            else
+                Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(distance) - radius), gpu, material, world4, _lights.Reaching(center, radius));
+        }
+        foreach (var group in _batcher.Groups)
+        {
+            if (!cam.Sees(group.Key.Layer))
+                continue;
+            foreach (var b in group.Batches)
+            {
+                if (frustum.Sees(b.Center, b.Radius))
+                    Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
+            }
+        }
+        // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
+        // opaque pixels are written without reading what lies under them.
+        var near = _opaque.AsSpan(0, opaque);
+        Rlgl.DisableColorBlend();
+        near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (ref readonly var item in near)
+            DrawSurface(item, viewProjection, false);
+        near.Clear();
+        SurfaceShader.End();
+        Rlgl.EnableColorBlend();
+        if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
+        {
+            _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);
+            DrawCalls++;
+        }
+        if (transparent > 0)
+        {
+            _cutout.Begin();
+            _bound = _cutout;
+            var far = _transparent.AsSpan(0, transparent);
+            far.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly var item in far)
+                DrawSurface(item, viewProjection, true);
+            Rlgl.EnableDepthMask();
+            far.Clear();
+            SurfaceShader.End();
+        }
+        DrawImmediate(world, cam, viewProjection, eye, t.Right, t.Up);
+    }
+
+    private static void Push(ref DrawItem[] list, ref int count, float distance, GpuMesh gpu, Material material, in Matrix4x4 world, int lights)
+    {
+        if (count == list.Length)
+            Array.Resize(ref list, count * 2);
+        list[count++] = new DrawItem { Distance = distance, Gpu = gpu, Material = material, World = world, Lights = lights };
+    }
+
+    private void DrawSurface(in DrawItem item, in Matrix4x4 viewProjection, bool blended)
+    {
+        var material = item.Material;
+        var gpu = item.Gpu;
+        uint tex = Textures.Id(material.Texture, out bool bottomUp);
+        var shader = blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        if (!ReferenceEquals(shader, _bound))
+        {
+            shader.Begin();
+            _bound = shader;
+        }
+        shader.SetMaterial(material, bottomUp);
+        shader.SetLightMask(item.Lights);
+        shader.SetObject(item.World, viewProjection);
+        if (material.DoubleSided)
+            Rlgl.DisableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(tex);
+        gpu.Draw();
+        if (material.DoubleSided)
+            Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    /// <summary>Lines, particles and 3-D text through raylib's batch, in world space, unlit.</summary>
+    private void DrawImmediate(RenderWorld world, Camera cam, in Matrix4x4 viewProjection, Vector3 eye, Vector3 right, Vector3 up)
+    {
+        if (world.Lines.Count == 0 && world.Emitters.Count == 0 && world.Texts.Count == 0)
+            return;
+        Rlgl.SetMatrixProjection(ViewMath.ToGl(viewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var line in world.Lines)
+        {
+            if (cam.Sees(line.SceneObject.Layer))
+                _lines.Draw(line, Textures, eye);
+        }
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.DisableDepthMask();
+        foreach (var text in world.Texts)
+        {
+            if (cam.Sees(text.SceneObject.Layer))
+                _texts.Draw(text, right, up);
+        }
+        foreach (var e in world.Emitters)
+        {
+            if (cam.Sees(e.SceneObject.Layer))
+                _particles.Draw(e, Textures, eye, right, up);
+        }
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private GpuMesh Gpu(GameMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+            entry = (new GpuMesh(), _frame);
+        int before = entry.Gpu.Uploads;
+        entry.Gpu.Sync(mesh);
+        MeshUploads += entry.Gpu.Uploads - before;
+        _meshes[mesh] = (entry.Gpu, _frame);
+        return entry.Gpu;
+    }
+
+    /// <summary>Frees meshes no camera has drawn for a while (streamed-out roads).</summary>
+    private void EndFrame()
+    {
+        _texts.EndFrame();
+        if (_frame % 120 != 0)
+            return;
+        _evict.Clear();
+        foreach (var (mesh, entry) in _meshes)
+        {
+            if (_frame - entry.LastFrame > EvictAfterFrames)
+                _evict.Add(mesh);
+        }
+        foreach (var mesh in _evict)
+        {
+            _meshes[mesh].Gpu.Dispose();
+            _meshes.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _meshes.Values)
+            entry.Gpu.Dispose();
+        _meshes.Clear();
+        _batcher.Dispose();
+        _plain.Dispose();
+        _cutout.Dispose();
+        _sky.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Drovara.Platform.Storage;
+
+/// <summary>Reads <c>settings.json</c> from the data folder into <see cref="GameSettings"/>.</summary>
+public static class SettingsFile
+{
+    /// <summary>File name of the settings inside the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>
+    /// The settings of the data folder. A missing file gives the defaults quietly; a file that cannot be read
+    /// or holds values that make no sense gives the defaults and one line on <paramref name="console"/>
+    /// (standard error by default). The file is only read, never rewritten.
+    /// </summary>
+    public static GameSettings Load(string folder, TextWriter? console = null)
+    {
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+            return new GameSettings();
+
+        string problem;
+        try
+        {
+            GameSettings? read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Options);
+            problem = read is null ? "the file holds null" : read.Problem() ?? "";
+            if (problem.Length == 0)
+                return read!;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message.ReplaceLineEndings(" ");
+        }
+
+        (console ?? Console.Error).WriteLine($"Drovara: the settings file {path} was not used ({problem}); the defaults apply.");
+        return new GameSettings();
+    }
+}
