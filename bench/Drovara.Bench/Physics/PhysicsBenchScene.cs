@@ -2,6 +2,7 @@ using System.Numerics;
 using Drovara.Platform.Physics;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
+using SceneGraph = Drovara.Platform.Scene.Scene;
 
 namespace Drovara.Bench.Physics;
 
@@ -18,9 +19,9 @@ internal static class PhysicsBenchScene
     private const float RoadStart = -1200f;
     private const int ObstacleMask = -15105;
 
-    public static Scene Build()
+    public static SceneGraph Build()
     {
-        var scene = new Scene();
+        var scene = new SceneGraph();
         var road = scene.CreateObject("YolPar");
         road.Layer = 8;
         road.AddComponent<MeshCollider>().Mesh = Strip(RoadLength / 8f, 8f, 16f);
@@ -60,7 +61,7 @@ internal static class PhysicsBenchScene
         return scene;
     }
 
-    private static SceneObject Truck(Scene scene, Vector3 at, float mass, int wheels, float halfBase, float length)
+    private static SceneObject Truck(SceneGraph scene, Vector3 at, float mass, int wheels, float halfBase, float length)
     {
         var root = scene.CreateObject(wheels == 4 ? "Cekici" : "DorseYuk");
         root.Tag = "Cars";

@@ -5,6 +5,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Drovara.Platform.Scene;
+using SceneGraph = Drovara.Platform.Scene.Scene;
 using Perfolizer.Mathematics.OutlierDetection;
 
 namespace Drovara.Bench.Physics;
@@ -17,7 +18,7 @@ namespace Drovara.Bench.Physics;
 [Config(typeof(StepConfig))]
 public class PhysicsStepBenchmark
 {
-    private Scene _scene = null!;
+    private SceneGraph _scene = null!;
 
     [GlobalSetup]
     public void Setup()
