@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<ConfigurableJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
+    private readonly WheelSolver _wheelSolver = new();
     private double _accumulator;
     private bool _stepping;
 
@@ -109,8 +110,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         foreach (var j in _joints)
             j.Prepare();
         _stepping = true;
-        foreach (var w in _wheels)
-            w.Step(dt);
+        _wheelSolver.Run(this, _wheels, dt);
         _stepping = false;
         foreach (var b in _bodies)
         {
@@ -189,6 +189,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             _dirty.Add(own);
             own.Attach(c);
         }
+        if (c.IsTrigger)
+            _triggers.Add(c);
+    }
+
+    internal void TriggerChanged(Collider c)
+    {
+        ForgetPairs(c);
+        _triggers.Remove(c);
         if (c.IsTrigger)
             _triggers.Add(c);
     }
