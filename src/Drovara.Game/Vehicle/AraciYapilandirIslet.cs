@@ -159,7 +159,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
     /// <summary>Wheel torques: the brake value, or a token motor torque that keeps a wheel rolling.</summary>
     private void frenUygula()
     {
-        float brake = drive.WheelBrake, motor = drive.WheelMotor;
+        float brake = drive.WheelBrakeTorque(radius, wcolSayisi), motor = drive.WheelMotor;
         foreach (WheelCollider w in WelCol)
         {
             w.BrakeTorque = brake;
