@@ -13,10 +13,13 @@ public static class Program
             case "sounds" when args.Length == 2:
                 Sounds.SoundFolder.Write(args[1]);
                 return 0;
+            case "map":
+                return Map.MapCommand.Run(args[1..]);
         }
         Console.Error.WriteLine("usage: Drovara.Content <command> ...");
         Console.Error.WriteLine("  contact-sheet FILE.png   every picture with its number on one sheet");
         Console.Error.WriteLine("  sounds FOLDER            every clip as a WAV file, with its length");
+        Console.Error.WriteLine("  map OUTDIR [--seed N]    the country of Verozo: map tables, height map, big map picture");
         return args.Length == 0 ? 2 : 1;
     }
 }

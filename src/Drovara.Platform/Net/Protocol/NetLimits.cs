@@ -1,0 +1,35 @@
+namespace Drovara.Platform.Net;
+
+/// <summary>Caps the room service enforces on every message; a peer that breaks one is dropped.</summary>
+public static class NetLimits
+{
+    /// <summary>Longest room name, nickname, property key, template name, method name or string value, in characters.</summary>
+    public const int MaxStringChars = 64;
+
+    /// <summary>Largest byte-array room property value.</summary>
+    public const int MaxPropertyBytes = 4096;
+
+    /// <summary>Most properties one room holds.</summary>
+    public const int MaxRoomProperties = 64;
+
+    /// <summary>Most networked objects one participant owns at a time.</summary>
+    public const int MaxObjectsPerPlayer = 8;
+
+    /// <summary>Most messages a peer may send per second (burst included).</summary>
+    public const int MaxMessagesPerSecond = 200;
+
+    /// <summary>Largest player limit of a room.</summary>
+    public const int MaxRoomPlayers = 20;
+
+    /// <summary>Most creation-data values of one networked object.</summary>
+    public const int MaxCreationValues = 32;
+
+    /// <summary>Most parameters of one remote call.</summary>
+    public const int MaxCallArgs = 16;
+
+    /// <summary>Most items in one state update.</summary>
+    public const int MaxStateItems = 32;
+
+    /// <summary>Most buffered calls kept for one networked object.</summary>
+    public const int MaxBufferedCallsPerObject = 32;
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Drovara.Platform.Net;
+
+namespace Drovara.Server;
+
+/// <summary>Command line of drovara-server: --port P (default 7777) and --regions a,b,… (default: all).</summary>
+public sealed record ServerOptions(int Port, IReadOnlyList<string> Regions)
+{
+    public const string Usage = "usage: drovara-server [--port P] [--regions eu,us,...]";
+
+    public static bool TryParse(string[] args, out ServerOptions options, out string? error)
+    {
+        int port = RegionEndpoint.DefaultPort;
+        IReadOnlyList<string> regions = RegionEndpoint.DefaultCodes;
+        options = new ServerOptions(port, regions);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--port" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) || port is < 1 or > 65535)
+                    {
+                        error = $"bad port: {value}";
+                        return false;
+                    }
+                    i++;
+                    break;
+                case "--regions" when value is not null:
+                    var codes = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (codes.Length == 0 || codes.Any(c => c.Length > NetLimits.MaxStringChars || c.Any(char.IsControl)))
+                    {
+                        error = $"bad region list: {value}";
+                        return false;
+                    }
+                    regions = codes.Distinct(StringComparer.Ordinal).ToArray();
+                    i++;
+                    break;
+                default:
+                    error = $"unknown or incomplete option: {args[i]}";
+                    return false;
+            }
+        }
+        options = new ServerOptions(port, regions);
+        error = null;
+        return true;
+    }
+}

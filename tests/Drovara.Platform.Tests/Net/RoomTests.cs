@@ -1,0 +1,155 @@
+using Drovara.Platform.Net;
+
+namespace Drovara.Platform.Tests.Net;
+
+public sealed class RoomTests
+{
+    [Fact]
+    public void TheLobbyListsOnlyVisibleRoomsWithCountsAndFollowsChanges()
+    {
+        using var net = new NetHarness();
+        net.InRoom("EHOSTED", create: true, visible: false);
+        var listed = net.InRoom("ELISTED", create: true, limit: 20);
+        var other = net.Client(net.Settings(version: "V1.7"));
+        Assert.True(other.Net.CreateRoom("EOTHERV", new RoomOptions(true, 20)));
+
+        var seeker = net.Client();
+        Assert.True(seeker.Net.JoinLobby());
+        net.Until(() => seeker.Lists.Count == 1);
+        Assert.Equal([new RoomInfo("ELISTED", 1, 20)], seeker.Lists[0]);
+
+        net.InRoom("ELISTED", create: false);
+        net.Until(() => seeker.Lists.Count == 2);
+        Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Net.RoomList);
+
+        Assert.True(seeker.Net.JoinRoom("ELISTED"));
+        net.Until(() => seeker.Net.CurrentRoom is not null);
+        Assert.False(seeker.Net.InLobby);
+        Assert.Equal(3, listed.Net.CurrentRoom!.Players.Count);
+    }
+
+    public static TheoryData<string, string> CreateFailures => new()
+    {
+        { "taken", "create failed NameInUse" },
+        { "limit", "create failed InvalidOptions" },
+        { "name", "create failed InvalidName" },
+        { "twice", "create failed AlreadyInRoom" },
+        { "offline", "create failed NotReady" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CreateFailures))]
+    public void CreatingARoomFailsWithTheReason(string setup, string expected)
+    {
+        using var net = new NetHarness();
+        net.InRoom("ETAKEN1", create: true);
+        var a = setup == "twice" ? net.InRoom("EMINE01", create: true) : net.Client();
+        if (setup == "offline")
+        {
+            a.Net.Disconnect();
+            net.Until(() => !a.Net.IsConnected);
+        }
+        bool sent = setup switch
+        {
+            "limit" => a.Net.CreateRoom("ENEW001", new RoomOptions(true, NetLimits.MaxRoomPlayers + 1)),
+            "name" => a.Net.CreateRoom(new string('E', NetLimits.MaxStringChars + 1), new RoomOptions(true, 20)),
+            _ => a.Net.CreateRoom("ETAKEN1", new RoomOptions(true, 20)),
+        };
+        Assert.Equal(setup == "taken", sent);
+        net.Until(() => a.Events.Contains(expected));
+        Assert.Equal(setup == "twice" ? "EMINE01" : null, a.Net.CurrentRoom?.Name);
+    }
+
+    [Theory]
+    [InlineData("ENOROOM", "V1.6", "join failed RoomMissing")]
+    [InlineData("EFULL01", "V1.6", "join failed RoomFull")]
+    [InlineData("EFULL01", "V1.7", "join failed RoomMissing")] // other versions never meet
+    public void JoiningARoomFailsWithTheReason(string room, string version, string expected)
+    {
+        using var net = new NetHarness();
+        net.InRoom("EFULL01", create: true, limit: 1);
+        var a = net.Client(net.Settings(version: version));
+        Assert.True(a.Net.JoinRoom(room));
+        net.Until(() => a.Events.Contains(expected));
+        Assert.Null(a.Net.CurrentRoom);
+        Assert.True(a.Net.CreateRoom("EAGAIN1", new RoomOptions(true, 20)));
+        net.Until(() => a.Net.CurrentRoom is not null);
+    }
+
+    [Fact]
+    public void PropertiesMergeOnEveryParticipantAndReachLateJoiners()
+    {
+        using var net = new NetHarness();
+        var a = net.InRoom("EPROPS1", create: true);
+        var b = net.InRoom("EPROPS1", create: false);
+        Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([255, 3, 20]) }));
+        Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["count"] = PropertyValue.Of(2.5) }));
+        Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([1]) }));
+        net.Until(() => a.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3);
+
+        var c = net.InRoom("EPROPS1", create: false);
+        foreach (var room in new[] { a.Net.CurrentRoom!, b.Net.CurrentRoom!, c.Net.CurrentRoom! })
+        {
+            Assert.Equal([1], room.GetBytes("StSlot7"));
+            Assert.Equal(2.5, room.Properties["count"].Number);
+            Assert.Null(room.GetBytes("StTes7"));
+        }
+    }
+
+    [Fact]
+    public void PropertiesOverTheCapsAreRefusedByTheClient()
+    {
+        using var net = new NetHarness();
+        var a = net.InRoom("ECAPS01", create: true);
+        Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>
+            { ["big"] = PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes + 1]) }));
+        Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>()));
+        var full = Enumerable.Range(0, NetLimits.MaxRoomProperties)
+            .ToDictionary(i => "k" + i, _ => PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes]));
+        Assert.True(a.Net.SetRoomProperties(full));
+        net.Until(() => a.Net.CurrentRoom!.Properties.Count == NetLimits.MaxRoomProperties);
+        Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["one more"] = PropertyValue.Of(1) }));
+        Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["k0"] = PropertyValue.Of(1) }));
+        Assert.True(a.Net.IsConnected);
+    }
+
+    [Fact]
+    public void NicknamesReachTheRoomAndNameAnObjectsOwner()
+    {
+        using var net = new NetHarness();
+        var a = net.InRoom("ENICKS1", create: true, nickname: "Ayla");
+        var b = net.InRoom("ENICKS1", create: false, nickname: "Bora");
+        var truck = a.Spawn();
+        net.Until(() => b.Objects.ContainsKey(truck.Id));
+        Assert.Equal("Ayla", b.Objects[truck.Id].OwnerNickname);
+        Assert.Equal(["Ayla", "Bora"], b.Net.CurrentRoom!.Players.Select(p => p.Nickname));
+
+        Assert.True(a.Net.SetNickname("Ayla K"));
+        Assert.False(a.Net.SetNickname(new string('x', NetLimits.MaxStringChars + 1)));
+        net.Until(() => b.Objects[truck.Id].OwnerNickname == "Ayla K");
+        Assert.Equal("Ayla K", truck.OwnerNickname);
+    }
+
+    [Fact]
+    public void TheOldestParticipantIsMasterAndTheNextTakesOverWhenItLeaves()
+    {
+        using var net = new NetHarness();
+        var a = net.InRoom("EMASTER", create: true);
+        var b = net.InRoom("EMASTER", create: false);
+        var c = net.InRoom("EMASTER", create: false);
+        Assert.True(a.Net.IsMaster);
+        Assert.False(b.Net.IsMaster);
+        Assert.Equal(1, c.Net.CurrentRoom!.MasterActor);
+
+        Assert.True(a.Net.LeaveRoom());
+        net.Until(() => c.Events.Contains("master 2") && b.Events.Contains("master 2") && a.Events.Contains("left"));
+        Assert.True(b.Net.IsMaster);
+        Assert.False(c.Net.IsMaster);
+        Assert.True(a.Net.IsConnected);
+
+        b.Net.Disconnect();
+        net.Until(() => c.Events.Contains("master 3"));
+        Assert.True(c.Net.IsMaster);
+        Assert.Equal([3], c.Net.CurrentRoom.Players.Select(p => p.Actor));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Drovara.Platform.Net;
+
+namespace Drovara.Server.Tests;
+
+/// <summary>The server's room logic with in-memory links: every message and every drop is visible.</summary>
+internal sealed class HostFixture
+{
+    public double Now;
+    public List<string> Log { get; } = [];
+    public RoomHost Host { get; }
+
+    public HostFixture() => Host = new RoomHost(["eu"], () => Now, Log.Add);
+
+    public FakePeer Connect(string version = "V1.6")
+    {
+        var link = new FakeLink();
+        var data = ClientMessages.ConnectRequest(version, "eu");
+        var peer = Host.Admit(data.Data.AsSpan(0, data.Length), "fake", () => link, out _) ?? throw new InvalidOperationException("refused");
+        return new FakePeer(this, peer, link);
+    }
+
+    public FakePeer InRoom(string room, bool create)
+    {
+        var p = Connect();
+        p.Send(w => { if (create) ClientMessages.CreateRoom(w, room, true, 20); else ClientMessages.JoinRoom(w, room); });
+        return p;
+    }
+}
+
+internal sealed class FakePeer(HostFixture fixture, ServerPeer peer, FakeLink link)
+{
+    private readonly WireWriter _w = new();
+    public ServerPeer Peer { get; } = peer;
+    public FakeLink Link { get; } = link;
+    public int Actor => Peer.Actor;
+
+    public void Send(Action<WireWriter> build)
+    {
+        build(_w);
+        fixture.Host.Receive(Peer, _w.Span);
+    }
+
+    public void SendRaw(ReadOnlySpan<byte> packet) => fixture.Host.Receive(Peer, packet);
+
+    public int Spawn(int local = 1, float x = 0)
+    {
+        int id = Actor << 16 | local;
+        Send(w => ClientMessages.CreateObject(w, new ObjectSpawn(id, "MPTakipObjesi", new Vector3(x, 0, 0), Quaternion.Identity, 0, [1, "a"])));
+        return id;
+    }
+
+    public static void State(WireWriter w, int id)
+    {
+        ClientMessages.StateHeader(w, id, 1.0, 1);
+        w.Byte((byte)StateItem.Vector3);
+        w.Vector(new Vector3(1, 2, 3));
+    }
+}
+
+internal sealed class FakeLink : IPeerLink
+{
+    public string Address => "fake";
+    public List<byte[]> Sent { get; } = [];
+    public RejectReason? Kicked { get; private set; }
+
+    public int Count(MessageType type) => Sent.Count(m => m[0] == (byte)type);
+
+    public void Send(ReadOnlySpan<byte> message, bool reliable) => Sent.Add(message.ToArray());
+
+    public void Kick(RejectReason reason) => Kicked = reason;
+}
