@@ -12,6 +12,7 @@ public sealed partial class MenuYonet
     public const string BigMapName = "HaritaAnaObj";
     public const string MapStartButtonName = "StartButonu";
     public const string MapBarName = "HaritaAltMenu";
+    public const string SettingsButtonName = "AyarlarBut";
 
     private SceneObject? mnHarita;
 
@@ -71,6 +72,7 @@ public sealed partial class MenuYonet
         buttonEkle(bar, 100, 80, 39, WorkshopOffer, "");
         objPos((int)(yan / 2f), 0);
         buttonEkle(bar, 100, 80, 53, OpenSettings, "");
+        obj!.Name = SettingsButtonName;
         objPos(yan, 0);
 
         resimEkle(bar, 1300, 180, 102);

@@ -96,6 +96,9 @@ public sealed partial class MenuYonet
         if (onayBut is not null)
             Resim(onayBut, At(ico, 16));
         metinKonumu(40, -50, 156, 1);
+        // The pages use the title text alone; the columns would still show what they were built with.
+        labTextOf(metinB, "");
+        labTextOf(metinC, "");
         if (mnMesaj is null)
             return;
         Resim(mnMesaj, At(res, 4));

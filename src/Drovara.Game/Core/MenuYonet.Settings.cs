@@ -217,5 +217,13 @@ public sealed partial class MenuYonet
         urlCagir(url);
     }
 
-    public void urlCagir(string url) => Scene.GetService<OpenUrl>()?.Invoke(url);
+    /// <summary>
+    /// Opens an outside page. The addresses come from the settings file, so only web addresses are handed to the
+    /// browser: anything else (a file, a program) could make the platform run what it names.
+    /// </summary>
+    public void urlCagir(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out Uri? page) && (page.Scheme == Uri.UriSchemeHttps || page.Scheme == Uri.UriSchemeHttp))
+            Scene.GetService<OpenUrl>()?.Invoke(page.AbsoluteUri);
+    }
 }

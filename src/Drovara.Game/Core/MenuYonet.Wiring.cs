@@ -50,6 +50,7 @@ public sealed partial class MenuYonet
     partial void cekiciKonumu(ref Vector3? position);
     partial void aracPause(int dy);
     partial void dirTouchileKontrol();
+    partial void direksiyonCiz();
     partial void gelistirici();
     partial void dirOklarlaKontrol();
     partial void dirGyroileKontrol();

@@ -97,6 +97,8 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
             return;
         frameSay();
+        if (qq.ekrNo == EkrSurus && dirTipi == 0)
+            direksiyonCiz();
         if (qq.telefon)
             dirTouchileKontrol();
         else
@@ -104,7 +106,7 @@ public sealed partial class MenuYonet : Component
     }
 
     /// <summary>Screen coefficient: the real canvas height over the virtual 800.</summary>
-    private void ekranKatsayisi()
+    public void ekranKatsayisi()
     {
         InputState input = InputState.Of(Scene);
         ekrKatSay = input.ScreenHeight * Canvas.ReferenceWidth / (input.ScreenWidth * Canvas.ReferenceHeight);

@@ -32,7 +32,7 @@ public sealed class GermanTexts : LanguageTexts
         19 => "Ihnen fehlen " + R + sf(v.Amount) + E + "\nfür diesen LKW. Sie können sie\nmit einem Werbevideo verdienen.\nAnsehen?",
         20 => "Der Preis des LKWs\nist " + sf(v.Price) + ". Sie erhalten" + "\n" + L + Pattern(Discount(v.Price), "## ###") + E
               + " TL Rabatt, wenn Sie\nein Werbevideo ansehen.\nAnsehen?",
-        21 => C + "Möchten Sie diesen LKW\nwirklich kaufen für" + sf(v.Price) + "?" + E,
+        21 => C + "Möchten Sie diesen LKW\nfür" + sf(v.Price) + " kaufen?" + E,
         22 => R + "Rotlichtverstoß!" + E + "\nSie zahlen " + R + Plain(v.Amount) + E + " Tl Bußgeld.\nSie können das Geld mit\n"
               + "einem Werbevideo zurückholen.\nMöchten Sie es ansehen?",
         23 => R + "Lieferung abbrechen!" + E + "\nSie zahlen " + R + Pattern(v.Amount, "### ###") + E + " Tl"

@@ -29,7 +29,7 @@ public sealed class PortugueseTexts : LanguageTexts
               + "Mas, se estacionar o reboque\nsozinho na área verde,\nganha um bônus de 3000 TL.\n\nDescarregar automaticamente?",
         18 => C + "<size=36>" + "Entrega Fácil" + "</size></color>\n" + "Em vez de estacionar sozinho,\nvocê pode entregar a carga\n"
               + "automaticamente assistindo a um vídeo.\n\nAssistir ao vídeo?",
-        19 => "Faltam " + R + sf(v.Amount) + E + "\npara comprar este caminhão. Você pode\nganhar assistindo a um vídeo.\nAssistir?",
+        19 => "Faltam " + R + sf(v.Amount) + E + "\npara comprar este caminhão. Você pode\nganhá-los assistindo a um vídeo.\nAssistir?",
         20 => "O preço do caminhão\né " + sf(v.Price) + ". Você pode ganhar" + "\n" + L + Pattern(Discount(v.Price), "## ###") + E
               + " TL de desconto\nassistindo a um vídeo.\nAssistir?",
         21 => C + "Confirma a compra\ndeste caminhão por" + sf(v.Price) + "?" + E,
