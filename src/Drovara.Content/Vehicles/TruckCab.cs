@@ -19,7 +19,7 @@ internal static class TruckCab
     public static Vector3 Wheel(TruckLook look)
     {
         Vector3 eye = Eye(look);
-        return new Vector3(eye.X, eye.Y - 0.42f, eye.Z + 0.42f);
+        return new Vector3(eye.X, eye.Y - 0.5f, eye.Z + 0.5f);
     }
 
     /// <summary>Where the speedometer, rev counter and fuel gauge sit, truck coordinates.</summary>

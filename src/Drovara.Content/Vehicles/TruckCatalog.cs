@@ -9,7 +9,7 @@ public static class TruckCatalog
     private static Color C(float r, float g, float b) => new(r, g, b);
 
     private static readonly Color[] Everyday = [C(0.92f, 0.92f, 0.9f), C(0.75f, 0.08f, 0.07f), C(0.1f, 0.28f, 0.62f), C(0.95f, 0.72f, 0.1f), C(0.15f, 0.45f, 0.2f)];
-    private static readonly Color[] Deep = [C(0.08f, 0.09f, 0.1f), C(0.55f, 0.05f, 0.08f), C(0.05f, 0.18f, 0.38f), C(0.78f, 0.78f, 0.8f), C(0.9f, 0.4f, 0.05f), C(0.3f, 0.1f, 0.4f)];
+    private static readonly Color[] Deep = [C(0.05f, 0.2f, 0.45f), C(0.55f, 0.05f, 0.08f), C(0.08f, 0.09f, 0.1f), C(0.78f, 0.78f, 0.8f), C(0.9f, 0.4f, 0.05f), C(0.3f, 0.1f, 0.4f)];
 
     internal static readonly TruckLook[] Looks =
     [

@@ -39,7 +39,7 @@ internal static class TruckTemplates
         TruckBody.Build(t, look);
         TruckCab.Build(t, look);
         var blade = new MeshBuilder { Color = Swatch.Black };
-        Primitives.Box(new Vector3(0.02f, 0.75f, 0.02f), new Vector3(0f, 0.37f, 0f), 0f, blade);
+        Primitives.Box(new Vector3(0.02f, 0.7f, 0.02f), new Vector3(0f, 0.35f, 0f), 0f, blade);
         return new Meshes(t.Paint.Build("paint"), t.Trim.Build("trim"), t.Glass.Build("glass"), t.Far.Build("far"), t.Stop.Build("stop"),
             t.Reverse.Build("reverse"), t.SignalLeft.Build("signal left"), t.SignalRight.Build("signal right"),
             TruckCab.SteeringWheel().Build("steering wheel"), TruckCab.Dial(0.085f).Build("dial"), TruckCab.Dial(0.05f).Build("small dial"),
@@ -194,12 +194,12 @@ internal static class TruckTemplates
         var (front, _) = TruckBody.CabSpan(look);
         float low = TruckBody.WindowBand(look).Low;
         SceneObject wiper = root.Scene.CreateObject("Silecek", root);
-        wiper.Transform.LocalPosition = t.P(0f, low + 0.04f, front + 0.005f);
+        wiper.Transform.LocalPosition = t.P(0f, low + 0.02f, front + 0.005f);
         foreach (float x in new[] { -0.85f, 0.15f })
         {
             SceneObject b = Part(wiper, "SilecekKol", blade, TruckMaterials.Trim);
             b.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            b.Transform.LocalEulerAngles = new Vector3(0f, 0f, -72f);
+            b.Transform.LocalEulerAngles = new Vector3(0f, 0f, -86f);
         }
     }
 }
