@@ -166,6 +166,12 @@ public sealed partial class MenuYonet
             direksiyon.dirAci = Math.Clamp(direksiyon.dirAci + a * TouchWheel.maxAci, -TouchWheel.maxAci, TouchWheel.maxAci);
             qq.cr2 = direksiyon.Axis;
         }
+        else if (!direksiyon.dirBegin && direksiyonTusuBirakildi(input))
+        {
+            // Let go, the keyboard's wheel centres at once, as the arrows do.
+            direksiyon.dirAci = 0f;
+            qq.cr2 = 0f;
+        }
         else if (!qq.telefon && !direksiyon.dirBegin)
             qq.cr2 = direksiyon.Return();
 
@@ -190,6 +196,9 @@ public sealed partial class MenuYonet
     /// <summary>Exactly one steering direction is held on the keyboard.</summary>
     private static bool direksiyonTusu(InputState input) =>
         (input.GetKey(Key.Left) || input.GetKey(Key.A)) != (input.GetKey(Key.Right) || input.GetKey(Key.D));
+
+    private static bool direksiyonTusuBirakildi(InputState input) =>
+        input.GetKeyUp(Key.Left) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.D);
 
     private void klavyePedali(InputState input, Key a, Key b, int slot)
     {

@@ -12,6 +12,7 @@ public sealed class AraclariYap : Component
 {
     public const string TruckPrefix = "Cekici";
     public const string DisplayPrefix = "GalCekici";
+    public const string TrailerPrefix = "Dorse";
     public const string StreamPointName = "car";
     public const string CarsTag = "Cars";
     public const string FarLightName = "LightFar", SpotLightName = "Spot Light";
@@ -82,6 +83,21 @@ public sealed class AraclariYap : Component
         model?.renkSec(renkNo);
         Parca(truck, cn, model, false);
         return truck;
+    }
+
+    /// <summary>
+    /// Builds the trailer object "Dorse" + <paramref name="id"/> from template <paramref name="tipID"/>; the trailer's
+    /// own component (coupling, wheels) is added to it by the trailer's code.
+    /// </summary>
+    public SceneObject? DorseYapimiBaslat(int id, int tipID)
+    {
+        if (tipID < 0 || tipID >= Dorseler.Count)
+            return null;
+        SceneObject trailer = Scene.CreateObject(TrailerPrefix + id);
+        trailer.AddComponent<Rigidbody>();
+        SceneObject body = Dorseler[tipID].Instantiate(Scene, Vector3.Zero, Quaternion.Identity, trailer.Transform);
+        body.Transform.LocalPosition = body.GetComponent<DorseNitelikleri>()?.prefabKonumu ?? Vector3.Zero;
+        return trailer;
     }
 
     /// <summary>Has no effect.</summary>
