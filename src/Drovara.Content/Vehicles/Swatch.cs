@@ -15,6 +15,8 @@ internal static class Swatch
     public static readonly Color32 Dial = new(18, 18, 22);
     public static readonly Color32 DialRing = new(170, 172, 178);
     public static readonly Color32 LampHousing = new(60, 62, 66);
+    /// <summary>A lamp's glass while it is off.</summary>
+    public static readonly Color32 LampGlass = new(188, 192, 198);
     public static readonly Color32 Rim = new(176, 178, 184);
     public static readonly Color32 Hub = new(90, 92, 98);
     public static readonly Color32 White = Color32.White;

@@ -77,7 +77,7 @@ internal static class TruckBody
 
     private static void HeadLamps(TruckParts t, float h, float z, float x)
     {
-        t.Pair(t.Trim, Swatch.LampHousing, x - 0.2f, x + 0.2f, h - 0.09f, h + 0.09f, z - 0.05f, z + 0.02f);
+        t.Pair(t.Trim, Swatch.LampGlass, x - 0.2f, x + 0.2f, h - 0.09f, h + 0.09f, z - 0.05f, z + 0.02f);
         t.Lens(t.Far, x, h, z + 0.02f, 0.34f, 0.13f, true);
         t.Lens(t.Far, -x, h, z + 0.02f, 0.34f, 0.13f, true);
         t.Lens(t.SignalLeft, -x - 0.1f, h - 0.2f, z - 0.02f, 0.14f, 0.07f, true);
@@ -127,8 +127,11 @@ internal static class TruckBody
 
         if (look.Deflector)
         {
-            t.Paint.Color = Swatch.White;
-            Kit.Primitives.Wedge(new Vector3(2.1f, 0.55f, 1.3f), t.P(0f, look.Roof, front - 0.8f), t.Paint);
+            // The wedge stands tall at its +z end; turned about, it rises from the front edge of the roof.
+            var wedge = new Kit.MeshBuilder { Color = Swatch.White };
+            Kit.Primitives.Wedge(new Vector3(2.1f, 0.55f, 1.3f), default, wedge);
+            t.Paint.Append(wedge, Matrix4x4.CreateFromQuaternion(Platform.Maths.Deg.AngleAxis(180f, Vector3.UnitY))
+                * Matrix4x4.CreateTranslation(t.P(0f, look.Roof, front - 0.8f)));
         }
         if (look.SunVisor)
             t.Box(t.Paint, Swatch.White, -w + 0.05f, w - 0.05f, high + 0.02f, high + 0.08f, front, front + 0.28f);

@@ -64,11 +64,23 @@ public sealed class TruckYard(int model = 4) : SceneDefinition
         Road(scene);
         Posts(scene);
 
+        LineUp(scene, host.GetComponent<Game.Vehicle.AraclariYap>()!);
+
         SceneObject car = scene.Find(DrivingScene.StreamPointName)!;
         car.Transform.Position = new Vector3(5f, 0.7f, 30f);
         host.GetComponent<MenuYonet>()!.KapanisGibiAc();
         board.yakit = 200f;
         board.gorNo = ToDrivingView;
+    }
+
+    /// <summary>Every model on show beside the road ahead of the start, turned to show its front.</summary>
+    private static void LineUp(SceneGraph scene, Game.Vehicle.AraclariYap factory)
+    {
+        for (int i = 0; i < factory.Araclar.Count; i++)
+        {
+            SceneObject? truck = factory.GaleriCekicisiYap(i, 0, i);
+            truck?.Transform.SetPositionAndRotation(new Vector3(-HalfWidth - 9f, 0.62f, 70f + i * 14f), Platform.Maths.Deg.Euler(0f, 215f, 0f));
+        }
     }
 
     private static void Ground(SceneGraph scene)
