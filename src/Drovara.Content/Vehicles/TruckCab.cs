@@ -26,7 +26,7 @@ internal static class TruckCab
     public static (Vector3 Speed, Vector3 Revs, Vector3 Fuel) Gauges(TruckLook look)
     {
         Vector3 w = Wheel(look);
-        float z = w.Z + 0.2f, h = w.Y + 0.12f;
+        float z = w.Z + 0.2f, h = w.Y + 0.2f;
         return (new(w.X - 0.14f, h, z), new(w.X + 0.14f, h, z), new(w.X, h - 0.12f, z + 0.02f));
     }
 
@@ -39,7 +39,7 @@ internal static class TruckCab
         // Dashboard: a shelf under the windscreen and the driver's binnacle.
         t.Box(t.Trim, Swatch.Dash, -w, w, low - 0.35f, low - 0.02f, front - 0.45f, front - 0.08f);
         Vector3 g = Gauges(look).Speed;
-        t.Box(t.Trim, Swatch.Dash, -0.95f, -0.25f, low - 0.3f, low + 0.06f, g.Z + 0.01f, g.Z + 0.16f, 0.03f);
+        t.Box(t.Trim, Swatch.Dash, -0.95f, -0.25f, low - 0.3f, g.Y + 0.1f, g.Z + 0.01f, g.Z + 0.16f, 0.03f);
         t.Box(t.Trim, Swatch.Black, 0.1f, 0.7f, low - 0.15f, low - 0.1f, front - 0.5f, front - 0.2f);
         t.Box(t.Trim, Swatch.Black, -w, w, floor - 0.03f, floor, back + 0.1f, front - 0.1f);
         // Seats.

@@ -156,6 +156,8 @@ internal static class TruckTemplates
         SceneObject centre = root.Scene.CreateObject(name, root);
         centre.Transform.LocalPosition = t.P(at.X, at.Y, at.Z);
         centre.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 135f);
+        // Mirrored across, so a growing needle angle sweeps clockwise as the driver sees it, from lower left.
+        centre.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         SceneObject pointer = root.Scene.CreateObject(name + "Ibre", centre);
         var r = pointer.AddComponent<MeshRenderer>();
         r.Mesh = needle;
