@@ -181,9 +181,9 @@ public sealed partial class MenuYonet
             qq.gorNo = Engine;
         if (input.GetKeyDown(Key.R))
             yonDegistir();
-        if (input.GetKeyDown(Key.Q))
+        if (qq.vtsManuel > 0 && input.GetKeyDown(Key.Q))
             qq.gorNo = GearDown;
-        if (input.GetKeyDown(Key.Z))
+        if (qq.vtsManuel > 0 && input.GetKeyDown(Key.Z))
             qq.gorNo = GearUp;
         if (input.GetKeyDown(Key.C))
             qq.gorNo = CameraNext;

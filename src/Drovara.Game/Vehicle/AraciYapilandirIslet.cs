@@ -239,5 +239,15 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
 
     void IDriveSignals.RetarderLever(bool braking) { }
 
-    void IDriveSignals.Hold(bool held) { }
+    void IDriveSignals.Hold(bool held)
+    {
+        CancelInvoke(dorsePark);
+        if (held)
+            Invoke(dorsePark, TrailerParkDelay);
+    }
+
+    /// <summary>Seconds a braked standstill lasts before a coupled trailer parks itself.</summary>
+    public const float TrailerParkDelay = 4f;
+
+    private void dorsePark() => qq.park = TruckDrive.TrailerParked;
 }

@@ -91,4 +91,26 @@ public sealed class TruckScenarioTests(ITestOutputHelper output)
         Assert.True(Vector3.Distance(start, end) < 0.05f, $"crept from {start} to {end}");
         Assert.Equal(TruckDrive.Held, board.park);
     }
+
+    [Fact]
+    public void With_a_trailer_a_braked_standstill_parks_the_trailer_after_4_s_and_throttle_frees_it()
+    {
+        var (host, board, truck, driver) = Started();
+        truck.Drive.HasTrailer = true;
+        board.park = TruckDrive.Free;
+        host.RunFrames(2);
+        Assert.Equal(TruckDrive.Stopping2, board.park);
+        host.RunSeconds(3.5f);
+        Assert.Equal(TruckDrive.Stopping2, board.park);
+        host.RunSeconds(0.7f);
+        Assert.Equal(TruckDrive.TrailerParked, board.park);
+
+        board.park = TruckDrive.Free;
+        host.RunFrames(2);
+        driver.Pedal = 1;
+        host.RunFrames(3);
+        Assert.Equal(TruckDrive.Moving, board.park);
+        host.RunSeconds(5f);
+        Assert.Equal(TruckDrive.Moving, board.park);
+    }
 }
