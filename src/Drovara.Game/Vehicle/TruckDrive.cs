@@ -185,7 +185,9 @@ public sealed partial class TruckDrive
         float b = kalanGuc / aKut;
         if (ara > 1f)
         {
-            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz)
+            // Cruise holds: past the set speed the pull no longer raises the balance speed, or a solo truck's
+            // pull would outrun the cruise's trim and creep far above the set speed.
+            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz && !(CruiseOn && mutHz > sbtHiz))
                 dengeHizi += b * 0.05f;
             else
                 dengeHizi -= 0.01f;

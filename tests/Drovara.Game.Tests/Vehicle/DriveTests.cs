@@ -224,4 +224,20 @@ public sealed class DriveTests
     [InlineData(160f, 0.1f)]
     public void Side_grip_peaks_at_smaller_slip_as_speed_rises(float kmh, float slip) =>
         Assert.Equal(slip, SideGrip.ExtremumSlip(kmh), 4);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20000)]
+    public void Cruise_does_not_let_the_balance_speed_climb_past_the_set_speed(int cargo)
+    {
+        var f = new DriveFixture().Rolling(50f, 8);
+        f.Drive.maxHzHesapla(cargo);
+        f.Drive.dnMxHz = f.Drive.mxHz;
+        f.Drive.sabitHizSet();
+        f.Drive.mutHz = 51f;
+        float before = f.Drive.dengeHizi;
+        for (int i = 0; i < 20; i++)
+            f.StepAtSpeed();
+        Assert.True(f.Drive.dengeHizi < before, $"{f.Drive.dengeHizi} from {before}");
+    }
 }
