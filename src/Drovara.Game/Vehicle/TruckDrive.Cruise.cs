@@ -27,8 +27,11 @@ public sealed partial class TruckDrive
 
     public void sabitHizReset()
     {
+        bool wasOn = CruiseOn;
         sbtHiz = CruiseOffSpeed;
-        _signals.CruiseOff();
+        // The brake calls this every step it is held; the button only needs whitening once.
+        if (wasOn)
+            _signals.CruiseOff();
     }
 
     private void sabitHizdaGit()
