@@ -14,7 +14,7 @@ namespace Drovara.Content.Scenes;
 /// the screens. A component that calls back into the game flow at its own start (the world manager asking for the
 /// truck) does so from Start, which runs after every Awake of the scene.
 /// </summary>
-public sealed class DrivingScene(Func<PictureLists> pictures) : SceneDefinition
+public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures) : SceneDefinition
 {
     public const string WorldCentreName = "YonetimMerkezi";
     public const string StreamPointName = "car";
@@ -49,6 +49,6 @@ public sealed class DrivingScene(Func<PictureLists> pictures) : SceneDefinition
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();
-        flow.AddComponent(InterfaceTemplates.GameFlow(pictures(), scene.Resources));
+        flow.AddComponent(InterfaceTemplates.GameFlow(pictures(scene)));
     }
 }

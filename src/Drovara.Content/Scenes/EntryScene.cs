@@ -7,7 +7,7 @@ using SceneGraph = Drovara.Platform.Scene.Scene;
 namespace Drovara.Content.Scenes;
 
 /// <summary>Scene 0: the entry menu with its background, buttons and the message panel for the page series.</summary>
-public sealed class EntryScene(Func<PictureLists> pictures) : SceneDefinition
+public sealed class EntryScene(Func<SceneGraph, PictureLists> pictures) : SceneDefinition
 {
     public override string Name => "Giris";
 
@@ -23,6 +23,6 @@ public sealed class EntryScene(Func<PictureLists> pictures) : SceneDefinition
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();
-        flow.AddComponent(InterfaceTemplates.GameFlow(pictures(), scene.Resources));
+        flow.AddComponent(InterfaceTemplates.GameFlow(pictures(scene)));
     }
 }

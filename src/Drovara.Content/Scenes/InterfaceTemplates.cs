@@ -2,7 +2,6 @@ using Drovara.Game.Core;
 using Drovara.Game.Core.Buttons;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
-using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
 
 namespace Drovara.Content.Scenes;
@@ -20,11 +19,8 @@ public static class InterfaceTemplates
         caption.Color = Color.White;
     });
 
-    /// <summary>Resource name of the country picture, which the map generator draws rather than the picture kit.</summary>
-    public const string CountryPicture = "res/100";
-
     /// <summary>The game flow with its templates and pictures filled in, as the scene needs them before it wakes.</summary>
-    public static MenuYonet GameFlow(PictureLists pictures, ResourceLibrary resources) => new()
+    public static MenuYonet GameFlow(PictureLists pictures) => new()
     {
         pannel = ElementTemplates.Panel,
         immage = ElementTemplates.SpriteImage,
@@ -33,17 +29,9 @@ public static class InterfaceTemplates
         butClc = ClickButton,
         inputFi = ElementTemplates.InputField,
         slider = ElementTemplates.Slider,
-        res = WithCountryPicture(pictures.Res, resources),
+        res = pictures.Res,
         ico = pictures.Ico,
         spr = pictures.Spr,
     };
 
-    private static Texture?[] WithCountryPicture(Texture?[] res, ResourceLibrary resources)
-    {
-        if (res.Length == 0 || res[0] is not null)
-            return res;
-        Texture?[] copy = (Texture?[])res.Clone();
-        copy[0] = resources.Load<Texture2D>(CountryPicture);
-        return copy;
-    }
 }

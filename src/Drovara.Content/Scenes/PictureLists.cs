@@ -1,6 +1,7 @@
 using Drovara.Content.Pictures;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
+using Drovara.Platform.Resources;
 
 namespace Drovara.Content.Scenes;
 
@@ -10,23 +11,26 @@ public sealed record PictureLists(Texture?[] Res, Texture?[] Ico, Sprite?[] Spr)
     /// <summary>No pictures: every element shows as a plain tinted rectangle.</summary>
     public static PictureLists None { get; } = new([], [], []);
 
-    // Painted once per run: both scenes share the pictures, the entry scene with its own icon list.
-    private static readonly Lazy<Texture?[]> Large = new(() => Painted(PictureCatalog.Large, PictureCatalog.FirstLarge, "res/"));
-    private static readonly Lazy<Texture?[]> DrivingIcons = new(() => Painted(PictureCatalog.Icons, 0, "ico/"));
-    private static readonly Lazy<Texture?[]> EntryIcons = new(() => Painted(PictureCatalog.EntryIcons, 0, "ico-entry/"));
-    private static readonly Lazy<Sprite?[]> Sprites = new(() =>
-        Array.ConvertAll(Painted(PictureCatalog.Sprites, 0, "spr/"), t => t is Texture2D p ? new Sprite(p) : null));
-
-    /// <summary>The game's own pictures, for the entry scene or the driving scene.</summary>
-    public static PictureLists Game(bool entryScene) =>
-        new(Large.Value, entryScene ? EntryIcons.Value : DrivingIcons.Value, Sprites.Value);
-
-    private static Texture?[] Painted(IReadOnlyDictionary<int, PictureEntry> entries, int first, string prefix)
+    /// <summary>
+    /// The game's own pictures as the resource library holds them (<see cref="ContentResources"/>), which makes each
+    /// once for both scenes; the entry scene has its own icon list. The country picture comes from the map generator
+    /// through the same library.
+    /// </summary>
+    public static PictureLists Game(ResourceLibrary resources, bool entryScene)
     {
-        int count = entries.Count == 0 ? 0 : entries.Keys.Max() - first + 1;
-        var list = new Texture?[count];
-        foreach ((int number, PictureEntry entry) in entries)
-            list[number - first] = entry.Make(prefix + number);
+        Texture?[] res = Load(resources, "res/", PictureCatalog.FirstLarge, PictureCatalog.Large.Keys.Max());
+        Texture?[] ico = entryScene
+            ? Load(resources, "ico-entry/", 0, PictureCatalog.EntryIcons.Keys.Max())
+            : Load(resources, "ico/", 0, PictureCatalog.Icons.Keys.Max());
+        Texture?[] sprites = Load(resources, "spr/", 0, PictureCatalog.Sprites.Keys.Max());
+        return new(res, ico, Array.ConvertAll(sprites, t => t is Texture2D p ? new Sprite(p) : null));
+    }
+
+    private static Texture?[] Load(ResourceLibrary resources, string prefix, int first, int last)
+    {
+        var list = new Texture?[last - first + 1];
+        for (int n = first; n <= last; n++)
+            list[n - first] = resources.Load<Texture2D>(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return list;
     }
 }

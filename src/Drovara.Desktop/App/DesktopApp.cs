@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Drovara.Content;
+using Drovara.Content.Cache;
 using Drovara.Desktop.Audio;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Interface;
@@ -6,6 +8,8 @@ using Drovara.Desktop.Rendering;
 using Drovara.Desktop.Window;
 using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using Raylib_cs;
@@ -24,6 +28,7 @@ internal sealed class DesktopApp
 
     private readonly Options _options;
     private readonly IReadOnlyList<string> _args;
+    private ContentCache? _cache;
 
     public DesktopApp(Options options, IReadOnlyList<string> args)
     {
@@ -35,15 +40,25 @@ internal sealed class DesktopApp
     {
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
-        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), catalog: GameCatalog.For(_options.BuiltInScene));
+        var cache = new ContentCache(ContentCache.In(storage.Folder));
+        _cache = cache;
+        var resources = new ResourceLibrary();
+        ContentResources.Register(resources, cache.LoadBigMap);
+        cache.Register(resources);
+        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
+        scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);
+        RenderWorld.Install(scene);
         int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
         storage.Store.Save();
         return code;
     }
+
+    /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>
+    private bool NeedsContent => _options.BuiltInScene is null && _cache is { IsReady: false };
 
     private InputScript? LoadScript()
     {
@@ -54,6 +69,8 @@ internal sealed class DesktopApp
 
     private int RunHeadless(Scene scene, InputState input, InputScript? script)
     {
+        if (NeedsContent)
+            ContentCacheScreen.BuildHeadless(_cache!);
         scene.LoadSceneNow(0);
         for (int i = 0; i < _options.Frames; i++)
         {
@@ -93,8 +110,11 @@ internal sealed class DesktopApp
         {
             if (!renderer.ShaderValid)
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
+            if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
+                return 0;
             scene.LoadSceneNow(0);
             long last = Stopwatch.GetTimestamp();
+            bool shot = false;
             for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -111,7 +131,8 @@ internal sealed class DesktopApp
                 if (!renderer.RenderWindow(scene, width, height))
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                 canvas.Draw(scene, width, height, scene.Time.Time);
-                bool shoot = _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                bool shoot = !shot && _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                shot |= shoot;
                 if (shoot)
                     Screenshot.Save(_options.Screenshot!);
                 Raylib.EndDrawing();

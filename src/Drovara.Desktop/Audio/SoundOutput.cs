@@ -22,7 +22,9 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>Opens the device, or returns null after one console line when there is none.</summary>
     public static SoundOutput? Open()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Console.WriteLine("Sound: no audio device found; the game runs silently.");

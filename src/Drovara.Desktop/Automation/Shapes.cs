@@ -1,35 +1,14 @@
 using System.Numerics;
-using Drovara.Platform.Maths;
+using Drovara.Content.Kit;
 using Drovara.Platform.Rendering;
 
 namespace Drovara.Desktop.Automation;
 
-/// <summary>The few meshes the built-in scenes need, wound clockwise as seen from outside.</summary>
+/// <summary>The few meshes and pictures the built-in scenes need beyond the content kit, wound clockwise as seen from their front.</summary>
 internal static class Shapes
 {
     /// <summary>A box centred on the origin.</summary>
-    public static Mesh Box(Vector3 size)
-    {
-        var h = size * 0.5f;
-        var v = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var t = new List<int>();
-        void Face(Vector3 c, Vector3 right, Vector3 up)
-        {
-            // Seen from outside with right to the right and up up: TL, TR, BR, BL clockwise.
-            int b = v.Count;
-            v.AddRange([c - right + up, c + right + up, c + right - up, c - right - up]);
-            uv.AddRange([new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
-            t.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-        Face(new(0, 0, -h.Z), new(h.X, 0, 0), new(0, h.Y, 0));
-        Face(new(0, 0, h.Z), new(-h.X, 0, 0), new(0, h.Y, 0));
-        Face(new(h.X, 0, 0), new(0, 0, h.Z), new(0, h.Y, 0));
-        Face(new(-h.X, 0, 0), new(0, 0, -h.Z), new(0, h.Y, 0));
-        Face(new(0, h.Y, 0), new(h.X, 0, 0), new(0, 0, h.Z));
-        Face(new(0, -h.Y, 0), new(h.X, 0, 0), new(0, 0, -h.Z));
-        return Finish("Box", v, uv, t);
-    }
+    public static Mesh Box(Vector3 size) => Primitives.Box(size).Build("Box");
 
     /// <summary>A flat square facing up, with texture coordinates repeating every <paramref name="tile"/> units.</summary>
     public static Mesh Ground(float size, float tile)
@@ -51,29 +30,7 @@ internal static class Shapes
     }
 
     /// <summary>An upright cylinder of <paramref name="sides"/> sides with caps: 4 × sides triangles.</summary>
-    public static Mesh Cylinder(float radius, float height, int sides)
-    {
-        var v = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var t = new List<int>();
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = 360f * i / sides, a1 = 360f * (i + 1) / sides;
-            var p0 = new Vector3(Deg.Sin(a0) * radius, 0, Deg.Cos(a0) * radius);
-            var p1 = new Vector3(Deg.Sin(a1) * radius, 0, Deg.Cos(a1) * radius);
-            var up = new Vector3(0, height, 0);
-            int b = v.Count;
-            // Going round clockwise seen from above, the side seen from outside runs left to right.
-            v.AddRange([p1 + up, p0 + up, p0, p1]);
-            uv.AddRange([new((float)(i + 1) / sides, 1), new((float)i / sides, 1), new((float)i / sides, 0), new((float)(i + 1) / sides, 0)]);
-            t.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-            int c = v.Count;
-            v.AddRange([up, p0 + up, p1 + up, Vector3.Zero, p1, p0]);
-            uv.AddRange([new(0.5f, 0.5f), new(0, 0), new(1, 0), new(0.5f, 0.5f), new(1, 0), new(0, 0)]);
-            t.AddRange([c, c + 1, c + 2, c + 3, c + 4, c + 5]);
-        }
-        return Finish("Cylinder", v, uv, t);
-    }
+    public static Mesh Cylinder(float radius, float height, int sides) => Primitives.Cylinder(radius, height, sides).Build("Cylinder");
 
     private static Mesh Finish(string name, List<Vector3> v, List<Vector2> uv, List<int> t)
     {

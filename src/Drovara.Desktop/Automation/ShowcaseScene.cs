@@ -29,7 +29,8 @@ internal sealed class ShowcaseScene : SceneDefinition
         sky.SetFloat(RenderSettings.AtmosphereThickness, 1.4f);
         sky.SetFloat(RenderSettings.Exposure, 1f);
         settings.Skybox = sky;
-        SceneKit.Sun(scene, new Vector3(4f, 20f, 0f), new Color(1f, 0.55f, 0.3f), 0.7f);
+        var sun = SceneKit.Sun(scene, new Vector3(4f, 195f, 0f), new Color(1f, 0.55f, 0.3f), 0.7f);
+        sun.SceneObject.AddComponent<DayPicker>();
         SceneKit.MainCamera(scene, new Vector3(-4f, 3.2f, -14f), new Vector3(8f, 12f, 0f), 800f);
 
         SceneKit.Solid(scene, "Ground", Shapes.Ground(1200f, 6f), new Material { Texture = Shapes.Checker(128, new(92, 110, 70), new(82, 100, 62), 4) }, Vector3.Zero);
@@ -43,21 +44,22 @@ internal sealed class ShowcaseScene : SceneDefinition
             edge.StartWidth = edge.EndWidth = 0.15f;
             edge.SetPositions([new Vector3(side * 3.6f, 0.12f, -40f), new Vector3(side * 3.6f, 0.12f, 540f)]);
         }
-        var dash = new Texture2D(8, 32, "Dash") { Repeat = true };
-        for (int y = 0; y < 32; y++)
+        // Dashes run along the texture's width, the way a tiled line lays it.
+        var dash = new Texture2D(32, 8, "Dash") { Repeat = true };
+        for (int y = 0; y < 8; y++)
         {
-            for (int x = 0; x < 8; x++)
-                dash.SetPixel(x, y, y < 16 ? new Color32(240, 220, 120) : new Color32(0, 0, 0, 0));
+            for (int x = 0; x < 32; x++)
+                dash.SetPixel(x, y, x < 14 ? new Color32(240, 220, 120) : new Color32(0, 0, 0, 0));
         }
         var centre = scene.CreateObject("CentreLine").AddComponent<LineRenderer>();
-        centre.Material = new Material { Texture = dash, Lit = false, TextureScale = new Vector2(1f, 0.25f) };
+        centre.Material = new Material { Texture = dash, Lit = false, TextureScale = new Vector2(0.2f, 1f) };
         centre.Alignment = LineAlignment.Local;
         centre.TextureMode = LineTextureMode.Tile;
         centre.Transform.LocalRotation = Deg.Euler(90f, 0f, 0f);
         centre.StartWidth = centre.EndWidth = 0.2f;
         centre.SetPositions([new Vector3(0f, 0.12f, -40f), new Vector3(0f, 0.12f, 540f)]);
 
-        BuildLorry(scene, new Vector3(1.8f, 0f, 0f));
+        BuildLorry(scene, new Vector3(-1.8f, 0f, 26f));
         for (int i = 0; i < 12; i++)
         {
             float z = 20f + i * 30f;
@@ -92,7 +94,7 @@ internal sealed class ShowcaseScene : SceneDefinition
     private static void BuildLorry(Scene scene, Vector3 at)
     {
         var lorry = scene.CreateObject("Lorry");
-        lorry.Transform.LocalPosition = at;
+        lorry.Transform.SetPositionAndRotation(at, Deg.Euler(0f, 180f, 0f));
         var t = lorry.Transform;
         SceneKit.Solid(scene, "Cab", Shapes.Box(new Vector3(2.5f, 2.6f, 2.2f)), new Material { Color = new Color(0.75f, 0.12f, 0.1f) }, new Vector3(0f, 2f, 6f), t);
         SceneKit.Solid(scene, "Chassis", Shapes.Box(new Vector3(2.3f, 0.5f, 12f)), new Material { Color = new Color(0.15f, 0.15f, 0.16f) }, new Vector3(0f, 0.8f, 1f), t);
@@ -123,22 +125,46 @@ internal sealed class ShowcaseScene : SceneDefinition
         puffs.ConeAngle = 12f;
         puffs.ShapeRadius = 0.1f;
         puffs.PlayOnAwake = true;
+        var engine = lorry.AddComponent<Drovara.Platform.Audio.AudioSource>();
+        engine.Clip = EngineHum();
+        engine.Loop = true;
+        engine.SpatialBlend = 1f;
+        engine.MinDistance = 10f;
+        engine.MaxDistance = 100f;
+        engine.Volume = 0.6f;
+        engine.PlayOnAwake = true;
+    }
+
+    /// <summary>A second of low, slightly rough idling.</summary>
+    private static Drovara.Platform.Audio.AudioClip EngineHum()
+    {
+        const int rate = 22050;
+        var samples = new float[rate];
+        for (int i = 0; i < rate; i++)
+        {
+            float t = (float)i / rate;
+            samples[i] = 0.35f * Deg.Sin(360f * 45f * t) + 0.2f * Deg.Sin(360f * 90f * t + 40f) + 0.08f * Deg.Sin(360f * 135f * t);
+        }
+        return new Drovara.Platform.Audio.AudioClip("EngineHum", samples, 1, rate);
     }
 
     private static void BuildScreen(Scene scene)
     {
-        var canvas = SceneKit.Canvas(scene).Transform;
-        SceneKit.Panel(scene, canvas, new Vector2(0f, 330f), new Vector2(900f, 110f), new Color(0f, 0f, 0f, 0.5f));
-        SceneKit.Label(scene, canvas, "<color=#ffd060>Drovara</color> — Yükleniyor, şoför ışıkları açıyor…", new Vector2(0f, 352f), new Vector2(880f, 50f), 30, Color.White);
-        SceneKit.Label(scene, canvas, "Загрузка: <size=24>водитель</size> включает фары · Ğğ İı Şş Çç Öö Üü", new Vector2(0f, 305f), new Vector2(880f, 40f), 22, new Color(0.85f, 0.9f, 1f));
+        var root = SceneKit.Canvas(scene);
+        var canvas = root.Transform;
+        // Heights follow the screen's shape the way the game's own screens do.
+        float k = root.EkrKatSay;
+        SceneKit.Panel(scene, canvas, new Vector2(0f, 330f * k), new Vector2(900f, 110f), new Color(0f, 0f, 0f, 0.5f));
+        SceneKit.Label(scene, canvas, "<color=#ffd060>Drovara</color> — Yükleniyor, şoför ışıkları açıyor…", new Vector2(0f, 330f * k + 22f), new Vector2(880f, 50f), 30, Color.White);
+        SceneKit.Label(scene, canvas, "Загрузка: <size=24>водитель</size> включает фары · Ğğ İı Şş Çç Öö Üü", new Vector2(0f, 330f * k - 25f), new Vector2(880f, 40f), 22, new Color(0.85f, 0.9f, 1f));
 
-        var field = scene.Instantiate(ElementTemplates.InputField, new Vector3(-470f, -250f, 0f), Quaternion.Identity, canvas).GetComponent<InputField>()!;
+        var field = scene.Instantiate(ElementTemplates.InputField, new Vector3(440f, 100f * k, 0f), Quaternion.Identity, canvas).GetComponent<InputField>()!;
         field.CharacterLimit = 14;
         field.Placeholder!.Value = "Takma ad…";
-        var slider = scene.Instantiate(ElementTemplates.Slider, new Vector3(-470f, -310f, 0f), Quaternion.Identity, canvas).GetComponent<Slider>()!;
+        var slider = scene.Instantiate(ElementTemplates.Slider, new Vector3(440f, 40f * k, 0f), Quaternion.Identity, canvas).GetComponent<Slider>()!;
         slider.Size = new Vector2(240f, 20f);
         slider.Value = 0.6f;
-        var level = SceneKit.Label(scene, canvas, "Ses 60", new Vector2(-470f, -340f), new Vector2(240f, 30f), 18, Color.White);
+        var level = SceneKit.Label(scene, canvas, "Ses 60", new Vector2(440f, 40f * k - 28f), new Vector2(100f, 30f), 18, Color.White);
         slider.ValueChanged += v => level.Value = "Ses " + ((int)(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var route = scene.Instantiate(ElementTemplates.Polyline, new Vector3(480f, -250f, 0f), Quaternion.Identity, canvas).GetComponent<Polyline>()!;

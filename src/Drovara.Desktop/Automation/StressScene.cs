@@ -63,7 +63,9 @@ internal sealed class StressScene : SceneDefinition
         var mirrorTexture = new RenderTexture(384, 256, 8, "Mirror");
         var mirrorCam = scene.CreateObject("MirrorCam");
         mirrorCam.Transform.SetPositionAndRotation(new Vector3(0f, 12f, 0f), Deg.Euler(20f, 180f, 0f));
-        mirrorCam.AddComponent<Camera>().TargetTexture = mirrorTexture;
+        var mirrorView = mirrorCam.AddComponent<Camera>();
+        mirrorView.TargetTexture = mirrorTexture;
+        mirrorView.FarClip = 200f;
         SceneKit.Solid(scene, "Mirror", Shapes.Quad(new Vector2(12f, 8f)),
             new Material { Texture = mirrorTexture, Lit = false, TextureScale = new Vector2(-1f, 1f), TextureOffset = new Vector2(1f, 0f), DoubleSided = true },
             new Vector3(0f, 14f, 0f));

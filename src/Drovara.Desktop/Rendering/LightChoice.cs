@@ -37,6 +37,19 @@ internal sealed class LightChoice
         }
     }
 
+    /// <summary>Which chosen lights reach a sphere (bit i for light i).</summary>
+    public int Reaching(Vector3 center, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            float reach = _chosen[i].Range + radius;
+            if (Vector3.DistanceSquared(_chosen[i].Transform.Position, center) < reach * reach)
+                mask |= 1 << i;
+        }
+        return mask;
+    }
+
     /// <summary>The scene's sun: the one named in the settings, else the first directional light.</summary>
     public static Light? Sun(RenderWorld world)
     {

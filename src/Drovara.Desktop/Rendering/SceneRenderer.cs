@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly SurfaceShader _surface = new();
+    private readonly SurfaceShader _plain = new(cutout: false);
+    private readonly SurfaceShader _cutout = new(cutout: true);
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -26,7 +27,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameMesh, (GpuMesh Gpu, int LastFrame)> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameMesh> _evict = [];
     private readonly List<Camera> _cameras = [];
-    private (float Distance, MeshRenderer Renderer)[] _transparent = new (float, MeshRenderer)[64];
+    private readonly StaticBatcher _batcher = new();
+    private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _opaque = new DrawItem[256];
+
+    private struct DrawItem
+    {
+        public float Distance;
+        public GpuMesh Gpu;
+        public Material Material;
+        public Matrix4x4 World;
+        public int Lights;
+    }
+    private SurfaceShader? _bound;
     private int _frame;
 
     public SceneRenderer(FontSet fonts, TextureCache textures)
@@ -38,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures { get; }
     public int DrawCalls { get; private set; }
     public int MeshUploads { get; private set; }
-    public bool ShaderValid => _surface.Valid;
+    public bool ShaderValid => _plain.Valid && _cutout.Valid;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
@@ -48,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         ScreenQuads.Quads = 0;
         Collect(scene);
         var world = RenderWorld.Of(scene);
+        _batcher.Update(world);
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture is not { } target)
@@ -97,23 +111,23 @@ internal sealed class SceneRenderer : IDisposable
         var bg = cam.Clear == CameraClear.SolidColor || settings.Skybox is null ? cam.BackgroundColor : settings.FogColor;
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
-        if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
-        {
-            _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);
-            DrawCalls++;
-        }
         var frustum = Frustum.From(viewProjection);
         _lights.Choose(world.Lights, eye);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        _surface.Begin();
-        _surface.SetScene(settings, sun, _lights, eye);
-        int transparent = 0;
+        _cutout.Begin();
+        _cutout.SetScene(settings, sun, _lights, eye);
+        _plain.Begin();
+        _plain.SetScene(settings, sun, _lights, eye);
+        _bound = _plain;
+        int opaque = 0, transparent = 0;
         foreach (var r in world.Renderers)
         {
-            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer))
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r))
+                continue;
+            // A mirror never shows itself: a texture cannot be read while it is being drawn into.
+            if (cam.TargetTexture is not null && ReferenceEquals(material.Texture, cam.TargetTexture))
                 continue;
             var gpu = Gpu(mesh);
             if (gpu.IsEmpty)
@@ -124,34 +138,74 @@ internal sealed class SceneRenderer : IDisposable
             float radius = gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             if (!frustum.Sees(center, radius))
                 continue;
+            float distance = Vector3.DistanceSquared(center, eye);
             if (material.Transparent)
-            {
-                if (transparent == _transparent.Length)
-                    Array.Resize(ref _transparent, transparent * 2);
-                _transparent[transparent++] = (Vector3.DistanceSquared(center, eye), r);
+                Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
+            else
+                Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(distance) - radius), gpu, material, world4, _lights.Reaching(center, radius));
+        }
+        foreach (var group in _batcher.Groups)
+        {
+            if (!cam.Sees(group.Key.Layer))
                 continue;
+            foreach (var b in group.Batches)
+            {
+                if (frustum.Sees(b.Center, b.Radius))
+                    Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
-            DrawSurface(gpu, material, world4, viewProjection);
+        }
+        // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
+        // opaque pixels are written without reading what lies under them.
+        var near = _opaque.AsSpan(0, opaque);
+        Rlgl.DisableColorBlend();
+        near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (ref readonly var item in near)
+            DrawSurface(item, viewProjection, false);
+        near.Clear();
+        SurfaceShader.End();
+        Rlgl.EnableColorBlend();
+        if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
+        {
+            _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);
+            DrawCalls++;
         }
         if (transparent > 0)
         {
-            var span = _transparent.AsSpan(0, transparent);
-            span.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            _cutout.Begin();
+            _bound = _cutout;
+            var far = _transparent.AsSpan(0, transparent);
+            far.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in span)
-                DrawSurface(Gpu(r.Mesh!), r.Material!, r.Transform.WorldMatrix, viewProjection);
+            foreach (ref readonly var item in far)
+                DrawSurface(item, viewProjection, true);
             Rlgl.EnableDepthMask();
-            span.Clear();
+            far.Clear();
+            SurfaceShader.End();
         }
-        SurfaceShader.End();
         DrawImmediate(world, cam, viewProjection, eye, t.Right, t.Up);
     }
 
-    private void DrawSurface(GpuMesh gpu, Material material, in Matrix4x4 world4, in Matrix4x4 viewProjection)
+    private static void Push(ref DrawItem[] list, ref int count, float distance, GpuMesh gpu, Material material, in Matrix4x4 world, int lights)
     {
+        if (count == list.Length)
+            Array.Resize(ref list, count * 2);
+        list[count++] = new DrawItem { Distance = distance, Gpu = gpu, Material = material, World = world, Lights = lights };
+    }
+
+    private void DrawSurface(in DrawItem item, in Matrix4x4 viewProjection, bool blended)
+    {
+        var material = item.Material;
+        var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
-        _surface.SetMaterial(material, bottomUp);
-        _surface.SetObject(world4, viewProjection);
+        var shader = blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        if (!ReferenceEquals(shader, _bound))
+        {
+            shader.Begin();
+            _bound = shader;
+        }
+        shader.SetMaterial(material, bottomUp);
+        shader.SetLightMask(item.Lights);
+        shader.SetObject(item.World, viewProjection);
         if (material.DoubleSided)
             Rlgl.DisableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
@@ -229,7 +283,9 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var entry in _meshes.Values)
             entry.Gpu.Dispose();
         _meshes.Clear();
-        _surface.Dispose();
+        _batcher.Dispose();
+        _plain.Dispose();
+        _cutout.Dispose();
         _sky.Dispose();
     }
 }

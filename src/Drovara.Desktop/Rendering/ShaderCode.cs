@@ -32,8 +32,9 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public const string SurfaceFragment = """
-        #version 330
+    public static string SurfaceFragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + SurfaceFragmentBody;
+
+    private const string SurfaceFragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
@@ -53,32 +54,41 @@ internal static class ShaderCode
         uniform vec4 lightDir[8];
         uniform vec4 lightColor[8];
         out vec4 finalColor;
+
+        // pos.w = 1 / range², dir.w = cosine of the cone's edge (−2: a point light), col.w = 1 / (inner − edge cosine).
+        vec3 shine(vec4 pos, vec4 dir, vec4 col, vec3 n)
+        {
+            vec3 toLight = pos.xyz - fragPos;
+            float d2 = dot(toLight, toLight);
+            float k = d2 * pos.w;
+            if (k >= 1.0) return vec3(0.0);
+            float fall = 1.0 - k;
+            fall = fall * fall * 4.0 / (1.0 + 25.0 * k);
+            vec3 l = toLight * inversesqrt(max(d2, 1e-6));
+            float cone = dir.w < -1.5 ? 1.0 : clamp((dot(-l, dir.xyz) - dir.w) * col.w, 0.0, 1.0);
+            return col.rgb * (fall * cone * cone * max(dot(n, l), 0.0));
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (base.a < 0.02) discard;
+        #endif
             vec3 rgb = base.rgb;
             if (lit > 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 if (twoSided > 0.5 && !gl_FrontFacing) n = -n;
                 vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 toLight = lightPos[i].xyz - fragPos;
-                    float d2 = dot(toLight, toLight);
-                    float range = lightPos[i].w;
-                    float fall = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
-                    fall = fall * fall / (1.0 + 25.0 * d2 / (range * range)) * 4.0;
-                    vec3 l = toLight * inversesqrt(max(d2, 1e-6));
-                    float cone = 1.0;
-                    if (lightDir[i].w > -1.5)
-                    {
-                        float c = dot(-l, lightDir[i].xyz);
-                        cone = smoothstep(lightDir[i].w, lightColor[i].w, c);
-                    }
-                    light += lightColor[i].rgb * fall * cone * max(dot(n, l), 0.0);
-                }
+                if (lightCount > 0) light += shine(lightPos[0], lightDir[0], lightColor[0], n);
+                if (lightCount > 1) light += shine(lightPos[1], lightDir[1], lightColor[1], n);
+                if (lightCount > 2) light += shine(lightPos[2], lightDir[2], lightColor[2], n);
+                if (lightCount > 3) light += shine(lightPos[3], lightDir[3], lightColor[3], n);
+                if (lightCount > 4) light += shine(lightPos[4], lightDir[4], lightColor[4], n);
+                if (lightCount > 5) light += shine(lightPos[5], lightDir[5], lightColor[5], n);
+                if (lightCount > 6) light += shine(lightPos[6], lightDir[6], lightColor[6], n);
+                if (lightCount > 7) light += shine(lightPos[7], lightDir[7], lightColor[7], n);
                 rgb *= light;
             }
             if (fogColor.a > 0.5)
@@ -100,8 +110,9 @@ internal static class ShaderCode
         out vec2 ndc;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            ndc = gl_Position.xy / gl_Position.w;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            ndc = p.xy / p.w;
+            gl_Position = vec4(p.xy, p.w, p.w);
         }
         """;
 

@@ -48,7 +48,8 @@ internal sealed unsafe class SkyPainter : IDisposable
 
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        // Drawn at the far plane after the opaque surfaces: only pixels nothing covers are shaded.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader);
@@ -61,7 +62,6 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -16,9 +16,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly Vector4[] _dir = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _col = new Vector4[ShaderCode.MaxLights];
 
-    public SurfaceShader()
+    /// <summary>A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the card can test depth before shading.</summary>
+    public SurfaceShader(bool cutout)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment(cutout));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -69,26 +70,52 @@ internal sealed unsafe class SurfaceShader : IDisposable
         {
             var l = lights[i];
             var t = l.Transform;
-            _pos[i] = new Vector4(t.Position, l.Range);
-            float outer = -2f, inner = 1f;
+            _pos[i] = new Vector4(t.Position, 1f / (l.Range * l.Range));
+            float edge = -2f, softness = 0f;
             if (l.Type == LightType.Spot)
             {
                 float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f;
-                outer = Platform.Maths.Deg.Cos(half);
-                inner = Platform.Maths.Deg.Cos(half * 0.75f);
+                edge = Platform.Maths.Deg.Cos(half);
+                softness = 1f / Math.Max(Platform.Maths.Deg.Cos(half * 0.75f) - edge, 1e-4f);
             }
-            _dir[i] = new Vector4(t.Forward, outer);
-            _col[i] = new Vector4(Rgb(l.Color) * l.Intensity, inner);
+            _dir[i] = new Vector4(t.Forward, edge);
+            _col[i] = new Vector4(Rgb(l.Color) * l.Intensity, softness);
         }
-        int n = lights.Count;
+        _available = lights.Count;
+        _mask = -1;
+    }
+
+    private int _available;
+    private int _mask;
+    private readonly Vector4[] _pickPos = new Vector4[ShaderCode.MaxLights];
+    private readonly Vector4[] _pickDir = new Vector4[ShaderCode.MaxLights];
+    private readonly Vector4[] _pickCol = new Vector4[ShaderCode.MaxLights];
+
+    /// <summary>Bit i set: the camera's light i reaches the surface about to be drawn. Only a change uploads.</summary>
+    public void SetLightMask(int mask)
+    {
+        mask &= (1 << _available) - 1;
+        if (mask == _mask)
+            return;
+        _mask = mask;
+        int n = 0;
+        for (int i = 0; i < _available; i++)
+        {
+            if ((mask & (1 << i)) == 0)
+                continue;
+            _pickPos[n] = _pos[i];
+            _pickDir[n] = _dir[i];
+            _pickCol[n] = _col[i];
+            n++;
+        }
         Rlgl.SetUniform(_lightCount, &n, (int)ShaderUniformDataType.Int, 1);
         if (n == 0)
             return;
-        fixed (Vector4* p = _pos)
+        fixed (Vector4* p = _pickPos)
             Rlgl.SetUniform(_lightPos, p, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* p = _dir)
+        fixed (Vector4* p = _pickDir)
             Rlgl.SetUniform(_lightDir, p, (int)ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* p = _col)
+        fixed (Vector4* p = _pickCol)
             Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, n);
     }
 

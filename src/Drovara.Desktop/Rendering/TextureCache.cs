@@ -15,6 +15,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public Raylib_cs.Texture2D Texture;
         public int Version;
+        public bool SeeThrough;
     }
 
     private readonly Dictionary<GameTexture2D, Uploaded> _pictures = new(ReferenceEqualityComparer.Instance);
@@ -49,6 +50,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (up.Texture.Mipmaps > 1)
                     Raylib.GenTextureMipmaps(ref up.Texture);
                 up.Version = picture.Version;
+                up.SeeThrough = HasClearTexels(picture);
                 Uploads++;
             }
             return up.Texture;
@@ -62,9 +64,10 @@ internal sealed unsafe class TextureCache : IDisposable
         bool mips = !picture.PointFilter && IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height);
         if (mips)
             Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Mipmapped but without blending between levels: much cheaper on a software rasteriser, hardly visible.
+        Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version };
+        _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) };
         Uploads++;
         return tex;
     }
@@ -78,6 +81,26 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         _targets[target] = rt;
         return rt;
+    }
+
+    /// <summary>Whether a picture has holes to cut out (any texel not fully opaque).</summary>
+    public bool SeeThrough(GameTexture? texture)
+    {
+        if (texture is not GameTexture2D picture)
+            return false;
+        Picture(picture);
+        return _pictures[picture].SeeThrough;
+    }
+
+    private static bool HasClearTexels(GameTexture2D picture)
+    {
+        var px = picture.Pixels;
+        for (int i = 3; i < px.Length; i += 4)
+        {
+            if (px[i] < 250)
+                return true;
+        }
+        return false;
     }
 
     private static bool IsPowerOfTwo(int n) => (n & (n - 1)) == 0;

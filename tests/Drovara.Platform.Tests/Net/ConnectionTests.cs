@@ -46,6 +46,20 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public void AHostThatDoesNotResolveEndsInServerUnreachable()
+    {
+        using var a = new RoomClient();
+        var events = new List<DisconnectCause>();
+        a.Disconnected += events.Add;
+        Assert.False(a.Connect(new ConnectionSettings
+        {
+            AppVersion = "V1.6", Region = "eu", Regions = [new RegionEndpoint("eu", "no-such-host.invalid", 7777)],
+        }));
+        Pump(a, () => events.Count > 0);
+        Assert.Equal([DisconnectCause.ServerUnreachable], events);
+    }
+
+    [Fact]
     public void ASilentEndpointEndsInServerUnreachable()
     {
         // Something holds the port but never answers, so no embedded server is started either.
@@ -99,10 +113,12 @@ public sealed class ConnectionTests
         net.Settle(0.5);
         for (int i = 0; i < 5; i++)
         {
-            double ta = a.Net.ServerTime;
+            // b is read between two readings of a, so a pause of this thread cannot pass for clock error.
+            double before = a.Net.ServerTime;
             double tb = b.Net.ServerTime;
-            Assert.True(Math.Abs(ta - tb) < 0.005, $"clocks differ by {(ta - tb) * 1000:F2} ms");
-            Assert.True(ta > 0);
+            double after = a.Net.ServerTime;
+            Assert.True(before > 0);
+            Assert.InRange(tb, before - 0.005, after + 0.005);
             Thread.Sleep(20);
         }
     }

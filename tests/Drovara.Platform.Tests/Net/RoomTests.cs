@@ -19,13 +19,12 @@ public sealed class RoomTests
         Assert.Equal([new RoomInfo("ELISTED", 1, 20)], seeker.Lists[0]);
 
         net.InRoom("ELISTED", create: false);
-        net.Until(() => seeker.Lists.Count == 2);
-        Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Net.RoomList);
+        net.Until(() => seeker.Net.RoomList is [{ PlayerCount: 2 }]);
+        Assert.Equal([new RoomInfo("ELISTED", 2, 20)], seeker.Lists[^1]);
 
         Assert.True(seeker.Net.JoinRoom("ELISTED"));
-        net.Until(() => seeker.Net.CurrentRoom is not null);
+        net.Until(() => seeker.Net.CurrentRoom is not null && listed.Net.CurrentRoom!.Players.Count == 3);
         Assert.False(seeker.Net.InLobby);
-        Assert.Equal(3, listed.Net.CurrentRoom!.Players.Count);
     }
 
     public static TheoryData<string, string> CreateFailures => new()
@@ -83,9 +82,10 @@ public sealed class RoomTests
         var a = net.InRoom("EPROPS1", create: true);
         var b = net.InRoom("EPROPS1", create: false);
         Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([255, 3, 20]) }));
+        net.Until(() => b.Net.CurrentRoom!.GetBytes("StSlot7") is not null); // two senders' order is the server's
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["count"] = PropertyValue.Of(2.5) }));
         Assert.True(b.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["StSlot7"] = PropertyValue.Of([1]) }));
-        net.Until(() => a.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3);
+        net.Until(() => new[] { a, b }.All(x => x.Events.Count(e => e.StartsWith("properties", StringComparison.Ordinal)) == 3));
 
         var c = net.InRoom("EPROPS1", create: false);
         foreach (var room in new[] { a.Net.CurrentRoom!, b.Net.CurrentRoom!, c.Net.CurrentRoom! })
@@ -104,10 +104,15 @@ public sealed class RoomTests
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>
             { ["big"] = PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes + 1]) }));
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>()));
-        var full = Enumerable.Range(0, NetLimits.MaxRoomProperties)
-            .ToDictionary(i => "k" + i, _ => PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes]));
-        Assert.True(a.Net.SetRoomProperties(full));
-        net.Until(() => a.Net.CurrentRoom!.Properties.Count == NetLimits.MaxRoomProperties);
+        var tooMany = Enumerable.Range(0, NetLimits.MaxPropertiesPerUpdate + 1).ToDictionary(i => "k" + i, _ => PropertyValue.Of(1));
+        Assert.False(a.Net.SetRoomProperties(tooMany));
+        for (int first = 0; first < NetLimits.MaxRoomProperties; first += NetLimits.MaxPropertiesPerUpdate)
+        {
+            var chunk = Enumerable.Range(first, NetLimits.MaxPropertiesPerUpdate)
+                .ToDictionary(i => "k" + i, i => PropertyValue.Of(new byte[i == 0 ? NetLimits.MaxPropertyBytes : 3]));
+            Assert.True(a.Net.SetRoomProperties(chunk));
+            net.Until(() => a.Net.CurrentRoom!.Properties.Count == first + NetLimits.MaxPropertiesPerUpdate);
+        }
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["one more"] = PropertyValue.Of(1) }));
         Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["k0"] = PropertyValue.Of(1) }));
         Assert.True(a.Net.IsConnected);

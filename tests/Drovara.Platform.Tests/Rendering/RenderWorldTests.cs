@@ -76,4 +76,27 @@ public class RenderWorldTests
         Assert.Equal(Color.White, sky.Color);
         Assert.Equal(0f, sky.GetFloat("_Missing"));
     }
+
+    private sealed class Foggy : Drovara.Platform.Scene.SceneDefinition
+    {
+        public override string Name => "foggy";
+        public override void Build(SceneGraph scene) => RenderWorld.Of(scene).Settings.Fog = true;
+    }
+
+    private sealed class Plain : Drovara.Platform.Scene.SceneDefinition
+    {
+        public override string Name => "plain";
+        public override void Build(SceneGraph scene) { }
+    }
+
+    [Fact]
+    public void Each_scene_starts_from_default_light_and_air()
+    {
+        var scene = new SceneGraph(catalog: new Drovara.Platform.Scene.SceneCatalog().Add(0, new Foggy()).Add(1, new Plain()));
+        var world = RenderWorld.Install(scene);
+        scene.LoadSceneNow(0);
+        Assert.True(world.Settings.Fog);
+        scene.LoadSceneNow(1);
+        Assert.False(world.Settings.Fog);
+    }
 }

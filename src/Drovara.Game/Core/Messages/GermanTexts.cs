@@ -19,7 +19,7 @@ public sealed class GermanTexts : LanguageTexts
         11 => C + "Erledigt" + "</color>\n",
         12 => R + "Ihr LKW ist beschädigt!" + E + "\nReparaturkosten: " + R + Pattern(v.Amount, "# ###") + E + " TL"
               + "\nMöchten Sie statt zu zahlen\nein Werbevideo ansehen und\nIhren LKW reparieren lassen?",
-        13 => "Rotlichtverstoß: " + R + Plain(v.Amount) + " TL " + E + "          Zurück?    ",
+        13 => "Rotlichtverstoß: " + R + Plain(v.Amount) + " TL " + E + "         Rückgängig?   ",
         14 => R + "Rotlichtverstoß: " + R + Plain(v.Amount) + " TL" + E + E,
         15 => Y + v.From + E + "-" + Y + v.To + E + " Transport: " + Y + v.Cargo + E + "\nGewicht " + Y + v.Tonnes + E
               + " t. Entfernung " + Y + v.Km + E + " Km\nEinnahmen:" + Y + sf(v.Freight) + E,

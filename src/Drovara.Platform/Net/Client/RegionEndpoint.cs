@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Drovara.Platform.Net;
 
 /// <summary>Where the room service of one region listens.</summary>
@@ -16,4 +18,19 @@ public sealed record RegionEndpoint(string Code, string Host, int Port)
     /// <summary>Every default region on this machine at <see cref="DefaultPort"/>.</summary>
     public static IReadOnlyList<RegionEndpoint> LocalDefaults(int port = DefaultPort) =>
         DefaultCodes.Select(code => new RegionEndpoint(code, "127.0.0.1", port)).ToArray();
+
+    /// <summary>The endpoint of <paramref name="code"/> from a settings entry "host:port" ("[::1]:7777" for IPv6).</summary>
+    public static bool TryParse(string code, string hostPort, out RegionEndpoint? endpoint)
+    {
+        endpoint = null;
+        int colon = hostPort.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(hostPort.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int port)
+            || port is < 1 or > 65535)
+            return false;
+        string host = hostPort[..colon].Trim();
+        if (host.StartsWith('[') && host.EndsWith(']')) host = host[1..^1];
+        if (host.Length == 0 || host.Contains(' ')) return false;
+        endpoint = new RegionEndpoint(code, host, port);
+        return true;
+    }
 }

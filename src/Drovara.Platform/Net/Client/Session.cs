@@ -53,7 +53,15 @@ internal sealed class Session : NetListener
     public bool Start(string host, int port, string appVersion, string region)
     {
         if (!_net.Start()) return false;
-        _peer = _net.Connect(host, port, ClientMessages.ConnectRequest(appVersion, region));
+        try
+        {
+            _peer = _net.Connect(host, port, ClientMessages.ConnectRequest(appVersion, region));
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or ArgumentException)
+        {
+            // A host name that does not resolve.
+            _log($"room service: cannot reach {host}: {e.Message}");
+        }
         if (_peer is null)
         {
             _net.Stop();

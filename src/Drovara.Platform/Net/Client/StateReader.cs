@@ -5,7 +5,7 @@ namespace Drovara.Platform.Net;
 
 /// <summary>
 /// A received state update. Items are read in the order written; reading an item of another type, or past
-/// the end, yields the type's default and does not advance.
+/// the end, yields the type's default (the identity for a rotation) and does not advance.
 /// </summary>
 public sealed class StateReader
 {

@@ -133,8 +133,21 @@ public sealed class RoomServer : IDisposable
 
         public override void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
         {
-            lock (server._gate)
-                if (peer.Tag is ServerPeer p) server._host.Receive(p, reader.GetRemainingBytesSpan());
+            var packet = reader.GetRemainingBytesSpan();
+            try
+            {
+                lock (server._gate)
+                    if (peer.Tag is ServerPeer p) server._host.Receive(p, packet);
+            }
+            catch (Exception e)
+            {
+                // A fault of ours must cost one connection, not the network thread every room depends on.
+                server._log($"dropped {peer}: internal error {e.GetType().Name}: {e.Message}");
+                peer.Disconnect([(byte)RejectReason.ProtocolViolation]);
+                return;
+            }
+            // A clock reply waiting for the next send tick would skew the client's estimate by up to a tick.
+            if (packet.Length > 0 && packet[0] == (byte)MessageType.ClockRequest) server._net.TriggerUpdate();
         }
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Drovara.Platform.Rendering;
+using GameMesh = Drovara.Platform.Rendering.Mesh;
+using Material = Drovara.Platform.Rendering.Material;
+
+namespace Drovara.Desktop.Rendering;
+
+/// <summary>
+/// Merges small static meshes that share a material and layer, cell by cell, into world-space meshes, so a field of
+/// posts or signs costs a few draws instead of hundreds. A member that moves, changes mesh or material, or goes away
+/// sends its cell to be rebuilt; in steady state nothing is rebuilt or allocated.
+/// </summary>
+internal sealed class StaticBatcher
+{
+    /// <summary>Meshes above this are drawn on their own: merging them gains nothing.</summary>
+    public const int MaxMemberVertices = 4096;
+    private const float CellSize = 64f;
+    private const int MaxBatchVertices = ushort.MaxValue;
+
+    internal readonly record struct Key(Material Material, int Layer, int CellX, int CellZ);
+
+    internal sealed class Member(Group group, MeshRenderer renderer)
+    {
+        public readonly Group Group = group;
+        public readonly MeshRenderer Renderer = renderer;
+        public GameMesh? Mesh = renderer.Mesh;
+        public Material? Material = renderer.Material;
+        public int Layer = renderer.SceneObject.Layer;
+        public int MeshVersion = renderer.Mesh?.Version ?? 0;
+        public int TransformVersion = renderer.Transform.Version;
+    }
+
+    internal sealed class Group(Key key)
+    {
+        public readonly Key Key = key;
+        public readonly List<Member> Members = [];
+        public readonly List<Batch> Batches = [];
+        public bool Dirty = true;
+    }
+
+    internal sealed class Batch
+    {
+        public readonly GameMesh Mesh = new("StaticBatch");
+        public readonly GpuMesh Gpu = new();
+        public Vector3 Center;
+        public float Radius;
+    }
+
+    private readonly Dictionary<Key, Group> _groups = [];
+    private readonly List<Group> _dirty = [];
+    private readonly List<Key> _empty = [];
+
+    public Dictionary<Key, Group>.ValueCollection Groups => _groups.Values;
+    public int Rebuilds { get; private set; }
+
+    /// <summary>True when the renderer is drawn by a batch this frame.</summary>
+    public static bool IsBatched(MeshRenderer r) => r.RendererData is Member;
+
+    /// <summary>Takes new static renderers in, lets changed ones out, and rebuilds the cells that changed.</summary>
+    public void Update(RenderWorld world)
+    {
+        foreach (var r in world.Renderers)
+        {
+            if (!r.IsStatic || r.RendererData is Member || r.Mesh is not { } mesh || r.Material is not { } material
+                || material.Transparent || mesh.VertexCount == 0 || mesh.VertexCount > MaxMemberVertices)
+                continue;
+            var p = r.Transform.Position;
+            var key = new Key(material, r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!_groups.TryGetValue(key, out var group))
+            {
+                group = new Group(key);
+                _groups[key] = group;
+            }
+            var member = new Member(group, r);
+            r.RendererData = member;
+            group.Members.Add(member);
+            group.Dirty = true;
+        }
+        foreach (var group in _groups.Values)
+        {
+            for (int i = group.Members.Count - 1; i >= 0; i--)
+            {
+                var m = group.Members[i];
+                var r = m.Renderer;
+                if (r.IsLive && r.IsStatic && ReferenceEquals(r.Mesh, m.Mesh) && ReferenceEquals(r.Material, m.Material)
+                    && r.SceneObject.Layer == m.Layer && m.Mesh!.Version == m.MeshVersion && r.Transform.Version == m.TransformVersion)
+                    continue;
+                if (ReferenceEquals(r.RendererData, m))
+                    r.RendererData = null;
+                group.Members.RemoveAt(i);
+                group.Dirty = true;
+            }
+            if (group.Dirty)
+                _dirty.Add(group);
+        }
+        foreach (var group in _dirty)
+            Rebuild(group);
+        _dirty.Clear();
+        foreach (var (key, group) in _groups)
+        {
+            if (group.Members.Count == 0)
+                _empty.Add(key);
+        }
+        foreach (var key in _empty)
+        {
+            foreach (var b in _groups[key].Batches)
+                b.Gpu.Dispose();
+            _groups.Remove(key);
+        }
+        _empty.Clear();
+    }
+
+    private void Rebuild(Group group)
+    {
+        group.Dirty = false;
+        Rebuilds++;
+        foreach (var b in group.Batches)
+            b.Gpu.Dispose();
+        group.Batches.Clear();
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var colors = new List<Color32>();
+        var triangles = new List<int>();
+        foreach (var m in group.Members)
+        {
+            var mesh = m.Mesh!;
+            if (vertices.Count + mesh.VertexCount > MaxBatchVertices)
+                Flush(group, vertices, normals, uv, colors, triangles);
+            var world = m.Renderer.Transform.WorldMatrix;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int baseIndex = vertices.Count;
+            var v = mesh.Vertices;
+            var n = mesh.Normals;
+            for (int i = 0; i < v.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(v[i], world));
+                normals.Add(n.Length == v.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
+                uv.Add(i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero);
+                colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White);
+            }
+            foreach (int t in mesh.Triangles)
+                triangles.Add(baseIndex + t);
+            m.TransformVersion = m.Renderer.Transform.Version;
+            m.MeshVersion = mesh.Version;
+        }
+        Flush(group, vertices, normals, uv, colors, triangles);
+    }
+
+    private static void Flush(Group group, List<Vector3> vertices, List<Vector3> normals, List<Vector2> uv, List<Color32> colors, List<int> triangles)
+    {
+        if (vertices.Count == 0)
+            return;
+        var batch = new Batch();
+        batch.Mesh.Vertices = [.. vertices];
+        batch.Mesh.Normals = [.. normals];
+        batch.Mesh.Uv = [.. uv];
+        batch.Mesh.Colors = [.. colors];
+        batch.Mesh.Triangles = [.. triangles];
+        batch.Gpu.Sync(batch.Mesh);
+        batch.Center = batch.Gpu.Center;
+        batch.Radius = batch.Gpu.Radius;
+        group.Batches.Add(batch);
+        vertices.Clear();
+        normals.Clear();
+        uv.Clear();
+        colors.Clear();
+        triangles.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _groups.Values)
+        {
+            foreach (var b in g.Batches)
+                b.Gpu.Dispose();
+        }
+        _groups.Clear();
+    }
+}
