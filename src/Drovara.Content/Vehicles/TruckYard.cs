@@ -53,7 +53,7 @@ public sealed class TruckYard(int model = 4) : SceneDefinition
 
     public override void Build(SceneGraph scene)
     {
-        new DrivingScene(() => PictureLists.Game(entryScene: false)).Build(scene);
+        new DrivingScene(s => PictureLists.Game(s.Resources, entryScene: false)).Build(scene);
         scene.Find("Main Camera")!.AddComponent<KameraKontrol>();
         SceneObject host = scene.Find(qq.HostObjectName)!;
         host.AddComponent(VehicleLists.Factory());
