@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Game.Controls;
 using Drovara.Game.Core;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
@@ -31,6 +32,8 @@ public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures) : Scen
         Camera view = camera.AddComponent<Camera>();
         view.FarClip = 1500f;
         camera.Transform.LocalPosition = new Vector3(0f, 3f, -10f);
+        // The camera makes its own target "KTObjesi", which the truck assembly hangs at the driver's eye point.
+        camera.AddComponent<KameraKontrol>();
 
         SceneObject sun = scene.CreateObject(SunName);
         sun.Transform.LocalRotation = Deg.Euler(50f, -30f, 0f);
@@ -42,13 +45,13 @@ public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures) : Scen
         scene.CreateObject(WorldCentreName);
         scene.CreateObject(MenuYonet.AdvertObjectName);
         scene.CreateObject(MenuYonet.MultiplayerObjectName);
-        scene.CreateObject(MenuYonet.CameraTargetName);
         scene.CreateObject(StreamPointName);
         scene.CreateObject(GuideName).Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         scene.CreateObject(JointReaderName);
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();
+        flow.AddComponent(Vehicles.VehicleLists.Factory());
         flow.AddComponent(InterfaceTemplates.GameFlow(pictures(scene)));
     }
 }

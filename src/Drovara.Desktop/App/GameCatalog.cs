@@ -11,6 +11,7 @@ internal static class GameCatalog
         "stress" => new SceneCatalog().Add(0, new StressScene()),
         "render-test" => new SceneCatalog().Add(0, new RenderTestScene()),
         "showcase" => new SceneCatalog().Add(0, new ShowcaseScene()),
+        "truck" => Drovara.Content.Vehicles.TruckYard.Catalog(),
         _ => Game(),
     };
 
