@@ -1,0 +1,27 @@
+using System.Numerics;
+using Drovara.Platform.Rendering;
+
+namespace Drovara.Game.World.Terrain;
+
+/// <summary>Vertices, texture coordinates and triangles of a w × h grid of terrain samples.</summary>
+public sealed class MeshData(int w, int h)
+{
+    public readonly Vector3[] vertices = new Vector3[w * h];
+    public readonly Vector2[] uvs = new Vector2[w * h];
+    public readonly int[] triangles = new int[Math.Max(0, (w - 1) * (h - 1) * 6)];
+    public int triangleIndex;
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        triangles[triangleIndex++] = a;
+        triangles[triangleIndex++] = b;
+        triangles[triangleIndex++] = c;
+    }
+
+    public Mesh CreateMesh(string name = "Terrain")
+    {
+        var mesh = new Mesh(name) { Vertices = vertices, Triangles = triangles, Uv = uvs };
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+}
