@@ -1,4 +1,5 @@
 using Drovara.Platform.Storage;
+using SceneGraph = Drovara.Platform.Scene.Scene;
 
 namespace Drovara.Game.Core;
 
@@ -22,6 +23,11 @@ public sealed class SaveRecords
         Accessories = new AccessoryRecords(store);
         Clock = new ClockRecord(store);
     }
+
+    /// <summary>The records of the store the host attached to <paramref name="scene"/>.</summary>
+    public static SaveRecords Of(SceneGraph scene) =>
+        new(scene.GetService<KeyValueStore>()
+            ?? throw new InvalidOperationException("no save store is attached to the scene (GameStorage.AttachTo)"));
 
     /// <summary>"Kyt" + n, with the money balance.</summary>
     public IntegerRecords Integers { get; }

@@ -1,30 +1,13 @@
 namespace Drovara.Platform.Rendering;
 
 /// <summary>A picture as RGBA bytes, row 0 at the top.</summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
-    public Texture2D(int width, int height, string name = "")
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        Width = width;
-        Height = height;
-        Name = name;
+    public Texture2D(int width, int height, string name = "") : base(width, height, name) =>
         Pixels = new byte[width * height * 4];
-    }
-
-    public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
 
     /// <summary>RGBA, 4 bytes a pixel, rows from the top.</summary>
     public byte[] Pixels { get; }
-
-    /// <summary>Repeat (true) or clamp (false) outside 0..1.</summary>
-    public bool Repeat { get; set; } = true;
-
-    /// <summary>Nearest-pixel sampling instead of smooth filtering (pixel-art digits and the like).</summary>
-    public bool PointFilter { get; set; }
 
     /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it saw.</summary>
     public int Version { get; private set; }

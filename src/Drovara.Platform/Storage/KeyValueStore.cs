@@ -165,22 +165,8 @@ public sealed class KeyValueStore : IDisposable
             Execute(connection, "CREATE TABLE IF NOT EXISTS ints (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
             Execute(connection, "CREATE TABLE IF NOT EXISTS strings (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
 
-            var ints = new Dictionary<string, int>();
-            using (SqliteCommand read = connection.CreateCommand())
-            {
-                read.CommandText = "SELECT key, value FROM ints";
-                using SqliteDataReader rows = read.ExecuteReader();
-                while (rows.Read())
-                    ints[rows.GetString(0)] = rows.GetInt32(1);
-            }
-            var strings = new Dictionary<string, string>();
-            using (SqliteCommand read = connection.CreateCommand())
-            {
-                read.CommandText = "SELECT key, value FROM strings";
-                using SqliteDataReader rows = read.ExecuteReader();
-                while (rows.Read())
-                    strings[rows.GetString(0)] = rows.GetString(1);
-            }
+            Dictionary<string, int> ints = ReadAll(connection, "SELECT key, value FROM ints", rows => rows.GetInt32(1));
+            Dictionary<string, string> strings = ReadAll(connection, "SELECT key, value FROM strings", rows => rows.GetString(1));
             store = new KeyValueStore(path, connection, ints, strings);
             problem = "";
             return true;
@@ -202,6 +188,17 @@ public sealed class KeyValueStore : IDisposable
     // Only damage to the file itself sends it aside; a busy or locked store is not broken.
     private static bool IsUnreadable(SqliteException e) =>
         e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT;
+
+    private static Dictionary<string, T> ReadAll<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> value)
+    {
+        var all = new Dictionary<string, T>();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        using SqliteDataReader rows = command.ExecuteReader();
+        while (rows.Read())
+            all[rows.GetString(0)] = value(rows);
+        return all;
+    }
 
     private static string Scalar(SqliteConnection connection, string sql)
     {

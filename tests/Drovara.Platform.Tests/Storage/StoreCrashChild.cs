@@ -26,6 +26,7 @@ namespace Drovara.Platform.Tests.Storage
         public const string SaveThenWrite = "save-then-write";
         public const string SaveForever = "save-forever";
         public const int BatchKeys = 50;
+        private const int MaxBatches = 20_000;
 
         public static void Run(string path, string mode)
         {
@@ -39,17 +40,20 @@ namespace Drovara.Platform.Tests.Storage
                 store.SetInt("unsaved", 3);
                 store.SetString("name", "unsaved");
                 Console.WriteLine("ready");
-                Thread.Sleep(Timeout.Infinite);
+                Thread.Sleep(TimeSpan.FromMinutes(2));
+                Environment.Exit(0);
             }
 
             // Batch n sets every key to n and saves; the parent kills us somewhere in the middle of it all.
-            for (int n = 1; ; n++)
+            // The bound only ends an orphan whose parent died first.
+            for (int n = 1; n <= MaxBatches; n++)
             {
                 for (int k = 0; k < BatchKeys; k++)
                     store.SetInt("k" + k.ToString(CultureInfo.InvariantCulture), n);
                 store.Save();
                 Console.WriteLine(n.ToString(CultureInfo.InvariantCulture));
             }
+            Environment.Exit(0);
         }
     }
 }

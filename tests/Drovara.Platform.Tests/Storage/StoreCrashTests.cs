@@ -17,8 +17,14 @@ public sealed class StoreCrashTests : IDisposable
     {
         using (Process child = StartChild(StoreCrashChild.SaveThenWrite))
         {
-            Assert.Equal("ready", ReadLine(child));
-            Kill(child);
+            try
+            {
+                Assert.Equal("ready", ReadLine(child));
+            }
+            finally
+            {
+                Kill(child);
+            }
         }
 
         using var store = KeyValueStore.Open(StorePath);
@@ -33,10 +39,16 @@ public sealed class StoreCrashTests : IDisposable
         int reported;
         using (Process child = StartChild(StoreCrashChild.SaveForever))
         {
-            do
-                reported = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
-            while (reported < 30);
-            Kill(child);
+            try
+            {
+                do
+                    reported = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                while (reported < 30);
+            }
+            finally
+            {
+                Kill(child);
+            }
         }
 
         var console = new StringWriter();
@@ -66,17 +78,14 @@ public sealed class StoreCrashTests : IDisposable
     {
         Task<string?> line = child.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(30)))
-        {
-            Kill(child);
             throw new TimeoutException("the child process said nothing");
-        }
         return line.Result ?? throw new InvalidOperationException($"the child process ended early (exit {child.ExitCode})");
     }
 
     // Process.Kill sends SIGKILL on Linux: no finaliser, no Dispose, no flush of anything.
     private static void Kill(Process child)
     {
-        child.Kill();
+        child.Kill(entireProcessTree: true);
         child.WaitForExit();
     }
 

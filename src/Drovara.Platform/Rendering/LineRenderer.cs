@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Drovara.Platform.Rendering;
+
+public enum LineAlignment
+{
+    /// <summary>The strip turns to face the camera.</summary>
+    View,
+
+    /// <summary>The strip lies in the object's local x-y plane, facing along its −z (so turned 90° about x it faces up).</summary>
+    Local,
+}
+
+public enum LineTextureMode
+{
+    /// <summary>The texture's u runs 0..1 once along the whole line.</summary>
+    Stretch,
+
+    /// <summary>The texture repeats once per world unit of length (times the material's texture scale).</summary>
+    Tile,
+}
+
+/// <summary>A strip of quads through a list of points with a width, textured by its material.</summary>
+public sealed class LineRenderer : Scene.Component
+{
+    private Vector3[] _positions = [];
+
+    public Material? Material { get; set; }
+    public float StartWidth { get; set; } = 1f;
+    public float EndWidth { get; set; } = 1f;
+
+    /// <summary>Points are world positions (true) or local to the object (false).</summary>
+    public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Extra vertices rounding each corner; 0 makes a plain mitre-free joint.</summary>
+    public int CornerVertices { get; set; }
+
+    public LineAlignment Alignment { get; set; } = LineAlignment.View;
+    public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
+
+    /// <summary>Bumped when points or shape change, so the renderer rebuilds the strip once.</summary>
+    public int Version { get; private set; }
+
+    public int PositionCount
+    {
+        get => _count;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value > _positions.Length)
+                Array.Resize(ref _positions, value);
+            _count = value;
+            Version++;
+        }
+    }
+
+    private int _count;
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
+
+    public Vector3 GetPosition(int index) => _positions[index];
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _count);
+        _positions[index] = position;
+        Version++;
+    }
+
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        PositionCount = positions.Length;
+        positions.CopyTo(_positions);
+        Version++;
+    }
+
+    /// <summary>Call after changing width, loop, corners or alignment so the renderer rebuilds.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Scratch slot for the renderer; not for game code.</summary>
+    public object? RendererData { get; set; }
+
+    protected override void OnEnable() => RenderWorld.Of(Scene).Lines.Add(this);
+    protected override void OnDisable() => RenderWorld.Of(Scene).Lines.Remove(this);
+}

@@ -1,0 +1,32 @@
+using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+
+namespace Drovara.Platform.Tests.Interface;
+
+public class RichTextTests
+{
+    [Theory]
+    [InlineData("plain", "plain", 1)]
+    [InlineData("<color=#ff0000>Kırmızı</color> ışık", "Kırmızı ışık", 2)]
+    [InlineData("a<size=30>b<b>c</b></size>d", "abcd", 4)]
+    [InlineData("<colour=red>x</colour>", "<colour=red>x</colour>", 1)]
+    [InlineData("1 < 2 > 0", "1 < 2 > 0", 1)]
+    [InlineData("<color=#zzz>y", "<color=#zzz>y", 1)]
+    public void Tags_come_out_and_unknown_ones_stay(string text, string plain, int runs)
+    {
+        var parsed = RichText.Parse(text);
+        Assert.Equal(plain, parsed.Plain);
+        Assert.Equal(runs, parsed.Runs.Count);
+    }
+
+    [Fact]
+    public void Runs_carry_nested_colour_size_and_weight()
+    {
+        var parsed = RichText.Parse("<color=#00ff0080>G<size=40>S<b>B</b></size></color>N");
+        var green = Color.FromBytes(0, 255, 0, 128);
+        Assert.Equal(new TextRun(0, 1, green, 0, false), parsed.Runs[0]);
+        Assert.Equal(new TextRun(1, 1, green, 40, false), parsed.Runs[1]);
+        Assert.Equal(new TextRun(2, 1, green, 40, true), parsed.Runs[2]);
+        Assert.Equal(new TextRun(3, 1, null, 0, false), parsed.Runs[3]);
+    }
+}
