@@ -1,10 +1,59 @@
+using System.Numerics;
 using Drovara.Platform.Scene;
+using Jitter2.Collision.Shapes;
 
 namespace Drovara.Platform.Physics;
 
-/// <summary>Base of every collider; the physics world gives it a shape on the object's layer.</summary>
+/// <summary>
+/// Base of every collider. A collider under a <see cref="Rigidbody"/> (on its object or below it) is part of that
+/// body; one with no rigid body above it is static geometry. It collides and is found by queries on its object's
+/// layer. A trigger reports overlaps and pushes nothing; ray casts and overlap tests do not see triggers.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
+
+    internal PhysicsBody? Body { get; set; }
+    internal List<RigidBodyShape> Shapes { get; } = [];
+    internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>Pose of the collider's object in its body's root frame, as last applied to the shapes.</summary>
+    internal Vector3 PlacedPosition { get; set; }
+    internal Quaternion PlacedRotation { get; set; } = Quaternion.Identity;
+    internal Vector3 PlacedScale { get; set; } = Vector3.One;
+
+    protected override void OnEnable() => PhysicsWorld.Of(Scene).AddCollider(this);
+
+    protected override void OnDisable() => Scene.GetSystem<PhysicsWorld>()?.RemoveCollider(this);
+
+    /// <summary>Asks for the shapes to be made again before the next step or query.</summary>
+    protected void MarkShapeChanged()
+    {
+        ShapeDirty = true;
+        Body?.MarkDirty();
+    }
+
+    /// <summary>Makes the shapes anew, unplaced.</summary>
+    internal abstract void CreateShapes(List<RigidBodyShape> into);
+
+    /// <summary>Places the shapes in the body's frame: the object's pose in the root frame, its scale, minus the centre of mass.</summary>
+    internal abstract void PlaceShapes(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 centerOfMass);
+
+    /// <summary>Called each step for static colliders and before queries; true when the shapes must be refitted.</summary>
+    internal virtual bool SourceChanged() => false;
 }

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Drovara.Platform.Scene;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Drovara.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene. Each fixed step (after every FixedUpdate) it takes in moved transforms and changed
+/// colliders, turns the step's forces into motion, runs the wheels, steps the simulation by 0.02 s, writes the new
+/// poses back and then calls the trigger and collision callbacks. Find it with <see cref="Of"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
+{
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _dirty = [];
+    private readonly List<Collider> _rehome = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly List<ConfigurableJoint> _joints = [];
+    private readonly Dictionary<ulong, Collider> _byShape = [];
+    private double _accumulator;
+    private bool _stepping;
+
+    private PhysicsWorld(Scene.Scene scene)
+    {
+        Scene = scene;
+        Jitter = new World
+        {
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            AllowDeactivation = false,
+            BroadPhaseFilter = this,
+        };
+        Jitter.SolverIterations = (8, 4);
+        InitQueries();
+    }
+
+    public Scene.Scene Scene { get; }
+
+    internal World Jitter { get; }
+
+    /// <summary>Gravity in m/s² (default 9.81 down).</summary>
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity.ToN();
+        set
+        {
+            if (JitterConvert.IsFinite(value))
+                Jitter.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>The scene's physics, made and added to the scene on first use.</summary>
+    public static PhysicsWorld Of(Scene.Scene scene)
+    {
+        var world = scene.GetSystem<PhysicsWorld>();
+        if (world is null)
+        {
+            world = new PhysicsWorld(scene);
+            scene.AddSystem(world);
+        }
+        return world;
+    }
+
+    void ISceneSystem.BeginFrame(Scene.Scene scene)
+    {
+        _accumulator += scene.Time.DeltaTime;
+        bool stepDue = _accumulator + 1e-6 >= GameTime.FixedDelta;
+        foreach (var b in _bodies)
+        {
+            if (b.Rigidbody is { Interpolate: true, IsKinematic: false })
+                b.ShowBetweenSteps(stepDue ? 1f : (float)(_accumulator / GameTime.FixedDelta));
+        }
+    }
+
+    void ISceneSystem.FixedStep(Scene.Scene scene, float delta)
+    {
+        Step(delta);
+        _accumulator = Math.Max(0, _accumulator - GameTime.FixedDelta);
+        if (_accumulator + 1e-6 < GameTime.FixedDelta)
+        {
+            float alpha = (float)(_accumulator / GameTime.FixedDelta);
+            foreach (var b in _bodies)
+            {
+                if (b.Rigidbody is { Interpolate: true, IsKinematic: false })
+                    b.ShowBetweenSteps(alpha);
+            }
+        }
+        DispatchReports();
+    }
+
+    void ISceneSystem.SceneLoading(Scene.Scene scene) => _accumulator = 0;
+
+    private void Step(float dt)
+    {
+        Flush();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsStatic)
+                b.SyncFromTransform(dt);
+        }
+        FlushRehomed();
+        foreach (var b in _bodies)
+        {
+            if (b.Rigidbody is { } rb)
+                rb.ApplyPending(dt);
+        }
+        foreach (var j in _joints)
+            j.Prepare();
+        _stepping = true;
+        foreach (var w in _wheels)
+            w.Step(dt);
+        _stepping = false;
+        foreach (var b in _bodies)
+        {
+            if (b.Rigidbody is { } rb)
+            {
+                rb.ClampSpin();
+                b.VelocityBeforeStep = b.Body.Velocity.ToN();
+            }
+        }
+        Jitter.Step(dt, multiThread: false);
+        foreach (var b in _bodies)
+        {
+            if (b.Rigidbody is { IsKinematic: false } rb)
+            {
+                rb.ClampSpin();
+                b.WriteToTransform();
+            }
+        }
+        CollectReports();
+    }
+
+    /// <summary>Brings shapes, static poses and meshes up to date (before a step and before each query).</summary>
+    private void Flush()
+    {
+        FlushRehomed();
+        for (int i = 0; i < _dirty.Count; i++)
+            _dirty[i].Rebuild();
+        _dirty.Clear();
+        foreach (var b in _bodies)
+        {
+            if (b.IsStatic)
+                b.SyncStatic();
+        }
+        for (int i = 0; i < _dirty.Count; i++)
+            _dirty[i].Rebuild();
+        _dirty.Clear();
+    }
+
+    private void FlushRehomed()
+    {
+        if (_rehome.Count == 0)
+            return;
+        for (int i = 0; i < _rehome.Count; i++)
+        {
+            var c = _rehome[i];
+            RemoveCollider(c);
+            if (c.IsLive)
+                AddCollider(c);
+        }
+        _rehome.Clear();
+    }
+
+    internal void BodyDirty(PhysicsBody body) => _dirty.Add(body);
+
+    internal void Rehome(Collider c)
+    {
+        if (!_rehome.Contains(c))
+            _rehome.Add(c);
+    }
+
+    internal void ShapeAdded(RigidBodyShape shape, Collider owner) => _byShape[shape.ShapeId] = owner;
+
+    internal void ShapeRemoved(RigidBodyShape shape) => _byShape.Remove(shape.ShapeId);
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Body is not null)
+            return;
+        var rb = FindRigidbody(c.Transform);
+        if (rb?.Body is { } body)
+            body.Attach(c);
+        else
+        {
+            var own = new PhysicsBody(this, c.Transform, null);
+            _bodies.Add(own);
+            _dirty.Add(own);
+            own.Attach(c);
+        }
+        if (c.IsTrigger)
+            _triggers.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        _triggers.Remove(c);
+        ForgetPairs(c);
+        var body = c.Body;
+        if (body is null)
+            return;
+        body.Detach(c);
+        if (body.IsStatic)
+            DestroyBody(body);
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null)
+            return;
+        var body = new PhysicsBody(this, rb.Transform, rb);
+        _bodies.Add(body);
+        _dirty.Add(body);
+        // Colliders already in the subtree join the new body (a template filled before its rigid body was added).
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.Body is not null && c.Body != body && FindRigidbody(c.Transform) == rb)
+            {
+                RemoveCollider(c);
+                AddCollider(c);
+            }
+            else if (c.Body is null && c.IsLive)
+                AddCollider(c);
+        }
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body is null)
+            return;
+        var orphans = body.Colliders.ToArray();
+        foreach (var c in orphans)
+            ForgetPairs(c);
+        DestroyBody(body);
+        // Its colliders stay in the scene as static geometry (or join a rigid body further up).
+        foreach (var c in orphans)
+        {
+            if (c.IsLive)
+                AddCollider(c);
+        }
+    }
+
+    internal void AddWheel(WheelCollider w) => _wheels.Add(w);
+    internal void RemoveWheel(WheelCollider w) => _wheels.Remove(w);
+    internal void AddJoint(ConfigurableJoint j) => _joints.Add(j);
+    internal void RemoveJoint(ConfigurableJoint j) => _joints.Remove(j);
+
+    internal bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
+
+    private void DestroyBody(PhysicsBody body)
+    {
+        body.Destroy();
+        _bodies.Remove(body);
+        _dirty.Remove(body);
+    }
+
+    private static Rigidbody? FindRigidbody(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsLive)
+                return rb;
+        }
+        return null;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        !(proxyA is IColliderShape a && a.Owner.IsTrigger) && !(proxyB is IColliderShape b && b.Owner.IsTrigger);
+}
