@@ -14,6 +14,6 @@ public static class HeightRay
     public static float Cast(SceneGraph scene, Vector2 n, Vector3 offset, int layer)
     {
         var origin = new Vector3(n.X + offset.X, offset.Y + Above, n.Y + offset.Z);
-        return Physics.Raycast(scene, origin, -Vector3.UnitY, out RaycastHit hit, Length, 1 << layer) ? hit.Point.Y : 0f;
+        return PhysicsWorld.Of(scene).Raycast(origin, -Vector3.UnitY, Length, 1 << layer, out RaycastHit hit) ? hit.Point.Y : 0f;
     }
 }

@@ -121,4 +121,21 @@ public class TerrainTests
         Assert.Equal(6 * 9, mesh.Vertices.Length);
         Assert.Equal(5 * 8 * 6, mesh.Triangles.Length);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]      // sample (0, 0)
+    [InlineData(5f, 5f, 5.5f)]    // on the diagonal: halfway from h(0,0) = 0 to h(1,1) = 11
+    [InlineData(7.5f, 2.5f, 7.75f)] // lower triangle (0,0) (1,0) (1,1)
+    [InlineData(2.5f, 7.5f, 3.25f)] // upper triangle (0,0) (0,1) (1,1)
+    [InlineData(-1f, 0f, float.NaN)]
+    public void The_surface_height_lies_on_the_mesh_triangles(float x, float y, float height)
+    {
+        // 2 × 2 samples 10 apart centred on the origin: shift the point to the grid's corner at (−5, −5)
+        var grid = new HeightGrid(2, 2, [0, 1, 10, 11]);
+        float? h = MeshGenerator.SurfaceHeight(grid, 1f, new Vector2(x - 5f, y - 5f), 10f);
+        if (float.IsNaN(height))
+            Assert.Null(h);
+        else
+            Assert.Equal(height, h!.Value, 4);
+    }
 }

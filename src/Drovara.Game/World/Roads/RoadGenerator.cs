@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Drovara.Game.World.Streaming;
+using Drovara.Game.World.Terrain;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Physics;
 using Drovara.Platform.Rendering;
@@ -47,13 +48,12 @@ public sealed class RoadGenerator : Component, IGroundHeight
     public SceneObject? obj;
 
     private mapManager? _map;
+    private DynamicTerrainGenerator? _terrain;
 
     public Vector3[] vert => _geometry.vert;
     public Vector2[] yol3Nokta => _geometry.yol3Nokta;
 
-    protected override void Awake() => _map = GetComponent<mapManager>();
-
-    private Vector3 Offset => _map?.merkezlemeOffseti ?? Vector3.Zero;
+    private Vector3 Offset => (_map ??= GetComponent<mapManager>())?.merkezlemeOffseti ?? Vector3.Zero;
 
     /// <summary>A new empty segment object "Yol" + id, tagged "Roads".</summary>
     public SceneObject yolParcasiIlklendir(int id)
@@ -159,8 +159,13 @@ public sealed class RoadGenerator : Component, IGroundHeight
     /// <summary>Height of a plate at kPos: the highest of 0 and its four corners' ground, plus the road's rise.</summary>
     public float kavsakYuksekligi(Vector2 kPos) => IntersectionLayout.kavsakYuksekligi(kPos, this);
 
-    /// <summary>Terrain height under map point n (layer 12); 0 when nothing is hit.</summary>
-    public float yukseklik(Vector2 n) => HeightRay.Cast(Scene, n, Offset, WorldLayers.Terrain);
+    /// <summary>
+    /// Terrain height under map point n. Read from the height grid on the terrain meshes' own triangles, so a segment
+    /// or plate beyond the built terrain block (far ends of an intersection's roads) still lies on the ground that
+    /// will be built under it; a ray on layer 12 where the grid has no samples (0 when it hits nothing).
+    /// </summary>
+    public float yukseklik(Vector2 n) =>
+        (_terrain ??= GetComponent<DynamicTerrainGenerator>())?.SurfaceHeight(n) ?? HeightRay.Cast(Scene, n, Offset, WorldLayers.Terrain);
 
     float IGroundHeight.At(Vector2 map) => yukseklik(map);
 

@@ -344,6 +344,7 @@ public sealed class mapManager : Component
             return;
         _keep.Clear();
         _keep.Add(currentRoadID);
+        _found.Clear();
         Scene.FindAllWithTag(WorldLayers.IntersectionTag, _found);
         foreach (var o in _found)
         {
@@ -392,6 +393,7 @@ public sealed class mapManager : Component
         if (shift == Vector3.Zero)
             return;
         merkezlemeOffseti += shift;
+        dynamicTerrainMan?.followOffset();
         ShiftTagged(WorldLayers.CarsTag, shift);
         ShiftTagged(WorldLayers.RoadsTag, shift);
         ShiftTagged(WorldLayers.IntersectionTag, shift);
@@ -498,6 +500,7 @@ public sealed class mapManager : Component
 
     private void DestroyTagged(string tag)
     {
+        _found.Clear();
         Scene.FindAllWithTag(tag, _found);
         foreach (var o in _found)
             Scene.Destroy(o);
@@ -505,6 +508,7 @@ public sealed class mapManager : Component
 
     private void ShiftTagged(string tag, Vector3 shift)
     {
+        _found.Clear();
         Scene.FindAllWithTag(tag, _found);
         foreach (var o in _found)
             o.Transform.Position += shift;

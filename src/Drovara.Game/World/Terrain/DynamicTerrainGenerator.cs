@@ -76,6 +76,10 @@ public sealed class DynamicTerrainGenerator : Component
         reinitTerrain(at is null ? Vector2.Zero : MapPoint(at));
     }
 
+    /// <summary>The terrain's height at a map point whether or not its mesh is built yet; null off the grid or before loading.</summary>
+    public float? SurfaceHeight(Vector2 map) =>
+        hMap is null ? null : MeshGenerator.SurfaceHeight(hMap, heightCoeff, map, gridSize);
+
     /// <summary>Rebuilds the whole block around the camera at once (view-level change).</summary>
     public void ilkTerrainParcasi()
     {
@@ -94,7 +98,6 @@ public sealed class DynamicTerrainGenerator : Component
     {
         if (hMap is null)
             return;
-        FollowOffset();
         if (parcaSayaci >= TerrainFollow.MeshCount && camObj is not null)
         {
             Vector2 cam = MapPoint(camObj);
@@ -124,7 +127,7 @@ public sealed class DynamicTerrainGenerator : Component
     {
         if (hMap is null)
             return;
-        FollowOffset();
+        followOffset();
         for (int k = 0; k < mf.Count && k < TerrainFollow.MeshCount; k++)
         {
             var (cx, cy) = TerrainFollow.HolderCentre(k, currentXTile, currentYTile, subMeshSize);
@@ -153,8 +156,11 @@ public sealed class DynamicTerrainGenerator : Component
         parcaSayaci++;
     }
 
-    /// <summary>The holders stand at the world offset, so their map-coordinate vertices lie where the world has them.</summary>
-    private void FollowOffset()
+    /// <summary>
+    /// Puts the holders at the world offset, so their map-coordinate vertices lie where the world has them; the
+    /// streaming manager calls it when it re-centres.
+    /// </summary>
+    public void followOffset()
     {
         Vector3 offset = mapYonet?.merkezlemeOffseti ?? Vector3.Zero;
         if (offset == _placedAt)

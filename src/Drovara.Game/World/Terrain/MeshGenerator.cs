@@ -51,6 +51,24 @@ public static class MeshGenerator
     public static Vector2 SamplePoint(int x, int y, int mapWidth, int mapHeight, float gridSize) =>
         new(-(mapWidth - 1) / 2f * gridSize + x * gridSize, -(mapHeight - 1) / 2f * gridSize + y * gridSize);
 
+    /// <summary>
+    /// Height of the terrain surface at map point p, on the same two triangles per cell as the meshes, so it equals
+    /// what a ray on the built terrain finds; null outside the grid.
+    /// </summary>
+    public static float? SurfaceHeight(HeightGrid map, float heightMultiplier, Vector2 p, float gridSize)
+    {
+        float gx = (p.X + (map.Width - 1) / 2f * gridSize) / gridSize;
+        float gy = (p.Y + (map.Height - 1) / 2f * gridSize) / gridSize;
+        if (!(gx >= 0f && gy >= 0f && gx <= map.Width - 1 && gy <= map.Height - 1))
+            return null;
+        int x = Math.Min((int)gx, map.Width - 2), y = Math.Min((int)gy, map.Height - 2);
+        float fx = gx - x, fy = gy - y;
+        float h00 = map[x, y], h10 = map[x + 1, y], h01 = map[x, y + 1], h11 = map[x + 1, y + 1];
+        // Each cell is split along its diagonal from (x, y) to (x + 1, y + 1).
+        float h = fy >= fx ? h00 + fy * (h01 - h00) + fx * (h11 - h01) : h00 + fx * (h10 - h00) + fy * (h11 - h10);
+        return h * heightMultiplier;
+    }
+
     private static void Fill(HeightGrid map, float coeff, TerrainWindow win, float gridSize, Vector3[] vertices, Vector2[] uvs)
     {
         float ox = -(map.Width - 1) / 2f * gridSize, oy = -(map.Height - 1) / 2f * gridSize;
