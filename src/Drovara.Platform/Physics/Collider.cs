@@ -21,6 +21,8 @@ public abstract class Collider : Component
             if (_isTrigger == value)
                 return;
             _isTrigger = value;
+            if (Body is not null)
+                PhysicsWorld.Of(Scene).TriggerChanged(this);
             MarkShapeChanged();
         }
     }

@@ -56,6 +56,15 @@ internal sealed class PhysicsBody
     public Vector3 CurrentPosition { get; private set; }
     public Quaternion CurrentRotation { get; private set; } = Quaternion.Identity;
 
+    /// <summary>Counts the times the body was put somewhere by its transform rather than moved by the simulation.</summary>
+    public int Teleports { get; private set; }
+
+    /// <summary>Bodies joined to this one by a joint; they pass through each other.</summary>
+    public List<PhysicsBody> Joined { get; } = [];
+
+    /// <summary>The step in which the wheels of this body were last solved.</summary>
+    public long WheelStep { get; set; } = -1;
+
     public void MarkDirty()
     {
         if (Dirty)
@@ -165,6 +174,7 @@ internal sealed class PhysicsBody
             }
             Remember();
             ResetHistory();
+            Teleports++;
         }
         else if (Rigidbody!.IsKinematic)
         {

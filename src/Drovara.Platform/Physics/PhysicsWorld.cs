@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<ConfigurableJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
+    private readonly WheelSolver _wheelSolver = new();
     private double _accumulator;
     private bool _stepping;
 
@@ -109,8 +110,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         foreach (var j in _joints)
             j.Prepare();
         _stepping = true;
-        foreach (var w in _wheels)
-            w.Step(dt);
+        _wheelSolver.Run(this, _wheels, dt);
         _stepping = false;
         foreach (var b in _bodies)
         {
@@ -193,6 +193,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             _triggers.Add(c);
     }
 
+    internal void TriggerChanged(Collider c)
+    {
+        ForgetPairs(c);
+        _triggers.Remove(c);
+        if (c.IsTrigger)
+            _triggers.Add(c);
+    }
+
     internal void RemoveCollider(Collider c)
     {
         _triggers.Remove(c);
@@ -267,6 +275,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         return null;
     }
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is IColliderShape a && a.Owner.IsTrigger) && !(proxyB is IColliderShape b && b.Owner.IsTrigger);
+    /// <summary>Triggers push nothing, and two bodies joined by a joint do not collide with each other.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
+            return true;
+        if (a.IsTrigger || b.IsTrigger)
+            return false;
+        var joined = a.Body?.Joined;
+        return joined is null || joined.Count == 0 || b.Body is null || !joined.Contains(b.Body);
+    }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Physics;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Platform.Tests.Physics;
+
+public class WheelTests
+{
+    /// <summary>Runs a routine in every FixedUpdate, before the physics step.</summary>
+    private sealed class EachStep : Component
+    {
+        public Action? Routine { get; set; }
+        public override void FixedUpdate() => Routine?.Invoke();
+    }
+
+    private static PhysicsScene Flat()
+    {
+        var s = new PhysicsScene();
+        s.Ground(PhysicsScene.Grid(40, 20f), layer: 8);
+        return s;
+    }
+
+    [Fact]
+    public void The_springs_settle_the_body_at_the_target_position_within_a_second()
+    {
+        var s = Flat();
+        var truck = new TestTruck(s, new Vector3(0, TestTruck.WheelRadius + TestTruck.Travel, 0), 7000f);
+        s.Run(1f);
+        Assert.InRange(truck.Root.Transform.Position.Y, TestTruck.RestHeight - 0.01f, TestTruck.RestHeight + 0.01f);
+        Assert.True(MathF.Abs(truck.Body.Velocity.Y) < 0.02f, $"still moving {truck.Body.Velocity}");
+        foreach (var w in truck.Wheels)
+        {
+            Assert.True(w.IsGrounded);
+            Assert.Equal(1750f, w.SprungMass, 0);
+            w.GetWorldPose(out var pos, out _);
+            Assert.Equal(TestTruck.WheelRadius, pos.Y, 1);
+        }
+    }
+
+    /// <summary>A 10 % slope rising toward +z, the truck standing on it facing uphill.</summary>
+    private static (PhysicsScene, TestTruck) OnSlope(float mass)
+    {
+        var s = new PhysicsScene();
+        s.Ground(PhysicsScene.Grid(20, 10f, heightAt: (_, z) => 0.1f * z), layer: 8);
+        float pitch = -Deg.Atan(0.1f);
+        var truck = new TestTruck(s, new Vector3(0, TestTruck.RestHeight / Deg.Cos(pitch), 0), mass);
+        truck.Root.Transform.Rotation = Deg.Euler(pitch, 0, 0);
+        return (s, truck);
+    }
+
+    [Fact]
+    public void Brake_torque_1_holds_a_laden_truck_on_a_ten_percent_slope()
+    {
+        var (s, truck) = OnSlope(7000f + 20000f);
+        truck.SetWheels(brake: 1f, motor: 0f);
+        s.Run(1f);
+        var start = truck.Root.Transform.Position;
+        s.Run(5f);
+        Assert.True(Vector3.Distance(start, truck.Root.Transform.Position) < 0.02f,
+            $"crept from {start} to {truck.Root.Transform.Position}");
+    }
+
+    [Fact]
+    public void Released_with_motor_torque_0_1_it_rolls_down_the_slope()
+    {
+        var (s, truck) = OnSlope(7000f + 20000f);
+        truck.SetWheels(brake: 0f, motor: 0.1f);
+        var start = truck.Root.Transform.Position;
+        s.Run(4f);
+        float downhill = start.Z - truck.Root.Transform.Position.Z;
+        // Free rolling: about g·sin(5.7°)/2·t² = 7.8 m in 4 s, less the drag.
+        Assert.InRange(downhill, 5f, 8.5f);
+        Assert.True(truck.Wheels[2].Rpm < -10f, $"rpm {truck.Wheels[2].Rpm}");
+    }
+
+    [Fact]
+    public void Driven_by_forces_at_the_pivots_it_accelerates_straight()
+    {
+        var s = Flat();
+        var truck = new TestTruck(s, new Vector3(0, TestTruck.RestHeight, -150), 7000f);
+        truck.SetWheels(brake: 0f, motor: 1f);
+        truck.Root.AddComponent<EachStep>().Routine = () => truck.Drive(4000f);
+        s.Run(4f);
+        var p = truck.Root.Transform.Position;
+        // 16 kN on 7 t: 2.3 m/s², less the drag of 0.1/s: about 7.5 m/s after 4 s.
+        Assert.InRange(truck.ForwardSpeed, 7f, 8f);
+        Assert.True(MathF.Abs(p.X) < 0.1f, $"drifted sideways to {p.X}");
+        Assert.True(MathF.Abs(Deg.Wrap180(truck.Root.Transform.EulerAngles.Y)) < 0.5f);
+    }
+
+    [Fact]
+    public void At_60_kmh_with_10_degrees_of_steer_it_drives_a_circle_without_sliding_out()
+    {
+        var s = Flat();
+        var truck = new TestTruck(s, new Vector3(0, TestTruck.RestHeight, -100), 7000f);
+        truck.SetWheels(brake: 0f, motor: 1f, steer: 10f);
+        const float speed = 60f / 3.6f;
+        truck.Body.Velocity = new Vector3(0, 0, speed);
+        // Hold the speed the way the game does: force at the rear pivots in proportion to the shortfall.
+        truck.Root.AddComponent<EachStep>().Routine = () =>
+        {
+            float gap = speed - truck.ForwardSpeed;
+            var forward = truck.Root.Transform.Forward;
+            for (int i = 2; i < 4; i++)
+                truck.Body.AddForceAtPosition(forward * gap * 20000f, truck.Wheels[i].Transform.Position);
+        };
+        s.Run(4f);
+        var samples = new List<Vector3>();
+        for (int i = 0; i < 6; i++)
+        {
+            s.Run(0.5f);
+            samples.Add(truck.Root.Transform.Position);
+        }
+        // Radius of the circle through three samples, against the rear-axle radius the steering geometry gives.
+        float radius = Circumradius(samples[0], samples[2], samples[4]);
+        float geometric = 2f * TestTruck.HalfBase / Deg.Tan(10f);
+        Assert.InRange(radius, geometric * 0.9f, geometric * 1.25f);
+        Assert.InRange(truck.ForwardSpeed, speed * 0.95f, speed * 1.05f);
+        float roll = Deg.Wrap180(truck.Root.Transform.EulerAngles.Z);
+        Assert.True(MathF.Abs(roll) < 10f, $"rolled {roll}°");
+        foreach (var w in truck.Wheels)
+        {
+            Assert.True(w.IsGrounded);
+            w.GetGroundHit(out var hit);
+            Assert.True(MathF.Abs(hit.SidewaysSlip) < 0.2f, $"slip {hit.SidewaysSlip}");
+        }
+    }
+
+    private static float Circumradius(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ax, az, bx, bz, cx, cz) = (a.X, a.Z, b.X, b.Z, c.X, c.Z);
+        float ab = MathF.Sqrt((ax - bx) * (ax - bx) + (az - bz) * (az - bz));
+        float bc = MathF.Sqrt((bx - cx) * (bx - cx) + (bz - cz) * (bz - cz));
+        float ca = MathF.Sqrt((cx - ax) * (cx - ax) + (cz - az) * (cz - az));
+        float area2 = MathF.Abs((bx - ax) * (cz - az) - (cx - ax) * (bz - az));
+        return ab * bc * ca / (2f * area2);
+    }
+}
