@@ -1,0 +1,111 @@
+using System.Text;
+using Drovara.Content.Map.Cities;
+using Drovara.Content.Map.Objects;
+using Drovara.Content.Map.Picture;
+using Drovara.Content.Map.Roads;
+using Drovara.Content.Map.Terrain;
+
+namespace Drovara.Content.Map;
+
+/// <summary>
+/// Generates the country of Verozo from a seed and writes its resources. The same seed always gives byte-identical
+/// files. <see cref="DefaultSeed"/> is the country the game ships with.
+/// </summary>
+public static class MapGenerator
+{
+    public const int DefaultSeed = 2019;
+
+    /// <summary>Builds the whole country in memory; <paramref name="progress"/> gets 0..1.</summary>
+    public static CountryMap Generate(int seed, Action<float>? progress = null)
+    {
+        var random = new MapRandom((ulong)(uint)seed * 0x2545F4914F6CDD1DUL + 1);
+        var natural = new HeightGrid();
+        Landform.Fill(natural, (uint)seed);
+        progress?.Invoke(0.2f);
+
+        var cities = CityPlanner.Place(natural, random.Fork(1));
+        var links = NetworkPlanner.Plan(cities, natural);
+        var map = BuildNetwork(cities, natural, links, random.Fork(2));
+        progress?.Invoke(0.45f);
+
+        var shaper = new GroundShaper();
+        var profiles = Grade(map, natural, shaper);
+        var ctx = new RoadsideContext(map, profiles, shaper, random.Fork(3));
+        Array.Copy(natural.Values, map.Ground.Values, natural.Values.Length);
+        StationPlanner.Place(ctx);
+        ServicePlanner.Place(ctx);
+        SignPlanner.Place(ctx);
+        SettlementPlanner.Place(ctx);
+        progress?.Invoke(0.6f);
+
+        shaper.Apply(map.Ground);
+        map.Ground.Quantise();
+        NaturePlanner.Place(ctx, (uint)seed);
+        progress?.Invoke(0.7f);
+        return map;
+    }
+
+    /// <summary>
+    /// Lays the roads; while some pair of cities gets no route from the game's greedy route finder, adds a link
+    /// that lets that walk through and lays them again.
+    /// </summary>
+    private static CountryMap BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
+    {
+        ulong seed = random.NextULong();
+        for (int attempt = 0; ; attempt++)
+        {
+            var map = new CountryMap(new HeightGrid(), cities);
+            NetworkBuilder.Build(map, natural, links, new MapRandom(seed));
+            var failure = new Validation.RouteWalk(Validation.MapTables.From(map)).FirstFailure(cities.Length);
+            if (failure is not { } f || attempt == 6) return map;
+            var repair = NetworkPlanner.Repair(cities, links, f.To, f.Visited);
+            if (repair is not { } link) return map;
+            links = [.. links, link];
+        }
+    }
+
+    /// <summary>Grades every road, flattens the plates and city centres, and stamps the roads into the shaper.</summary>
+    private static RoadProfile.Profile[] Grade(CountryMap map, HeightGrid natural, GroundShaper shaper)
+    {
+        var plate = new float?[map.Nodes.Count];
+        for (int k = 0; k < map.Cities.Length; k++)
+        {
+            var c = map.Cities[k].Centre;
+            float h = MathF.Max(RoadProfile.MinHeight, natural.Ground(c));
+            plate[k] = h;
+            shaper.Pad(c, h, 260f, 900f);
+            shaper.Road(c, h, GroundShaper.PlateFlat);
+        }
+        var profiles = new RoadProfile.Profile[map.Roads.Count];
+        Parallel.For(0, map.Roads.Count, r =>
+        {
+            var road = map.Roads[r];
+            profiles[r] = RoadProfile.Compute(road, natural, plate[road.EndNode1], plate[road.EndNode2]);
+        });
+        foreach (var p in profiles)
+            for (int i = 0; i < p.Points.Length; i++) shaper.Road(p.Points[i], p.Heights[i], GroundShaper.RoadFlat);
+        return profiles;
+    }
+
+    /// <summary>
+    /// Writes every map resource under <paramref name="outDir"/>: MapData/NodeData.txt, RoadData.txt,
+    /// SideObjectList&lt;road&gt;.txt, StationList.txt, TurkeyHeightMap.bytes and the big map picture BigMap.png.
+    /// </summary>
+    public static CountryMap WriteAll(string outDir, int seed, Action<float>? progress = null)
+    {
+        var map = Generate(seed, progress);
+        Directory.CreateDirectory(Path.Combine(outDir, "MapData"));
+        var utf8 = new UTF8Encoding(false);
+        void Text(string file, string text) => File.WriteAllText(Path.Combine(outDir, file), text, utf8);
+        Text(MapResources.TextFile(MapResources.NodeData), MapTextWriter.Nodes(map));
+        Text(MapResources.TextFile(MapResources.RoadData), MapTextWriter.Roads(map));
+        Text(MapResources.TextFile(MapResources.StationList), MapTextWriter.Stations(map));
+        for (int r = 0; r < map.Roads.Count; r++)
+            Text(MapResources.SideObjectFile(r), MapTextWriter.SideObjects(map.SideObjects[r]));
+        File.WriteAllBytes(Path.Combine(outDir, MapResources.HeightMapFile), map.Ground.ToBytes());
+        progress?.Invoke(0.8f);
+        File.WriteAllBytes(Path.Combine(outDir, MapResources.BigMapFile), BigMapPainter.Paint(map));
+        progress?.Invoke(1f);
+        return map;
+    }
+}
