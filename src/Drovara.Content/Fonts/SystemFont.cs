@@ -1,0 +1,27 @@
+namespace Drovara.Content.Fonts;
+
+/// <summary>The game's default typeface, DejaVu Sans, read from the system's font folder.</summary>
+public static class SystemFont
+{
+    public const string Folder = "/usr/share/fonts/truetype/dejavu/";
+
+    private static readonly Lazy<byte[]?> RegularBytes = new(() => Read("DejaVuSans.ttf"));
+    private static readonly Lazy<byte[]?> BoldBytes = new(() => Read("DejaVuSans-Bold.ttf"));
+
+    /// <summary>The regular face's TrueType bytes, or null when the font is not installed.</summary>
+    public static byte[]? Regular => RegularBytes.Value;
+
+    /// <summary>The bold face, falling back to the regular one.</summary>
+    public static byte[]? Bold => BoldBytes.Value ?? Regular;
+
+    private static byte[]? Read(string file)
+    {
+        string path = Path.Combine(Folder, file);
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"font {path} is missing (install fonts-dejavu-core)");
+            return null;
+        }
+        return File.ReadAllBytes(path);
+    }
+}

@@ -1,0 +1,120 @@
+using Drovara.Content.Sounds.Dsp;
+using Drovara.Platform.Audio;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Content.Sounds;
+
+/// <summary>
+/// The fourteen engine recordings "mot1".."mot14". Each is a steady engine note whose whole waveform repeats every
+/// loop-window length, so the game's window joins itself without a click; firing rate, cylinder unevenness, pipe
+/// resonance, clatter and turbo whistle give each engine its own voice.
+/// </summary>
+public static class EngineSound
+{
+    /// <summary>The game's loop windows (seconds) of the engine clips; mot1 loops whole.</summary>
+    public static readonly LoopWindow[] Windows =
+    [
+        new("mot2", 0.007999999f, 0.163424f),
+        new("mot3", 0.006399999f, 0.13519f),
+        new("mot4", 0f, 0.0993721f),
+        new("mot5", 0.004799998f, 0.07336074f),
+        new("mot6", 0.0054f, 0.08216073f),
+        new("mot7", 0.0214f, 0.08108813f),
+        new("mot8", 0.0034f, 0.2002274f),
+        new("mot9", 0.0017f, 0.1338621f),
+        new("mot10", 0.0034f, 0.1767694f),
+        new("mot11", 0.0016f, 0.1697279f),
+        new("mot12", 0.0016f, 0.1697279f),
+        new("mot13", 0.0104f, 0.1274649f),
+        new("mot14", 0.002299999f, 0.07586765f),
+    ];
+
+    /// <summary>mot1 is played whole, so the clip is exactly one loop long.</summary>
+    public const int WholeClipFrames = 6615;
+
+    /// <summary>Clip length of the windowed recordings: long enough for every window, short enough that no window falls under a tenth of it.</summary>
+    public const float RecordingSeconds = 0.5f;
+
+    private readonly record struct Voice(float FiringHz, float Lope, float Decay, float Body, float Cutoff, float Rasp, float Clatter, float Whistle);
+
+    // Firing rate as recorded (the game pitches it down to idle), unevenness between cylinders, pulse decay (s),
+    // exhaust resonance (Hz), brightness (Hz), breath noise, injector clatter and turbo whistle level.
+    private static readonly Voice[] Voices =
+    [
+        new(52f, 0.10f, 0.0060f, 110f, 1400f, 0.25f, 0.10f, 0.00f),
+        new(42f, 0.35f, 0.0080f, 85f, 900f, 0.20f, 0.05f, 0.00f),
+        new(52f, 0.12f, 0.0055f, 120f, 1700f, 0.22f, 0.12f, 0.05f),
+        new(56f, 0.08f, 0.0045f, 140f, 2200f, 0.30f, 0.15f, 0.00f),
+        new(88f, 0.18f, 0.0040f, 150f, 1600f, 0.25f, 0.20f, 0.02f),
+        new(104f, 0.10f, 0.0035f, 170f, 1800f, 0.35f, 0.25f, 0.00f),
+        new(100f, 0.25f, 0.0040f, 130f, 1300f, 0.30f, 0.10f, 0.04f),
+        new(45f, 0.15f, 0.0070f, 95f, 1100f, 0.18f, 0.08f, 0.06f),
+        new(45f, 0.28f, 0.0075f, 80f, 950f, 0.22f, 0.06f, 0.00f),
+        new(50f, 0.12f, 0.0060f, 105f, 1500f, 0.24f, 0.18f, 0.03f),
+        new(40f, 0.20f, 0.0085f, 75f, 800f, 0.15f, 0.05f, 0.00f),
+        new(41f, 0.10f, 0.0065f, 90f, 1250f, 0.28f, 0.14f, 0.07f),
+        new(70f, 0.14f, 0.0050f, 125f, 1900f, 0.26f, 0.22f, 0.02f),
+        new(96f, 0.22f, 0.0038f, 160f, 2400f, 0.40f, 0.30f, 0.00f),
+    ];
+
+    public static AudioClip Make(int number)
+    {
+        var voice = Voices[number - 1];
+        var random = new GameRandom(1000 + number);
+        if (number == 1)
+            return Synth.Clip("mot1", Period(voice, WholeClipFrames, random));
+        var window = Windows[number - 2];
+        float[] period = Period(voice, window.Frames, random);
+        return Synth.Clip(window.Clip, Synth.Tile(period, Synth.Frames(RecordingSeconds), window.FirstFrame));
+    }
+
+    /// <summary>One loop of engine note, <paramref name="frames"/> long, periodic in every component.</summary>
+    private static float[] Period(Voice v, int frames, GameRandom random)
+    {
+        int firings = Math.Max(2, (int)MathF.Round(frames * v.FiringHz / Synth.Rate));
+        float spacing = (float)frames / firings;
+        var thump = new float[frames];
+        var clatter = new float[frames];
+        float[] noise = Synth.WhiteNoise(random, frames);
+        for (int f = 0; f < firings; f++)
+        {
+            float level = 1f - v.Lope * random.Value;
+            float at = f * spacing + (random.Value - 0.5f) * spacing * 0.06f * v.Lope;
+            for (int j = 0; j < frames; j++)
+            {
+                int i = ((int)MathF.Floor(at + j) % frames + frames) % frames;
+                float t = j / (float)Synth.Rate;
+                thump[i] += level * Synth.Hit(t, 0.0008f, v.Decay);
+                clatter[i] += level * Synth.Hit(t, 0.0001f, 0.0009f) * noise[(i * 7 + 13) % frames];
+            }
+        }
+        var body = Biquad.BandPass(v.Body, 2.5f);
+        var air = Biquad.BandPass(v.Cutoff * 0.8f, 1.2f);
+        var tone = new float[frames];
+        var rasp = new float[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            tone[i] = thump[i];
+            rasp[i] = thump[i] * noise[i];
+        }
+        float[] resonance = (float[])tone.Clone();
+        body.ProcessLoop(resonance);
+        air.ProcessLoop(rasp);
+        var clack = Biquad.HighPass(2500f);
+        clack.ProcessLoop(clatter);
+        int whistleCycles = (int)MathF.Round(frames * 3100f / Synth.Rate);
+        var mix = new float[frames];
+        for (int i = 0; i < frames; i++)
+            mix[i] = 0.6f * tone[i] + 2.2f * resonance[i] + v.Rasp * 3f * rasp[i] + v.Clatter * 2f * clatter[i]
+                + v.Whistle * Synth.LoopSine(i, whistleCycles, frames);
+        // Remove the average so the loop has no offset, then soften the top end.
+        float mean = mix.Average();
+        for (int i = 0; i < frames; i++)
+            mix[i] -= mean;
+        var soften = Biquad.LowPass(v.Cutoff * 2.2f);
+        soften.ProcessLoop(mix);
+        var dc = Biquad.HighPass(25f);
+        dc.ProcessLoop(mix);
+        return Synth.Normalise(mix, 0.8f);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Drovara.Content.Sounds;
+
+/// <summary>A stretch of a clip that the game plays as a seamless loop, in seconds as the game's tables give it.</summary>
+public readonly record struct LoopWindow(string Clip, float Start, float End)
+{
+    /// <summary>First sample of the window, truncated the way the game cuts it.</summary>
+    public int FirstFrame => (int)(Start * Dsp.Synth.Rate);
+
+    /// <summary>Samples in the window: (end − start) × rate, truncated, as the game cuts it.</summary>
+    public int Frames => (int)((End - Start) * Dsp.Synth.Rate);
+
+    /// <summary>
+    /// The window the game actually gets from a clip of <paramref name="clipSeconds"/>: start at most 90 % of the
+    /// length, end at least a tenth of the length after the start and never past the end.
+    /// </summary>
+    public LoopWindow ClampedTo(float clipSeconds)
+    {
+        float start = Math.Clamp(Start, 0f, 0.9f * clipSeconds);
+        float end = Math.Clamp(End, start + 0.1f * clipSeconds, clipSeconds);
+        return this with { Start = start, End = end };
+    }
+}
