@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Drovara.Desktop.Audio;
+using Drovara.Desktop.Automation;
+using Drovara.Desktop.Interface;
+using Drovara.Desktop.Rendering;
+using Drovara.Desktop.Window;
+using Drovara.Platform.Input;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Scene;
+using Drovara.Platform.Storage;
+using Raylib_cs;
+
+namespace Drovara.Desktop.App;
+
+/// <summary>
+/// One run of the game: opens the player's data, builds the scene host, then either ticks it headless or opens the
+/// window and loops input → frame → sound → drawing until the window closes or the asked frames are done; closing
+/// saves the store.
+/// </summary>
+internal sealed class DesktopApp
+{
+    private const float FixedFrame = 1f / 60f;
+    private const int DefaultBenchFrames = 900;
+
+    private readonly Options _options;
+    private readonly IReadOnlyList<string> _args;
+
+    public DesktopApp(Options options, IReadOnlyList<string> args)
+    {
+        _options = options;
+        _args = args;
+    }
+
+    public int Run()
+    {
+        var script = LoadScript();
+        using var storage = GameStorage.Open(_args);
+        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), catalog: GameCatalog.For(_options.BuiltInScene));
+        storage.AttachTo(scene);
+        var input = InputState.Install(scene);
+        input.SetScreenSize(_options.Width, _options.Height);
+        InterfaceWorld.Of(scene);
+        int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
+        storage.Store.Save();
+        return code;
+    }
+
+    private InputScript? LoadScript()
+    {
+        if (_options.InputScript is not { } path)
+            return null;
+        return InputScript.Parse(File.ReadAllText(path));
+    }
+
+    private int RunHeadless(Scene scene, InputState input, InputScript? script)
+    {
+        scene.LoadSceneNow(0);
+        for (int i = 0; i < _options.Frames; i++)
+        {
+            script?.Play(scene.Time.Time + FixedFrame, input);
+            scene.Tick(FixedFrame);
+        }
+        Console.WriteLine($"headless: {_options.Frames} frames, {scene.ObjectCount} objects");
+        return 0;
+    }
+
+    private int RunWindow(Scene scene, InputState input, InputScript? script)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.FixedStep)
+            flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("drovara: could not open a window (is there a display?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!_options.Bench)
+            Raylib.SetTargetFPS(60);
+        var sound = SoundOutput.Open();
+        var fonts = new FontSet();
+        var textures = new TextureCache();
+        var renderer = new SceneRenderer(fonts, textures);
+        var canvas = new CanvasRenderer(fonts, textures);
+        var pump = new InputPump();
+        int frames = _options.Frames ?? (_options.Bench ? DefaultBenchFrames : int.MaxValue);
+        var stats = _options.Bench ? new FrameStats(frames) : null;
+        int code = 0;
+        try
+        {
+            if (!renderer.ShaderValid)
+                Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
+            scene.LoadSceneNow(0);
+            long last = Stopwatch.GetTimestamp();
+            for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                    Raylib.ToggleBorderlessWindowed();
+                float delta = _options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta);
+                pump.Feed(input, delta);
+                script?.Play(scene.Time.Time + delta, input);
+                scene.Tick(delta);
+                sound?.Pump(scene);
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                renderer.RenderTargets(scene);
+                Raylib.BeginDrawing();
+                if (!renderer.RenderWindow(scene, width, height))
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                canvas.Draw(scene, width, height, scene.Time.Time);
+                bool shoot = _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
+                if (shoot)
+                    Screenshot.Save(_options.Screenshot!);
+                Raylib.EndDrawing();
+                long now = Stopwatch.GetTimestamp();
+                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls + 1);
+                last = now;
+                if (shoot && _options.Frames is null)
+                    break;
+            }
+            if (stats is not null)
+                Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("drovara: " + e);
+            code = 1;
+        }
+        finally
+        {
+            renderer.Dispose();
+            textures.Dispose();
+            fonts.Dispose();
+            sound?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+}

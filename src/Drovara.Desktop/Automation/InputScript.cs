@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Drovara.Platform.Input;
+
+namespace Drovara.Desktop.Automation;
+
+/// <summary>
+/// Timed input read from a text file, one event a line, played into the input state as game time passes:
+/// <code>
+/// # seconds  event
+/// 0.5  key down Up            (key names as in Drovara.Platform.Input.Key: A, Digit1, F9, Escape, LeftShift ...)
+/// 2.0  key up Up
+/// 2.5  type Merhaba dünya     (typed text, any letters; the rest of the line)
+/// 3.0  pointer 0 down 640 400 (finger 0 is the mouse; x, y in window pixels from the top-left corner)
+/// 3.1  pointer 0 move 700 400
+/// 3.2  pointer 0 up
+/// 4.0  wheel -1               (mouse wheel turns: a pinch)
+/// 5.0  tilt 0.3               (sideways device acceleration, in g)
+/// </code>
+/// Blank lines and text after '#' are ignored.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<Event> _events;
+    private int _next;
+
+    private InputScript(List<Event> events) => _events = events;
+
+    private enum Verb { KeyDown, KeyUp, Type, PointerDown, PointerMove, PointerUp, Wheel, Tilt }
+
+    private readonly record struct Event(float Time, Verb Verb, Key Key, string Text, int Finger, Vector2 Point, float Amount);
+
+    public int Count => _events.Count;
+
+    /// <summary>Every event has been played.</summary>
+    public bool Done => _next >= _events.Count;
+
+    public static InputScript Parse(string text)
+    {
+        var events = new List<Event>();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0)
+                line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0)
+                continue;
+            events.Add(ParseLine(line, n + 1));
+        }
+        events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        return new InputScript(events);
+    }
+
+    private static Event ParseLine(string line, int number)
+    {
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        FormatException Bad(string why) => new($"input script line {number}: {why}: \"{line}\"");
+        float Number(int i) => i < parts.Length && float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+            ? v : throw Bad("a number is missing");
+        if (parts.Length < 2)
+            throw Bad("needs a time and an event");
+        float time = Number(0);
+        switch (parts[1])
+        {
+            case "key":
+                if (parts.Length != 4 || !Enum.TryParse(parts[3], true, out Key key) || key == Key.None)
+                    throw Bad("write: key down|up NAME");
+                return parts[2] switch
+                {
+                    "down" => new Event(time, Verb.KeyDown, key, "", 0, default, 0f),
+                    "up" => new Event(time, Verb.KeyUp, key, "", 0, default, 0f),
+                    _ => throw Bad("write: key down|up NAME"),
+                };
+            case "type":
+                int start = line.IndexOf("type", StringComparison.Ordinal) + 4;
+                return new Event(time, Verb.Type, Key.None, line[start..].TrimStart(), 0, default, 0f);
+            case "pointer":
+                if (parts.Length < 4 || !int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int finger) || finger < 0)
+                    throw Bad("write: pointer FINGER down|move X Y, or pointer FINGER up");
+                return parts[3] switch
+                {
+                    "down" => new Event(time, Verb.PointerDown, Key.None, "", finger, new Vector2(Number(4), Number(5)), 0f),
+                    "move" => new Event(time, Verb.PointerMove, Key.None, "", finger, new Vector2(Number(4), Number(5)), 0f),
+                    "up" => new Event(time, Verb.PointerUp, Key.None, "", finger, default, 0f),
+                    _ => throw Bad("write: pointer FINGER down|move X Y, or pointer FINGER up"),
+                };
+            case "wheel":
+                return new Event(time, Verb.Wheel, Key.None, "", 0, default, Number(2));
+            case "tilt":
+                return new Event(time, Verb.Tilt, Key.None, "", 0, default, Number(2));
+            default:
+                throw Bad("unknown event");
+        }
+    }
+
+    /// <summary>Feeds every event due by <paramref name="time"/> into <paramref name="input"/>.</summary>
+    public void Play(float time, InputState input)
+    {
+        while (_next < _events.Count && _events[_next].Time <= time + 1e-5f)
+        {
+            var e = _events[_next++];
+            var screen = new Vector2(e.Point.X, input.ScreenHeight - e.Point.Y);
+            switch (e.Verb)
+            {
+                case Verb.KeyDown: input.PressKey(e.Key); break;
+                case Verb.KeyUp: input.ReleaseKey(e.Key); break;
+                case Verb.Type: input.TypeText(e.Text); break;
+                case Verb.PointerDown: input.TouchDown(e.Finger, screen); Mouse(input, e.Finger, screen, true); break;
+                case Verb.PointerMove: input.TouchMove(e.Finger, screen); Mouse(input, e.Finger, screen, null); break;
+                case Verb.PointerUp: input.TouchUp(e.Finger); Mouse(input, e.Finger, default, false); break;
+                case Verb.Wheel: input.Scroll(e.Amount); break;
+                case Verb.Tilt: input.Acceleration = input.Acceleration with { X = e.Amount }; break;
+            }
+        }
+    }
+
+    private static void Mouse(InputState input, int finger, Vector2 at, bool? held)
+    {
+        if (finger != 0)
+            return;
+        if (held != false)
+            input.SetMouse(at);
+        if (held is bool h)
+            input.SetMouseButton(0, h);
+    }
+}

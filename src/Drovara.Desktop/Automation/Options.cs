@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Drovara.Desktop.Automation;
+
+/// <summary>The command line: how the run is driven and observed.</summary>
+public sealed class Options
+{
+    public bool Headless { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public float ScreenshotAt { get; private set; }
+    public string? InputScript { get; private set; }
+    public bool Bench { get; private set; }
+
+    /// <summary>A built-in scene instead of the game ("stress", "render-test").</summary>
+    public string? BuiltInScene { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 800;
+
+    /// <summary>Scripted runs advance the game by a fixed 1/60 s a frame so they repeat exactly.</summary>
+    public bool FixedStep => Headless || Frames is not null || Screenshot is not null || InputScript is not null || Bench;
+
+    public const string Usage = """
+        usage: drovara [options]
+          --headless             run without a window or sound (needs --frames)
+          --seed N               seed the game's chance
+          --data-dir DIR         save store and settings folder
+          --frames N             quit after N frames
+          --screenshot FILE      write a PNG of the window ...
+          --at SECONDS           ... once this much game time has passed (default 1)
+          --input-script FILE    play timed key and pointer events (see README)
+          --bench                stress scene; print frame-time figures at exit
+          --scene NAME           built-in scene: stress, render-test
+          --size WxH             window size (default 1280x800)
+        """;
+
+    /// <summary>Parses the arguments; null and a message when they are wrong.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                    return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--bench": o.Bench = true; o.BuiltInScene ??= "stress"; break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--frames needs a positive whole number"; return null; }
+                    o.Frames = frames;
+                    break;
+                case "--at":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float at) || at < 0f) { error = "--at needs seconds"; return null; }
+                    o.ScreenshotAt = at;
+                    break;
+                case "--data-dir": o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
+                case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
+                case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
+                case "--scene": o.BuiltInScene = Next() ?? Fail(ref error, "--scene needs a name"); break;
+                case "--size":
+                    var parts = (Next() ?? "").Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
+                    { error = "--size needs WIDTHxHEIGHT"; return null; }
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--help" or "-h": error = ""; return null;
+                default: error = $"unknown option {a}"; return null;
+            }
+            if (error is not null)
+                return null;
+        }
+        if (o.Screenshot is not null && o.ScreenshotAt == 0f && !args.Contains("--at"))
+            o.ScreenshotAt = 1f;
+        if (o.Headless && o.Frames is null)
+        {
+            error = "--headless needs --frames";
+            return null;
+        }
+        if (o.Headless && o.Screenshot is not null)
+        {
+            error = "--screenshot needs a window (leave out --headless)";
+            return null;
+        }
+        if (o.BuiltInScene is not null and not ("stress" or "render-test"))
+        {
+            error = $"no built-in scene \"{o.BuiltInScene}\"";
+            return null;
+        }
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Drovara.Desktop.Rendering;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Scene;
+using Raylib_cs;
+using Transform = Drovara.Platform.Scene.Transform;
+using GameColor = Drovara.Platform.Rendering.Color;
+using Image = Drovara.Platform.Interface.Image;
+using Text = Drovara.Platform.Interface.Text;
+
+namespace Drovara.Desktop.Interface;
+
+/// <summary>
+/// Draws every canvas over the 3-D view: 1280 units across the window, origin at the centre, y up; elements in tree
+/// order (children over parents), then this frame's immediate pictures.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly List<Canvas> _order = [];
+    private float _width, _height, _k;
+    private Matrix4x4 _toScreen;
+    private InputField? _focused;
+    private float _time;
+
+    public CanvasRenderer(FontSet fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public void Draw(Scene scene, int width, int height, float time)
+    {
+        var world = InterfaceWorld.Of(scene);
+        _width = width;
+        _height = height;
+        _k = width / Canvas.ReferenceWidth;
+        _focused = world.Focused;
+        _time = time;
+        Rlgl.SetMatrixProjection(ViewMath.ToGl(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _order.Clear();
+        foreach (var c in world.Canvases)
+            _order.Add(c);
+        _order.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
+        foreach (var canvas in _order)
+        {
+            Matrix4x4.Invert(canvas.Transform.WorldMatrix, out var inverse);
+            // Canvas units (y up, origin at the centre) to window pixels (y down, origin top-left).
+            _toScreen = inverse * Matrix4x4.CreateScale(_k, -_k, 1f) * Matrix4x4.CreateTranslation(width * 0.5f, height * 0.5f, 0f);
+            for (int i = 0; i < canvas.Transform.ChildCount; i++)
+                Visit(canvas.Transform.GetChild(i));
+        }
+        foreach (var p in world.Overlay)
+            DrawOverlay(p);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void Visit(Transform node)
+    {
+        var o = node.SceneObject;
+        if (!o.ActiveSelf)
+            return;
+        var m = node.WorldMatrix * _toScreen;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.Enabled && !e.IsDestroyed)
+                DrawElement(e, m);
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+            Visit(node.GetChild(i));
+    }
+
+    private void DrawElement(UiElement e, in Matrix4x4 m)
+    {
+        switch (e)
+        {
+            case Image image: DrawImage(image, m); break;
+            case RawImage raw: DrawRaw(raw, m); break;
+            case Text text: DrawText(text, m); break;
+            case Slider slider: DrawSlider(slider, m); break;
+            case InputField field: Rect(m, field.Size, field.Color); break;
+            case Polyline line: DrawPolyline(line, m); break;
+        }
+    }
+
+    private static Vector2 P(in Matrix4x4 m, float x, float y)
+    {
+        var v = Vector3.Transform(new Vector3(x, y, 0f), m);
+        return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>A local rectangle (y up) with texture coordinates (t = 0 at the top of the picture).</summary>
+    private static void Quad(in Matrix4x4 m, uint tex, float x0, float y0, float x1, float y1, float u0, float t0, float u1, float t1, GameColor c) =>
+        ScreenQuads.Quad(tex, P(m, x0, y1), P(m, x0, y0), P(m, x1, y0), P(m, x1, y1), u0, t0, u1, t1, c);
+
+    private static void Rect(in Matrix4x4 m, Vector2 size, GameColor c) =>
+        Quad(m, Rlgl.GetTextureIdDefault(), -size.X * 0.5f, -size.Y * 0.5f, size.X * 0.5f, size.Y * 0.5f, 0f, 0f, 1f, 1f, c);
+
+    private void DrawImage(Image image, in Matrix4x4 m)
+    {
+        float hw = image.Size.X * 0.5f, hh = image.Size.Y * 0.5f;
+        if (image.Sprite is not { } sprite)
+        {
+            Rect(m, image.Size, image.Color);
+            return;
+        }
+        uint tex = _textures.Picture(sprite.Texture).Id;
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite.Border != Vector4.Zero:
+                Sliced(m, tex, sprite, image.Size, image.Color);
+                return;
+            case ImageType.Filled:
+                float f = image.FillAmount;
+                if (f <= 0f)
+                    return;
+                if (image.FillMethod == FillMethod.Horizontal)
+                {
+                    if (image.FillOrigin == 0)
+                        Quad(m, tex, -hw, -hh, -hw + 2 * hw * f, hh, 0f, 0f, f, 1f, image.Color);
+                    else
+                        Quad(m, tex, hw - 2 * hw * f, -hh, hw, hh, 1f - f, 0f, 1f, 1f, image.Color);
+                }
+                else if (image.FillOrigin == 0)
+                    Quad(m, tex, -hw, -hh, hw, -hh + 2 * hh * f, 0f, 1f - f, 1f, 1f, image.Color);
+                else
+                    Quad(m, tex, -hw, hh - 2 * hh * f, hw, hh, 0f, 0f, 1f, f, image.Color);
+                return;
+            default:
+                Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, image.Color);
+                return;
+        }
+    }
+
+    private static void Sliced(in Matrix4x4 m, uint tex, Sprite sprite, Vector2 size, GameColor c)
+    {
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        var b = sprite.Border;
+        float hw = size.X * 0.5f, hh = size.Y * 0.5f;
+        float l = Math.Min(b.X, hw), r = Math.Min(b.Z, hw), bot = Math.Min(b.Y, hh), top = Math.Min(b.W, hh);
+        Span<float> xs = [-hw, -hw + l, hw - r, hw];
+        Span<float> us = [0f, b.X / tw, 1f - b.Z / tw, 1f];
+        Span<float> ys = [-hh, -hh + bot, hh - top, hh];
+        Span<float> ts = [1f, 1f - b.Y / th, b.W / th, 0f];
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j])
+                    continue;
+                Quad(m, tex, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], ts[j + 1], us[i + 1], ts[j], c);
+            }
+        }
+    }
+
+    private void DrawRaw(RawImage raw, in Matrix4x4 m)
+    {
+        float hw = raw.Size.X * 0.5f, hh = raw.Size.Y * 0.5f;
+        var uv = raw.UvRect;
+        uint tex = _textures.Id(raw.Texture, out bool bottomUp);
+        // The uv rectangle counts y from the bottom of the picture.
+        float vTop = uv.Y + uv.W, vBottom = uv.Y;
+        float t0 = bottomUp ? vTop : 1f - vTop, t1 = bottomUp ? vBottom : 1f - vBottom;
+        Quad(m, tex, -hw, -hh, hw, hh, uv.X, t0, uv.X + uv.Z, t1, raw.Color);
+    }
+
+    private void DrawSlider(Slider s, in Matrix4x4 m)
+    {
+        float hw = s.Size.X * 0.5f, hh = s.Size.Y * 0.5f;
+        uint white = Rlgl.GetTextureIdDefault();
+        Quad(m, white, -hw, -hh * 0.5f, hw, hh * 0.5f, 0f, 0f, 1f, 1f, s.Color);
+        float x = -hw + 2 * hw * s.Value;
+        Quad(m, white, -hw, -hh * 0.5f, x, hh * 0.5f, 0f, 0f, 1f, 1f, s.FillColor);
+        float knob = Math.Max(hh, 8f);
+        Quad(m, white, x - knob * 0.6f, -knob, x + knob * 0.6f, knob, 0f, 0f, 1f, 1f, s.HandleColor);
+    }
+
+    private static void DrawPolyline(Polyline line, in Matrix4x4 m)
+    {
+        var pts = line.Points;
+        int n = pts.Length;
+        if (n < 2)
+            return;
+        uint white = Rlgl.GetTextureIdDefault();
+        float half = line.Thickness * 0.5f;
+        int segments = line.Loop ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % n];
+            var d = b - a;
+            float len = d.Length();
+            if (len < 1e-5f)
+                continue;
+            var side = new Vector2(-d.Y, d.X) / len * half;
+            var ext = d / len * half;
+            ScreenQuads.Quad(white, P(m, a.X + side.X - ext.X, a.Y + side.Y - ext.Y), P(m, a.X - side.X - ext.X, a.Y - side.Y - ext.Y),
+                P(m, b.X - side.X + ext.X, b.Y - side.Y + ext.Y), P(m, b.X + side.X + ext.X, b.Y + side.Y + ext.Y), 0f, 0f, 1f, 1f, line.Color);
+        }
+    }
+
+    private void DrawText(Text text, in Matrix4x4 m)
+    {
+        var layout = text.RendererData as TextLayout;
+        if (layout is null)
+        {
+            layout = new TextLayout();
+            text.RendererData = layout;
+        }
+        var request = new TextRequest(text.Version, text.Size, text.FontSize, text.FontStyle == FontStyle.Bold, text.Color, text.Alignment,
+            text.LineSpacing, text.HorizontalOverflow == HorizontalOverflow.Wrap, text.VerticalOverflow == VerticalOverflow.Truncate);
+        var regular = _fonts.For(text.Font, false);
+        var bold = _fonts.For(text.Font, true);
+        if (!layout.HasLayout || layout.Request != request)
+            layout.Layout(text.Parsed, request, regular, bold);
+        foreach (var g in layout.Glyphs)
+        {
+            var face = g.Bold ? bold : regular;
+            face.Quad(g.Glyph, g.Size, out var offset, out var extent, out var atlas);
+            if (extent.X <= 0f)
+                continue;
+            float x0 = g.X + offset.X, y0 = g.Y + offset.Y;
+            var tex = face.Font.Texture;
+            Quad(m, tex.Id, x0, -(y0 + extent.Y), x0 + extent.X, -y0,
+                atlas.X / tex.Width, atlas.Y / tex.Height, (atlas.X + atlas.Width) / tex.Width, (atlas.Y + atlas.Height) / tex.Height, g.Color);
+        }
+        if (_focused is not null && ReferenceEquals(_focused.TextComponent, text) && (_time % 1f) < 0.55f)
+        {
+            var caret = layout.Caret;
+            float x = caret.X + 1.5f;
+            Quad(m, Rlgl.GetTextureIdDefault(), x, -(caret.Y + caret.Z * 0.95f), x + 2f, -(caret.Y + caret.Z * 0.1f), 0f, 0f, 1f, 1f, text.Color);
+        }
+    }
+
+    private void DrawOverlay(OverlayPicture p)
+    {
+        uint tex = _textures.Id(p.Texture, out bool bottomUp);
+        float cx = p.X + p.Width * 0.5f, cy = p.Y + p.Height * 0.5f;
+        float cos = Deg.Cos(p.Angle), sin = Deg.Sin(p.Angle);
+        Vector2 Corner(float dx, float dy) => new(cx + dx * cos - dy * sin, cy + dx * sin + dy * cos);
+        float hw = p.Width * 0.5f, hh = p.Height * 0.5f;
+        float t0 = bottomUp ? 1f : 0f, t1 = bottomUp ? 0f : 1f;
+        ScreenQuads.Quad(tex, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), 0f, t0, 1f, t1, p.Tint);
+    }
+}

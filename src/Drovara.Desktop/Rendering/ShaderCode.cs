@@ -1,0 +1,157 @@
+namespace Drovara.Desktop.Rendering;
+
+/// <summary>The GLSL of the lit surface shader and the sky.</summary>
+internal static class ShaderCode
+{
+    public const int MaxLights = 8;
+
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform float flipV;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragUv = vec2(uv.x, flipV > 0.5 ? 1.0 - uv.y : uv.y);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Lights are in world space; the mirror of the view is folded into mvp only.
+    public const string SurfaceFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float lit;
+        uniform float twoSided;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 camPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        uniform int lightCount;
+        uniform vec4 lightPos[8];
+        uniform vec4 lightDir[8];
+        uniform vec4 lightColor[8];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            if (base.a < 0.02) discard;
+            vec3 rgb = base.rgb;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (twoSided > 0.5 && !gl_FrontFacing) n = -n;
+                vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 toLight = lightPos[i].xyz - fragPos;
+                    float d2 = dot(toLight, toLight);
+                    float range = lightPos[i].w;
+                    float fall = clamp(1.0 - d2 / (range * range), 0.0, 1.0);
+                    fall = fall * fall / (1.0 + 25.0 * d2 / (range * range)) * 4.0;
+                    vec3 l = toLight * inversesqrt(max(d2, 1e-6));
+                    float cone = 1.0;
+                    if (lightDir[i].w > -1.5)
+                    {
+                        float c = dot(-l, lightDir[i].xyz);
+                        cone = smoothstep(lightDir[i].w, lightColor[i].w, c);
+                    }
+                    light += lightColor[i].rgb * fall * cone * max(dot(n, l), 0.0);
+                }
+                rgb *= light;
+            }
+            if (fogColor.a > 0.5)
+            {
+                float d = length(fragPos - camPos);
+                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+                rgb = mix(rgb, fogColor.rgb, f);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 ndc;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            ndc = gl_Position.xy / gl_Position.w;
+        }
+        """;
+
+    // A small procedural sky: a blue dome by day that reddens near the horizon as the sun sets and the air thickens,
+    // deep blue at night, a sun disc whose size and sharpness come from the sky's properties.
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec3 toSun;
+        uniform vec3 sunTint;
+        uniform float sunSize;
+        uniform float convergence;
+        uniform float thickness;
+        uniform float exposure;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 ray = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
+            float e = toSun.y;
+            float day = smoothstep(-0.12, 0.35, e);
+            float dusk = clamp(1.0 - abs(e - 0.02) * 5.0, 0.0, 1.0) * clamp(thickness / 1.4, 0.3, 1.3);
+            float h = max(ray.y, 0.0);
+            vec3 zenith = mix(vec3(0.012, 0.02, 0.06), vec3(0.16, 0.38, 0.85), day);
+            vec3 horizon = mix(vec3(0.04, 0.06, 0.12), vec3(0.66, 0.80, 0.95), day);
+            float towardSun = pow(max(dot(normalize(vec3(ray.x, 0.0, ray.z) + 1e-4), normalize(vec3(toSun.x, 0.0, toSun.z) + 1e-4)), 0.0), 2.0);
+            vec3 sunsetGlow = mix(vec3(0.9, 0.35, 0.15), vec3(1.0, 0.62, 0.3), towardSun);
+            horizon = mix(horizon, sunsetGlow, dusk * (0.45 + 0.55 * towardSun));
+            zenith = mix(zenith, vec3(0.22, 0.24, 0.45), dusk * 0.5);
+            float band = pow(1.0 - h, 3.0 + 2.0 / max(thickness, 0.1));
+            vec3 sky = mix(zenith, horizon, band);
+            float c = dot(ray, toSun);
+            float radius = max(sunSize, 0.001);
+            float edge = radius * radius * 0.5;
+            float disc = smoothstep(1.0 - edge * 1.6, 1.0 - edge * (1.0 - 0.9 / max(convergence, 1.0)), c);
+            float halo = pow(max(c, 0.0), 8.0 * max(convergence, 0.5)) * 0.35;
+            float sunVisible = smoothstep(-0.06, 0.02, e);
+            sky += sunTint * (disc * 4.0 + halo) * sunVisible;
+            if (ray.y < 0.0)
+            {
+                vec3 ground = horizon * 0.55;
+                sky = mix(horizon, ground, clamp(-ray.y * 6.0, 0.0, 1.0));
+            }
+            sky *= exposure * 0.78;
+            if (fogColor.a > 0.5)
+                sky = mix(sky, fogColor.rgb, clamp(1.0 - abs(ray.y) * 6.0, 0.0, 1.0) * 0.8);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,94 @@
+using Raylib_cs;
+using GameTexture = Drovara.Platform.Rendering.Texture;
+using GameTexture2D = Drovara.Platform.Rendering.Texture2D;
+using GameRenderTexture = Drovara.Platform.Rendering.RenderTexture;
+
+namespace Drovara.Desktop.Rendering;
+
+/// <summary>
+/// The game's pictures and render textures on the graphics card: pictures upload once per version, render
+/// textures are made once per size. Render textures hold their rows bottom-up, pictures top-down.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private sealed class Uploaded
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Version;
+    }
+
+    private readonly Dictionary<GameTexture2D, Uploaded> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+
+    public int Uploads { get; private set; }
+
+    /// <summary>The card's texture id for a game texture, and whether its rows run bottom-up.</summary>
+    public uint Id(GameTexture? texture, out bool bottomUp)
+    {
+        bottomUp = false;
+        switch (texture)
+        {
+            case GameTexture2D picture:
+                return Picture(picture).Id;
+            case GameRenderTexture target:
+                bottomUp = true;
+                return Target(target).Texture.Id;
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    public Raylib_cs.Texture2D Picture(GameTexture2D picture)
+    {
+        if (_pictures.TryGetValue(picture, out var up))
+        {
+            if (up.Version != picture.Version)
+            {
+                fixed (byte* p = picture.Pixels)
+                    Raylib.UpdateTexture(up.Texture, p);
+                if (up.Texture.Mipmaps > 1)
+                    Raylib.GenTextureMipmaps(ref up.Texture);
+                up.Version = picture.Version;
+                Uploads++;
+            }
+            return up.Texture;
+        }
+        Raylib_cs.Texture2D tex;
+        fixed (byte* p = picture.Pixels)
+        {
+            var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        bool mips = !picture.PointFilter && IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height);
+        if (mips)
+            Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version };
+        Uploads++;
+        return tex;
+    }
+
+    public RenderTexture2D Target(GameRenderTexture target)
+    {
+        if (_targets.TryGetValue(target, out var rt))
+            return rt;
+        rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets[target] = rt;
+        return rt;
+    }
+
+    private static bool IsPowerOfTwo(int n) => (n & (n - 1)) == 0;
+
+    public void Dispose()
+    {
+        foreach (var up in _pictures.Values)
+            Raylib.UnloadTexture(up.Texture);
+        foreach (var rt in _targets.Values)
+            Raylib.UnloadRenderTexture(rt);
+        _pictures.Clear();
+        _targets.Clear();
+    }
+}
