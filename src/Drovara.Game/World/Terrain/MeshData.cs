@@ -8,6 +8,9 @@ public sealed class MeshData(int w, int h)
 {
     public readonly Vector3[] vertices = new Vector3[w * h];
     public readonly Vector2[] uvs = new Vector2[w * h];
+
+    /// <summary>Normals from the height grid itself, so neighbouring meshes shade alike along their shared edge.</summary>
+    public readonly Vector3[] normals = new Vector3[w * h];
     public readonly int[] triangles = new int[Math.Max(0, (w - 1) * (h - 1) * 6)];
     public int triangleIndex;
 
@@ -20,8 +23,6 @@ public sealed class MeshData(int w, int h)
 
     public Mesh CreateMesh(string name = "Terrain")
     {
-        var mesh = new Mesh(name) { Vertices = vertices, Triangles = triangles, Uv = uvs };
-        mesh.RecalculateNormals();
-        return mesh;
+        return new Mesh(name) { Vertices = vertices, Triangles = triangles, Uv = uvs, Normals = normals };
     }
 }

@@ -11,7 +11,7 @@ public static class MeshGenerator
     {
         var win = TerrainWindow.Around(xCentre, yCentre, Math.Max(xSize, ySize), heightMap.Width, heightMap.Height);
         var data = new MeshData(win.W, win.H);
-        Fill(heightMap, heightMultiplier, win, gridSize, data.vertices, data.uvs);
+        Fill(heightMap, heightMultiplier, win, gridSize, data.vertices, data.uvs, data.normals);
         for (int y = 0; y + 1 < win.H; y++)
         {
             for (int x = 0; x + 1 < win.W; x++)
@@ -38,13 +38,12 @@ public static class MeshGenerator
             mesh.Vertices = fresh.vertices;
             mesh.Triangles = fresh.triangles;
             mesh.Uv = fresh.uvs;
+            mesh.Normals = fresh.normals;
+            return;
         }
-        else
-        {
-            // Same size: triangles and texture coordinates are the same as before, only the samples move.
-            Fill(heightMap, heightMultiplier, win, gridSize, mesh.Vertices, mesh.Uv);
-        }
-        mesh.RecalculateNormals();
+        // Same size: triangles and texture coordinates are the same as before, only the samples move.
+        Fill(heightMap, heightMultiplier, win, gridSize, mesh.Vertices, mesh.Uv, mesh.Normals);
+        mesh.MarkChanged();
     }
 
     /// <summary>Map point of sample (x, y): the grid is centred on the map origin.</summary>
@@ -69,7 +68,8 @@ public static class MeshGenerator
         return h * heightMultiplier;
     }
 
-    private static void Fill(HeightGrid map, float coeff, TerrainWindow win, float gridSize, Vector3[] vertices, Vector2[] uvs)
+    private static void Fill(HeightGrid map, float coeff, TerrainWindow win, float gridSize, Vector3[] vertices, Vector2[] uvs,
+        Vector3[] normals)
     {
         float ox = -(map.Width - 1) / 2f * gridSize, oy = -(map.Height - 1) / 2f * gridSize;
         int v = 0;
@@ -81,6 +81,9 @@ public static class MeshGenerator
                 int sx = win.X0 + x;
                 vertices[v] = new Vector3(ox + sx * gridSize, map[sx, sy] * coeff, oy + sy * gridSize);
                 uvs[v] = new Vector2((float)x / win.W, (float)y / win.H);
+                float dx = map[Math.Min(sx + 1, map.Width - 1), sy] - map[Math.Max(sx - 1, 0), sy];
+                float dy = map[sx, Math.Min(sy + 1, map.Height - 1)] - map[sx, Math.Max(sy - 1, 0)];
+                normals[v] = Vector3.Normalize(new Vector3(-dx * coeff, 2f * gridSize, -dy * coeff));
                 v++;
             }
         }
