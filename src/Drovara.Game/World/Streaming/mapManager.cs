@@ -6,6 +6,7 @@ using Drovara.Game.World.Roads;
 using Drovara.Game.World.Terrain;
 using Drovara.Platform.Input;
 using Drovara.Platform.Maths;
+using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 
 namespace Drovara.Game.World.Streaming;
@@ -97,6 +98,7 @@ public sealed class mapManager : Component
         Vector3 p = car!.Transform.Position;
         car.Transform.Position = new Vector3(p.X, MathF.Max(ground + 0.5f, roadHeight + 0.5f), p.Z);
 
+        Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>()?.KapanisGibiAc();
         InvokeRepeating(checkCenterDistance, 0.5f, RecentrePeriod);
     }
 
@@ -126,6 +128,9 @@ public sealed class mapManager : Component
         kavsagaBagliParcaSayisi = v.K;
         viewDistance = v.Distance;
         yakinMesafeKaresi = v.DistanceSquared;
+        var camera = RenderWorld.Of(Scene).MainCamera;
+        if (camera is not null)
+            camera.FarClip = viewDistance;
     }
 
     /// <summary>Changes the view distance: everything is thrown away and rebuilt around the middle of the old stretch next frame.</summary>
