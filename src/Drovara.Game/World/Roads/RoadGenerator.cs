@@ -24,6 +24,12 @@ public sealed class RoadGenerator : Component, IGroundHeight
     public const int OrdinarySurface = 1, ThreeWayPlate = 2, FourWayPlate = 3, BarrierWall = 5,
         HighwaySurface = 11, ThreeWayPlate2 = 12, OpenFourWayPlate = 13;
 
+    /// <summary>
+    /// The plate lies this much above the intersection height, over the road ends flattened to that height beneath
+    /// it, so the two never draw at the same depth.
+    /// </summary>
+    public const float PlateLift = 0.05f;
+
     /// <summary>The light set stands this far below the plate.</summary>
     public const float LightDrop = 0.26f;
 
@@ -138,10 +144,11 @@ public sealed class RoadGenerator : Component, IGroundHeight
         }
 
         var (a, b, c, d) = IntersectionLayout.Corners(type);
+        float top = h + PlateLift;
         Vector3[] plate =
         [
-            IntersectionLayout.Place(a, angle, centre, h), IntersectionLayout.Place(b, angle, centre, h),
-            IntersectionLayout.Place(c, angle, centre, h), IntersectionLayout.Place(d, angle, centre, h),
+            IntersectionLayout.Place(a, angle, centre, top), IntersectionLayout.Place(b, angle, centre, top),
+            IntersectionLayout.Place(c, angle, centre, top), IntersectionLayout.Place(d, angle, centre, top),
         ];
         int template = type switch { 1 => FourWayPlate, 3 => OpenFourWayPlate, 2 => ThreeWayPlate, _ => ThreeWayPlate2 };
         Grid(fourWay ? "Kavsak" + ad : "Kavsak", 1, 1, template, plate, WorldLayers.Road);
