@@ -33,7 +33,7 @@ public sealed class StreamingScenarioTests
             var assembly = Host.Scene.CreateObject("Assembly").AddComponent<StandInAssembly>();
             Host.RunFrames(1);
             Truck = assembly.Truck!;
-            Truck.Speed = 60f;
+            Truck.Speed = 90f;
             Truck.Plan(Harita, Route, Map.TruckMapPosition(), 300f);
             Records = new SaveRecords(World.Store).Positions;
         }
