@@ -59,6 +59,18 @@ public class WorldBuildBench
         _host.Scene.Tick(0f);
     }
 
+    /// <summary>The segment's rows and meshes alone, without making its colliders.</summary>
+    [Benchmark]
+    public void SegmentMeshesOnly()
+    {
+        var p = _far.pos;
+        int m = 2 + _segment++ % (p.Length - 4);
+        var o = _roads.yolParcasiIlklendir(_farId * 1000 + m);
+        _roads.yolParcasiOlustur(_farId * 1000 + m, _far.yolTipi, 2, p[m - 1], p[m], p[m + 1], Vector2.Zero);
+        _host.Scene.Destroy(o);
+        _host.Scene.Tick(0f);
+    }
+
     [Benchmark]
     public void Intersection()
     {
@@ -66,6 +78,16 @@ public class WorldBuildBench
         _roads.kavsakEkle("Bench", node.pos, 1, node.angle);
         Flush();
         _host.Scene.Destroy(_roads.Yollar);
+        _host.Scene.Tick(0f);
+    }
+
+    /// <summary>What reaching an intersection builds in one frame: the plate and K = 5 segments on each of its roads.</summary>
+    [Benchmark]
+    public void IntersectionWithItsSegments()
+    {
+        _map.addIntersection(_far.endNode1);
+        Flush();
+        _map.deleteIntersection(_far.endNode1);
         _host.Scene.Tick(0f);
     }
 
