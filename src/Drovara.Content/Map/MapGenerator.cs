@@ -24,9 +24,8 @@ public static class MapGenerator
         progress?.Invoke(0.2f);
 
         var cities = CityPlanner.Place(natural, random.Fork(1));
-        var map = new CountryMap(new HeightGrid(), cities);
         var links = NetworkPlanner.Plan(cities, natural);
-        NetworkBuilder.Build(map, links, random.Fork(2));
+        var map = BuildNetwork(cities, natural, links, random.Fork(2));
         progress?.Invoke(0.45f);
 
         var shaper = new GroundShaper();
@@ -44,6 +43,25 @@ public static class MapGenerator
         NaturePlanner.Place(ctx, (uint)seed);
         progress?.Invoke(0.7f);
         return map;
+    }
+
+    /// <summary>
+    /// Lays the roads; while some pair of cities gets no route from the game's greedy route finder, adds a link
+    /// that lets that walk through and lays them again.
+    /// </summary>
+    private static CountryMap BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
+    {
+        ulong seed = random.NextULong();
+        for (int attempt = 0; ; attempt++)
+        {
+            var map = new CountryMap(new HeightGrid(), cities);
+            NetworkBuilder.Build(map, natural, links, new MapRandom(seed));
+            var failure = new Validation.RouteWalk(Validation.MapTables.From(map)).FirstFailure(cities.Length);
+            if (failure is not { } f || attempt == 6) return map;
+            var repair = NetworkPlanner.Repair(cities, links, f.To, f.Visited);
+            if (repair is not { } link) return map;
+            links = [.. links, link];
+        }
     }
 
     /// <summary>Grades every road, flattens the plates and city centres, and stamps the roads into the shaper.</summary>

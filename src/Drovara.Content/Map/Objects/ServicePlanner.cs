@@ -25,7 +25,7 @@ public static class ServicePlanner
             var spots = new List<float>();
             if (lengthKm < 30f) spots.Add(lengthKm * ctx.Random.Range(0.35f, 0.65f));
             else
-                for (float at = ctx.Random.Range(8f, 20f); at < lengthKm - 4f; at += ctx.Random.Range(18f, 34f))
+                for (float at = ctx.Random.Range(8f, 20f); at < lengthKm - 4f; at += ctx.Random.Range(23f, 33f))
                     spots.Add(at);
             int side = r % 2 == 0 ? 1 : -1;
             foreach (float km in spots)
@@ -58,7 +58,7 @@ public static class ServicePlanner
     private static int FreeSegment(RoadsideContext ctx, int r, int m)
     {
         var road = ctx.Map.Roads[r];
-        foreach (int d in new[] { 0, 1, -1, 2, -2, 3, -3, 4, -4 })
+        foreach (int d in new[] { 0, 1, -1, 2, -2, 3, -3 })
         {
             int k = m + d;
             if (k < 3 || k > road.Points.Count - 4) continue;

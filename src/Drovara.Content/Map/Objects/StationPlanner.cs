@@ -5,7 +5,7 @@ namespace Drovara.Content.Map.Objects;
 
 /// <summary>
 /// One loading station per city, beside a road out of that city: 38 units to the right of a control point
-/// (within the 50 units the route finder looks for), on the flattest stretch 4 to 8 points out. The start road
+/// (within the 50 units the route finder looks for), on the flattest stretch 4 to 10 points out. The start road
 /// carries the start city's station three points ahead of the start segment, on the truck's right.
 /// </summary>
 public static class StationPlanner
@@ -50,11 +50,12 @@ public static class StationPlanner
             var road = map.Roads[roadNo];
             if ((allowStart && best.Road >= 0) || road.CityNo != 0 || (roadNo == NetworkBuilder.StartRoad && !allowStart)) continue;
             bool atStart = road.EndNode1 == city;
-            for (int k = 4; k <= 8 && k < road.Points.Count - 4; k++)
+            for (int k = 4; k <= 10 && k < road.Points.Count - 5; k++)
             {
                 int index = atStart ? k : road.Points.Count - 1 - k;
                 var prof = ctx.Profiles[roadNo];
-                float grade = MathF.Abs(prof.HeightNear(road.Points[index + 1]) - prof.HeightNear(road.Points[index - 1]));
+                float grade = MathF.Abs(prof.HeightNear(road.Points[index + 1]) - prof.HeightNear(road.Points[index - 1]))
+                              + MathF.Abs(prof.HeightNear(road.Points[index + 2]) - prof.HeightNear(road.Points[index - 2])) + k * 0.05f;
                 if (grade < bestGrade)
                 {
                     bestGrade = grade;

@@ -42,7 +42,12 @@ public static class BigMapPainter
         var h = new float[Width * Height];
         Parallel.For(0, Height, y =>
         {
-            for (int x = 0; x < Width; x++) h[y * Width + x] = ground.Ground(ToMap(new Vector2(x + 0.5f, y + 0.5f)));
+            for (int x = 0; x < Width; x++)
+            {
+                var m = ToMap(new Vector2(x + 0.5f, y + 0.5f));
+                bool inside = MathF.Abs(m.X) < CountryShape.HalfX && MathF.Abs(m.Y) < CountryShape.HalfY;
+                h[y * Width + x] = inside ? ground.Ground(m) : -420f;
+            }
         });
         var sea = SeaMask(h);
         var light = Vector3.Normalize(new Vector3(-0.55f, 0.55f, 0.65f));

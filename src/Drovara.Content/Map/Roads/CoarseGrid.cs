@@ -16,9 +16,14 @@ public sealed class CoarseGrid
     public readonly bool[] Water;
     public readonly byte[] Taken;
 
-    public CoarseGrid(HeightGrid ground)
+    /// <summary>Extra cost per cell, smooth noise, so that paths over open plains wander a little as real roads do.</summary>
+    public readonly float[] Wander;
+
+    public CoarseGrid(HeightGrid ground, uint seed)
     {
         Height = new float[W * H];
+        Wander = new float[W * H];
+        var noise = new Noise(seed ^ 0x7A7Au);
         Water = new bool[W * H];
         Taken = new byte[W * H];
         Parallel.For(0, W, cx =>
@@ -34,6 +39,8 @@ public sealed class CoarseGrid
                     min = MathF.Min(min, h);
                 }
                 Height[cx * H + cy] = sum / 9f;
+                var c = Centre(cx, cy);
+                Wander[cx * H + cy] = 0.9f * (0.5f + 0.5f * noise.Fractal(c.X / 7000f, c.Y / 7000f, 3));
                 Water[cx * H + cy] = min < 3f;
             }
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Content.Map.Cities;
+using Drovara.Content.Map.Terrain;
 using Drovara.Platform.Maths;
 
 namespace Drovara.Content.Map.Roads;
@@ -15,10 +16,10 @@ public static class NetworkBuilder
     public const int StartSegment = 24;
     private const float Spacing = MapRoad.PointSpacing;
 
-    public static void Build(CountryMap map, List<Link> links, MapRandom random)
+    public static void Build(CountryMap map, HeightGrid natural, List<Link> links, MapRandom random)
     {
         var cities = map.Cities;
-        var grid = new CoarseGrid(map.Ground);
+        var grid = new CoarseGrid(natural, (uint)random.Range(0, int.MaxValue));
         foreach (var c in cities) grid.MarkLine([c.Centre], 1300f, 1);
         var finder = new PathFinder(grid);
         var guides = new List<Vector2>[links.Count];
@@ -71,7 +72,7 @@ public static class NetworkBuilder
 
         for (int c = 0; c < cities.Length; c++)
             foreach (float h in streetHeadings[c])
-                roads.Add(Street(map, roads, nodes, c, h, random));
+                roads.Add(Street(map, natural, roads, nodes, c, h, random));
 
         map.Nodes.AddRange(nodes);
         map.Roads.AddRange(roads);
@@ -118,7 +119,7 @@ public static class NetworkBuilder
     }
 
     /// <summary>A dead-end city street out of a free plate side, curving gently, stopping short of other roads and water.</summary>
-    private static MapRoad Street(CountryMap map, List<MapRoad> roads, List<MapNode> nodes, int city, float heading, MapRandom random)
+    private static MapRoad Street(CountryMap map, HeightGrid natural, List<MapRoad> roads, List<MapNode> nodes, int city, float heading, MapRandom random)
     {
         Vector2 centre = map.Cities[city].Centre;
         var near = roads.Where(r => r.CityNo == 0 && (r.EndNode1 == city || r.EndNode2 == city
@@ -132,7 +133,7 @@ public static class NetworkBuilder
         {
             heading += bend + random.Range(-4f, 4f);
             Vector2 next = pts[^1] + RoadShaper.Dir(heading) * Spacing;
-            if (map.Ground.Ground(next) < 4f || near.Any(p => Vector2.Distance(p, next) < 160f)) break;
+            if (natural.Ground(next) < 4f || near.Any(p => Vector2.Distance(p, next) < 160f)) break;
             pts.Add(next);
         }
         if (pts.Count < 3) pts.Add(pts[^1] + RoadShaper.Dir(heading) * Spacing);

@@ -68,7 +68,8 @@ public static class NetworkPlanner
             float direct = Vector2.Distance(cities[a].Centre, cities[b].Centre);
             if (GraphDistance(cities, links, a, b) > 1.45f * direct && cost < 3f * direct) Add(a, b);
         }
-        return links.Select(l => new Link(l.A, l.B, IsHighway(cities[l.A], cities[l.B]))).ToList();
+        var highway = Backbone(cities, links);
+        return links.Select(l => new Link(l.A, l.B, highway.Contains(l))).ToList();
 
         void Add(int a, int b)
         {
@@ -78,10 +79,30 @@ public static class NetworkPlanner
         }
     }
 
-    private static bool IsHighway(City a, City b)
+    /// <summary>
+    /// The highway network: the links on the road paths of a spanning tree over the large cities and the
+    /// metropolis (tree edges weighted by road distance), so every big city is on one divided network.
+    /// </summary>
+    private static HashSet<(int A, int B)> Backbone(City[] cities, List<(int A, int B)> links)
     {
-        int big = (a.Size >= CitySize.Large ? 1 : 0) + (b.Size >= CitySize.Large ? 1 : 0);
-        return big == 2 || (big == 1 && a.Size >= CitySize.Medium && b.Size >= CitySize.Medium);
+        var big = cities.Where(c => c.Size >= CitySize.Large).Select(c => c.Number).ToList();
+        var pairs = new List<(int A, int B, float D, List<(int, int)> Path)>();
+        for (int i = 0; i < big.Count; i++)
+        for (int j = i + 1; j < big.Count; j++)
+        {
+            var (d, path) = ShortestPath(cities, links, big[i], big[j]);
+            pairs.Add((big[i], big[j], d, path));
+        }
+        var parent = cities.Select(c => c.Number).ToArray();
+        int Find(int x) => parent[x] == x ? x : parent[x] = Find(parent[x]);
+        var result = new HashSet<(int, int)>();
+        foreach (var (a, b, _, path) in pairs.OrderBy(q => q.D))
+        {
+            if (Find(a) == Find(b)) continue;
+            parent[Find(a)] = Find(b);
+            result.UnionWith(path);
+        }
+        return result;
     }
 
     /// <summary>Straight-line estimate of how hard a link is to build: water and climbing cost extra.</summary>
@@ -100,8 +121,46 @@ public static class NetworkPlanner
         return cost;
     }
 
-    private static float GraphDistance(City[] cities, List<(int A, int B)> links, int from, int to)
+    /// <summary>
+    /// A link that lets a failed greedy walk through: from one of the visited cities to the goal or a neighbour of
+    /// it, the shortest such that both have a free side, stay on one side of the strait and cross no planned link.
+    /// </summary>
+    public static Link? Repair(City[] cities, List<Link> links, int goal, List<int> visited)
     {
+        var degree = new int[cities.Length];
+        foreach (var l in links) { degree[l.A]++; degree[l.B]++; }
+        var targets = new List<int> { goal };
+        targets.AddRange(links.Where(l => l.A == goal || l.B == goal).Select(l => l.A == goal ? l.B : l.A));
+        Link? best = null;
+        float bestD = 30000f;
+        foreach (int u in visited)
+        foreach (int v in targets)
+        {
+            if (u == v || degree[u] >= MaxIntercity || degree[v] >= MaxIntercity || cities[u].West != cities[v].West) continue;
+            if (links.Any(l => (l.A == u && l.B == v) || (l.A == v && l.B == u))) continue;
+            float d = Vector2.Distance(cities[u].Centre, cities[v].Centre);
+            if (d >= bestD) continue;
+            if (links.Any(l => l.A != u && l.B != u && l.A != v && l.B != v
+                               && Intersects(cities[u].Centre, cities[v].Centre, cities[l.A].Centre, cities[l.B].Centre))) continue;
+            bestD = d;
+            best = new Link(Math.Min(u, v), Math.Max(u, v), false);
+        }
+        return best;
+    }
+
+    private static bool Intersects(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
+        return Cross(a, b, c) * Cross(a, b, d) < 0f && Cross(c, d, a) * Cross(c, d, b) < 0f;
+    }
+
+    private static float GraphDistance(City[] cities, List<(int A, int B)> links, int from, int to) =>
+        ShortestPath(cities, links, from, to).Length;
+
+    private static (float Length, List<(int, int)> Links) ShortestPath(City[] cities, List<(int A, int B)> links, int from, int to)
+    {
+        var via = new (int, int)[cities.Length];
+        var prev = new int[cities.Length];
         var dist = new float[cities.Length];
         Array.Fill(dist, float.MaxValue);
         dist[from] = 0f;
@@ -109,20 +168,28 @@ public static class NetworkPlanner
         open.Enqueue(from, 0f);
         while (open.TryDequeue(out int c, out float d))
         {
-            if (c == to) return d;
-            if (d > dist[c]) continue;
-            foreach (var (a, b) in links)
+            if (c == to)
             {
+                var path = new List<(int, int)>();
+                for (int k = to; k != from; k = prev[k]) path.Add(via[k]);
+                return (d, path);
+            }
+            if (d > dist[c]) continue;
+            foreach (var l in links)
+            {
+                var (a, b) = l;
                 int o = a == c ? b : b == c ? a : -1;
                 if (o < 0) continue;
                 float nd = d + Vector2.Distance(cities[c].Centre, cities[o].Centre);
                 if (nd < dist[o])
                 {
                     dist[o] = nd;
+                    prev[o] = c;
+                    via[o] = l;
                     open.Enqueue(o, nd);
                 }
             }
         }
-        return float.MaxValue;
+        return (float.MaxValue, []);
     }
 }

@@ -56,7 +56,7 @@ public sealed class PathFinder(CoarseGrid grid)
                 float len = cell * MathF.Sqrt(mx * mx + my * my);
                 float h0 = grid.Height[c], h1 = grid.Height[n];
                 float grade = MathF.Abs(h1 - h0) / len;
-                float factor = 1f + 5f * grade + (grade > 0.055f ? 90f * (grade - 0.055f) : 0f) + MathF.Max(0f, h1 - 380f) / 500f;
+                float factor = 1f + grid.Wander[n] + 5f * grade + (grade > 0.055f ? 90f * (grade - 0.055f) : 0f) + MathF.Max(0f, h1 - 380f) / 500f;
                 if (grid.Water[n]) factor += 3f;
                 float nc = cc + len * factor;
                 if (nc >= _cost[n]) continue;

@@ -21,23 +21,51 @@ public static class RoadShaper
     /// <summary>Turn at b between a→b and b→c, in degrees.</summary>
     public static float Turn(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs(Deg.DeltaAngle(HeadingOf(b - a), HeadingOf(c - b)));
 
+    /// <summary>
+    /// Control points from one plate edge to the other; if the first try folds back on itself (a hairpin the chain
+    /// cannot follow), it is tried again steering harder, looking further ahead, and on a path smoothed harder.
+    /// </summary>
     public static List<Vector2> Build(Vector2 startEdge, float startHeading, Vector2 endEdge, float endHeading,
         IReadOnlyList<Vector2> guide, float maxTurn)
     {
-        var line = Densify(guide, 40f);
+        List<Vector2>? best = null;
+        var dense = Densify(guide, 40f);
+        foreach (var (rounds, steer, ahead) in new[] { (60, 0.7f, LookAhead), (60, 0.9f, LookAhead * 2f), (400, 0.8f, LookAhead * 2f), (3000, 0.9f, LookAhead * 3f) })
+        {
+            var pts = Build(startEdge, startHeading, endEdge, endHeading, Smooth(dense, rounds), maxTurn, steer, ahead);
+            if (!FoldsBack(pts)) return pts;
+            if (best == null || pts.Count < best.Count) best = pts;
+        }
+        return best!;
+    }
+
+    /// <summary>True when two points more than four apart come within 150 units: a loop.</summary>
+    public static bool FoldsBack(List<Vector2> pts)
+    {
+        for (int i = 0; i < pts.Count; i++)
+        for (int j = i + 5; j < pts.Count; j++)
+            if (Vector2.DistanceSquared(pts[i], pts[j]) < 150f * 150f) return true;
+        return false;
+    }
+
+    private static List<Vector2> Build(Vector2 startEdge, float startHeading, Vector2 endEdge, float endHeading,
+        List<Vector2> line, float maxTurn, float steerShare, float lookAhead)
+    {
         var cum = Cumulative(line);
         float total = cum[^1];
         Vector2 p1 = startEdge + Dir(startHeading) * Spacing;
         Vector2 e1 = endEdge + Dir(endHeading) * Spacing;
-        float steer = maxTurn * 0.7f;
+        float steer = maxTurn * steerShare;
 
         var reversed = new List<Vector2>(line);
         reversed.Reverse();
-        var fwd = Chase(p1, startHeading, line, cum, total * 0.62f, steer);
-        var bwd = Chase(e1, endHeading, reversed, Cumulative(reversed), total * 0.62f, steer);
+        var fwd = Chase(p1, startHeading, line, cum, total * 0.62f, steer, lookAhead);
+        var bwd = Chase(e1, endHeading, reversed, Cumulative(reversed), total * 0.62f, steer, lookAhead);
 
         var (fi, bj) = BestJoin(startEdge, fwd, endEdge, bwd, total);
         var chain = fwd.Take(fi + 1).Select(c => c.P).ToList();
+        Vector2 fa = fi > 0 ? fwd[fi - 1].P : startEdge, fb = bj > 0 ? bwd[bj - 1].P : endEdge;
+        chain.AddRange(Bridge(fwd[fi].P, Vector2.Normalize(fwd[fi].P - fa), bwd[bj].P, Vector2.Normalize(fb - bwd[bj].P)));
         for (int j = bj; j >= 0; j--) chain.Add(bwd[j].P);
         var points = new List<Vector2> { startEdge };
         points.AddRange(Even(chain));
@@ -49,11 +77,11 @@ public static class RoadShaper
     private readonly record struct Step(Vector2 P, float S);
 
     /// <summary>Steps along the path from p until the walked share of the path passes <paramref name="stopAt"/>.</summary>
-    private static List<Step> Chase(Vector2 p, float heading, List<Vector2> line, float[] cum, float stopAt, float steer)
+    private static List<Step> Chase(Vector2 p, float heading, List<Vector2> line, float[] cum, float stopAt, float steer, float lookAhead)
     {
         var steps = new List<Step>();
         int near = 0;
-        for (int guard = 0; guard < 4000; guard++)
+        for (int guard = 0; guard < (int)(cum[^1] / Spacing) * 2 + 20; guard++)
         {
             int lim = Math.Min(line.Count - 1, near + 40);
             float best = float.MaxValue;
@@ -68,7 +96,10 @@ public static class RoadShaper
             }
             steps.Add(new Step(p, cum[near]));
             if (cum[near] >= stopAt) break;
-            Vector2 target = PointAt(line, cum, cum[near] + LookAhead);
+            // A target inside the turning circle would be circled for ever: look further along until it is outside.
+            float s = cum[near] + lookAhead, radius = Spacing / (steer * Deg.ToRad);
+            Vector2 target = PointAt(line, cum, s);
+            while (s < cum[^1] && Vector2.Distance(target, p) < 2.5f * radius) target = PointAt(line, cum, s += 100f);
             float want = HeadingOf(target - p);
             heading += Math.Clamp(Deg.DeltaAngle(heading, want), -steer, steer);
             p += Dir(heading) * Spacing;
@@ -76,10 +107,14 @@ public static class RoadShaper
         return steps;
     }
 
+    /// <summary>
+    /// The forward and backward chain points to join: the forward one not past the backward one along the path,
+    /// turning least where they meet and about one spacing apart.
+    /// </summary>
     private static (int F, int B) BestJoin(Vector2 start, List<Step> fwd, Vector2 end, List<Step> bwd, float total)
     {
         float bestScore = float.MaxValue;
-        (int, int) best = (fwd.Count - 1, bwd.Count - 1);
+        (int, int) best = (0, 0);
         for (int i = 0; i < fwd.Count; i++)
         for (int j = 0; j < bwd.Count; j++)
         {
@@ -87,10 +122,10 @@ public static class RoadShaper
             if (meetF > meetB + Spacing * 1.5f) continue;
             Vector2 a = fwd[i].P, b = bwd[j].P;
             float d = Vector2.Distance(a, b);
-            if (d < 20f || d > 200f) continue;
+            if (d < 20f) continue;
             Vector2 beforeA = i > 0 ? fwd[i - 1].P : start;
             Vector2 afterB = j > 0 ? bwd[j - 1].P : end;
-            float score = MathF.Max(Turn(beforeA, a, b), Turn(a, b, afterB)) + MathF.Abs(d - Spacing) * 0.2f;
+            float score = MathF.Max(Turn(beforeA, a, b), Turn(a, b, afterB)) + MathF.Abs(d - Spacing) * 0.1f;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -98,6 +133,19 @@ public static class RoadShaper
             }
         }
         return best;
+    }
+
+    /// <summary>Points along a smooth curve from a (moving along da) to b (moving along db), about one spacing apart.</summary>
+    private static IEnumerable<Vector2> Bridge(Vector2 a, Vector2 da, Vector2 b, Vector2 db)
+    {
+        float d = Vector2.Distance(a, b);
+        int k = (int)MathF.Round(d / Spacing) - 1;
+        Vector2 c1 = a + da * (d / 3f), c2 = b - db * (d / 3f);
+        for (int i = 1; i <= k; i++)
+        {
+            float t = i / (float)(k + 1), u = 1f - t;
+            yield return u * u * u * a + 3f * u * u * t * c1 + 3f * u * t * t * c2 + t * t * t * b;
+        }
     }
 
     /// <summary>The chain again with its points evenly spaced, about 110 apart, keeping both ends.</summary>
@@ -118,6 +166,16 @@ public static class RoadShaper
             bool any = false;
             for (int i = 2; i < pts.Count - 2; i++)
             {
+                if (i == 2 && Turn(pts[0], pts[1], pts[2]) > target)
+                {
+                    pts[2] = Vector2.Lerp(pts[2], pts[1] + Vector2.Normalize(pts[1] - pts[0]) * Spacing, 0.3f);
+                    any = true;
+                }
+                if (i == pts.Count - 3 && Turn(pts[^3], pts[^2], pts[^1]) > target)
+                {
+                    pts[i] = Vector2.Lerp(pts[i], pts[^2] + Vector2.Normalize(pts[^2] - pts[^1]) * Spacing, 0.3f);
+                    any = true;
+                }
                 if (Turn(pts[i - 1], pts[i], pts[i + 1]) <= target && Turn(pts[i - 2], pts[i - 1], pts[i]) <= target
                     && Turn(pts[i], pts[i + 1], pts[i + 2]) <= target) continue;
                 pts[i] = Vector2.Lerp(pts[i], (pts[i - 1] + pts[i + 1]) * 0.5f, 0.5f);
@@ -125,6 +183,21 @@ public static class RoadShaper
             }
             if (!any) return;
         }
+    }
+
+    /// <summary>Rounds off the path's corners so a chain that can only turn gently can follow it.</summary>
+    private static List<Vector2> Smooth(List<Vector2> line, int rounds)
+    {
+        var a = line.ToArray();
+        var b = new Vector2[a.Length];
+        for (int r = 0; r < rounds; r++)
+        {
+            b[0] = a[0];
+            b[^1] = a[^1];
+            for (int i = 1; i < a.Length - 1; i++) b[i] = (a[i - 1] + a[i] * 2f + a[i + 1]) * 0.25f;
+            (a, b) = (b, a);
+        }
+        return [.. a];
     }
 
     public static List<Vector2> Densify(IReadOnlyList<Vector2> path, float step)

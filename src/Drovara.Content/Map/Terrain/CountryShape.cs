@@ -53,13 +53,13 @@ public static class CountryShape
     public static float NorthCoast(float x)
     {
         float u = x / HalfX;
-        return HalfY * (0.63f + 0.07f * MathF.Sin(u * 3.1f + 0.5f) + 0.04f * MathF.Sin(u * 7.3f + 2f));
+        return HalfY * (0.58f + 0.07f * MathF.Sin(u * 3.1f + 0.5f) + 0.04f * MathF.Sin(u * 7.3f + 2f));
     }
 
     public static float SouthCoast(float x)
     {
         float u = x / HalfX;
-        return HalfY * (-0.72f + 0.07f * MathF.Sin(u * 2.7f + 1.3f) + 0.05f * MathF.Sin(u * 9.1f));
+        return HalfY * (-0.66f + 0.07f * MathF.Sin(u * 2.7f + 1.3f) + 0.05f * MathF.Sin(u * 9.1f));
     }
 
     public static float WestNorthCoast(float x) => HalfY * (0.56f + 0.05f * MathF.Sin(x / HalfX * 11f));
@@ -71,9 +71,9 @@ public static class CountryShape
     {
         float sd = StraitDistance(p);
         float half = StraitHalfWidth(p.Y) + straitNoise;
-        float east = MathF.Min(MathF.Min(0.965f * HalfX - p.X, p.Y - SouthCoast(p.X)), NorthCoast(p.X) - p.Y) + coastNoise;
+        float east = MathF.Min(MathF.Min(0.9f * HalfX - p.X, p.Y - SouthCoast(p.X)), NorthCoast(p.X) - p.Y) + coastNoise;
         east = MathF.Min(east, sd - half);
-        float west = MathF.Min(MathF.Min(p.X + 0.975f * HalfX, p.Y - WestSouthCoast(p.X)), WestNorthCoast(p.X) - p.Y) + coastNoise;
+        float west = MathF.Min(MathF.Min(p.X + 0.92f * HalfX, p.Y - WestSouthCoast(p.X)), WestNorthCoast(p.X) - p.Y) + coastNoise;
         west = MathF.Min(west, -sd - half);
         return MathF.Max(east, west);
     }

@@ -28,6 +28,15 @@ public sealed partial class MapTables
     [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?$")]
     private static partial Regex FloatText();
 
+    /// <summary>The node and road tables of a map still in memory (for checks while generating).</summary>
+    public static MapTables From(CountryMap map)
+    {
+        var t = new MapTables();
+        foreach (var n in map.Nodes) t.Nodes.Add(new Node(n.Pos, n.Type, n.Angle, [.. n.Connections]));
+        foreach (var r in map.Roads) t.Roads.Add(new Road(r.CityNo, r.RoadType, r.EndNode1, r.EndNode2, [.. r.Points]));
+        return t;
+    }
+
     public static MapTables Read(string dir)
     {
         var t = new MapTables();

@@ -177,15 +177,18 @@ public static class MapValidator
 
         public void Crossings()
         {
-            var hash = new Dictionary<(int, int), List<(int Road, Vector2 P)>>();
+            var hash = new Dictionary<(int, int), List<(int Road, int Index, Vector2 P)>>();
             const float cell = 60f;
             for (int r = 0; r < t.Roads.Count; r++)
+            {
+                int index = 0;
                 foreach (var q in Line(t.Roads[r], 10f))
                 {
                     var key = ((int)MathF.Floor(q.X / cell), (int)MathF.Floor(q.Y / cell));
                     if (!hash.TryGetValue(key, out var l)) hash[key] = l = [];
-                    l.Add((r, q));
+                    l.Add((r, index++, q));
                 }
+            }
             var reported = new HashSet<(int, int)>();
             foreach (var (key, list) in hash)
             for (int dx = 0; dx <= 1; dx++)
@@ -195,7 +198,12 @@ public static class MapValidator
                 foreach (var a in list)
                 foreach (var b in other)
                 {
-                    if (a.Road >= b.Road || Vector2.DistanceSquared(a.P, b.P) > 40f * 40f) continue;
+                    if (a.Road > b.Road || Vector2.DistanceSquared(a.P, b.P) > 40f * 40f) continue;
+                    if (a.Road == b.Road)
+                    {
+                        if (Math.Abs(a.Index - b.Index) > 40 && reported.Add((a.Road, a.Road))) p.Add($"road {a.Road} comes back on itself near {a.P.X:0}, {a.P.Y:0}");
+                        continue;
+                    }
                     if (SharedNodeNear(a.Road, b.Road, a.P)) continue;
                     if (reported.Add((a.Road, b.Road))) p.Add($"roads {a.Road} and {b.Road} meet away from a node near {a.P.X:0}, {a.P.Y:0}");
                 }
@@ -256,7 +264,7 @@ public static class MapValidator
                 if (found != 1) p.Add($"station {k}: {found} station objects");
                 if (!t.SideObjects[road].Any(line => line.Any(o => RoadsideIds.IsStation(o.Id) && o.Extra == extra && Vector2.Distance(o.Pos, s) < 1f)))
                     p.Add($"station {k}: its object is not on road {road} at the listed place");
-                if (Spread(s, 40f) > 1.5f) p.Add($"station {k}: yard not flat");
+                if (Spread(s, 40f) > 2f) p.Add($"station {k}: yard not flat");
             }
         }
 

@@ -71,6 +71,26 @@ public sealed class RouteWalk
         return (roads, from == to || (last >= 0 && last + 1 < Size && _nodes[last + 1] == to));
     }
 
+    /// <summary>The first pair of cities (in order) whose route does not arrive, with the nodes that walk visits.</summary>
+    public (int From, int To, List<int> Visited)? FirstFailure(int cities)
+    {
+        for (int a = 0; a < cities; a++)
+        for (int b = 0; b < cities; b++)
+        {
+            if (a == b) continue;
+            var (roads, arrives) = Plan(a, b);
+            if (arrives) continue;
+            var visited = new List<int> { a };
+            foreach (int r in roads)
+            {
+                var road = _t.Roads[r];
+                visited.Add(road.End1 == visited[^1] ? road.End2 : road.End1);
+            }
+            return (a, b, visited.Distinct().ToList());
+        }
+        return null;
+    }
+
     private static int[] Fill(int v) => Enumerable.Repeat(v, Size).ToArray();
 
     private void NaviPlus()
