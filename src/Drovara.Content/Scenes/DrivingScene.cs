@@ -15,7 +15,8 @@ namespace Drovara.Content.Scenes;
 /// the screens. A component that calls back into the game flow at its own start (the world manager asking for the
 /// truck) does so from Start, which runs after every Awake of the scene.
 /// </summary>
-public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures) : SceneDefinition
+/// <param name="streamedWorld">False for proving grounds that lay their own road instead of the country.</param>
+public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures, bool streamedWorld = true) : SceneDefinition
 {
     public const string WorldCentreName = "YonetimMerkezi";
     public const string StreamPointName = "car";
@@ -42,7 +43,9 @@ public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures) : Scen
         light.Intensity = 1f;
 
         scene.CreateObject(MenuYonet.CanvasName).AddComponent<Canvas>();
-        scene.CreateObject(WorldCentreName);
+        SceneObject centre = scene.CreateObject(WorldCentreName);
+        if (streamedWorld)
+            World.WorldCentre.Fill(scene, centre, camera);
         scene.CreateObject(MenuYonet.AdvertObjectName);
         scene.CreateObject(MenuYonet.MultiplayerObjectName);
         scene.CreateObject(StreamPointName);

@@ -53,10 +53,8 @@ public sealed class TruckYard(int model = 4) : SceneDefinition
 
     public override void Build(SceneGraph scene)
     {
-        new DrivingScene(s => PictureLists.Game(s.Resources, entryScene: false)).Build(scene);
-        scene.Find("Main Camera")!.AddComponent<KameraKontrol>();
+        new DrivingScene(s => PictureLists.Game(s.Resources, entryScene: false), streamedWorld: false).Build(scene);
         SceneObject host = scene.Find(qq.HostObjectName)!;
-        host.AddComponent(VehicleLists.Factory());
         qq board = host.GetComponent<qq>()!;
         board.arac = Model;
 

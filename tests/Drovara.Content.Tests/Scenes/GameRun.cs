@@ -29,6 +29,7 @@ public sealed class GameRun : IDisposable
     private GameHost Start()
     {
         var host = new GameHost(DrovaraScenes.Catalog(PictureLists.None));
+        Shared.TestCountry.AddTo(host.Scene.Resources);
         storage.AttachTo(host.Scene);
         InputState.Install(host.Scene);
         host.LoadScene(0);

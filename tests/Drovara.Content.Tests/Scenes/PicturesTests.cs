@@ -19,6 +19,7 @@ public sealed class PicturesTests : IDisposable
     {
         using GameStorage storage = GameStorage.OpenFolder(folder);
         var host = new GameHost(DrovaraScenes.Catalog());
+        Shared.TestCountry.AddTo(host.Scene.Resources);
         ContentResources.Register(host.Scene.Resources);
         storage.AttachTo(host.Scene);
         host.LoadScene(scene);

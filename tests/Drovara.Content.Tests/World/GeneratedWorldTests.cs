@@ -13,14 +13,10 @@ using SceneGraph = Drovara.Platform.Scene.Scene;
 
 namespace Drovara.Content.Tests.World;
 
-/// <summary>The generated country, written once for these tests.</summary>
-public sealed class GeneratedCountryFolder : IDisposable
+/// <summary>The generated country these tests drive in.</summary>
+public sealed class GeneratedCountryFolder
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "drovara-world-country-" + Guid.NewGuid().ToString("N"));
-
-    public GeneratedCountryFolder() => MapGenerator.WriteAll(Folder, 2019);
-
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public string Folder => Shared.TestCountry.Folder;
 }
 
 /// <summary>
