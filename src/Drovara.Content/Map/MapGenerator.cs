@@ -23,9 +23,15 @@ public static class MapGenerator
         Landform.Fill(natural, (uint)seed);
         progress?.Invoke(0.2f);
 
-        var cities = CityPlanner.Place(natural, random.Fork(1));
-        var links = NetworkPlanner.Plan(cities, natural);
-        var map = BuildNetwork(cities, natural, links, random.Fork(2));
+        CountryMap map;
+        bool routed;
+        int layout = 0;
+        do
+        {
+            var cities = CityPlanner.Place(natural, random.Fork(1));
+            var links = NetworkPlanner.Plan(cities, natural);
+            (map, routed) = BuildNetwork(cities, natural, links, random.Fork(2));
+        } while (!routed && ++layout < 6);
         progress?.Invoke(0.45f);
 
         var shaper = new GroundShaper();
@@ -36,6 +42,8 @@ public static class MapGenerator
         ServicePlanner.Place(ctx);
         SignPlanner.Place(ctx);
         SettlementPlanner.Place(ctx);
+        foreach (var p in profiles)
+            for (int i = 0; i < p.Points.Length; i++) shaper.Road(p.Points[i], p.Heights[i], GroundShaper.RoadFlat);
         progress?.Invoke(0.6f);
 
         shaper.Apply(map.Ground);
@@ -47,9 +55,10 @@ public static class MapGenerator
 
     /// <summary>
     /// Lays the roads; while some pair of cities gets no route from the game's greedy route finder, adds a link
-    /// that lets that walk through and lays them again.
+    /// that lets that walk through and lays them again. False when no such link can be found (the caller then
+    /// tries another layout of the cities).
     /// </summary>
-    private static CountryMap BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
+    private static (CountryMap Map, bool Routed) BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
     {
         ulong seed = random.NextULong();
         for (int attempt = 0; ; attempt++)
@@ -57,14 +66,14 @@ public static class MapGenerator
             var map = new CountryMap(new HeightGrid(), cities);
             NetworkBuilder.Build(map, natural, links, new MapRandom(seed));
             var failure = new Validation.RouteWalk(Validation.MapTables.From(map)).FirstFailure(cities.Length);
-            if (failure is not { } f || attempt == 6) return map;
+            if (failure is not { } f) return (map, true);
             var repair = NetworkPlanner.Repair(cities, links, f.To, f.Visited);
-            if (repair is not { } link) return map;
+            if (repair is not { } link || attempt == 6) return (map, false);
             links = [.. links, link];
         }
     }
 
-    /// <summary>Grades every road, flattens the plates and city centres, and stamps the roads into the shaper.</summary>
+    /// <summary>Grades every road and flattens the plates and city centres.</summary>
     private static RoadProfile.Profile[] Grade(CountryMap map, HeightGrid natural, GroundShaper shaper)
     {
         var plate = new float?[map.Nodes.Count];
@@ -82,8 +91,6 @@ public static class MapGenerator
             var road = map.Roads[r];
             profiles[r] = RoadProfile.Compute(road, natural, plate[road.EndNode1], plate[road.EndNode2]);
         });
-        foreach (var p in profiles)
-            for (int i = 0; i < p.Points.Length; i++) shaper.Road(p.Points[i], p.Heights[i], GroundShaper.RoadFlat);
         return profiles;
     }
 

@@ -312,7 +312,8 @@ public static class MapValidator
                 var lines = t.SideObjects[r];
                 if (lines.Length != road.Points.Length - 2) p.Add($"road {r}: {lines.Length} side-object lines for {road.Points.Length - 2} segments");
                 segments += road.Points.Length - 2;
-                var line10 = Line(road, 10f).ToList();
+                var line10 = new Objects.RoadIndex();
+                line10.Add(Line(road, 10f));
                 var fuelAt = new List<float>();
                 for (int i = 0; i < lines.Length && i < road.Points.Length - 2; i++)
                 {
@@ -321,7 +322,7 @@ public static class MapValidator
                         objects++;
                         if (!known.Contains(o.Id)) p.Add($"road {r}: unknown object {o.Id}");
                         if (Vector2.Distance(o.Pos, road.Points[i + 1]) > 260f) p.Add($"road {r}: object {o.Id} far from its segment {i + 1}");
-                        if (line10.Min(q => Vector2.Distance(q, o.Pos)) < 18f) p.Add($"road {r}: object {o.Id} on the carriageway");
+                        if (!line10.Clear(o.Pos, 18f)) p.Add($"road {r}: object {o.Id} on the carriageway");
                         if (o.Id == RoadsideIds.FuelStation) fuelAt.Add((i + 1) * 110f * KmPerUnit);
                         if (o.Id == RoadsideIds.Showroom) showrooms++;
                         Extra(r, o);
