@@ -73,18 +73,27 @@ public static class MapGenerator
         }
     }
 
-    /// <summary>Grades every road and flattens the plates and city centres.</summary>
+    /// <summary>Grades every road and flattens every plate and the city centres.</summary>
     private static RoadProfile.Profile[] Grade(CountryMap map, HeightGrid natural, GroundShaper shaper)
     {
         var plate = new float?[map.Nodes.Count];
         for (int k = 0; k < map.Cities.Length; k++)
         {
-            var c = map.Cities[k].Centre;
+            var c = map.Nodes[k].Pos;
             float h = MathF.Max(RoadProfile.MinHeight, natural.Ground(c));
             plate[k] = h;
             shaper.Pad(c, h, 260f, 900f);
-            shaper.Road(c, h, GroundShaper.PlateFlat);
         }
+        // Street junctions come after the street that leads to them; their height stays within reach of its grade.
+        foreach (var road in map.Roads)
+        {
+            int j = road.EndNode2;
+            if (j < map.Cities.Length || map.Nodes[j].Type == 0 || plate[road.EndNode1] is not float from) continue;
+            float reach = MathF.Max(0f, (road.Points.Count - 1) * MapRoad.PointSpacing - 250f) * RoadProfile.DesignGrade;
+            plate[j] = Math.Clamp(MathF.Max(RoadProfile.MinHeight, natural.Ground(map.Nodes[j].Pos)), from - reach, from + reach);
+        }
+        for (int k = 0; k < map.Nodes.Count; k++)
+            if (plate[k] is float h) shaper.Road(map.Nodes[k].Pos, h, GroundShaper.PlateFlat);
         var profiles = new RoadProfile.Profile[map.Roads.Count];
         Parallel.For(0, map.Roads.Count, r =>
         {

@@ -73,7 +73,9 @@ public sealed class ValidatorCatchesFaultsTests(GeneratedMapFixture fx)
                 Edit(dir, Roads, l =>
                 {
                     var f = l[0].Split('\t');
-                    f[4 + 2 * 5] = (float.Parse(f[4 + 2 * 5], System.Globalization.CultureInfo.InvariantCulture) + 90f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    var inv = System.Globalization.CultureInfo.InvariantCulture;
+                    foreach (int k in new[] { 4 + 2 * 5, 5 + 2 * 5 })
+                        f[k] = (float.Parse(f[k], inv) + 60f).ToString(inv);
                     l[0] = string.Join("\t", f);
                     return l;
                 });

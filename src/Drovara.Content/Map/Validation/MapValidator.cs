@@ -29,19 +29,19 @@ public static class MapValidator
         var ground = HeightGrid.FromBytes(bytes);
         if (t.Stations.Count != Cities || t.Nodes.Count < Cities) { problems.Add($"{t.Stations.Count} stations, {t.Nodes.Count} nodes"); return problems; }
         if (t.Roads.Count <= 18) { problems.Add("fewer than 19 roads"); return problems; }
-        var v = new Checks(t, ground, problems);
-        v.Names();
-        v.Graph();
-        v.Geometry();
-        v.Surface();
-        v.Crossings();
-        v.Strait();
-        v.Routes();
-        v.Stations();
-        v.Start();
-        v.SideObjects();
-        v.Land();
-        v.Picture(dir);
+        // The checks only read the tables; each writes its own list, joined in a fixed order.
+        var checks = new Action<Checks>[]
+        {
+            c => c.Names(), c => c.Graph(), c => c.Geometry(), c => c.Surface(), c => c.Crossings(), c => c.Strait(),
+            c => c.Routes(), c => c.Stations(), c => c.Start(), c => c.SideObjects(), c => c.Land(), c => c.Picture(dir),
+        };
+        var found = new List<string>[checks.Length];
+        Parallel.For(0, checks.Length, i =>
+        {
+            found[i] = [];
+            checks[i](new Checks(t, ground, found[i]));
+        });
+        foreach (var list in found) problems.AddRange(list);
         return problems;
     }
 
@@ -237,16 +237,17 @@ public static class MapValidator
 
         public void Routes()
         {
-            var walk = new RouteWalk(t);
-            int failed = 0;
-            for (int a = 0; a < Cities; a++)
-            for (int b = 0; b < Cities; b++)
+            var missing = new List<int>[Cities];
+            Parallel.For(0, Cities, a =>
             {
-                if (a == b) continue;
-                var (_, arrives) = walk.Plan(a, b);
-                if (!arrives && failed++ < 10) p.Add($"no route from city {a} to city {b}");
-            }
-            if (failed > 10) p.Add($"{failed} city pairs without a route in all");
+                var walk = new RouteWalk(t);
+                missing[a] = [];
+                for (int b = 0; b < Cities; b++)
+                    if (a != b && !walk.Plan(a, b).Arrives) missing[a].Add(b);
+            });
+            var pairs = missing.SelectMany((list, a) => list.Select(b => (a, b))).ToList();
+            foreach (var (a, b) in pairs.Take(10)) p.Add($"no route from city {a} to city {b}");
+            if (pairs.Count > 10) p.Add($"{pairs.Count} city pairs without a route in all");
         }
 
         public void Stations()
