@@ -122,7 +122,7 @@ public static class NetworkPlanner
     }
 
     /// <summary>
-    /// A link that lets a failed greedy walk through: from a city the walk visited to a city nearer its goal, the
+    /// A link that lets a failed greedy walk through: from a city the walk visited (or next to one) to a city nearer its goal, the
     /// shortest such that both have a free side, stay on one side of the strait and cross no planned link.
     /// </summary>
     public static Link? Repair(City[] cities, List<Link> links, int goal, List<int> visited)
@@ -130,9 +130,10 @@ public static class NetworkPlanner
         var degree = new int[cities.Length];
         foreach (var l in links) { degree[l.A]++; degree[l.B]++; }
         Link? best = null;
-        float bestD = 32000f;
+        float bestD = 34000f;
         Vector2 g = cities[goal].Centre;
-        foreach (int u in visited)
+        var from = visited.Concat(links.Where(l => visited.Contains(l.A) || visited.Contains(l.B)).Select(l => visited.Contains(l.A) ? l.B : l.A)).Distinct().ToList();
+        foreach (int u in from)
         for (int v = 0; v < cities.Length; v++)
         {
             if (u == v || degree[u] >= MaxIntercity || degree[v] >= MaxIntercity || cities[u].West != cities[v].West) continue;
