@@ -7,6 +7,7 @@ namespace Drovara.Bench.Map;
 /// <summary>Whole-country generation as the game runs it on first start: every map resource written to a folder.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 7)]
 [MemoryDiagnoser]
+[MedianColumn, MinColumn, MaxColumn]
 public class MapGenerationBench
 {
     private string _dir = "";

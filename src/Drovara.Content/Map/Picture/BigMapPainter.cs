@@ -162,14 +162,13 @@ public static class BigMapPainter
             var font = fonts[c.Size];
             if (font == null) continue;
             Vector2 p = ToPixel(c.Centre);
-            float r = Radius(c.Size) + 3f;
             int w = font.Measure(c.Name), h = font.Ascent;
-            Vector2[] spots =
-            [
+            var spots = new[] { Radius(c.Size) + 3f, Radius(c.Size) + 9f }.SelectMany(r => new Vector2[]
+            {
                 new(p.X + r, p.Y + h / 2f), new(p.X - r - w, p.Y + h / 2f), new(p.X - w / 2f, p.Y - r),
                 new(p.X - w / 2f, p.Y + r + h), new(p.X + r, p.Y - r), new(p.X + r, p.Y + r + h),
                 new(p.X - r - w, p.Y - r), new(p.X - r - w, p.Y + r + h),
-            ];
+            });
             foreach (var s in spots)
             {
                 var box = (Min: new Vector2(s.X - 1, s.Y - h - 1), Max: new Vector2(s.X + w + 1, s.Y + 3));
