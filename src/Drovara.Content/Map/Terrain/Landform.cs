@@ -43,8 +43,8 @@ public static class Landform
     private static float HeightAt(Vector2 p, Noise coast, Noise hills, Noise ridge, Noise crest)
     {
         float coastNoise = 11000f * coast.Fractal(p.X / 45000f + 7f, p.Y / 45000f, 3)
-                           + 5000f * coast.Fractal(p.X / 17000f - 3f, p.Y / 17000f, 3)
-                           + 3200f * coast.Fractal(p.X / 9000f, p.Y / 9000f, 5);
+                           + 7500f * coast.Fractal(p.X / 17000f - 3f, p.Y / 17000f, 3)
+                           + 4200f * coast.Fractal(p.X / 9000f, p.Y / 9000f, 5);
         float open = Math.Clamp(MathF.Abs(p.Y - CountryShape.NarrowsY) / 9000f, 0.15f, 1f);
         float straitNoise = 2600f * open * (1f + coast.Fractal(p.X / 6000f, p.Y / 6000f, 4));
         float inland = CountryShape.Inland(p, coastNoise, straitNoise);
