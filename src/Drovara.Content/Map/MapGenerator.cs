@@ -55,8 +55,8 @@ public static class MapGenerator
 
     /// <summary>
     /// Lays the roads; while some pair of cities gets no route from the game's greedy route finder, adds a link
-    /// that lets that walk through and lays them again. False when no such link can be found (the caller then
-    /// tries another layout of the cities).
+    /// that lets that walk through and lays them again. False when no such link can be found or a road had to
+    /// loop back on itself (the caller then tries another layout of the cities).
     /// </summary>
     private static (CountryMap Map, bool Routed) BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
     {
@@ -65,6 +65,7 @@ public static class MapGenerator
         {
             var map = new CountryMap(new HeightGrid(), cities);
             NetworkBuilder.Build(map, natural, links, new MapRandom(seed));
+            if (map.Roads.Any(r => RoadShaper.FoldsBack(r.Points))) return (map, false);
             var failure = new Validation.RouteWalk(Validation.MapTables.From(map)).FirstFailure(cities.Length);
             if (failure is not { } f) return (map, true);
             var repair = NetworkPlanner.Repair(cities, links, f.To, f.Visited);

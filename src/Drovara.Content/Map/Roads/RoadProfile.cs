@@ -12,7 +12,7 @@ public static class RoadProfile
 {
     public const float DesignGrade = 0.055f;
     public const float MinHeight = 3f;
-    private const float EaseGrade = 0.065f;
+    private const float EaseGrade = 0.062f;
     private const float SampleStep = 8f;
     private const float PlateFlat = 100f;
 
