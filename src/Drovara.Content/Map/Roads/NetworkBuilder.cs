@@ -100,7 +100,7 @@ public static class NetworkBuilder
     }
 
     /// <summary>
-    /// Moves a road of 34 or more points out of a large city to number 18, stored from that city outward, so the
+    /// Moves a road of 34 or more points out of a large city (not the bridge city) to number 18, stored from that city outward, so the
     /// first drive starts near a big city's station: on dry land around the start segment, and running clearly
     /// north or south there, so the truck's facing (the way nearer north) is plain.
     /// </summary>
@@ -111,7 +111,8 @@ public static class NetworkBuilder
         for (int r = 0; r < roads.Count; r++)
         {
             var road = roads[r];
-            if (road.Points.Count < 34) continue;
+            // The bridge city's station stands in for it in cross-strait distances, so it stays near its plate.
+            if (road.Points.Count < 34 || road.EndNode1 == CityPlanner.BridgeNode || road.EndNode2 == CityPlanner.BridgeNode) continue;
             bool reverse = cities[road.EndNode2].Size > cities[road.EndNode1].Size;
             var pts = reverse ? Enumerable.Reverse(road.Points).ToList() : road.Points;
             var along = Vector2.Normalize(pts[StartSegment + 1] - pts[StartSegment - 1]);
