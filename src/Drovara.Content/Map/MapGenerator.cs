@@ -23,9 +23,15 @@ public static class MapGenerator
         Landform.Fill(natural, (uint)seed);
         progress?.Invoke(0.2f);
 
-        var cities = CityPlanner.Place(natural, random.Fork(1));
-        var links = NetworkPlanner.Plan(cities, natural);
-        var map = BuildNetwork(cities, natural, links, random.Fork(2));
+        CountryMap map;
+        bool routed;
+        int layout = 0;
+        do
+        {
+            var cities = CityPlanner.Place(natural, random.Fork(1));
+            var links = NetworkPlanner.Plan(cities, natural);
+            (map, routed) = BuildNetwork(cities, natural, links, random.Fork(2));
+        } while (!routed && ++layout < 6);
         progress?.Invoke(0.45f);
 
         var shaper = new GroundShaper();
@@ -36,6 +42,8 @@ public static class MapGenerator
         ServicePlanner.Place(ctx);
         SignPlanner.Place(ctx);
         SettlementPlanner.Place(ctx);
+        foreach (var p in profiles)
+            for (int i = 0; i < p.Points.Length; i++) shaper.Road(p.Points[i], p.Heights[i], GroundShaper.RoadFlat);
         progress?.Invoke(0.6f);
 
         shaper.Apply(map.Ground);
@@ -47,43 +55,52 @@ public static class MapGenerator
 
     /// <summary>
     /// Lays the roads; while some pair of cities gets no route from the game's greedy route finder, adds a link
-    /// that lets that walk through and lays them again.
+    /// that lets that walk through and lays them again. False when no such link can be found or a road had to
+    /// loop back on itself (the caller then tries another layout of the cities).
     /// </summary>
-    private static CountryMap BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
+    private static (CountryMap Map, bool Routed) BuildNetwork(City[] cities, HeightGrid natural, List<Link> links, MapRandom random)
     {
         ulong seed = random.NextULong();
         for (int attempt = 0; ; attempt++)
         {
             var map = new CountryMap(new HeightGrid(), cities);
             NetworkBuilder.Build(map, natural, links, new MapRandom(seed));
+            if (map.Roads.Any(r => RoadShaper.FoldsBack(r.Points))) return (map, false);
             var failure = new Validation.RouteWalk(Validation.MapTables.From(map)).FirstFailure(cities.Length);
-            if (failure is not { } f || attempt == 6) return map;
+            if (failure is not { } f) return (map, true);
             var repair = NetworkPlanner.Repair(cities, links, f.To, f.Visited);
-            if (repair is not { } link) return map;
+            if (repair is not { } link || attempt == 6) return (map, false);
             links = [.. links, link];
         }
     }
 
-    /// <summary>Grades every road, flattens the plates and city centres, and stamps the roads into the shaper.</summary>
+    /// <summary>Grades every road and flattens every plate and the city centres.</summary>
     private static RoadProfile.Profile[] Grade(CountryMap map, HeightGrid natural, GroundShaper shaper)
     {
         var plate = new float?[map.Nodes.Count];
         for (int k = 0; k < map.Cities.Length; k++)
         {
-            var c = map.Cities[k].Centre;
+            var c = map.Nodes[k].Pos;
             float h = MathF.Max(RoadProfile.MinHeight, natural.Ground(c));
             plate[k] = h;
             shaper.Pad(c, h, 260f, 900f);
-            shaper.Road(c, h, GroundShaper.PlateFlat);
         }
+        // Street junctions come after the street that leads to them; their height stays within reach of its grade.
+        foreach (var road in map.Roads)
+        {
+            int j = road.EndNode2;
+            if (j < map.Cities.Length || map.Nodes[j].Type == 0 || plate[road.EndNode1] is not float from) continue;
+            float reach = MathF.Max(0f, (road.Points.Count - 1) * MapRoad.PointSpacing - 250f) * RoadProfile.DesignGrade;
+            plate[j] = Math.Clamp(MathF.Max(RoadProfile.MinHeight, natural.Ground(map.Nodes[j].Pos)), from - reach, from + reach);
+        }
+        for (int k = 0; k < map.Nodes.Count; k++)
+            if (plate[k] is float h) shaper.Road(map.Nodes[k].Pos, h, GroundShaper.PlateFlat);
         var profiles = new RoadProfile.Profile[map.Roads.Count];
         Parallel.For(0, map.Roads.Count, r =>
         {
             var road = map.Roads[r];
             profiles[r] = RoadProfile.Compute(road, natural, plate[road.EndNode1], plate[road.EndNode2]);
         });
-        foreach (var p in profiles)
-            for (int i = 0; i < p.Points.Length; i++) shaper.Road(p.Points[i], p.Heights[i], GroundShaper.RoadFlat);
         return profiles;
     }
 

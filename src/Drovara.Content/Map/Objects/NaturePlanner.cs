@@ -29,7 +29,7 @@ public static class NaturePlanner
                 bool town = m <= town1 || n - 1 - m <= town2;
                 float h = map.Ground.Ground(mid);
                 float wood = 0.5f + 0.5f * patches.Fractal(mid.X / 4000f, mid.Y / 4000f, 3);
-                int trees = town ? rnd.Range(0, 2) : (int)(wood * wood * 9f) + rnd.Range(0, 2);
+                int trees = town ? rnd.Range(0, 2) : (int)(wood * wood * 11f) + rnd.Range(0, 3);
                 if (h > 220f) trees += 1;
                 for (int i = 0; i < trees; i++)
                     Add(ctx, r, m, Tree(rnd, mid, h), rnd.Range(30f, 120f), rnd);

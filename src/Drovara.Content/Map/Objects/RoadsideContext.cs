@@ -13,9 +13,11 @@ public sealed class RoadsideContext
     public readonly CountryMap Map;
     public readonly RoadProfile.Profile[] Profiles;
     public readonly RoadIndex Index = new();
+    private readonly RoadIndex _plates = new();
     public readonly GroundShaper Shaper;
     public readonly MapRandom Random;
-    private readonly List<(Vector2 P, float R)> _reserved = [];
+    private const float ReserveCell = 200f;
+    private readonly Dictionary<(int, int), List<(Vector2 P, float R)>> _reserved = [];
 
     public RoadsideContext(CountryMap map, RoadProfile.Profile[] profiles, GroundShaper shaper, MapRandom random)
     {
@@ -24,6 +26,7 @@ public sealed class RoadsideContext
         Shaper = shaper;
         Random = random;
         foreach (var p in profiles) Index.Add(p.Points);
+        _plates.Add(map.Nodes.Select(n => n.Pos));
         foreach (var road in map.Roads)
         {
             var lines = new List<SideObject>[road.Points.Count - 2];
@@ -56,17 +59,36 @@ public sealed class RoadsideContext
 
     public void Put(int road, int m, SideObject o) => Map.SideObjects[road][m - 1].Add(o);
 
-    public void Reserve(Vector2 p, float radius) => _reserved.Add((p, radius));
+    public void Reserve(Vector2 p, float radius)
+    {
+        foreach (var key in Cells(p, radius))
+        {
+            if (!_reserved.TryGetValue(key, out var list)) _reserved[key] = list = [];
+            list.Add((p, radius));
+        }
+    }
 
-    public bool Free(Vector2 p, float radius) => _reserved.All(r => Vector2.DistanceSquared(r.P, p) > (r.R + radius) * (r.R + radius));
+    public bool Free(Vector2 p, float radius)
+    {
+        foreach (var key in Cells(p, radius))
+            if (_reserved.TryGetValue(key, out var list))
+                foreach (var r in list)
+                    if (Vector2.DistanceSquared(r.P, p) <= (r.R + radius) * (r.R + radius)) return false;
+        return true;
+    }
+
+    private static IEnumerable<(int, int)> Cells(Vector2 p, float radius)
+    {
+        int x0 = (int)MathF.Floor((p.X - radius) / ReserveCell), x1 = (int)MathF.Floor((p.X + radius) / ReserveCell);
+        int y0 = (int)MathF.Floor((p.Y - radius) / ReserveCell), y1 = (int)MathF.Floor((p.Y + radius) / ReserveCell);
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++) yield return (x, y);
+    }
 
     /// <summary>Off every carriageway and plate, on dry ground, outside the yards.</summary>
     public bool Placeable(Vector2 p, float clearance)
     {
-        if (!Index.Clear(p, clearance) || Map.Ground.Ground(p) < 1f) return false;
-        foreach (var node in Map.Nodes)
-            if (Vector2.DistanceSquared(node.Pos, p) < 45f * 45f) return false;
-        return Free(p, 0f);
+        return Index.Clear(p, clearance) && _plates.Clear(p, 45f) && Map.Ground.Ground(p) >= 1f && Free(p, 0f);
     }
 
     /// <summary>Flattens a yard at the graded height of the road beside it.</summary>

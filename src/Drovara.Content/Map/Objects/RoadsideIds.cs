@@ -17,14 +17,14 @@ public static class RoadsideIds
     public const int Pine = 0, Oak = 1, Poplar = 2, Cypress = 3, Olive = 4, Birch = 5, Shrub = 6, DeadTree = 7;
     public const int SmallRock = 8, LargeRock = 9, Boulders = 10;
     public const int WoodFence = 11, WireFence = 12;
-    public const int TelegraphPole = 13, PowerPylon = 14;
+    public const int TelegraphPole = 13;
     public const int StreetLamp = 15, HighwayLamp = 16;
     public const int SmallBillboard = 17, LargeBillboard = 18;
-    public const int KilometreStone = 19, BusStop = 20;
-    public const int FuelEntrance = 21, ShowroomEntrance = 22, RestAreaEntrance = 23;
+    public const int BusStop = 20;
+    public const int FuelEntrance = 21, ShowroomEntrance = 22;
     public const int Building = 32;
-    public const int FuelStation = 33, Showroom = 34, RestArea = 35;
-    public const int Haystack = 36, Farmhouse = 37, WaterTower = 38, Windmill = 39, OrchardTree = 40;
+    public const int FuelStation = 33, Showroom = 34;
+    public const int Haystack = 36, Farmhouse = 37, Windmill = 39, OrchardTree = 40;
     public const int FirstStation = 71, StationVariants = 20;
     public const int DirectionSign = 91, DirectionLeftRight = 92, DirectionStraightRight = 93, DirectionLeftStraight = 94;
     public const int DistanceSign = 95, EntranceSign = 96;
@@ -49,23 +49,18 @@ public static class RoadsideIds
         new(WoodFence, "wood fence", RoadsideKind.Fence, "20-unit run of post and rail along local z"),
         new(WireFence, "wire fence", RoadsideKind.Fence, "20-unit run of posts and wire along local z"),
         new(TelegraphPole, "telegraph pole", RoadsideKind.Pole, "wooden pole with cross arm, 8 high"),
-        new(PowerPylon, "power pylon", RoadsideKind.Pole, "steel lattice pylon, 30 high"),
         new(StreetLamp, "street lamp", RoadsideKind.Lamp, "single-arm lamp 8 high, arm toward local −x; city streets"),
         new(HighwayLamp, "highway lamp", RoadsideKind.Lamp, "tall lamp 12 high, arm toward local −x; highways near cities"),
         new(SmallBillboard, "small billboard", RoadsideKind.Billboard, "4 × 3 board on two legs, face on local +z"),
         new(LargeBillboard, "large billboard", RoadsideKind.Billboard, "12 × 4 board on a column, face on local +z"),
-        new(KilometreStone, "kilometre stone", RoadsideKind.Marker, "small white stone, every kilometre"),
         new(BusStop, "bus stop", RoadsideKind.Marker, "shelter; city streets"),
         new(FuelEntrance, "fuel station entrance", RoadsideKind.Entrance, "price pylon at the forecourt mouth (opens the barrier)"),
         new(ShowroomEntrance, "showroom entrance", RoadsideKind.Entrance, "flag poles at the yard mouth (opens the barrier)"),
-        new(RestAreaEntrance, "rest area entrance", RoadsideKind.Entrance, "lay-by sign (opens the barrier)"),
         new(Building, "building", RoadsideKind.Building, "procedural building from its code"),
         new(FuelStation, "fuel station", RoadsideKind.Facility, "canopy, pumps and shop; forecourt toward local −x"),
         new(Showroom, "truck showroom", RoadsideKind.Facility, "hall with display places (object \"Showroom\"); yard toward local −x"),
-        new(RestArea, "rest area", RoadsideKind.Facility, "truck park with café"),
         new(Haystack, "haystack", RoadsideKind.Marker, "round bales; farmland"),
         new(Farmhouse, "farmhouse", RoadsideKind.Building, "small house with barn; farmland"),
-        new(WaterTower, "water tower", RoadsideKind.Marker, "tank on legs; town edges"),
         new(Windmill, "wind turbine", RoadsideKind.Marker, "three-blade turbine, 60 high; ridges"),
         new(OrchardTree, "orchard tree", RoadsideKind.Tree, "small fruit tree in rows; farmland"),
         .. Enumerable.Range(0, StationVariants).Select(i => new RoadsideId(FirstStation + i, $"loading station {i + 1}",

@@ -3,7 +3,7 @@ using Drovara.Content.Map.Roads;
 namespace Drovara.Content.Map.Objects;
 
 /// <summary>
-/// Fuel stations along the intercity roads, 18 to 34 km apart (alternating sides so both directions get one), and
+/// Fuel stations along the intercity roads, 17 to 36 km apart and never more than 40 km from the road's ends (alternating sides so both directions get one), and
 /// truck showrooms outside the ten largest cities; each with its entrance object on the road edge, which opens the
 /// barrier there.
 /// </summary>
@@ -22,19 +22,23 @@ public static class ServicePlanner
             if (road.CityNo != 0) continue;
             float lengthKm = (road.Points.Count - 1) * MapRoad.PointSpacing * KmPerUnit;
             if (lengthKm < 12f) continue;
-            var spots = new List<float>();
-            if (lengthKm < 30f) spots.Add(lengthKm * ctx.Random.Range(0.35f, 0.65f));
-            else
-                for (float at = ctx.Random.Range(8f, 20f); at < lengthKm - 4f; at += ctx.Random.Range(23f, 33f))
-                    spots.Add(at);
             int side = r % 2 == 0 ? 1 : -1;
-            foreach (float km in spots)
+            float last = 0f;
+            bool first = true;
+            while (lengthKm - last > MaxGapKm - 3f || (first && lengthKm < 30f))
             {
-                int m = Math.Clamp((int)MathF.Round(km / KmPerUnit / MapRoad.PointSpacing), 6, road.Points.Count - 7);
-                m = FreeSegment(ctx, r, m);
-                if (m < 0) continue;
+                float target = first ? (lengthKm < 30f ? lengthKm * 0.5f : ctx.Random.Range(10f, 22f)) : last + ctx.Random.Range(24f, 30f);
+                float lo = first ? 3f : last + MinGapKm + 2f, hi = first ? MaxGapKm - 5f : last + MaxGapKm - 4f;
+                int m = FreeSegment(ctx, r, target, lo, hi);
+                first = false;
+                if (m < 0)
+                {
+                    last = hi;
+                    continue;
+                }
                 Facility(ctx, r, m, side, RoadsideIds.FuelStation, RoadsideIds.FuelEntrance);
                 side = -side;
+                last = SegmentKm(m);
             }
         }
 
@@ -46,7 +50,8 @@ public static class ServicePlanner
                 var road = map.Roads[r];
                 if (road.CityNo != 0 || road.Points.Count < 30) continue;
                 bool atStart = road.EndNode1 == city.Number;
-                int m = FreeSegment(ctx, r, atStart ? 12 : road.Points.Count - 13);
+                float at = SegmentKm(atStart ? 12 : road.Points.Count - 13);
+                int m = FreeSegment(ctx, r, at, at - 7f, at + 7f);
                 if (m < 0) continue;
                 Facility(ctx, r, m, atStart ? 1 : -1, RoadsideIds.Showroom, RoadsideIds.ShowroomEntrance);
                 break;
@@ -54,18 +59,25 @@ public static class ServicePlanner
         }
     }
 
-    /// <summary>A segment near m whose line has no gap object yet and whose yard would be clear.</summary>
-    private static int FreeSegment(RoadsideContext ctx, int r, int m)
+    /// <summary>Road km at segment m, counted from the road's first point.</summary>
+    public static float SegmentKm(int m) => m * MapRoad.PointSpacing * KmPerUnit;
+
+    /// <summary>
+    /// The segment nearest <paramref name="km"/> within lo..hi km whose line has no gap object yet, whose yard would
+    /// be clear and which is not so close to a loading station that levelling its yard would disturb the station's.
+    /// </summary>
+    private static int FreeSegment(RoadsideContext ctx, int r, float km, float lo, float hi)
     {
         var road = ctx.Map.Roads[r];
-        foreach (int d in new[] { 0, 1, -1, 2, -2, 3, -3 })
+        var candidates = Enumerable.Range(3, Math.Max(0, road.Points.Count - 6))
+            .Where(k => SegmentKm(k) >= lo && SegmentKm(k) <= hi)
+            .OrderBy(k => MathF.Abs(SegmentKm(k) - km));
+        foreach (int k in candidates)
         {
-            int k = m + d;
-            if (k < 3 || k > road.Points.Count - 4) continue;
             var line = ctx.Map.SideObjects[r][k - 1];
             if (line.Any(o => RoadsideIds.OpensWideGap(o.Id) || RoadsideIds.IsStation(o.Id))) continue;
             var (p, _) = RoadsideContext.Frame(road, k, 0.5f);
-            if (ctx.Free(p, 120f)) return k;
+            if (ctx.Free(p, 120f) && ctx.Map.Stations.All(s => System.Numerics.Vector2.Distance(s, p) > 600f)) return k;
         }
         return -1;
     }
@@ -77,6 +89,7 @@ public static class ServicePlanner
         var (ePos, eYaw) = RoadsideContext.Beside(road, m, 0.5f, side, EntranceOffset, false);
         ctx.Put(r, m, new SideObject(building, bYaw, bPos, ""));
         ctx.Put(r, m, new SideObject(entrance, eYaw, ePos, ""));
+        ctx.Profiles[r].Level(bPos, 70f);
         ctx.Yard(r, bPos, 55f);
     }
 }

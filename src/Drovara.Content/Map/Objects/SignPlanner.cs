@@ -40,7 +40,7 @@ public static class SignPlanner
 
                 var (kPos, kYaw) = RoadsideContext.Beside(road, Seg(8), 0.5f, -inSide, Offset, true);
                 var prof = ctx.Profiles[r];
-                int nearest = Array.FindIndex(prof.Points, q => q == NearestPoint(prof.Points, kPos));
+                int nearest = prof.NearestIndex(kPos);
                 float remaining = atEnd2 ? prof.Along[nearest] : prof.Along[^1] - prof.Along[nearest];
                 int km = (int)MathF.Round(remaining * ServicePlanner.KmPerUnit);
                 if (ctx.Placeable(kPos, 20f))
@@ -49,9 +49,6 @@ public static class SignPlanner
             }
         }
     }
-
-    private static System.Numerics.Vector2 NearestPoint(System.Numerics.Vector2[] pts, System.Numerics.Vector2 p) =>
-        pts.MinBy(q => System.Numerics.Vector2.DistanceSquared(q, p));
 
     public static string EntranceText(CountryMap map, int city)
     {

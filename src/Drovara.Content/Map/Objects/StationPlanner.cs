@@ -5,7 +5,7 @@ namespace Drovara.Content.Map.Objects;
 
 /// <summary>
 /// One loading station per city, beside a road out of that city: 38 units to the right of a control point
-/// (within the 50 units the route finder looks for), on the flattest stretch 4 to 10 points out. The start road
+/// (within the 50 units the route finder looks for), on the flattest stretch 4 to 14 points out. The start road
 /// carries the start city's station three points ahead of the start segment, on the truck's right.
 /// </summary>
 public static class StationPlanner
@@ -24,6 +24,7 @@ public static class StationPlanner
             float yaw = Deg.Wrap360(side > 0 ? heading : heading + 180f);
             ctx.Put(road, index, new SideObject(RoadsideIds.FirstStation + k % RoadsideIds.StationVariants, yaw, pos,
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            ctx.Profiles[road].Level(pos, 90f);
             ctx.Yard(road, pos, 75f);
             map.Stations[k] = pos;
         }
@@ -50,7 +51,7 @@ public static class StationPlanner
             var road = map.Roads[roadNo];
             if ((allowStart && best.Road >= 0) || road.CityNo != 0 || (roadNo == NetworkBuilder.StartRoad && !allowStart)) continue;
             bool atStart = road.EndNode1 == city;
-            for (int k = 4; k <= 10 && k < road.Points.Count - 5; k++)
+            for (int k = 4; k <= 14 && k < road.Points.Count - 5; k++)
             {
                 int index = atStart ? k : road.Points.Count - 1 - k;
                 var prof = ctx.Profiles[roadNo];

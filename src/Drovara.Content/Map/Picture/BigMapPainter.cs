@@ -32,6 +32,7 @@ public static class BigMapPainter
         Relief(canvas, map.Ground);
         Roads(canvas, map);
         Cities(canvas, map);
+        Title(canvas);
         using var stream = new MemoryStream();
         new ImageWriter().WritePng(canvas.Rgba, Width, Height, ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
@@ -61,7 +62,7 @@ public static class BigMapPainter
                 if (v < 0f)
                 {
                     Vector3 c = sea[i]
-                        ? Vector3.Lerp(new Vector3(126, 180, 216), new Vector3(38, 88, 152), Math.Clamp(-v / 260f, 0f, 1f))
+                        ? Vector3.Lerp(new Vector3(120, 178, 214), new Vector3(40, 92, 156), MathF.Sqrt(Math.Clamp(-v / 200f, 0f, 1f)))
                         : new Vector3(96, 162, 212);
                     bool shore = Neighbours(h, x, y).Any(n => n >= 0f);
                     canvas.Set(x, y, shore ? Vector3.Lerp(c, new Vector3(60, 100, 140), 0.5f) : c);
@@ -161,14 +162,13 @@ public static class BigMapPainter
             var font = fonts[c.Size];
             if (font == null) continue;
             Vector2 p = ToPixel(c.Centre);
-            float r = Radius(c.Size) + 3f;
             int w = font.Measure(c.Name), h = font.Ascent;
-            Vector2[] spots =
-            [
+            var spots = new[] { Radius(c.Size) + 3f, Radius(c.Size) + 9f }.SelectMany(r => new Vector2[]
+            {
                 new(p.X + r, p.Y + h / 2f), new(p.X - r - w, p.Y + h / 2f), new(p.X - w / 2f, p.Y - r),
                 new(p.X - w / 2f, p.Y + r + h), new(p.X + r, p.Y - r), new(p.X + r, p.Y + r + h),
                 new(p.X - r - w, p.Y - r), new(p.X - r - w, p.Y + r + h),
-            ];
+            });
             foreach (var s in spots)
             {
                 var box = (Min: new Vector2(s.X - 1, s.Y - h - 1), Max: new Vector2(s.X + w + 1, s.Y + 3));
@@ -179,6 +179,16 @@ public static class BigMapPainter
                 break;
             }
         }
+    }
+
+    /// <summary>The country's name, spaced out, in the open sea south-west of the mainland.</summary>
+    private static void Title(Canvas canvas)
+    {
+        var font = GlyphFont.Load(GlyphFont.Bold, 30f);
+        if (font == null) return;
+        const string name = "V E R O Z O";
+        int w = font.Measure(name);
+        canvas.Text(font, name, 215 - w / 2, 650, new Vector3(226, 238, 248), new Vector3(30, 70, 130));
     }
 
     private static float Radius(CitySize size) => size switch

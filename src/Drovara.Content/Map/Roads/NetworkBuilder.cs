@@ -68,11 +68,12 @@ public static class NetworkBuilder
             road.Points = RoadShaper.Build(sa, ha, sb, hb, guides[i], road.MaxTurn);
             roads.Add(road);
         }
-        PickStartRoad(roads, cities);
+        PickStartRoad(roads, cities, natural);
 
+        var streets = new StreetBuilder(natural, roads, nodes, random);
         for (int c = 0; c < cities.Length; c++)
             foreach (float h in streetHeadings[c])
-                roads.Add(Street(map, natural, roads, nodes, c, h, random));
+                streets.Grow(cities[c], h);
 
         map.Nodes.AddRange(nodes);
         map.Roads.AddRange(roads);
@@ -99,45 +100,39 @@ public static class NetworkBuilder
     }
 
     /// <summary>
-    /// Moves a road of 34 or more points out of a large city to number 18, stored from that city outward, so the
-    /// first drive starts near a big city's station.
+    /// Moves a road of 34 or more points out of a large city (not the bridge city) to number 18, stored from that city outward, so the
+    /// first drive starts near a big city's station: on dry land around the start segment, and running clearly
+    /// north or south there, so the truck's facing (the way nearer north) is plain.
     /// </summary>
-    private static void PickStartRoad(List<MapRoad> roads, City[] cities)
+    private static void PickStartRoad(List<MapRoad> roads, City[] cities, HeightGrid natural)
     {
-        int best = Enumerable.Range(0, roads.Count)
-            .Where(r => roads[r].Points.Count >= 34)
-            .OrderByDescending(r => (int)MathF.Max((int)cities[roads[r].EndNode1].Size, (int)cities[roads[r].EndNode2].Size))
-            .ThenBy(r => roads[r].Points.Count)
-            .First();
-        var road = roads[best];
-        if (cities[road.EndNode2].Size > cities[road.EndNode1].Size)
+        int best = -1;
+        float bestScore = float.MinValue;
+        for (int r = 0; r < roads.Count; r++)
         {
-            road.Points.Reverse();
-            (road.EndNode1, road.EndNode2) = (road.EndNode2, road.EndNode1);
+            var road = roads[r];
+            // The bridge city's station stands in for it in cross-strait distances, so it stays near its plate.
+            if (road.Points.Count < 34 || road.EndNode1 == CityPlanner.BridgeNode || road.EndNode2 == CityPlanner.BridgeNode) continue;
+            bool reverse = cities[road.EndNode2].Size > cities[road.EndNode1].Size;
+            var pts = reverse ? Enumerable.Reverse(road.Points).ToList() : road.Points;
+            var along = Vector2.Normalize(pts[StartSegment + 1] - pts[StartSegment - 1]);
+            bool dry = Enumerable.Range(StartSegment - 6, 13).All(i =>
+                natural.Ground(pts[i]) > 8f && natural.Ground(pts[i] + new Vector2(along.Y, -along.X) * 250f) > 8f
+                                          && natural.Ground(pts[i] - new Vector2(along.Y, -along.X) * 250f) > 8f);
+            if (!dry) continue;
+            float score = 10f * (int)cities[reverse ? road.EndNode2 : road.EndNode1].Size + 5f * MathF.Abs(along.Y) - road.Points.Count * 0.01f;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = r;
+            }
+        }
+        var start = roads[best];
+        if (cities[start.EndNode2].Size > cities[start.EndNode1].Size)
+        {
+            start.Points.Reverse();
+            (start.EndNode1, start.EndNode2) = (start.EndNode2, start.EndNode1);
         }
         (roads[best], roads[StartRoad]) = (roads[StartRoad], roads[best]);
-    }
-
-    /// <summary>A dead-end city street out of a free plate side, curving gently, stopping short of other roads and water.</summary>
-    private static MapRoad Street(CountryMap map, HeightGrid natural, List<MapRoad> roads, List<MapNode> nodes, int city, float heading, MapRandom random)
-    {
-        Vector2 centre = map.Cities[city].Centre;
-        var near = roads.Where(r => r.CityNo == 0 && (r.EndNode1 == city || r.EndNode2 == city
-                                                       || Vector2.Distance(r.Points[r.Points.Count / 2], centre) < 20000f))
-            .SelectMany(r => r.Points).Where(p => Vector2.Distance(p, centre) < 3000f).ToList();
-        var pts = new List<Vector2> { centre + RoadShaper.Dir(heading) * PlateLayout.HalfSide };
-        pts.Add(pts[0] + RoadShaper.Dir(heading) * Spacing);
-        int length = random.Range(5, 10);
-        float bend = random.Range(-7f, 7f);
-        while (pts.Count < length)
-        {
-            heading += bend + random.Range(-4f, 4f);
-            Vector2 next = pts[^1] + RoadShaper.Dir(heading) * Spacing;
-            if (natural.Ground(next) < 4f || near.Any(p => Vector2.Distance(p, next) < 160f)) break;
-            pts.Add(next);
-        }
-        if (pts.Count < 3) pts.Add(pts[^1] + RoadShaper.Dir(heading) * Spacing);
-        nodes.Add(new MapNode(pts[^1]) { Type = 0, Angle = 0f });
-        return new MapRoad(city + 1, MapRoad.Ordinary, city, nodes.Count - 1, pts);
     }
 }

@@ -122,21 +122,22 @@ public static class NetworkPlanner
     }
 
     /// <summary>
-    /// A link that lets a failed greedy walk through: from one of the visited cities to the goal or a neighbour of
-    /// it, the shortest such that both have a free side, stay on one side of the strait and cross no planned link.
+    /// A link that lets a failed greedy walk through: from a city the walk visited (or next to one) to a city nearer its goal, the
+    /// shortest such that both have a free side, stay on one side of the strait and cross no planned link.
     /// </summary>
     public static Link? Repair(City[] cities, List<Link> links, int goal, List<int> visited)
     {
         var degree = new int[cities.Length];
         foreach (var l in links) { degree[l.A]++; degree[l.B]++; }
-        var targets = new List<int> { goal };
-        targets.AddRange(links.Where(l => l.A == goal || l.B == goal).Select(l => l.A == goal ? l.B : l.A));
         Link? best = null;
-        float bestD = 30000f;
-        foreach (int u in visited)
-        foreach (int v in targets)
+        float bestD = 34000f;
+        Vector2 g = cities[goal].Centre;
+        var from = visited.Concat(links.Where(l => visited.Contains(l.A) || visited.Contains(l.B)).Select(l => visited.Contains(l.A) ? l.B : l.A)).Distinct().ToList();
+        foreach (int u in from)
+        for (int v = 0; v < cities.Length; v++)
         {
             if (u == v || degree[u] >= MaxIntercity || degree[v] >= MaxIntercity || cities[u].West != cities[v].West) continue;
+            if (Vector2.Distance(cities[v].Centre, g) >= Vector2.Distance(cities[u].Centre, g)) continue;
             if (links.Any(l => (l.A == u && l.B == v) || (l.A == v && l.B == u))) continue;
             float d = Vector2.Distance(cities[u].Centre, cities[v].Centre);
             if (d >= bestD) continue;

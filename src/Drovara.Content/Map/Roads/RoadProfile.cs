@@ -12,18 +12,55 @@ public static class RoadProfile
 {
     public const float DesignGrade = 0.055f;
     public const float MinHeight = 3f;
+    private const float EaseGrade = 0.062f;
     private const float SampleStep = 8f;
     private const float PlateFlat = 100f;
 
     public sealed record Profile(Vector2[] Points, float[] Heights, float[] Along)
     {
         /// <summary>Graded height at the centre-line sample nearest to <paramref name="p"/>.</summary>
-        public float HeightNear(Vector2 p)
+        public float HeightNear(Vector2 p) => Heights[NearestIndex(p)];
+
+        /// <summary>
+        /// Levels the road for <paramref name="half"/> units either side of the sample nearest p (a yard beside it
+        /// wants level ground) and eases the grade line back to it on both sides, a little steeper than designed
+        /// but within the limit, so the change dies out close by.
+        /// </summary>
+        public void Level(Vector2 p, float half)
+        {
+            int c = NearestIndex(p), n = Heights.Length;
+            float h0 = Heights[c], s0 = Along[c];
+            int i0 = c, i1 = c;
+            while (i0 > 0 && s0 - Along[i0 - 1] <= half) i0--;
+            while (i1 < n - 1 && Along[i1 + 1] - s0 <= half) i1++;
+            for (int i = i0; i <= i1; i++) Heights[i] = h0;
+            for (int i = i1 + 1; i < n && Ease(i, i - 1); i++) { }
+            for (int i = i0 - 1; i >= 0 && Ease(i, i + 1); i--) { }
+        }
+
+        private bool Ease(int i, int from)
+        {
+            float lim = MathF.Abs(Along[i] - Along[from]) * EaseGrade;
+            float v = Math.Clamp(Heights[i], Heights[from] - lim, Heights[from] + lim);
+            if (v == Heights[i]) return false;
+            Heights[i] = v;
+            return true;
+        }
+
+        public int NearestIndex(Vector2 p)
         {
             int best = 0;
-            for (int i = 1; i < Points.Length; i++)
-                if (Vector2.DistanceSquared(Points[i], p) < Vector2.DistanceSquared(Points[best], p)) best = i;
-            return Heights[best];
+            float bestD = float.MaxValue;
+            for (int i = 0; i < Points.Length; i++)
+            {
+                float d = Vector2.DistanceSquared(Points[i], p);
+                if (d < bestD)
+                {
+                    bestD = d;
+                    best = i;
+                }
+            }
+            return best;
         }
     }
 

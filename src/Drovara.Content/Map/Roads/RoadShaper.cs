@@ -122,7 +122,7 @@ public static class RoadShaper
             if (meetF > meetB + Spacing * 1.5f) continue;
             Vector2 a = fwd[i].P, b = bwd[j].P;
             float d = Vector2.Distance(a, b);
-            if (d < 20f) continue;
+            if (d < 20f || d > 400f) continue;
             Vector2 beforeA = i > 0 ? fwd[i - 1].P : start;
             Vector2 afterB = j > 0 ? bwd[j - 1].P : end;
             float score = MathF.Max(Turn(beforeA, a, b), Turn(a, b, afterB)) + MathF.Abs(d - Spacing) * 0.1f;
@@ -161,23 +161,31 @@ public static class RoadShaper
     /// <summary>Eases the points whose turn is over the target toward their neighbours; the two ends stay put.</summary>
     public static void Relax(List<Vector2> pts, float target)
     {
+        int n = pts.Count;
+        var turn = new float[n];
         for (int round = 0; round < 400; round++)
         {
-            bool any = false;
-            for (int i = 2; i < pts.Count - 2; i++)
+            float prev = HeadingOf(pts[1] - pts[0]);
+            for (int i = 1; i < n - 1; i++)
             {
-                if (i == 2 && Turn(pts[0], pts[1], pts[2]) > target)
-                {
-                    pts[2] = Vector2.Lerp(pts[2], pts[1] + Vector2.Normalize(pts[1] - pts[0]) * Spacing, 0.3f);
-                    any = true;
-                }
-                if (i == pts.Count - 3 && Turn(pts[^3], pts[^2], pts[^1]) > target)
-                {
-                    pts[i] = Vector2.Lerp(pts[i], pts[^2] + Vector2.Normalize(pts[^2] - pts[^1]) * Spacing, 0.3f);
-                    any = true;
-                }
-                if (Turn(pts[i - 1], pts[i], pts[i + 1]) <= target && Turn(pts[i - 2], pts[i - 1], pts[i]) <= target
-                    && Turn(pts[i], pts[i + 1], pts[i + 2]) <= target) continue;
+                float next = HeadingOf(pts[i + 1] - pts[i]);
+                turn[i] = MathF.Abs(Deg.DeltaAngle(prev, next));
+                prev = next;
+            }
+            bool any = false;
+            if (n > 4 && turn[1] > target)
+            {
+                pts[2] = Vector2.Lerp(pts[2], pts[1] + Vector2.Normalize(pts[1] - pts[0]) * Spacing, 0.3f);
+                any = true;
+            }
+            if (n > 4 && turn[n - 2] > target)
+            {
+                pts[n - 3] = Vector2.Lerp(pts[n - 3], pts[n - 2] + Vector2.Normalize(pts[n - 2] - pts[n - 1]) * Spacing, 0.3f);
+                any = true;
+            }
+            for (int i = 2; i < n - 2; i++)
+            {
+                if (turn[i - 1] <= target && turn[i] <= target && turn[i + 1] <= target) continue;
                 pts[i] = Vector2.Lerp(pts[i], (pts[i - 1] + pts[i + 1]) * 0.5f, 0.5f);
                 any = true;
             }

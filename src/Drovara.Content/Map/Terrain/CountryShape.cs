@@ -71,9 +71,9 @@ public static class CountryShape
     {
         float sd = StraitDistance(p);
         float half = StraitHalfWidth(p.Y) + straitNoise;
-        float east = MathF.Min(MathF.Min(0.9f * HalfX - p.X, p.Y - SouthCoast(p.X)), NorthCoast(p.X) - p.Y) + coastNoise;
+        float east = MathF.Min(MathF.Min(0.84f * HalfX - p.X, p.Y - SouthCoast(p.X)), NorthCoast(p.X) - p.Y) + coastNoise;
         east = MathF.Min(east, sd - half);
-        float west = MathF.Min(MathF.Min(p.X + 0.92f * HalfX, p.Y - WestSouthCoast(p.X)), WestNorthCoast(p.X) - p.Y) + coastNoise;
+        float west = MathF.Min(MathF.Min(p.X + 0.86f * HalfX, p.Y - WestSouthCoast(p.X)), WestNorthCoast(p.X) - p.Y) + coastNoise;
         west = MathF.Min(west, -sd - half);
         return MathF.Max(east, west);
     }

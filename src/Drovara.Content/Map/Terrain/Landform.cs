@@ -5,23 +5,46 @@ namespace Drovara.Content.Map.Terrain;
 /// <summary>Fills the grid with the untouched land: sea floor, coastal plains, the plateau, ranges and lake basins.</summary>
 public static class Landform
 {
+    /// <summary>
+    /// The land is worked out on every other sample (its finest features are several samples wide) and
+    /// interpolated between, with a little fine grain on top.
+    /// </summary>
     public static void Fill(HeightGrid grid, uint seed)
     {
         var coast = new Noise(seed ^ 0x1111u);
         var hills = new Noise(seed ^ 0x2222u);
         var ridge = new Noise(seed ^ 0x3333u);
         var crest = new Noise(seed ^ 0x4444u);
+        var grain = new Noise(seed ^ 0x5555u);
+        int cw = HeightGrid.Width / 2 + 1, ch = HeightGrid.Height / 2 + 1;
+        var coarse = new float[cw * ch];
+        Parallel.For(0, cw, cx =>
+        {
+            for (int cy = 0; cy < ch; cy++)
+                coarse[cx * ch + cy] = HeightAt(HeightGrid.SamplePoint(2 * cx, 2 * cy), coast, hills, ridge, crest);
+        });
         Parallel.For(0, HeightGrid.Width, x =>
         {
+            int cx = x / 2;
+            float fx = (x & 1) * 0.5f;
             for (int y = 0; y < HeightGrid.Height; y++)
-                grid[x, y] = HeightAt(HeightGrid.SamplePoint(x, y), coast, hills, ridge, crest);
+            {
+                int cy = y / 2;
+                float fy = (y & 1) * 0.5f;
+                float a = coarse[cx * ch + cy], b = coarse[Math.Min(cx + 1, cw - 1) * ch + cy];
+                float c = coarse[cx * ch + Math.Min(cy + 1, ch - 1)], d = coarse[Math.Min(cx + 1, cw - 1) * ch + Math.Min(cy + 1, ch - 1)];
+                float h = (a + (b - a) * fx) + ((c + (d - c) * fx) - (a + (b - a) * fx)) * fy;
+                if (h > 2f) h += 2.5f * grain.Value(x * 0.23f, y * 0.23f);
+                grid[x, y] = h;
+            }
         });
     }
 
     private static float HeightAt(Vector2 p, Noise coast, Noise hills, Noise ridge, Noise crest)
     {
         float coastNoise = 11000f * coast.Fractal(p.X / 45000f + 7f, p.Y / 45000f, 3)
-                           + 3200f * coast.Fractal(p.X / 9000f, p.Y / 9000f, 5);
+                           + 7500f * coast.Fractal(p.X / 17000f - 3f, p.Y / 17000f, 3)
+                           + 4200f * coast.Fractal(p.X / 9000f, p.Y / 9000f, 5);
         float open = Math.Clamp(MathF.Abs(p.Y - CountryShape.NarrowsY) / 9000f, 0.15f, 1f);
         float straitNoise = 2600f * open * (1f + coast.Fractal(p.X / 6000f, p.Y / 6000f, 4));
         float inland = CountryShape.Inland(p, coastNoise, straitNoise);

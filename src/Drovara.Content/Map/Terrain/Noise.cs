@@ -40,10 +40,16 @@ public sealed class Noise
             sum += Value(x + i * 17.3f, y - i * 9.1f) * amp;
             norm += amp;
             amp *= gain;
-            x *= 2.03f;
-            y *= 2.03f;
+            Turn(ref x, ref y);
         }
         return sum / norm;
+    }
+
+    /// <summary>Next octave: twice the frequency, turned about 37° so the lattice's axes never line up between octaves.</summary>
+    private static void Turn(ref float x, ref float y)
+    {
+        const float c = 0.8f * 2.03f, s = 0.6f * 2.03f;
+        (x, y) = (c * x - s * y, s * x + c * y);
     }
 
     /// <summary>Ridged fractal in 0..1: sharp crests where the plain noise crosses zero.</summary>
@@ -58,8 +64,7 @@ public sealed class Noise
             sum += r * amp;
             norm += amp;
             amp *= 0.5f;
-            x *= 2.1f;
-            y *= 2.1f;
+            Turn(ref x, ref y);
         }
         return sum / norm;
     }
