@@ -50,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; }
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to the card this frame, every camera together.</summary>
+    public int Triangles { get; private set; }
     public int MeshUploads { get; private set; }
     public bool ShaderValid => _plain.Valid && _cutout.Valid;
 
@@ -58,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
         ScreenQuads.Quads = 0;
         Collect(scene);
         var world = RenderWorld.Of(scene);
@@ -211,6 +215,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(tex);
         gpu.Draw();
+        Triangles += gpu.ElementCount / 3;
         if (material.DoubleSided)
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;

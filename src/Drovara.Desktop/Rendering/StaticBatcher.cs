@@ -14,7 +14,7 @@ internal sealed class StaticBatcher
 {
     /// <summary>Meshes above this are drawn on their own: merging them gains nothing.</summary>
     public const int MaxMemberVertices = 4096;
-    private const float CellSize = 64f;
+    private const float CellSize = 32f;
     private const int MaxBatchVertices = ushort.MaxValue;
 
     internal readonly record struct Key(Material Material, int Layer, int CellX, int CellZ);
