@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly SurfaceShader _plain = new(cutout: false);
     private readonly SurfaceShader _cutout = new(cutout: true);
+    private readonly SurfaceShader _blend = new(cutout: false, blend: true);
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -54,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent to the card this frame, every camera together.</summary>
     public int Triangles { get; private set; }
     public int MeshUploads { get; private set; }
-    public bool ShaderValid => _plain.Valid && _cutout.Valid;
+    public bool ShaderValid => _plain.Valid && _cutout.Valid && _blend.Valid;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
@@ -122,6 +123,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _cutout.Begin();
         _cutout.SetScene(settings, sun, _lights, eye);
+        _blend.Begin();
+        _blend.SetScene(settings, sun, _lights, eye);
         _plain.Begin();
         _plain.SetScene(settings, sun, _lights, eye);
         _bound = _plain;
@@ -201,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
-        var shader = blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        var shader = material.Blend is not null ? _blend : blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
@@ -212,8 +215,13 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetObject(item.World, viewProjection);
         if (material.DoubleSided)
             Rlgl.DisableBackfaceCulling();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(tex);
+        if (material.Blend is { } layers)
+            shader.SetLayers(layers, Textures);
+        else
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex);
+        }
         gpu.Draw();
         Triangles += gpu.ElementCount / 3;
         if (material.DoubleSided)
@@ -291,6 +299,7 @@ internal sealed class SceneRenderer : IDisposable
         _batcher.Dispose();
         _plain.Dispose();
         _cutout.Dispose();
+        _blend.Dispose();
         _sky.Dispose();
     }
 }

@@ -32,7 +32,8 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend) =>
+        "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
         in vec3 fragPos;
@@ -69,9 +70,24 @@ internal static class ShaderCode
             return col.rgb * (fall * cone * cone * max(dot(n, l), 0.0));
         }
 
+        #ifdef BLEND
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform float blendTile;
+        #endif
+
         void main()
         {
+        #ifdef BLEND
+            // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
+            vec2 wuv = fragPos.xz / blendTile;
+            vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
+            vec4 base = (texture(texture0, wuv) * w.r + texture(texture1, wuv) * w.g + texture(texture2, wuv) * w.b + texture(texture3, wuv) * w.a) * colDiffuse;
+            base.a = colDiffuse.a;
+        #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
