@@ -16,6 +16,7 @@ namespace Drovara.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int EvictAfterFrames = 600;
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly SurfaceShader _plain = new(cutout: false);
     private readonly SurfaceShader _cutout = new(cutout: true);
@@ -213,8 +214,12 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetMaterial(material, bottomUp);
         shader.SetLightMask(item.Lights);
         shader.SetObject(item.World, viewProjection);
+        // A mirrored object (an odd number of negative scales) turns its faces inside out as seen.
+        bool mirrored = item.World.GetDeterminant() < 0f;
         if (material.DoubleSided)
             Rlgl.DisableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullFront);
         if (material.Blend is { } layers)
             shader.SetLayers(layers, Textures);
         else
@@ -226,6 +231,8 @@ internal sealed class SceneRenderer : IDisposable
         Triangles += gpu.ElementCount / 3;
         if (material.DoubleSided)
             Rlgl.EnableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullBack);
         DrawCalls++;
     }
 
