@@ -24,7 +24,8 @@ internal sealed class RenderTestScene : SceneDefinition
         SceneKit.Sun(scene, new Vector3(50f, 30f, 0f), Color.White, 1f);
         var unlit = (Color c) => new Material { Color = c, Lit = false };
         SceneKit.Solid(scene, "Ground", Shapes.Ground(60f, 2f), new Material { Color = new Color(0.45f, 0.5f, 0.4f), Texture = Shapes.Checker(64, new(210, 210, 210), new(170, 170, 170), 2) }, Vector3.Zero);
-        SceneKit.Solid(scene, "Red", Shapes.Box(new Vector3(1.4f, 1.4f, 1.4f)), unlit(Color.Red), new Vector3(2f, 1f, 0f));
+        // Static, so it is drawn through a merged batch.
+        SceneKit.Solid(scene, "Red", Shapes.Box(new Vector3(1.4f, 1.4f, 1.4f)), unlit(Color.Red), new Vector3(2f, 1f, 0f)).GetComponent<MeshRenderer>()!.IsStatic = true;
         SceneKit.Solid(scene, "Blue", Shapes.Box(new Vector3(1.4f, 1.4f, 1.4f)), unlit(Color.Blue), new Vector3(-2f, 1f, 0f));
         SceneKit.Solid(scene, "Front", Shapes.Quad(new Vector2(1f, 0.8f)), unlit(Color.Green), new Vector3(0f, 2.2f, 0f));
         SceneKit.Solid(scene, "Back", Shapes.Quad(new Vector2(1f, 0.8f), facingMinusZ: false), unlit(new Color(1f, 0f, 1f)), new Vector3(0f, 0.6f, 0f));
