@@ -20,7 +20,7 @@ internal sealed class CanvasRenderer
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly List<Canvas> _order = [];
-    private float _width, _height, _k;
+    private float _k;
     private Matrix4x4 _toScreen;
     private InputField? _focused;
     private float _time;
@@ -34,8 +34,6 @@ internal sealed class CanvasRenderer
     public void Draw(Scene scene, int width, int height, float time)
     {
         var world = InterfaceWorld.Of(scene);
-        _width = width;
-        _height = height;
         _k = width / Canvas.ReferenceWidth;
         _focused = world.Focused;
         _time = time;
