@@ -45,7 +45,7 @@ public static class ContentResources
                     return new FontAsset(name, font);
             }
             if (name == TerrainMaterial.ResourceName)
-                return type.IsAssignableFrom(typeof(TerrainMaterial)) ? TerrainMaterial.Make() : null;
+                return type.IsAssignableFrom(typeof(TerrainMaterial)) ? TextureCatalog.Terrain : null;
             if (!type.IsAssignableFrom(typeof(Texture2D)))
                 return null;
             return TextureCatalog.Make(name) ?? PictureCatalog.Make(name);

@@ -47,13 +47,18 @@ public static class LargePictures
             float t = p.Y / horizon;
             return t < 0.6f ? Color.Lerp(zenith, dusk, t / 0.6f) : Color.Lerp(dusk, glow, (t - 0.6f) / 0.4f);
         });
-        var sun = new Vector2(w * 0.66f, horizon - 18);
+        var random = new GameRandom(101);
+        for (int i = 0; i < 140; i++)
+        {
+            float sx = random.Range(0f, w), sy = random.Range(0f, horizon * 0.55f);
+            r.Fill(Shape.Circle(sx, sy, random.Range(0.6f, 1.6f)), new Color(1f, 1f, 1f, random.Range(0.25f, 0.8f) * (1f - sy / (horizon * 0.55f))));
+        }
+        var sun = new Vector2(w * 0.7f, horizon - 150);
         r.Fill(Shape.Circle(sun, 160), p => new Color(1f, 0.7f, 0.4f, 0.35f * MathF.Max(0, 1 - Vector2.Distance(p, sun) / 160)));
         r.Fill(Shape.Circle(sun, 46), new Color(1f, 0.86f, 0.6f));
-        var random = new GameRandom(101);
-        Ridge(r, random, horizon - 95, 70, new Color(0.24f, 0.17f, 0.30f), w, horizon + 2);
-        Ridge(r, random, horizon - 45, 45, new Color(0.14f, 0.11f, 0.2f), w, horizon + 2);
-        r.Fill(Shape.Rect(0, horizon, w, h), p => Color.Lerp(new Color(0.1f, 0.1f, 0.14f), new Color(0.05f, 0.06f, 0.08f), (p.Y - horizon) / (h - horizon)));
+        Ridge(r, random, horizon - 80, 60, new Color(0.27f, 0.18f, 0.32f), w, horizon + 2);
+        Ridge(r, random, horizon - 35, 35, new Color(0.15f, 0.12f, 0.2f), w, horizon + 2);
+        r.Fill(Shape.Rect(0, horizon, w, h), p => Color.Lerp(new Color(0.16f, 0.15f, 0.17f), new Color(0.06f, 0.08f, 0.07f), (p.Y - horizon) / (h - horizon)));
         var vanish = new Vector2(w * 0.5f, horizon);
         r.Fill(Shape.Polygon(vanish.X - 8, horizon, vanish.X + 8, horizon, w * 0.5f + 760, h, w * 0.5f - 760, h), p =>
             Color.Lerp(new Color(0.22f, 0.22f, 0.26f), new Color(0.13f, 0.13f, 0.15f), (p.Y - horizon) / (h - horizon)));
@@ -66,6 +71,7 @@ public static class LargePictures
             float w0 = 14f / z, w1 = 14f / (z * 1.25f);
             r.Fill(Shape.Polygon(vanish.X - w1, y1, vanish.X + w1, y1, vanish.X + w0, y0, vanish.X - w0, y0), new Color(1f, 0.78f, 0.25f));
         }
+        Trailer(r, w * 0.5f + 150, h - 96);
         r.Fill(Shape.Rect(0, 0, w, h * 0.22f), p => new Color(0, 0, 0, 0.35f * (1 - p.Y / (h * 0.22f))));
         var font = SystemFont.Bold;
         if (font is null)
@@ -74,6 +80,28 @@ public static class LargePictures
         title.Draw(r, "DROVARA", w / 2 + 4, 178, 150, new Color(0, 0, 0, 0.45f), centre: true);
         title.Draw(r, "DROVARA", w / 2, 172, 150, new Color(0.98f, 0.97f, 0.94f), centre: true);
         r.Fill(Shape.Rect(w / 2 - 250, 196, w / 2 + 250, 204, 4), Amber);
+    }
+
+    /// <summary>The back of a semi-trailer driving away down the road, tail lights on.</summary>
+    private static void Trailer(Raster r, float cx, float bottom)
+    {
+        float half = 82, height = 165;
+        r.Fill(Shape.Rect(cx - half - 30, bottom - 6, cx + half + 30, bottom + 14, 10), new Color(0, 0, 0, 0.45f));
+        foreach (float side in new[] { -1f, 1f })
+            r.Fill(Shape.Rect(cx + side * (half - 42) - 26, bottom - 44, cx + side * (half - 42) + 26, bottom + 4, 6), new Color(0.05f, 0.05f, 0.06f));
+        var body = Shape.Rect(cx - half, bottom - 40 - height, cx + half, bottom - 40, 6);
+        r.Fill(body, p => Color.Lerp(new Color(0.55f, 0.57f, 0.62f), new Color(0.25f, 0.26f, 0.3f), (p.Y - (bottom - 40 - height)) / height));
+        r.Fill(Shape.Line(cx, bottom - 36 - height, cx, bottom - 44, 3f), new Color(0.18f, 0.19f, 0.22f));
+        for (int i = 1; i < 4; i++)
+            r.Fill(Shape.Line(cx - half + 8, bottom - 40 - height * i / 4f, cx + half - 8, bottom - 40 - height * i / 4f, 1.5f), new Color(1f, 1f, 1f, 0.07f));
+        r.Fill(Shape.Rect(cx - half - 4, bottom - 46, cx + half + 4, bottom - 30, 3), new Color(0.12f, 0.12f, 0.14f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var lamp = new Vector2(cx + side * (half - 20), bottom - 58);
+            r.Fill(Shape.Circle(lamp, 40), p => new Color(1f, 0.1f, 0.05f, 0.4f * MathF.Max(0, 1 - Vector2.Distance(p, lamp) / 40)));
+            r.Fill(Shape.Rect(lamp.X - 14, lamp.Y - 6, lamp.X + 14, lamp.Y + 6, 3), new Color(1f, 0.18f, 0.12f));
+        }
+        r.Fill(Shape.Rect(cx - 26, bottom - 64, cx + 26, bottom - 50, 2), new Color(0.92f, 0.9f, 0.8f));
     }
 
     private static void Ridge(Raster r, GameRandom random, float baseY, float amplitude, Color color, float width, float bottom)

@@ -35,15 +35,21 @@ public static class CrashSound
             foreach (var (start, length) in windows)
                 if (!events.TryGetValue(start, out var known) || kind == Kind.FullCrash || (known.Kind == Kind.Barrier && kind == Kind.SideImpact))
                     events[start] = (kind, MathF.Min(length, known.Length > 0f ? known.Length : length));
-        foreach (var (start, (kind, length)) in events)
+        var starts = events.Keys.ToArray();
+        for (int e = 0; e < starts.Length; e++)
         {
+            float start = starts[e];
+            var (kind, length) = events[start];
+            // One window of the recording holds the start of another; the first sound has to be over by then.
+            if (e + 1 < starts.Length)
+                length = MathF.Min(length, starts[e + 1] - start);
             float[] sound = kind switch
             {
                 Kind.FullCrash => FullCrash(random, length),
                 Kind.SideImpact => Impact(random, length, scrape: 0.9f, ring: 0.5f),
                 _ => Impact(random, length, scrape: 0.35f, ring: 1f),
             };
-            int at = Synth.Index(start);
+            int at = Synth.Frames(start);
             for (int i = 0; i < sound.Length && at + i < output.Length; i++)
                 output[at + i] += sound[i];
         }
@@ -69,9 +75,9 @@ public static class CrashSound
             float s = 1.4f * Synth.Hit(t, 0.001f, 0.09f) * Synth.Sine(t, bodyHz * (1f + 0.4f * MathF.Exp(-t / 0.03f)));
             s += 1.2f * punch.Process(noise[i] * Synth.Hit(t, 0.0005f, 0.02f));
             for (int m = 0; m < modes.Length; m++)
-                s += ring * 0.35f * modes[m].Level * Synth.Hit(t, 0.0008f, modes[m].Decay) * Synth.Sine(t, modes[m].Hz);
+                s += ring * 0.5f * modes[m].Level * Synth.Hit(t, 0.0008f, modes[m].Decay) * Synth.Sine(t, modes[m].Hz);
             float rasp = 0.6f + 0.4f * Synth.Sine(t, 23f + 9f * t);
-            s += scrape * 0.5f * grit.Process(noise[i]) * rasp * Synth.SmoothStep(t / 0.03f) * Synth.SmoothStep((scrapeLength - t) / (scrapeLength * 0.5f));
+            s += scrape * 1.1f * grit.Process(noise[i]) * rasp * Synth.SmoothStep(t / 0.03f) * Synth.SmoothStep((scrapeLength - t) / (scrapeLength * 0.5f));
             output[i] = s * Synth.SmoothStep((length - t) / 0.08f);
         }
         return output;
@@ -89,6 +95,10 @@ public static class CrashSound
         var shards = new (float At, float Hz)[40];
         for (int k = 0; k < shards.Length; k++)
             shards[k] = (second + random.Range(0f, 0.9f) * random.Value, random.Range(3500f, 9000f));
+        // Parts falling and rolling away after the crash.
+        var debris = new (float At, float Hz, float Level)[30];
+        for (int k = 0; k < debris.Length; k++)
+            debris[k] = (random.Range(0.25f, 0.75f) * length, random.Range(300f, 1800f), random.Range(0.2f, 0.6f));
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)Synth.Rate;
@@ -97,6 +107,8 @@ public static class CrashSound
             s += 0.5f * glass.Process(noise[i]) * Synth.Hit(t - second, 0.002f, 0.25f);
             for (int k = 0; k < shards.Length; k++)
                 s += 0.12f * Synth.Hit(t - shards[k].At, 0.0003f, 0.03f) * Synth.Sine(t, shards[k].Hz);
+            foreach (var (at, hz, level) in debris)
+                s += level * Synth.Hit(t - at, 0.0005f, 0.025f) * Synth.Sine(t, hz) * (0.6f + 0.4f * noise[i]);
             output[i] += s * Synth.SmoothStep((length - t) / 0.1f);
         }
         return output;

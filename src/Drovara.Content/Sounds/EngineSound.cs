@@ -99,19 +99,23 @@ public static class EngineSound
         }
         float[] resonance = (float[])tone.Clone();
         body.ProcessLoop(resonance);
+        // The exhaust's bark: the pulse ringing in the pipe higher up.
+        float[] bark = (float[])tone.Clone();
+        var pipe = Biquad.BandPass(v.Cutoff * 0.45f, 3f);
+        pipe.ProcessLoop(bark);
         air.ProcessLoop(rasp);
         var clack = Biquad.HighPass(2500f);
         clack.ProcessLoop(clatter);
         int whistleCycles = (int)MathF.Round(frames * 3100f / Synth.Rate);
         var mix = new float[frames];
         for (int i = 0; i < frames; i++)
-            mix[i] = 0.6f * tone[i] + 2.2f * resonance[i] + v.Rasp * 3f * rasp[i] + v.Clatter * 2f * clatter[i]
+            mix[i] = 0.5f * tone[i] + 1.6f * resonance[i] + 1.8f * bark[i] + v.Rasp * 6f * rasp[i] + v.Clatter * 4f * clatter[i]
                 + v.Whistle * Synth.LoopSine(i, whistleCycles, frames);
         // Remove the average so the loop has no offset, then soften the top end.
         float mean = mix.Average();
         for (int i = 0; i < frames; i++)
             mix[i] -= mean;
-        var soften = Biquad.LowPass(v.Cutoff * 2.2f);
+        var soften = Biquad.LowPass(v.Cutoff * 3.2f);
         soften.ProcessLoop(mix);
         var dc = Biquad.HighPass(25f);
         dc.ProcessLoop(mix);

@@ -64,14 +64,15 @@ public static class HornSound
 
         // The attack source stops at its window's end and the release source starts cold at its window's start:
         // pick the clip length and the note's phase so both land where the waveform crosses zero.
-        int frames = nominal, shift = 0, releaseStart = 0;
+        int frames = nominal, releaseStart = 0;
+        double shift = 0;
         float best = float.MaxValue;
         for (int candidate = nominal; candidate < nominal + 400; candidate++)
         {
             float seconds = candidate / (float)Synth.Rate;
             var attack = preset.Attack.ClampedTo(seconds);
             int r = preset.Release.ClampedTo(seconds).FirstFrame;
-            int o = ZeroCrossingAfter(Tone, attack.FirstFrame + attack.Frames, period);
+            double o = ZeroCrossingAfter(Tone, attack.FirstFrame + attack.Frames, period);
             float miss = MathF.Abs(Tone(r + o));
             if (miss < best)
                 (best, frames, shift, releaseStart) = (miss, candidate, o, r);
@@ -89,8 +90,9 @@ public static class HornSound
             float env = Synth.SmoothStep(t / d.Attack) * (1f + swell);
             if (i >= releaseStart)
             {
-                float r = (i - releaseStart) / (float)Synth.Rate / releaseLength;
-                env *= (1f - r) * (1f - r) * MathF.Exp(-3f * r);
+                float since = (i - releaseStart) / (float)Synth.Rate, r = since / releaseLength;
+                // A two-millisecond lead-in, in case the waveform is not quite at zero where the release is cut.
+                env *= Synth.SmoothStep(since / 0.002f) * (1f - r) * (1f - r) * MathF.Exp(-3f * r);
             }
             float puff = Synth.Hit(t, 0.005f, 0.02f) * Synth.SmoothStep((sustainStart - t) / 0.04f);
             float air = breath.Process(noise[i]) * d.Breath * puff;
@@ -99,14 +101,26 @@ public static class HornSound
         return Synth.Normalise(output, 0.85f);
     }
 
-    private static int ZeroCrossingAfter(Func<double, float> tone, int at, int period)
+    /// <summary>The offset (fractional samples) from <paramref name="at"/> to the next place the waveform crosses zero.</summary>
+    private static double ZeroCrossingAfter(Func<double, float> tone, int at, int period)
     {
         float previous = tone(at);
         for (int o = 1; o < period; o++)
         {
             float v = tone(at + o);
             if (previous <= 0f != v <= 0f)
-                return MathF.Abs(v) < MathF.Abs(previous) ? o : o - 1;
+            {
+                double lo = o - 1, hi = o;
+                for (int k = 0; k < 24; k++)
+                {
+                    double mid = (lo + hi) / 2;
+                    if (tone(at + mid) <= 0f == previous <= 0f)
+                        lo = mid;
+                    else
+                        hi = mid;
+                }
+                return (lo + hi) / 2;
+            }
             previous = v;
         }
         return 0;

@@ -4,10 +4,10 @@ namespace Drovara.Content.Sounds;
 public readonly record struct LoopWindow(string Clip, float Start, float End)
 {
     /// <summary>First sample of the window, truncated the way the game cuts it.</summary>
-    public int FirstFrame => (int)(Start * Dsp.Synth.Rate);
+    public int FirstFrame => Dsp.Synth.Frames(Start);
 
     /// <summary>Samples in the window: (end − start) × rate, truncated, as the game cuts it.</summary>
-    public int Frames => (int)((End - Start) * Dsp.Synth.Rate);
+    public int Frames => Dsp.Synth.Frames(End - Start);
 
     /// <summary>
     /// The window the game actually gets from a clip of <paramref name="clipSeconds"/>: start at most 90 % of the

@@ -63,7 +63,9 @@ public static class BuildingTextures
             if (v < 0.18f || ToGrid(u, 0.5f) < 0.05f)
                 return Shade(concrete, 0.82f + 0.25f * n);
             bool net = u % 1f > 0.5f;
-            var inside = Shade(new Color(0.12f, 0.12f, 0.13f), 0.8f + 0.5f * n * (1f - v));
+            // Looking into a bare floor: lit near the slab edge, darker toward the back, a column inside.
+            float column = Band(u % 0.5f, 0.25f, 0.03f, 0.01f);
+            var inside = Shade(Color.Lerp(new Color(0.2f, 0.2f, 0.21f), new Color(0.36f, 0.35f, 0.33f), column), 0.55f + 0.5f * (1f - v) + 0.2f * n);
             if (net)
             {
                 float mesh = MathF.Max(Band(ToGrid(u, 0.03f), 0f, 0.004f), Band(ToGrid(v, 0.06f), 0f, 0.008f));

@@ -148,8 +148,4 @@ public sealed class Shape(Func<Vector2, float> distance, Vector2 min, Vector2 ma
         float r = MathF.Max(Vector2.Distance(pivot, Min), Vector2.Distance(pivot, Max)) * 1.5f;
         return new(p => Distance(Back(p)), pivot - new Vector2(r), pivot + new Vector2(r));
     }
-
-    /// <summary>Mirrored left to right about x = <paramref name="axis"/>.</summary>
-    public Shape MirrorX(float axis) =>
-        new(p => Distance(new Vector2(2 * axis - p.X, p.Y)), new(2 * axis - Max.X, Min.Y), new(2 * axis - Min.X, Max.Y));
 }

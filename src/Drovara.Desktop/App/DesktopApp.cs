@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Drovara.Content;
+using Drovara.Content.Cache;
 using Drovara.Desktop.Audio;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Interface;
@@ -27,6 +28,7 @@ internal sealed class DesktopApp
 
     private readonly Options _options;
     private readonly IReadOnlyList<string> _args;
+    private ContentCache? _cache;
 
     public DesktopApp(Options options, IReadOnlyList<string> args)
     {
@@ -38,10 +40,14 @@ internal sealed class DesktopApp
     {
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
+        var cache = new ContentCache(ContentCache.In(storage.Folder));
+        _cache = cache;
         var resources = new ResourceLibrary();
-        ContentResources.Register(resources);
+        ContentResources.Register(resources, cache.LoadBigMap);
+        cache.Register(resources);
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
+        scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);
@@ -50,6 +56,9 @@ internal sealed class DesktopApp
         storage.Store.Save();
         return code;
     }
+
+    /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>
+    private bool NeedsContent => _options.BuiltInScene is null && _cache is { IsReady: false };
 
     private InputScript? LoadScript()
     {
@@ -60,6 +69,8 @@ internal sealed class DesktopApp
 
     private int RunHeadless(Scene scene, InputState input, InputScript? script)
     {
+        if (NeedsContent)
+            ContentCacheScreen.BuildHeadless(_cache!);
         scene.LoadSceneNow(0);
         for (int i = 0; i < _options.Frames; i++)
         {
@@ -99,6 +110,8 @@ internal sealed class DesktopApp
         {
             if (!renderer.ShaderValid)
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
+            if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
+                return 0;
             scene.LoadSceneNow(0);
             long last = Stopwatch.GetTimestamp();
             bool shot = false;

@@ -10,12 +10,11 @@ internal static class GameCatalog
     {
         "stress" => new SceneCatalog().Add(0, new StressScene()),
         "render-test" => new SceneCatalog().Add(0, new RenderTestScene()),
+        "showcase" => new SceneCatalog().Add(0, new ShowcaseScene()),
+        "truck" => Drovara.Content.Vehicles.TruckYard.Catalog(),
         _ => Game(),
     };
 
-    /// <summary>
-    /// The game's scenes by build index. Until the content catalogue is wired in here, scene 0 is the built-in
-    /// showcase.
-    /// </summary>
-    private static SceneCatalog Game() => new SceneCatalog().Add(0, new ShowcaseScene());
+    /// <summary>The game's scenes by build index: 0 the entry menu, 1 the driving scene.</summary>
+    private static SceneCatalog Game() => Drovara.Content.Scenes.DrovaraScenes.Catalog();
 }

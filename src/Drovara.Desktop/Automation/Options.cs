@@ -97,7 +97,7 @@ public sealed class Options
             error = "--screenshot needs a window (leave out --headless)";
             return null;
         }
-        if (o.BuiltInScene is not null and not ("stress" or "render-test"))
+        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck"))
         {
             error = $"no built-in scene \"{o.BuiltInScene}\"";
             return null;

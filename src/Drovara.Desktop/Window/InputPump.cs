@@ -17,6 +17,7 @@ internal sealed class InputPump
     private const float TiltMax = 0.35f, TiltRate = 2f;
 
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<Key> _pumped = [];
     private bool _finger0, _finger1;
     private float _pinchGap;
     private float _pinchIdle = -1f;
@@ -29,9 +30,15 @@ internal sealed class InputPump
         foreach (var (key, code) in KeyMap.All)
         {
             if (Raylib.IsKeyDown(code))
+            {
                 input.PressKey(key);
-            else if (input.GetKey(key) && !AnyDown(key))
+                _pumped.Add(key);
+            }
+            else if (_pumped.Contains(key) && !AnyDown(key))
+            {
                 input.ReleaseKey(key);
+                _pumped.Remove(key);
+            }
         }
         // A held Backspace repeats, the way text boxes expect.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))

@@ -31,7 +31,15 @@ public sealed class ConvexMeshCollider : ConvexCollider
         var points = new JVector[_mesh.VertexCount];
         for (int i = 0; i < points.Length; i++)
             points[i] = _mesh.Vertices[i].ToJ();
-        return new PointCloudShape(points);
+        try
+        {
+            return new PointCloudShape(points);
+        }
+        catch (InvalidOperationException)
+        {
+            // All points in one tilted plane: no volume to wrap.
+            return new BoxShape(0.01f);
+        }
     }
 
     private static bool IsFlat(Mesh mesh)

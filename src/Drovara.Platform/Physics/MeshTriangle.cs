@@ -45,6 +45,15 @@ internal sealed class MeshTriangle(MeshCollider owner, int index) : RigidBodySha
         box = new JBoundingBox(min, max);
     }
 
+    /// <summary>The face normal in world space (unnormalised), from the body's current orientation.</summary>
+    public JVector WorldNormal()
+    {
+        Corners(out var a, out var b, out var c);
+        var n = JVector.Cross(b - a, c - a);
+        var orientation = RigidBody.Orientation;
+        return JVector.Transform(n, orientation);
+    }
+
     /// <summary>Two-sided: a ray meets the triangle from either face; the normal faces the ray's origin.</summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {

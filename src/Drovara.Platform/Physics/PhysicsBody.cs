@@ -12,12 +12,18 @@ namespace Drovara.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    /// <summary>A kinematic body that jumps farther than this in one step is teleported, not swept.</summary>
-    private const float TeleportDistance = 10f;
+    /// <summary>
+    /// A kinematic body that jumps farther (100 m/s) or turns more than this in one step was placed, not driven: it is
+    /// teleported rather than swept, so it does not bat away what lies in between.
+    /// </summary>
+    private const float TeleportDistance = 2f;
+    private const float TeleportTurn = 0.5f;
 
     private readonly PhysicsWorld _world;
     private int _seenVersion;
     private bool _placed;
+    private Vector3 _shownPosition;
+    private Quaternion _shownRotation = Quaternion.Identity;
 
     public PhysicsBody(PhysicsWorld world, Transform root, Rigidbody? rigidbody)
     {
@@ -28,7 +34,10 @@ internal sealed class PhysicsBody
         Body.Tag = this;
         Body.Friction = 0.6f;
         if (rigidbody is null)
+        {
             Body.MotionType = MotionType.Static;
+            root.Moved = () => world.StaticMoved(this);
+        }
         else
         {
             rigidbody.Body = this;
@@ -58,6 +67,12 @@ internal sealed class PhysicsBody
 
     /// <summary>Counts the times the body was put somewhere by its transform rather than moved by the simulation.</summary>
     public int Teleports { get; private set; }
+
+    /// <summary>Bodies joined to this one by a joint; they pass through each other.</summary>
+    public List<PhysicsBody> Joined { get; } = [];
+
+    /// <summary>Waiting in the world's list of moved static bodies.</summary>
+    public bool MoveQueued { get; set; }
 
     /// <summary>The step in which the wheels of this body were last solved.</summary>
     public long WheelStep { get; set; } = -1;
@@ -99,27 +114,37 @@ internal sealed class PhysicsBody
         Colliders.Clear();
         if (Rigidbody is not null)
             Rigidbody.Body = null;
+        else
+            Root.Moved = null;
         _world.Jitter.Remove(Body);
     }
 
-    /// <summary>Static bodies: picks up moves of the transform and rewritten meshes.</summary>
+    /// <summary>A static body's transform moved: the body follows (its shapes are made again if the scale changed).</summary>
     public void SyncStatic()
     {
-        if (!_placed || Root.Version != _seenVersion)
+        // Reading the pose also clears the transform's changed state, so the next move is reported again.
+        if (_placed && Root.Version == _seenVersion)
         {
-            var scale = Root.LossyScale;
-            if (scale != (Colliders.Count > 0 ? Colliders[0].PlacedScale : scale))
-                MarkAllShapesDirty();
-            Body.Position = Root.Position.ToJ();
-            Body.Orientation = Root.Rotation.ToJ();
-            Remember();
+            _ = Root.WorldMatrix;
+            return;
         }
+        if (!PoseIsFinite())
+            return;
+        var scale = Root.LossyScale;
         foreach (var c in Colliders)
         {
-            if (!c.ShapeDirty && c.SourceChanged())
-                Refit(c, Vector3.Zero, Quaternion.Identity, Root.LossyScale);
+            if (c.PlacedScale == scale)
+                continue;
+            c.ShapeDirty = true;
+            MarkDirty();
         }
+        Body.Position = Root.Position.ToJ();
+        Body.Orientation = Root.Rotation.ToJ();
+        Remember();
     }
+
+    /// <summary>A static collider's mesh was rewritten: refits it in place, or makes it again.</summary>
+    public void RefitStatic(Collider c) => Refit(c, Vector3.Zero, Quaternion.Identity, Root.LossyScale);
 
     /// <summary>Makes and places shapes that changed; recomputes mass and centre of mass when anything did.</summary>
     public void Rebuild()
@@ -157,17 +182,22 @@ internal sealed class PhysicsBody
     /// </summary>
     public void SyncFromTransform(float dt)
     {
-        if (Root.Version != _seenVersion)
+        if (Root.Version != _seenVersion && PoseIsFinite())
         {
             var pos = Root.Position;
             var rot = Root.Rotation;
-            var target = pos + Vector3.Transform(CenterOfMass, rot);
             if (Rigidbody!.IsKinematic)
-                Sweep(target, rot, dt);
+                Sweep(pos + Vector3.Transform(CenterOfMass, rot), rot, dt);
             else
             {
-                Body.Position = target.ToJ();
-                Body.Orientation = rot.ToJ();
+                // Whoever moved the transform moved what it showed (perhaps a pose between steps): the physics pose
+                // moves by the same amount, so shifting the world loses nothing of the motion.
+                var turn = Quaternion.Normalize(rot * Quaternion.Conjugate(_shownRotation));
+                var bodyRot = Quaternion.Normalize(turn * Body.Orientation.ToN());
+                var bodyRoot = Body.Position.ToN() - Vector3.Transform(CenterOfMass, Body.Orientation.ToN());
+                var newRoot = pos + Vector3.Transform(bodyRoot - _shownPosition, turn);
+                Body.Position = (newRoot + Vector3.Transform(CenterOfMass, bodyRot)).ToJ();
+                Body.Orientation = bodyRot.ToJ();
             }
             Remember();
             ResetHistory();
@@ -181,6 +211,11 @@ internal sealed class PhysicsBody
         bool moved = false;
         foreach (var c in Colliders)
         {
+            if (!c.ShapeDirty && c.SourceChanged())
+            {
+                c.ShapeDirty = true;
+                MarkDirty();
+            }
             if (c.ShapeDirty || c.Transform == Root)
                 continue;
             if (!PlaceInRoot(c, out var p, out var r, out var s))
@@ -227,7 +262,12 @@ internal sealed class PhysicsBody
     private void Sweep(Vector3 target, Quaternion rot, float dt)
     {
         var current = Body.Position.ToN();
-        if (!_placed || Vector3.Distance(current, target) > TeleportDistance)
+        var delta = rot * Quaternion.Conjugate(Body.Orientation.ToN());
+        if (delta.W < 0f)
+            delta = -delta;
+        float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        if (!_placed || Vector3.Distance(current, target) > TeleportDistance || angle > TeleportTurn)
         {
             Body.Position = target.ToJ();
             Body.Orientation = rot.ToJ();
@@ -236,11 +276,6 @@ internal sealed class PhysicsBody
             return;
         }
         Body.Velocity = ((target - current) / dt).ToJ();
-        var delta = rot * Quaternion.Conjugate(Body.Orientation.ToN());
-        if (delta.W < 0f)
-            delta = -delta;
-        float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
         Body.AngularVelocity = sinHalf < 1e-7f
             ? JVector.Zero
             : (new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt)).ToJ();
@@ -248,6 +283,8 @@ internal sealed class PhysicsBody
 
     private void PlaceBody()
     {
+        if (!PoseIsFinite())
+            return;
         var rot = Root.Rotation;
         var pos = Root.Position;
         Body.Position = (pos + Vector3.Transform(CenterOfMass, rot)).ToJ();
@@ -265,7 +302,8 @@ internal sealed class PhysicsBody
 
     private void Remember()
     {
-        _ = Root.WorldMatrix;
+        _shownPosition = Root.Position;
+        _shownRotation = Root.Rotation;
         _seenVersion = Root.Version;
         _placed = true;
     }
@@ -283,11 +321,19 @@ internal sealed class PhysicsBody
         MarkDirty();
     }
 
-    private void MarkAllShapesDirty()
+    /// <summary>
+    /// A transform moved to a pose that is not a number is refused: one log line, the body stays where it was and the
+    /// transform is put back there.
+    /// </summary>
+    private bool PoseIsFinite()
     {
-        foreach (var c in Colliders)
-            c.ShapeDirty = true;
-        MarkDirty();
+        if (JitterConvert.IsFinite(Root.Position) && JitterConvert.IsFinite(Root.Rotation))
+            return true;
+        BadInput.Refuse("position", Root.SceneObject);
+        var rot = Body.Orientation.ToN();
+        Root.SetPositionAndRotation(Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot), rot);
+        Remember();
+        return false;
     }
 
     private void RemoveShapes(Collider c)
@@ -327,11 +373,12 @@ internal sealed class PhysicsBody
         var com = rb.CenterOfMassSet ? rb.CenterOfMass : SolidCentre();
         if (com != CenterOfMass)
         {
+            var rot = Body.Orientation.ToN();
+            var origin = Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot);
             CenterOfMass = com;
             foreach (var c in Colliders)
                 c.PlaceShapes(c.PlacedPosition, c.PlacedRotation, c.PlacedScale, com);
-            var rot = Body.Orientation.ToN();
-            Body.Position = (Root.Position + Vector3.Transform(com, rot)).ToJ();
+            Body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
             ResetHistory();
         }
         var inertia = JSymmetricMatrix.Zero;

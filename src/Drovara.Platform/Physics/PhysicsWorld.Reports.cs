@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
 
     private void CollectContacts()
     {
-        var contacts = Jitter.RawData.ActiveContacts;
+        var contacts = Jitter.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];

@@ -3,6 +3,7 @@ using Drovara.Platform.Scene;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Drovara.Platform.Physics;
 
@@ -11,9 +12,12 @@ namespace Drovara.Platform.Physics;
 /// colliders, turns the step's forces into motion, runs the wheels, steps the simulation by 0.02 s, writes the new
 /// poses back and then calls the trigger and collision callbacks. Find it with <see cref="Of"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _moved = [];
+    private readonly List<Collider> _rewritable = [];
+    private readonly Dictionary<Transform, PhysicsBody> _staticByRoot = [];
     private readonly List<PhysicsBody> _dirty = [];
     private readonly List<Collider> _rehome = [];
     private readonly List<WheelCollider> _wheels = [];
@@ -28,11 +32,11 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         Scene = scene;
         Jitter = new World
         {
-            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            AllowDeactivation = false,
+            Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
+            NarrowPhaseFilter = this,
+            SolverIterations = (8, 4),
         };
-        Jitter.SolverIterations = (8, 4);
         InitQueries();
     }
 
@@ -139,10 +143,17 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         for (int i = 0; i < _dirty.Count; i++)
             _dirty[i].Rebuild();
         _dirty.Clear();
-        foreach (var b in _bodies)
+        // Static geometry may have been moved (re-centring) or rewritten (terrain) since the last look.
+        for (int i = 0; i < _moved.Count; i++)
         {
-            if (b.IsStatic)
-                b.SyncStatic();
+            _moved[i].MoveQueued = false;
+            _moved[i].SyncStatic();
+        }
+        _moved.Clear();
+        foreach (var c in _rewritable)
+        {
+            if (!c.ShapeDirty && c.SourceChanged())
+                c.Body?.RefitStatic(c);
         }
         for (int i = 0; i < _dirty.Count; i++)
             _dirty[i].Rebuild();
@@ -165,6 +176,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
 
     internal void BodyDirty(PhysicsBody body) => _dirty.Add(body);
 
+    internal void StaticMoved(PhysicsBody body)
+    {
+        if (body.MoveQueued)
+            return;
+        body.MoveQueued = true;
+        _moved.Add(body);
+    }
+
     internal void Rehome(Collider c)
     {
         if (!_rehome.Contains(c))
@@ -184,10 +203,17 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             body.Attach(c);
         else
         {
-            var own = new PhysicsBody(this, c.Transform, null);
-            _bodies.Add(own);
-            _dirty.Add(own);
+            // Static colliders of one object share one static body.
+            if (!_staticByRoot.TryGetValue(c.Transform, out var own))
+            {
+                own = new PhysicsBody(this, c.Transform, null);
+                _bodies.Add(own);
+                _dirty.Add(own);
+                _staticByRoot[c.Transform] = own;
+            }
             own.Attach(c);
+            if (c is MeshCollider or ConvexMeshCollider)
+                _rewritable.Add(c);
         }
         if (c.IsTrigger)
             _triggers.Add(c);
@@ -205,12 +231,16 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     {
         _triggers.Remove(c);
         ForgetPairs(c);
+        _rewritable.Remove(c);
         var body = c.Body;
         if (body is null)
             return;
         body.Detach(c);
-        if (body.IsStatic)
+        if (body.IsStatic && body.Colliders.Count == 0)
+        {
+            _staticByRoot.Remove(body.Root);
             DestroyBody(body);
+        }
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -242,10 +272,10 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         foreach (var c in orphans)
             ForgetPairs(c);
         DestroyBody(body);
-        // Its colliders stay in the scene as static geometry (or join a rigid body further up).
+        // Its colliders stay in the scene as static geometry (or join a rigid body further up), unless they go too.
         foreach (var c in orphans)
         {
-            if (c.IsLive)
+            if (c.IsLive && !c.SceneObject.IsDestroyPending)
                 AddCollider(c);
         }
     }
@@ -261,6 +291,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     {
         body.Destroy();
         _bodies.Remove(body);
+        if (body.MoveQueued)
+            _moved.Remove(body);
         _dirty.Remove(body);
     }
 
@@ -275,6 +307,53 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
         return null;
     }
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is IColliderShape a && a.Owner.IsTrigger) && !(proxyB is IColliderShape b && b.Owner.IsTrigger);
+    /// <summary>
+    /// Contacts with a mesh triangle push along the triangle's face. A body sliding over a mesh meets the shared edges
+    /// of its triangles, whose contact normals lean sideways and would trip it; the face normal has no such bumps.
+    /// </summary>
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+        ref JVector normal, ref float penetration)
+    {
+        bool triangleIsA = shapeA is MeshTriangle;
+        if (triangleIsA == shapeB is MeshTriangle)
+            return true;
+        var triangle = (MeshTriangle)(triangleIsA ? shapeA : shapeB);
+        var other = triangleIsA ? shapeB : shapeA;
+        var face = triangle.WorldNormal();
+        float length = face.Length();
+        if (length < 1e-12f)
+            return false;
+        face *= 1f / length;
+        triangle.GetCenter(out var local);
+        var centre = JVector.Transform(local, triangle.RigidBody.Orientation) + triangle.RigidBody.Position;
+        if (JVector.Dot(other.RigidBody.Position - centre, face) < 0f)
+            face = -face;
+        // The other shape's deepest point, and its depth below the face; the response comes from the two points.
+        var deepest = triangleIsA ? pointB : pointA;
+        float depth = JVector.Dot(centre - deepest, face);
+        var onFace = deepest + face * depth;
+        if (triangleIsA)
+        {
+            pointA = onFace;
+            normal = face;
+        }
+        else
+        {
+            pointB = onFace;
+            normal = -face;
+        }
+        penetration = depth;
+        return true;
+    }
+
+    /// <summary>Triggers push nothing, and two bodies joined by a joint do not collide with each other.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
+            return true;
+        if (a.IsTrigger || b.IsTrigger)
+            return false;
+        var joined = a.Body?.Joined;
+        return joined is null || joined.Count == 0 || b.Body is null || !joined.Contains(b.Body);
+    }
 }

@@ -208,10 +208,6 @@ public sealed class Rigidbody : Component
     /// <summary>As <see cref="AddTorque"/> with the torque in the object's local axes.</summary>
     public void AddRelativeTorque(Vector3 localTorque) => AddTorque(Transform.TransformDirection(localTorque));
 
-    /// <summary>Velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
-
     protected override void OnEnable() => PhysicsWorld.Of(Scene).AddRigidbody(this);
 
     protected override void OnDisable() => Scene.GetSystem<PhysicsWorld>()?.RemoveRigidbody(this);

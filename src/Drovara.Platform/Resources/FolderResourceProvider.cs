@@ -1,8 +1,8 @@
 namespace Drovara.Platform.Resources;
 
 /// <summary>
-/// Text and byte resources from files under a folder: the name is a relative path without extension, tried with
-/// each of the known extensions. Names that would leave the folder are refused.
+/// Text, byte and picture resources from files under a folder: the name is a relative path without extension, tried
+/// with each of the known extensions (pictures as ".png"). Names that would leave the folder are refused.
 /// </summary>
 public sealed class FolderResourceProvider(string root) : IResourceProvider
 {
@@ -11,6 +11,8 @@ public sealed class FolderResourceProvider(string root) : IResourceProvider
 
     public object? Load(string name, Type type)
     {
+        if (type == typeof(Rendering.Texture2D))
+            return Resolve(name, ".png") is { } picture ? PngReader.Read(File.ReadAllBytes(picture), name) : null;
         if (type != typeof(TextAsset) && type != typeof(byte[]))
             return null;
         string? path = Resolve(name);
@@ -21,9 +23,11 @@ public sealed class FolderResourceProvider(string root) : IResourceProvider
     }
 
     /// <summary>The file for a resource name, or null when there is none inside the folder.</summary>
-    public string? Resolve(string name)
+    public string? Resolve(string name) => Resolve(name, Extensions);
+
+    private string? Resolve(string name, params string[] extensions)
     {
-        foreach (var ext in Extensions)
+        foreach (var ext in extensions)
         {
             string full = Path.GetFullPath(Path.Combine(_root, name + ext));
             if (!full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))

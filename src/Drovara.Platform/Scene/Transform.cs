@@ -27,6 +27,12 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Called when the world pose may have changed after it was last read (the physics watches static geometry with
+    /// it instead of looking at every static object before each ray cast).
+    /// </summary>
+    internal Action? Moved { get; set; }
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition
@@ -218,6 +224,7 @@ public sealed class Transform
         // A dirty transform's children are dirty too (a child refreshes through its parent), so the walk can stop here.
         if (_worldDirty)
             return;
+        Moved?.Invoke();
         _worldDirty = true;
         foreach (var c in _children)
             c.Invalidate();

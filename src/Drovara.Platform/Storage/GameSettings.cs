@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Drovara.Platform.Net;
 
 namespace Drovara.Platform.Storage;
 
@@ -9,19 +10,13 @@ namespace Drovara.Platform.Storage;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>Port the room service listens on by default.</summary>
-    public const int DefaultRoomPort = 7777;
-
-    private static readonly string[] RegionCodes =
-        ["asia", "au", "cae", "cn", "eu", "in", "jp", "ru", "rue", "sa", "kr", "us", "usw"];
-
     /// <summary>
     /// Room service endpoint ("host:port") of each region code. Every region is the local machine by default;
     /// a file that names some regions keeps the defaults of the others.
     /// </summary>
     [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public Dictionary<string, string> Regions { get; } =
-        RegionCodes.ToDictionary(code => code, _ => "127.0.0.1:" + DefaultRoomPort.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        RegionEndpoint.LocalDefaults().ToDictionary(e => e.Code, e => $"{e.Host}:{e.Port}");
 
     /// <summary>The game's store page, opened by the rating offer.</summary>
     public string StorePageUrl { get; init; } = "https://drovara.example/rate";
@@ -37,8 +32,8 @@ public sealed class GameSettings
     {
         foreach ((string code, string? endpoint) in Regions)
         {
-            if (string.IsNullOrWhiteSpace(endpoint))
-                return $"region \"{code}\" has no endpoint";
+            if (string.IsNullOrWhiteSpace(endpoint) || !RegionEndpoint.TryParse(code, endpoint, out _))
+                return $"region \"{code}\" has no usable endpoint (host:port)";
         }
         return Adverts.Problem();
     }

@@ -104,10 +104,15 @@ public sealed class RoomTests
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>
             { ["big"] = PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes + 1]) }));
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue>()));
-        var full = Enumerable.Range(0, NetLimits.MaxRoomProperties)
-            .ToDictionary(i => "k" + i, _ => PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes]));
-        Assert.True(a.Net.SetRoomProperties(full));
-        net.Until(() => a.Net.CurrentRoom!.Properties.Count == NetLimits.MaxRoomProperties);
+        var tooMany = Enumerable.Range(0, NetLimits.MaxPropertiesPerUpdate + 1).ToDictionary(i => "k" + i, _ => PropertyValue.Of(1));
+        Assert.False(a.Net.SetRoomProperties(tooMany));
+        for (int first = 0; first < NetLimits.MaxRoomProperties; first += NetLimits.MaxPropertiesPerUpdate)
+        {
+            var chunk = Enumerable.Range(first, NetLimits.MaxPropertiesPerUpdate)
+                .ToDictionary(i => "k" + i, i => PropertyValue.Of(new byte[i == 0 ? NetLimits.MaxPropertyBytes : 3]));
+            Assert.True(a.Net.SetRoomProperties(chunk));
+            net.Until(() => a.Net.CurrentRoom!.Properties.Count == first + NetLimits.MaxPropertiesPerUpdate);
+        }
         Assert.False(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["one more"] = PropertyValue.Of(1) }));
         Assert.True(a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["k0"] = PropertyValue.Of(1) }));
         Assert.True(a.Net.IsConnected);

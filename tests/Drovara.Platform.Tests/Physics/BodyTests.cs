@@ -22,7 +22,7 @@ public class BodyTests
     {
         var s = new PhysicsScene();
         s.Ground(PhysicsScene.Grid(10, 2f));
-        var plank = s.Box("plank", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f), mass: 5f);
+        var plank = s.Box("plank", new Vector3(0, 0.4f, 0), new Vector3(4, 0.2f, 0.2f), mass: 5f);
         plank.Transform.Rotation = Deg.Euler(0, 90, 0);
         s.Run(2f);
         Assert.InRange(plank.Transform.Position.Y, 0.05f, 0.15f);
@@ -31,6 +31,28 @@ public class BodyTests
         Assert.Equal("plank", hit.SceneObject.Name);
         Assert.True(s.World.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, 10f, out hit));
         Assert.Equal("ground", hit.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_box_slides_across_a_triangle_mesh_without_tripping_on_the_shared_edges()
+    {
+        var s = new PhysicsScene();
+        s.Ground(PhysicsScene.Grid(40, 2f));
+        var crate = s.Box("car", new Vector3(-30, 0.6f, 0.3f), new Vector3(1.8f, 1.2f, 4f), mass: 1000f);
+        var rb = crate.GetComponent<Rigidbody>()!;
+        s.Run(0.5f);
+        rb.Velocity = new Vector3(15, 0, 3);
+        float bounce = 0f, spin = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            s.Run(0.02f);
+            bounce = MathF.Max(bounce, MathF.Abs(rb.Velocity.Y));
+            spin = MathF.Max(spin, rb.AngularVelocity.Length());
+        }
+        // Tripping on the edges makes it hop at about 1.7 m/s and tumble at 3 rad/s.
+        Assert.True(bounce < 0.3f && spin < 0.3f, $"bounced at {bounce} m/s, spun at {spin} rad/s");
+        // Friction 0.6 brings 15 m/s down by about 5.9 m/s² over the two seconds.
+        Assert.InRange(rb.Velocity.X, 2f, 5f);
     }
 
     [Fact]
@@ -50,20 +72,24 @@ public class BodyTests
         Assert.True(crate.Transform.Position.X > 1.4f, $"crate at {crate.Transform.Position}");
     }
 
-    [Fact]
-    public void Shifting_a_moving_body_moves_it_and_keeps_its_velocity()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shifting_a_moving_body_moves_it_and_keeps_its_velocity(bool interpolated)
     {
         var s = new PhysicsScene();
         var ball = s.Scene.CreateObject("ball");
         ball.AddComponent<SphereCollider>();
         var rb = ball.AddComponent<Rigidbody>();
         rb.UseGravity = false;
+        rb.Interpolate = interpolated;
         rb.Velocity = new Vector3(3, 0, 0);
-        s.Run(1f);
-        float before = ball.Transform.Position.X;
+        // At 60 frames a second an interpolated body is drawn between steps when the shift comes.
+        s.Run(1f, fps: 60f);
         ball.Transform.Position += new Vector3(-700, 0, 300);
-        s.Run(0.02f);
-        Assert.InRange(ball.Transform.Position.X - (before - 700), 0.05f, 0.07f);
+        s.Run(1f, fps: 60f);
+        // Two seconds at 3 m/s, not a step less, whatever pose was showing at the shift.
+        Assert.InRange(ball.Transform.Position.X + 700f, 5.9f, 6.06f);
         Assert.Equal(300f, ball.Transform.Position.Z, 3);
         Assert.Equal(3f, rb.Velocity.X, 3);
     }
@@ -86,7 +112,7 @@ public class BodyTests
         Assert.Equal(cab.GetComponent<BoxCollider>()!.AttachedRigidbody, rb);
     }
 
-    public static TheoryData<string> BadInputs => ["force", "forceAt", "torque", "velocity", "angular", "mass"];
+    public static TheoryData<string> BadInputs => ["force", "forceAt", "torque", "velocity", "angular", "mass", "position"];
 
     [Theory]
     [MemberData(nameof(BadInputs))]
@@ -111,13 +137,14 @@ public class BodyTests
                 case "velocity": rb.Velocity = bad; break;
                 case "angular": rb.AngularVelocity = bad; break;
                 case "mass": rb.Mass = float.NaN; break;
+                case "position": o.Transform.Position = bad; break;
             }
+            s.Run(0.2f);
         }
         finally
         {
             Console.SetError(previous);
         }
-        s.Run(0.2f);
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(1f, rb.Velocity.X, 4);
         Assert.Equal(2f, rb.Mass);

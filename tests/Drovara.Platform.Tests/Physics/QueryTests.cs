@@ -80,6 +80,28 @@ public class QueryTests
     }
 
     [Fact]
+    public void Static_geometry_shifted_with_its_parent_is_hit_at_once_where_it_now_is()
+    {
+        var s = new PhysicsScene();
+        var roads = s.Scene.CreateObject("Yollar");
+        var segment = s.Scene.CreateObject("Yol1000", roads);
+        segment.Layer = 8;
+        segment.AddComponent<MeshCollider>().Mesh = PhysicsScene.Grid(2, 5f);
+        segment.AddComponent<BoxCollider>().Center = new Vector3(0, 3, 0);
+        s.Run(0.1f);
+        Assert.True(s.World.Raycast(new Vector3(700, 50, 1), -Vector3.UnitY, 100f, 1 << 8, out _) == false);
+        for (int shift = 1; shift <= 2; shift++)
+        {
+            roads.Transform.Position = new Vector3(700 * shift, 0, 0);
+            Assert.True(s.World.Raycast(new Vector3(700 * shift, 50, 0), -Vector3.UnitY, 100f, 1 << 8, out var hit));
+            Assert.Equal(3.5f, hit.Point.Y, 3);
+            Assert.True(s.World.Raycast(new Vector3(700 * shift + 4, 50, 1), -Vector3.UnitY, 100f, 1 << 8, out hit));
+            Assert.Equal(0f, hit.Point.Y, 3);
+            Assert.False(s.World.Raycast(new Vector3(700 * (shift - 1) + 4, 50, 1), -Vector3.UnitY, 100f, 1 << 8, out _));
+        }
+    }
+
+    [Fact]
     public void Moving_a_box_colliders_centre_moves_what_rays_hit()
     {
         var s = new PhysicsScene();

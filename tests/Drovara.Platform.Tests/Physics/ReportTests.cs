@@ -40,6 +40,9 @@ public class ReportTests
         Assert.Equal("fixed crate", lines[enter - 1]);
         Assert.Equal(["enter crate<floor 5 True", "enter floor<crate 5 True"], lines.GetRange(enter, 2).Order());
         Assert.Equal("update floor", lines[enter + 2]);
+        // Resting long enough for the simulation to put it to sleep is still touching.
+        s.Run(3f);
+        Assert.DoesNotContain(lines, l => l.StartsWith("exit", StringComparison.Ordinal));
         // It lifts off again: exit on both sides.
         crate.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 8, 0);
         s.Run(0.3f);

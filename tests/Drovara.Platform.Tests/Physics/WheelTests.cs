@@ -127,6 +127,50 @@ public class WheelTests
         }
     }
 
+    [Fact]
+    public void Pulling_a_trailer_on_its_own_wheels_through_a_bend_keeps_it_on_the_coupling()
+    {
+        var s = Flat();
+        var truck = new TestTruck(s, new Vector3(0, TestTruck.RestHeight, -100), 7000f);
+        var trailer = new TestTruck(s, new Vector3(0, TestTruck.RestHeight + 0.1f, -108.2f), 7000f, comY: -0.5f, name: "trailer");
+        // The trailer rolls on its middle axle only; its front rests on the coupling.
+        for (int i = 0; i < 2; i++)
+            s.Scene.Destroy(trailer.Wheels[i].SceneObject);
+        for (int i = 2; i < 4; i++)
+            trailer.Wheels[i].Transform.LocalPosition = new Vector3(i % 2 == 0 ? -1.1f : 1.1f, 0, -3f);
+        var joint = truck.Root.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = trailer.Body;
+        joint.XMotion = joint.YMotion = joint.ZMotion = JointMotion.Locked;
+        joint.AngularXMotion = joint.AngularYMotion = joint.AngularZMotion = JointMotion.Limited;
+        joint.LowAngularXLimit = -11f;
+        joint.HighAngularXLimit = 11f;
+        joint.AngularYLimit = 100f;
+        joint.Anchor = new Vector3(0, 0.1f, -1.3f);
+        joint.ConnectedAnchor = new Vector3(0, 0f, 6.9f);
+        truck.SetWheels(brake: 0f, motor: 1f);
+        trailer.SetWheels(brake: 0f, motor: 1f);
+        float steer = 0f;
+        truck.Root.AddComponent<EachStep>().Routine = () =>
+        {
+            truck.Drive(Math.Clamp((8f - truck.ForwardSpeed) * 3000f, -6000f, 6000f));
+            truck.Wheels[0].SteerAngle = truck.Wheels[1].SteerAngle = steer;
+        };
+        float most = 0f, worstGap = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            steer = i < 150 ? 0f : 20f;
+            s.Run(0.02f);
+            var a = truck.Root.Transform.TransformPoint(joint.Anchor);
+            var b = trailer.Root.Transform.TransformPoint(joint.ConnectedAnchor);
+            worstGap = MathF.Max(worstGap, Vector3.Distance(a, b));
+            float yaw = Deg.DeltaAngle(trailer.Root.Transform.EulerAngles.Y, truck.Root.Transform.EulerAngles.Y);
+            most = MathF.Max(most, MathF.Abs(yaw));
+        }
+        Assert.True(worstGap < 0.05f, $"coupling opened by {worstGap} m");
+        Assert.InRange(most, 5f, 100f);
+        Assert.True(trailer.Wheels[2].IsGrounded && trailer.Wheels[3].IsGrounded);
+    }
+
     private static float Circumradius(Vector3 a, Vector3 b, Vector3 c)
     {
         var (ax, az, bx, bz, cx, cz) = (a.X, a.Z, b.X, b.Z, c.X, c.Z);

@@ -292,17 +292,19 @@ public static class DrivingIcons
 
     private static void RetarderLever(Raster r)
     {
-        var hub = new Vector2(50, 50);
+        var hub = new Vector2(46, 50);
+        var stalk = Shape.Line(hub, new(88, 50), 11f);
+        r.Fill(stalk.Grow(1.5f), Dark);
+        r.Fill(stalk, p => Color.Lerp(new Color(0.62f, 0.66f, 0.72f), new Color(0.3f, 0.33f, 0.38f), (p.Y - 44) / 12));
+        var grip = Shape.Rect(76, 41, 98, 59, 8);
+        r.Fill(grip.Grow(1.5f), Dark);
+        r.Fill(grip, p => Color.Lerp(new Color(0.3f, 0.32f, 0.36f), new Color(0.1f, 0.11f, 0.13f), (p.Y - 41) / 18));
         for (int i = 0; i <= 5; i++)
         {
-            var d = Shape.Dir(200 + i * 28);
-            r.Fill(Shape.Line(hub + d * 22, hub + d * 29, 3f), i == 0 ? Glyph : Amber);
+            var d = Shape.Dir(205 + i * 26);
+            r.Fill(Shape.Line(hub + d * 30, hub + d * 42, 5f), i == 0 ? Glyph : Amber);
         }
-        var stalk = Shape.Line(hub, new(88, 88), 10f);
-        r.Fill(stalk.Grow(1.5f), Dark);
-        r.Fill(stalk, p => Color.Lerp(new Color(0.55f, 0.6f, 0.66f), new Color(0.25f, 0.28f, 0.32f), (p.X - 50) / 40));
-        r.Fill(Shape.Line(80, 80, 92, 92, 15f), new Color(0.16f, 0.18f, 0.21f));
-        r.Fill(Shape.Circle(hub, 16), new Color(0.06f, 0.08f, 0.1f, 0.95f));
-        r.Fill(Shape.Circle(hub, 16).Outline(2.5f), Rim);
+        r.Fill(Shape.Circle(hub, 24), new Color(0.06f, 0.08f, 0.1f, 0.95f));
+        r.Fill(Shape.Circle(hub, 24).Outline(3f), Rim);
     }
 }

@@ -24,14 +24,23 @@ public static class RoomIcons
     private static void Rooms(Raster r)
     {
         Plate(r, radius: 24f);
-        var globe = new Vector2(160, 50);
-        r.Fill(Shape.Circle(globe, 30).Outline(Stroke * 0.8f), Blue);
-        r.Fill(Shape.Line(globe.X - 30, globe.Y, globe.X + 30, globe.Y, 4f) | Shape.Arc(globe, 30, 4f, 0, 0.01f), Blue);
-        r.Fill(Shape.Circle(globe.X, globe.Y, 30).Outline(4f) & Shape.Rect(globe.X - 12, 0, globe.X + 12, 100), Blue);
-        r.Fill((Shape.Circle(globe.X + 36, globe.Y + 30, 40) & Shape.Circle(globe.X - 36, globe.Y + 30, 40)).Outline(4f) & Shape.Circle(globe, 30), Blue);
-        r.Fill(Pair(176, 46, 0.85f).Grow(3f), PlateBottom);
-        r.Fill(Pair(176, 46, 0.85f), Glyph);
-        r.Fill(Shape.Rect(14, 22, 112, 78, 10), new Color(0.05f, 0.07f, 0.09f, 0.55f));
+        var globe = new Vector2(150, 50);
+        r.Fill(Shape.Circle(globe, 34), new Color(0.14f, 0.36f, 0.62f));
+        var lines = Shape.Circle(globe, 34).Outline(Stroke * 0.7f) | Shape.Line(globe.X - 34, globe.Y, globe.X + 34, globe.Y, 4f)
+            | Ellipse(globe, 15, 34).Outline(4f) | (Shape.Line(globe.X - 34, globe.Y - 18, globe.X + 34, globe.Y - 18, 3.5f)
+            | Shape.Line(globe.X - 34, globe.Y + 18, globe.X + 34, globe.Y + 18, 3.5f)) & Shape.Circle(globe, 34);
+        r.Fill(lines, Blue);
+        r.Fill(Pair(178, 44, 0.95f).Grow(4f), PlateBottom);
+        r.Fill(Pair(178, 44, 0.95f), Glyph);
+        r.Fill(Shape.Rect(12, 20, 112, 80, 10), new Color(0.05f, 0.07f, 0.09f, 0.55f));
+    }
+
+    private static Shape Ellipse(Vector2 c, float rx, float ry)
+    {
+        var points = new Vector2[40];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = c + Shape.Dir(9f * i) * new Vector2(rx, ry);
+        return Shape.Polygon(points);
     }
 
     private static void JoinByCode(Raster r)

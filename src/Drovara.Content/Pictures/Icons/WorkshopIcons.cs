@@ -56,8 +56,9 @@ public static class WorkshopIcons
     private static void WindDeflector(Raster r)
     {
         Plate(r);
-        r.Fill(TruckSide(100, 88, 1.05f), Glyph);
-        r.Fill(Shape.Polygon(100 - 31.5f, 32, 100 - 6, 32, 100 - 31.5f, 14), Amber);
+        r.Fill(TrailerSide(8, 64, 86, 44), Muted);
+        r.Fill(TruckSide(118, 86, 0.85f), Glyph);
+        r.Fill(Shape.Polygon(92.5f, 41.8f, 111f, 41.8f, 92.5f, 29f).Grow(1f), Amber);
     }
 
     private static void MirrorCovers(Raster r)

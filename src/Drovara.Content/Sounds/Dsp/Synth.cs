@@ -9,10 +9,8 @@ public static class Synth
 {
     public const int Rate = 44100;
 
+    /// <summary>Samples in <paramref name="seconds"/>, or the sample index of a time, truncated as the game's cutting routines do.</summary>
     public static int Frames(float seconds) => (int)(seconds * Rate);
-
-    /// <summary>Sample index of a time as the game's cutting routines compute it (float seconds, truncated).</summary>
-    public static int Index(float seconds) => (int)(seconds * Rate);
 
     /// <summary>A sine of a whole number of cycles per <paramref name="period"/> samples, exact at every multiple of the period.</summary>
     public static float LoopSine(double t, int cycles, int period, float phaseDegrees = 0f)

@@ -9,8 +9,14 @@ public static class NetLimits
     /// <summary>Largest byte-array room property value.</summary>
     public const int MaxPropertyBytes = 4096;
 
-    /// <summary>Most properties one room holds.</summary>
-    public const int MaxRoomProperties = 64;
+    /// <summary>
+    /// Most properties one room holds. Every loading station shares its offers through three properties, so the cap
+    /// leaves room for all of the country's stations.
+    /// </summary>
+    public const int MaxRoomProperties = 512;
+
+    /// <summary>Most properties one update message carries.</summary>
+    public const int MaxPropertiesPerUpdate = 64;
 
     /// <summary>Most networked objects one participant owns at a time.</summary>
     public const int MaxObjectsPerPlayer = 8;

@@ -75,7 +75,7 @@ internal static class PropertyTable
     public static bool TryRead(ref WireReader r, out Dictionary<string, PropertyValue> table)
     {
         table = new Dictionary<string, PropertyValue>(StringComparer.Ordinal);
-        if (!r.Byte(out byte count) || count > NetLimits.MaxRoomProperties) return false;
+        if (!r.Byte(out byte count) || count > NetLimits.MaxPropertiesPerUpdate) return false;
         for (int i = 0; i < count; i++)
         {
             if (!r.String(out string key) || !PropertyValue.TryRead(ref r, out var value)) return false;
@@ -86,7 +86,7 @@ internal static class PropertyTable
 
     public static bool IsWireValid(IReadOnlyCollection<KeyValuePair<string, PropertyValue>> table)
     {
-        if (table.Count == 0 || table.Count > NetLimits.MaxRoomProperties) return false;
+        if (table.Count == 0 || table.Count > NetLimits.MaxPropertiesPerUpdate) return false;
         foreach (var (key, value) in table)
             if (!WireText.IsValid(key) || !value.IsWireValid) return false;
         return true;

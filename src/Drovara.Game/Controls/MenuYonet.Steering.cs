@@ -1,0 +1,218 @@
+using System.Numerics;
+using Drovara.Game.Controls;
+using Drovara.Platform.Input;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// Steering by the touch wheel, the arrows or tilt, the pedal animations, and the desktop keyboard layer that plays
+// the same controls through the same shared state.
+public sealed partial class MenuYonet
+{
+    /// <summary>Large picture of the steering wheel.</summary>
+    public const int SteeringWheelPicture = 110;
+
+    private readonly TouchWheel direksiyon = new();
+
+    /// <summary>Touch area of the wheel: left and top edge and side, top-down screen pixels.</summary>
+    private float dirAlanX, dirAlanY, dirAlanBoyu;
+
+    partial void tcAlanlariSet()
+    {
+        InputState input = InputState.Of(Scene);
+        float w = input.ScreenWidth, h = input.ScreenHeight;
+        dirAlanBoyu = 0.25f * w;
+        dirAlanX = 0.02f * w;
+        dirAlanY = h - 0.25f * w + 0.01f * w;
+        direksiyon.dirTcId = TouchWheel.NoFinger;
+    }
+
+    private float SteeringFactor => SteeringSpeed.Factor(aHizi, dirHas);
+
+    private Vector2 dirMerkez => new(dirAlanX + dirAlanBoyu * 0.5f, dirAlanY + dirAlanBoyu * 0.5f);
+
+    private bool dirAlaninda(Vector2 p) =>
+        p.X >= dirAlanX && p.X <= dirAlanX + dirAlanBoyu && p.Y >= dirAlanY && p.Y <= dirAlanY + dirAlanBoyu;
+
+    partial void dirTouchileKontrol()
+    {
+        InputState input = InputState.Of(Scene);
+        if (dirTipi == 0 && !direksiyon.dirBegin && !direksiyonTusu(input))
+            qq.cr2 = direksiyon.Return();
+        if (qq.ekrNo != EkrSurus)
+            return;
+        if (input.BackPressed)
+            qq.gorNo = ToBigMap;
+        KlavyeKontrolu(input);
+        if (dirTipi > 0)
+            return;
+        float h = input.ScreenHeight;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch t = input.GetTouch(i);
+            var p = new Vector2(t.Position.X, h - t.Position.Y);
+            if (t.Phase == TouchPhase.Began)
+            {
+                if (dirAlaninda(p))
+                    direksiyon.Take(t.FingerId, p - dirMerkez);
+            }
+            else if (t.FingerId == direksiyon.dirTcId && direksiyon.dirBegin)
+            {
+                direksiyon.dirBegin = t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+                qq.cr2 = direksiyon.Turn(p - dirMerkez, SteeringFactor);
+            }
+        }
+        direksiyonuCiz();
+    }
+
+    partial void gelistirici()
+    {
+        if (qq.ekrNo != EkrSurus)
+            return;
+        InputState input = InputState.Of(Scene);
+        if (input.BackPressed)
+            qq.gorNo = ToBigMap;
+        KlavyeKontrolu(input);
+        if (dirTipi == 0)
+            direksiyonuCiz();
+    }
+
+    private void direksiyonuCiz()
+    {
+        if (resimNo(SteeringWheelPicture) is { } picture)
+            InterfaceWorld.Of(Scene).DrawRotatedPicture(picture, dirAlanX, dirAlanY, dirAlanBoyu, dirAlanBoyu, direksiyon.dirAci);
+    }
+
+    partial void dirOklarlaKontrol()
+    {
+        qq.cr2 = SteeringSpeed.Arrows(qq.cr2, qq.prsGor[3] == 1, qq.prsGor[4] == 1, Time.DeltaTime, SteeringFactor);
+        okRengi(LeftArrowName, qq.prsGor[3] == 1);
+        okRengi(RightArrowName, qq.prsGor[4] == 1);
+    }
+
+    private void okRengi(string name, bool held)
+    {
+        if (held)
+            buttonColl(name, 0.7f, 1f, 0.7f, 1f);
+        else
+            buttonColl(name, 1f, 1f, 1f, 1f);
+    }
+
+    partial void dirGyroileKontrol()
+    {
+        InputState input = InputState.Of(Scene);
+        qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, dirHas), -1f, 1f);
+    }
+
+    partial void dirOklariDikeySet()
+    {
+        float y = dirTipi == 1 ? -300f : -OffScreen;
+        buttonY(LeftArrowName, y);
+        buttonY(RightArrowName, y);
+    }
+
+    partial void basiliTutmaEkle(SceneObject button, int control) => button.AddComponent<PressEkle>().Set(control);
+
+    partial void gazAnimasyonu()
+    {
+        pedalAnimasyonu(gazBut, 1);
+        if (qq.prsGor[1] == 1 && qq.rtd > 0)
+            retarderReset();
+    }
+
+    partial void frenAnimasyonu() => pedalAnimasyonu(frenBut, 2);
+
+    /// <summary>A held pedal shrinks 3 % a step to 0.8; released it grows back and its press state ends at 0.</summary>
+    private void pedalAnimasyonu(SceneObject? pedal, int slot)
+    {
+        if (pedal is null)
+            return;
+        float s = pedal.Transform.LocalScale.X;
+        if (qq.prsGor[slot] == 1)
+            s = MathF.Max(0.8f, s * 0.97f);
+        else
+        {
+            s *= 1.03f;
+            if (s > 0.99f)
+            {
+                s = 1f;
+                qq.prsGor[slot] = 0;
+            }
+        }
+        Olcek(pedal, s);
+    }
+
+    /// <summary>
+    /// The desktop keyboard: ↑/W accelerator, ↓/S brake, ←/→ and A/D steer through the wheel at the speed factor,
+    /// Space hand brake, E engine, R forward/reverse, Q/Z gear down/up (manual), C camera, mouse wheel zoom.
+    /// </summary>
+    private void KlavyeKontrolu(InputState input)
+    {
+        klavyePedali(input, Key.Up, Key.W, 1);
+        klavyePedali(input, Key.Down, Key.S, 2);
+
+        if (dirTipi == 1)
+        {
+            klavyeOku(input, Key.Left, Key.A, 3);
+            klavyeOku(input, Key.Right, Key.D, 4);
+        }
+        else if (direksiyonTusu(input) && !direksiyon.dirBegin)
+        {
+            // The keys turn the wheel itself, so the picture follows and the wheel runs back when they are let go.
+            bool right = input.GetKey(Key.Right) || input.GetKey(Key.D);
+            float a = 2f * Time.DeltaTime * SteeringFactor * (right ? 1f : -1f);
+            direksiyon.dirAci = Math.Clamp(direksiyon.dirAci + a * TouchWheel.maxAci, -TouchWheel.maxAci, TouchWheel.maxAci);
+            qq.cr2 = direksiyon.Axis;
+        }
+        else if (!direksiyon.dirBegin && direksiyonTusuBirakildi(input))
+        {
+            // Let go, the keyboard's wheel centres at once, as the arrows do.
+            direksiyon.dirAci = 0f;
+            qq.cr2 = 0f;
+        }
+        else if (!qq.telefon && !direksiyon.dirBegin)
+            qq.cr2 = direksiyon.Return();
+
+        if (input.GetKeyDown(Key.Space))
+            qq.gorNo = HandBrake;
+        if (input.GetKeyDown(Key.E))
+            qq.gorNo = Engine;
+        if (input.GetKeyDown(Key.R))
+            yonDegistir();
+        if (qq.vtsManuel > 0 && input.GetKeyDown(Key.Q))
+            qq.gorNo = GearDown;
+        if (qq.vtsManuel > 0 && input.GetKeyDown(Key.Z))
+            qq.gorNo = GearUp;
+        if (input.GetKeyDown(Key.C))
+            qq.gorNo = CameraNext;
+        if (input.MouseScroll > 0f)
+            qq.cr8 = 3;
+        else if (input.MouseScroll < 0f)
+            qq.cr8 = 4;
+    }
+
+    /// <summary>Exactly one steering direction is held on the keyboard.</summary>
+    private static bool direksiyonTusu(InputState input) =>
+        (input.GetKey(Key.Left) || input.GetKey(Key.A)) != (input.GetKey(Key.Right) || input.GetKey(Key.D));
+
+    private static bool direksiyonTusuBirakildi(InputState input) =>
+        input.GetKeyUp(Key.Left) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.D);
+
+    private void klavyePedali(InputState input, Key a, Key b, int slot)
+    {
+        if (input.GetKeyDown(a) || input.GetKeyDown(b))
+            qq.prsGor[slot] = 1;
+        else if ((input.GetKeyUp(a) || input.GetKeyUp(b)) && !input.GetKey(a) && !input.GetKey(b))
+            qq.prsGor[slot] = 2;
+    }
+
+    private void klavyeOku(InputState input, Key a, Key b, int slot)
+    {
+        if (input.GetKey(a) || input.GetKey(b))
+            qq.prsGor[slot] = 1;
+        else if (qq.prsGor[slot] == 1)
+            qq.prsGor[slot] = 2;
+    }
+}

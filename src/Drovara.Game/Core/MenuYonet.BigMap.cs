@@ -1,0 +1,98 @@
+using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// The frame of the big map: the country picture and the buttons around it. The markers, the zoom and the route line
+// are the navigation's and hang on bykHrt.
+public sealed partial class MenuYonet
+{
+    public const string BigMapName = "HaritaAnaObj";
+    public const string MapStartButtonName = "StartButonu";
+    public const string MapBarName = "HaritaAltMenu";
+    public const string SettingsButtonName = "AyarlarBut";
+
+    private SceneObject? mnHarita;
+
+    /// <summary>The map picture; parent of every marker and line.</summary>
+    private SceneObject? bykHrt;
+
+    private Text? codeText;
+
+    private void BuyukHaritaMenusuOlustur()
+    {
+        resimEkle(canvas, 1800, 1200, 107);
+        mnHarita = obj!;
+        mnHarita.Name = BigMapName;
+        Dokunma(mnHarita, true);
+        objPos(0, 80);
+
+        resimEkle(mnHarita, 1440, 720, 100);
+        bykHrt = obj!;
+        Dokunma(bykHrt, true);
+        haritaIsaretleriniOlustur();
+
+        buttonEkle(mnHarita, 120, 40, 35, RateGame, "PuanVerBut");
+        buttonTx("PuanVerBut", "");
+        objPos(yan, 250);
+        buttonEkle(mnHarita, 50, 50, 34, PrivacyPolicy, "GizlilikBut");
+        buttonTx("GizlilikBut", "");
+        objPos(yan, 170);
+
+        resimEkle(mnHarita, 1280, 180, 102);
+        SceneObject bar = obj!;
+        bar.Name = MapBarName;
+        objPos(0, -385);
+
+        buttonEkle(bar, 240, 120, 89, Multiplayer, "MulPlayBut");
+        objPos(40 - yan, 0);
+        codeText = IlkText(obj);
+        if (codeText is not null)
+        {
+            codeText.Value = " ";
+            Konum(codeText.SceneObject, -18, 8);
+            codeText.FontSize = 30;
+            codeText.LineSpacing = 1.06f;
+            codeText.Alignment = TextAnchor.UpperLeft;
+            codeText.HorizontalOverflow = HorizontalOverflow.Overflow;
+            codeText.VerticalOverflow = VerticalOverflow.Overflow;
+        }
+
+        buttonEkle(bar, 100, 80, 7, CancelCargo, "yukCayButonu");
+        buttonTx("yukCayButonu", "");
+        objPos((int)(-yan / 2f), yukNo >= 0 ? 0 : -OffScreen);
+
+        buttonEkle(bar, 160, 160, 13, ToDrivingView, MapStartButtonName);
+        objPos(0, 0);
+        objTextSet(0, -56, 1, 1, 1, 1, 28, "");
+        odometreGoster();
+
+        buttonEkle(bar, 100, 80, 39, WorkshopOffer, "");
+        objPos((int)(yan / 2f), 0);
+        buttonEkle(bar, 100, 80, 53, OpenSettings, "");
+        obj!.Name = SettingsButtonName;
+        objPos(yan, 0);
+
+        resimEkle(bar, 1300, 180, 102);
+        obj!.Name = "MenuPerdele";
+        renkDegis(obj, 1, 1, 1, 0.34f);
+        Dokunma(obj!, true);
+        objPos(0, -1000);
+
+        resimEkle(mnHarita, 1800, 1200, 107);
+        perdeleme = obj!;
+        perdeleme.Name = CoverName;
+        Dokunma(perdeleme, true);
+        objPos(0, 0);
+        siyahEkranAcKapa(false);
+    }
+
+    /// <summary>The map at its normal size, whenever the big map opens.</summary>
+    private void haritaOlcegiReset()
+    {
+        Olcek(bykHrt, 1f);
+        Konum(bykHrt, 0, 0);
+    }
+}

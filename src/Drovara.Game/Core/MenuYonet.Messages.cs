@@ -1,0 +1,302 @@
+using System.Numerics;
+using Drovara.Game.Core.Messages;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// The message panel: one panel re-used for every message, which grows out of a point, stays and shrinks away; and
+// the catalogue routines that put the texts of the current language into it.
+public sealed partial class MenuYonet
+{
+    public const string MessagePanelName = "Mesajlar";
+    public const string FuelButtonName = "yakitAlBut";
+    public const int OdaKoduLimit = 10;
+
+    /// <summary>Where a panel rests when no message is shown.</summary>
+    private const float ParkedY = 1500f;
+
+    private SceneObject? mnMesaj;
+    private Text? metinA, metinB, metinC;
+    private SceneObject? msjKapaBut, yakitAlBut, onayBut, joinBut1, joinBut2;
+    private InputField? odaInput;
+
+    private PanelMotion motion;
+
+    /// <summary>The last text produced by a catalogue routine.</summary>
+    private string str = "";
+
+    /// <summary>The title colour.</summary>
+    private const string col1 = TextTags.C;
+
+    /// <summary>Number of the panel shown; 0 none.</summary>
+    private int msjNo { get => motion.msjNo; set => motion.msjNo = value; }
+
+    private int sycMs { get => motion.sycMs; set => motion.sycMs = value; }
+
+    private float bb { get => motion.bb; set => motion.bb = value; }
+
+    private void MesajMenuOlustur()
+    {
+        resimEkle(canvas, 700, 400, 103);
+        mnMesaj = obj!;
+        mnMesaj.Name = MessagePanelName;
+        Dokunma(mnMesaj, true);
+        Konum(mnMesaj, 0, ParkedY);
+
+        metinA = MetinEkle(0, 80, 700, 400, 32, "BAŞLIK", TextAnchor.MiddleCenter);
+        metinB = MetinEkle(-156, -30, 300, 180, 24, "Sol Metin", TextAnchor.UpperRight);
+        metinC = MetinEkle(156, -30, 300, 180, 24, "Sag Metin", TextAnchor.UpperLeft);
+
+        buttonEkle(mnMesaj, 76.2f, 60, 30, CloseMessage, "");
+        msjKapaBut = obj;
+        Konum(obj, 300, 0);
+
+        butPrsEkle(mnMesaj, 180, 180, 32, 6);
+        yakitAlBut = obj;
+        yakitAlBut!.Name = FuelButtonName;
+        Konum(obj, 300, -100);
+        yakitAlBut.SetActive(false);
+
+        buttonEkle(mnMesaj, 76.2f, 60, 31, MessageOk, "");
+        onayBut = obj;
+        Konum(obj, 200, -170);
+        onayBut!.SetActive(false);
+
+        buttonEkle(mnMesaj, 76.2f, 60, 91, JoinTypedRoom, "");
+        joinBut1 = obj;
+        Konum(obj, 0, -170);
+        Olcek(obj, 2f);
+        joinBut1!.SetActive(false);
+
+        buttonEkle(mnMesaj, 76.2f, 60, 92, JoinRandomRoom, "");
+        joinBut2 = obj;
+        Konum(obj, 0, -170);
+        Olcek(obj, 2f);
+        joinBut2!.SetActive(false);
+
+        SceneObject field = Make(inputFi, mnMesaj.Transform, "InputField")!;
+        odaInput = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
+        odaInput.Size = new System.Numerics.Vector2(240, 50);
+        odaInput.CharacterLimit = OdaKoduLimit;
+        field.SetActive(false);
+        obj = mnMesaj;
+    }
+
+    private Text MetinEkle(float x, float y, float w, float h, int size, string placeholder, TextAnchor alignment)
+    {
+        SceneObject o = Make(textt, mnMesaj!.Transform, "Text")!;
+        Text t = o.GetComponent<Text>() ?? o.AddComponent<Text>();
+        Konum(o, x, y);
+        t.Size = new System.Numerics.Vector2(w, h);
+        t.FontSize = size;
+        t.Alignment = alignment;
+        t.Color = Platform.Rendering.Color.White;
+        t.Value = placeholder;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    /// <summary>Opens panel <paramref name="mn"/> growing out of (x, y) with background r of the large pictures.</summary>
+    public void mesajPenSet(int mn, float x, float y, float w, float h, int r)
+    {
+        Resim(onayBut!, At(ico, 31));
+        msjNo = mn;
+        sycMs = 0;
+        bb = 0.1f;
+        motion.ReturnPoint = new Vector2(x, y);
+        motion.Position = new Vector2(x, y);
+        PaneliYerlestir(At(res, r), w, h);
+    }
+
+    /// <summary>Opens the small top panel.</summary>
+    public void mesajPenSetG(float w, float h)
+    {
+        sycMs = 0;
+        msjNo = 13;
+        bb = 0.1f;
+        motion.Position = new Vector2(0, dikeyiBul(600));
+        PaneliYerlestir(At(res, 4), w, h);
+    }
+
+    private void PaneliYerlestir(Platform.Rendering.Texture? background, float w, float h)
+    {
+        if (mnMesaj is null)
+            return;
+        Resim(mnMesaj, background);
+        Boyut(mnMesaj, w, h);
+        PaneliGoster();
+    }
+
+    private void PaneliGoster()
+    {
+        Konum(mnMesaj, motion.Position.X, motion.Position.Y);
+        Olcek(mnMesaj, bb);
+    }
+
+    public void mesajButonlariSet(float x, float y, int akt)
+    {
+        Konum(msjKapaBut, -x, y);
+        msjKapaBut?.SetActive(true);
+        Konum(onayBut, x, y);
+        onayBut?.SetActive(akt == 1);
+    }
+
+    public void mesajButKapat()
+    {
+        msjKapaBut?.SetActive(false);
+        onayBut?.SetActive(false);
+    }
+
+    public void metinKonumu(float a, float bc, float cx2, int alg)
+    {
+        if (metinA is not null)
+            Konum(metinA.SceneObject, 0, a);
+        if (metinB is not null)
+            Konum(metinB.SceneObject, -156, bc);
+        if (metinC is null)
+            return;
+        Konum(metinC.SceneObject, cx2, bc);
+        metinC.Alignment = alg == 1 ? TextAnchor.UpperLeft : TextAnchor.UpperRight;
+    }
+
+    public void sadeceMetinA(string tx)
+    {
+        labTextOf(metinA, tx);
+        labTextOf(metinB, "");
+        labTextOf(metinC, "");
+    }
+
+    /// <summary>Label and value columns of a panel.</summary>
+    public void metinBC(string labels, string values)
+    {
+        labTextOf(metinB, labels);
+        labTextOf(metinC, values);
+    }
+
+    public static string birlestir(string a, string b, string c, string d, string e, string f) =>
+        LanguageTexts.birlestir(a, b, c, d, e, f);
+
+    /// <summary>A warning line: a text-only strip that stays for 200 − <paramref name="sm"/> steps.</summary>
+    public void uyariMesajlari(string um, float y, int sm)
+    {
+        sadeceMetinA(um);
+        metinKonumu(0, 0, 0, 1);
+        mesajPenSet(11, 0, y, 600, 60, 6);
+        sycMs = sm;
+        mesajButKapat();
+    }
+
+    /// <summary>Task 30: start shrinking and carry out the panel's closing action.</summary>
+    private void msjSonlandir()
+    {
+        sycMs = 3;
+        switch (msjNo)
+        {
+            case 8:
+                if (kazanc <= 34999)
+                    yukYolMenusuGoster();
+                break;
+            case 27:
+                kesintiYap();
+                msjCekiciOnarildi();
+                break;
+            case 29: tamFiyataSatinal(); break;
+            case 30: kesintiYap(); break;
+            case 31: yuktenCayildi(); break;
+        }
+    }
+
+    /// <summary>Task 109 in the driving scene: carry out what the panel proposed.</summary>
+    private void oneriOnaylandi()
+    {
+        if (qq.petrol > 0)
+            pompaKapat();
+        switch (msjNo)
+        {
+            case 1: ShowroomCekicileriOlustur(); break;
+            case 2: satinAlmaOnayiIste(); break;
+            case 3: cekiciyiSatinal(); break;
+            case 9: yukIptalOnayi(); break;
+            case 14: cezaVideoOnerisi(); break;
+            case 21: disSayfaAc(settings.StorePageUrl); break;
+            case 22: disSayfaAc(settings.PrivacyPolicyUrl); break;
+            case 23: customModuSet(); break;
+            case 24: yukTeslimiYap(0); break;
+            case >= 25 and <= 31: videoGelsin(msjNo - 24); break;
+            case 40 or 41: hostButton(); break;
+            case 43: odayaKatil(); break;
+            case 44: cokluOyuncudanCik(); break;
+        }
+        if (qq.gorNo == MessageOk)
+            qq.gorNo = 0;
+    }
+
+    /// <summary>The end of a panel: its end action, then the panel parks off screen.</summary>
+    public void msjKapat()
+    {
+        switch (msjNo)
+        {
+            case 14: kesintiYap(); break;
+            case 41 or 43: odadanCik(); break;
+        }
+        msjNo = 0;
+        qq.petrol = 0;
+        Konum(mnMesaj, 0, 1000);
+        Olcek(msjKapaBut, 1f);
+        Olcek(onayBut, 1f);
+        joinBut1?.SetActive(false);
+        joinBut2?.SetActive(false);
+    }
+
+    private void msjAnimasyonu()
+    {
+        bool ended = motion.Step(qq.petrol, ekrKatSay);
+        PaneliGoster();
+        if (ended)
+            msjKapat();
+    }
+
+    /// <summary>Moves the panel's resting point (the multiplayer prompts open from the lower left).</summary>
+    private void mesajPaneliniTasi(float x, float y)
+    {
+        motion.ReturnPoint = new Vector2(x, y);
+        motion.Position = motion.ReturnPoint;
+        Konum(mnMesaj, x, y);
+    }
+
+    // Catalogue routines: each leaves its text in str; a number the catalogue does not know keeps the last text.
+
+    private LanguageTexts Texts => TextCatalogue.Of(dill);
+
+    public string mesajMetni(int n) => mesajMetni(n, new MessageValues { Balance = kazanc });
+
+    public string mesajMetni(int n, in MessageValues values)
+    {
+        str = Texts.Message(n, values) ?? str;
+        sadeceMetinA(str);
+        return str;
+    }
+
+    public string basliklar(int n) => str = Texts.Title(n) ?? str;
+
+    public string birlesikMetin(int n) => str = Texts.LabelColumn(n) ?? str;
+
+    public string sozcukler(int n) => str = Texts.Word(n) ?? str;
+
+    public string tanitimMetni()
+    {
+        str = Texts.IntroPage(tnt) ?? str;
+        labTextOf(metinA, str);
+        return str;
+    }
+
+    public string BrenokMetinler()
+    {
+        str = Texts.MakerPage(tnt) ?? str;
+        labTextOf(metinA, str);
+        return str;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Drovara.Game.Core.Formatting;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Core;
+
+// Screen numbers and the switches between the big map and the driving view, with the work of each step there.
+public sealed partial class MenuYonet
+{
+    public const int EkrGiris = 0;
+    public const int EkrTanitim = 1;
+    public const int EkrBrenok = 2;
+    public const int EkrBaslangic = 10;
+    public const int EkrHarita = 11;
+    public const int EkrSurus = 12;
+    public const int EkrYukSecimi = 13;
+    public const int EkrGaleri = 18;
+    public const int EkrModifiye = 19;
+
+    /// <summary>Moving an element to this height (or its negative) hides it off screen.</summary>
+    public const float OffScreen = 1500f;
+
+    /// <summary>Collision counter above which the truck is broken down.</summary>
+    public const int BreakdownCount = 10;
+
+    /// <summary>Loading-zone radius around a station's slots, and the radius at which the zone is left.</summary>
+    public const float LoadingZoneEnter = 40f;
+    public const float LoadingZoneLeave = 50f;
+
+    public const string SlotsName = "Slots";
+    public const string MirrorsButtonName = "AynalariKapatBut";
+
+    /// <summary>Periods of the driving view's work, in physics steps.</summary>
+    private const int PeriodicSteps = 200;
+    private const int SaveSteps = 1000;
+    private const int CounterLimit = 10000;
+
+    /// <summary>Distance counter of the current truck, saved in record 65.</summary>
+    private float topMt;
+
+    /// <summary>|speed| in km/h, refreshed each physics step.</summary>
+    private float aHizi;
+
+    private float t1;
+    private int t2;
+    private int t3;
+
+    private bool yukSahasi;
+
+    /// <summary>Frames counted in the last full second.</summary>
+    public int FramesLastSecond => t3;
+
+    /// <summary>Frame counter; once a second the distance counter grows by the speed.</summary>
+    private void frameSay()
+    {
+        t1 += Time.DeltaTime;
+        t2++;
+        if (t1 > 1f)
+        {
+            t3 = t2;
+            t1 = 0f;
+            t2 = 0;
+            topMt += aHizi / 0.36f;
+        }
+    }
+
+    /// <summary>Each physics step in the driving view.</summary>
+    private void oyunSahnesinde()
+    {
+        aHizi = MathF.Abs(qq.hiz);
+        pressGorevler();
+        dusukHizButonlari();
+        navigasyonAdimi();
+        if (yukSahasi)
+            aracYukSahasinda();
+        if (qq.elFreni)
+            elFreniUyarisi();
+        yukMenuAnimas();
+        sinyallerYaniyor();
+        retarder();
+        if (qq.syc % PeriodicSteps == PeriodicSteps - 1)
+            peryodikYap();
+        if (qq.start == 0)
+            motorButonAnimasyonu();
+        if (qq.syc % 50 == 1)
+            koseNavigasyonOyunculari();
+        if (qq.syc % 30 == 1)
+            navigasyonGuncelle();
+        if (kavsakKontrolZamani())
+            kavsakKontrol();
+    }
+
+    /// <summary>Hold controls: pedal animations, arrow or tilt steering, the take-fuel button.</summary>
+    private void pressGorevler()
+    {
+        if (qq.prsGor[1] > 0)
+            gazAnimasyonu();
+        if (qq.prsGor[2] > 0)
+            frenAnimasyonu();
+        if (dirTipi == 1)
+            dirOklarlaKontrol();
+        else if (dirTipi == 2)
+            dirGyroileKontrol();
+        if (qq.prsGor[6] == 1)
+            yakitAl();
+    }
+
+    /// <summary>Each physics step while the big map (or a screen before it) is in front.</summary>
+    private void haritaMenude()
+    {
+        haritaIsaretleriNabiz(0.07f * Deg.Sin(12f * Time.Time * Deg.FromRad));
+        if (qq.syc % 50 == 1)
+            mpcHaritadaGoster();
+    }
+
+    /// <summary>Every 200 physics steps in the driving view, and once on every switch to it.</summary>
+    private void peryodikYap()
+    {
+        peryodikKaydet();
+        if (qq.syc > CounterLimit)
+            qq.syc = 0;
+        if (qq.start == 0)
+            motorDurduGoster();
+
+        Vector3? tractor = null;
+        cekiciKonumu(ref tractor);
+        if (tractor is Vector3 t)
+            rakimGoster(AltitudeText.Format(t.Y));
+
+        SceneObject? slots = Scene.Find(SlotsName);
+        if (slots is null || tractor is not Vector3 at)
+            yukSahasi = false;
+        else
+        {
+            float d = Vector3.Distance(slots.Transform.Position, at);
+            if (d < LoadingZoneEnter)
+                yukSahasi = true;
+            else if (d > LoadingZoneLeave)
+                yukSahasi = false;
+        }
+
+        if (yukNo >= 0)
+            hedefMesafesi();
+
+        if (!yukSahasi)
+            yukSecButonuGoster(false, CargoIconTake);
+        else if (yukNo < 0)
+            yukSecButonuGoster(true, CargoIconTake);
+        else if (msf < 2f)
+            yukSecButonuGoster(true, CargoIconDeliver);
+
+        yukBilgisiSet();
+        if (!dusukHiz)
+            yakitKontrol();
+    }
+
+    private const int CargoIconTake = 6;
+    private const int CargoIconDeliver = 59;
+
+    /// <summary>Saves fuel, distance and damage every 1000 steps, never at a pump so leaving there keeps the last save.</summary>
+    private void peryodikKaydet()
+    {
+        if (qq.petrol > 0 || qq.syc % SaveSteps != SaveSteps - 1)
+            return;
+        kayitA(IntRecord.Fuel, (int)qq.yakit);
+        kayitA(IntRecord.Distance, (int)topMt);
+        kaydet(IntRecord.CargoDamage, qq.hasar);
+    }
+
+    /// <summary>Task 21: leave the driving view for the big map.</summary>
+    private void haritaMenuyeGec()
+    {
+        interstitialGoster();
+        if (qq.petrol > 0 || qq.carpmaSay > BreakdownCount)
+            return;
+        qq.ekrNo = EkrHarita;
+        qq.prsGor[1] = 2;
+        qq.camTac = false;
+        yukSahasi = false;
+        menuleriSet(0);
+        yukcayButonuSet();
+        oyunPause(1);
+        if (msjNo > 0)
+            msjKapat();
+        objAktif(FuelButtonName, false);
+        kaydet(IntRecord.Distance, (int)topMt);
+        aracYeriTeslimYeriGoster();
+        odometreGoster();
+        haritaOlcegiReset();
+    }
+
+    /// <summary>Task 29: the start button of the big map opens the driving view.</summary>
+    private void oyunaGec()
+    {
+        if (birDefa)
+        {
+            navigasyonAcilisi();
+            birDefa = false;
+        }
+        qq.ekrNo = EkrSurus;
+        qq.prsGor[2] = 2;
+        if (visit == 1)
+        {
+            visit = 2;
+            Invoke(istasyonYeriMesaji, 1f);
+        }
+        GC.Collect();
+        menuleriSet(1);
+        qq.syc = 0;
+        if (msjNo > 0)
+            msjKapat();
+        peryodikYap();
+        dirOklariDikeySet();
+        oyunPause(0);
+        Invoke(camTac, 0.1f);
+        if (qq.camModu > 1)
+            buttonY(MirrorsButtonName, OffScreen);
+    }
+
+    private void istasyonYeriMesaji() => mesajIstasyonYeri();
+
+    /// <summary>Camera touch control back on, a moment after the driving view opens.</summary>
+    private void camTac() => qq.camTac = true;
+
+    /// <summary>1 shows the driving screen, 0 the big map.</summary>
+    private void menuleriSet(int sg)
+    {
+        yukSahasi = false;
+        mnOyun?.SetActive(sg == 1);
+        mnHarita?.SetActive(sg == 0);
+        labTextOf(mpSayisiTx, "");
+        oyuncuAdlariniTemizle();
+    }
+
+    /// <summary>1 pauses the truck, traffic and weather while a menu is in front; 0 resumes them.</summary>
+    private void oyunPause(int dy)
+    {
+        aracPause(dy);
+        if (dy == 1)
+            havaOyunDisinda();
+        else
+            havaOyunaDondu();
+        trafikPause(dy);
+    }
+
+    /// <summary>The start button of the entry menu: say it is loading, then load the driving scene.</summary>
+    private void oyunSahnesineGecLoading()
+    {
+        buttonTx(StartButtonName, sozcukler(7));
+        Invoke(loadSahne1, 0.3f);
+    }
+
+    private void loadSahne1() => Scene.LoadScene(DrivingScene);
+
+    /// <summary>The odometer on the big map's start button.</summary>
+    public void odometreGoster() =>
+        buttonTx(MapStartButtonName, OdometerCaption.Format(OdometerCaption.Kilometres(topMt, oku(IntRecord.EarlierDistance))));
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Drovara.Platform.Audio;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Core;
+
+// Start-up of the driving scene, restoring the saved state, and assembling the truck once the world stands.
+public sealed partial class MenuYonet
+{
+    public const string CameraTargetName = "KTObjesi";
+    public const string AdvertObjectName = "AdmobObject";
+    public const string MultiplayerObjectName = "MultiplayerController";
+
+    /// <summary>Price of diesel per litre at the start of a drive.</summary>
+    public const float StartFuelPrice = 6.25f;
+
+    /// <summary>The voice of the turn cues.</summary>
+    private AudioSource? ses;
+
+    private SceneObject? ktObjesi;
+    private SceneObject? admobObject;
+    private SceneObject? multiplayerController;
+
+    /// <summary>Distance to the current cargo's target, km; 10 without cargo.</summary>
+    private float msf;
+
+    /// <summary>Period in physics steps of the junction-approach check: 0 only while the counter is 1, −1 never.</summary>
+    private int kvKontPeryodu;
+
+    private float brFiyat;
+
+    /// <summary>The diesel price per litre the last pump asked.</summary>
+    public float petrolFiyatAl() => brFiyat;
+
+    /// <summary>The saved cargo: kind (−1 none), trailer type, loading station and target.</summary>
+    private int yukNo = -1;
+    private int drsTipId;
+    private int yklNo;
+    private int tesNo;
+
+    /// <summary>Money balance.</summary>
+    private int kazanc;
+
+    /// <summary>Colour number of the player's truck.</summary>
+    private int aracRengi;
+
+    /// <summary>Offset between world and map coordinates (x and z of the world manager's centring offset).</summary>
+    private Vector2 ofSet;
+
+    private void sesKaynaginiEkle() => ses = SceneObject.AddComponent<AudioSource>();
+
+    private void SurusSahnesiniBaslat()
+    {
+        birDefa = true;
+        ktObjesi = Scene.Find(CameraTargetName);
+        admobObject = Scene.Find(AdvertObjectName);
+        reklamOnayiniBaslat();
+        multiplayerController = Scene.Find(MultiplayerObjectName);
+
+        msf = 10f;
+        kvKontPeryodu = 20;
+        qq.camTac = false;
+        qq.vitesYonu = 1;
+        qq.vts = 1;
+        dusukHiz = true;
+        isikVeAynaBaslangici();
+        haritaBaslangicDegerleri();
+        brFiyat = StartFuelPrice;
+        qq.ekrNo = EkrBaslangic;
+
+        loadStations();
+        kayitlariOku();
+
+        navigasyonuBaslat();
+        tcAlanlariSet();
+
+        BuyukHaritaMenusuOlustur();
+        OyunMenusuOlustur();
+        galeriMenusuOlustur();
+        ayarlarMenusuOlustur();
+        CustomMenusuOlustur();
+        MesajMenuOlustur();
+        carpmaSesleriOlustur();
+    }
+
+    /// <summary>Restores what the last run saved; the very first visit starts a new game.</summary>
+    private void kayitlariOku()
+    {
+        qq.telefon = oku(IntRecord.DeveloperInput) <= 0;
+        if (records is not null)
+        {
+            VisitStart start = records.BeginVisit();
+            visit = start.Visit;
+            SavedCargo cargo = records.RestoreCargo();
+            yukNo = cargo.CargoKind;
+            kazanc = start.Balance;
+            if (cargo.HasCargo)
+            {
+                drsTipId = cargo.TrailerType;
+                yklNo = cargo.LoadingStation;
+                tesNo = cargo.TargetStation;
+            }
+        }
+        qq.arac = oku(IntRecord.TruckModel);
+        topMt = oku(IntRecord.Distance);
+        qq.hasar = oku(IntRecord.CargoDamage);
+        aracRengi = oku(IntRecord.TruckColour);
+        ayarlariOku();
+    }
+
+    /// <summary>
+    /// Assembles the player's truck: called by the world manager when it has placed the truck, and again after a
+    /// truck purchase.
+    /// </summary>
+    public void KapanisGibiAc()
+    {
+        cekiciyiOlustur();
+        havaOyunaDondu();
+        lambalariBul();
+        aksesuarlariUygula();
+        aynalariOlustur();
+        bolgeSinirCiz();
+        if (yukNo < 0)
+        {
+            yukBilgisiSet();
+            mevcutRotayiSil();
+        }
+        else
+        {
+            otoRotaHazirla();
+            Invoke(dorseyiEkle, 0.16f);
+        }
+        if (qq.ekrNo <= EkrHarita)
+            aracYeriTeslimYeriGoster();
+    }
+
+    private void dorseyiEkle() => dorseEkle();
+
+    private void merkezlemeOffsetiniAl()
+    {
+        Vector3? offset = null;
+        merkezlemeOffseti(ref offset);
+        if (offset is Vector3 o)
+            ofSet = new Vector2(o.X, o.Z);
+    }
+}

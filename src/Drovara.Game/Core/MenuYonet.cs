@@ -1,0 +1,132 @@
+using Drovara.Platform.Input;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Scene;
+using Drovara.Platform.Storage;
+
+namespace Drovara.Game.Core;
+
+/// <summary>
+/// The game flow of both scenes: builds every screen at start, owns the run's main flags and runs the task loop
+/// (tasks posted into <c>qq.gorNo</c> are executed at the next physics step) and the periodic work of the driving
+/// view. One partial class; each concern keeps its fields and routines in its own file.
+/// </summary>
+public sealed partial class MenuYonet : Component
+{
+    public const int EntryScene = 0;
+    public const int DrivingScene = 1;
+    public const string CanvasName = "Canvas";
+
+    private qq qq = null!;
+    private SaveRecords? records;
+    private GameSettings settings = new();
+
+    /// <summary>Root of all screen elements.</summary>
+    private SceneObject? canvas;
+
+    private int level;
+
+    /// <summary>Half of the virtual width used for placing near the left and right edges.</summary>
+    private int yan;
+
+    private float ekrKatSay = 1f;
+
+    /// <summary>Interface language 0..4.</summary>
+    private int dill;
+
+    /// <summary>Visits of the driving scene (record 10); 2 after the first return to the driving view of the first visit.</summary>
+    private int visit;
+
+    private bool birDefa;
+
+    /// <summary>Page of the running intro or maker's series; 0 none.</summary>
+    private int tnt;
+
+    private bool dusukHiz;
+
+    protected override void Awake()
+    {
+        qq = GetComponent<qq>() ?? SceneObject.AddComponent<qq>();
+        KeyValueStore? store = Scene.GetService<KeyValueStore>();
+        records = store is null ? null : new SaveRecords(store);
+        settings = Scene.GetService<GameSettings>() ?? new GameSettings();
+        canvas = Scene.Find(CanvasName);
+        level = Scene.BuildIndex;
+        sesKaynaginiEkle();
+
+        yan = 540;
+        ekranKatsayisi();
+        dill = oku(IntRecord.Language);
+
+        if (level == EntryScene)
+        {
+            GirisMenusuOlustur();
+            MesajMenuOlustur();
+            return;
+        }
+        SurusSahnesiniBaslat();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (level == EntryScene)
+        {
+            girisGorevleri();
+            BrenokButonuNabiz();
+            qq.gorNo = 0;
+            return;
+        }
+
+        if (qq.gorNo > 0)
+            gorevler();
+        if (msjNo > 0)
+            msjAnimasyonu();
+        merkezlemeOffsetiniAl();
+
+        if (qq.ekrNo == EkrSurus)
+        {
+            oyunSahnesinde();
+            return;
+        }
+        if (qq.ekrNo <= EkrHarita)
+            haritaMenude();
+        customPrefYaylan();
+    }
+
+    public override void Update()
+    {
+        if (level == EntryScene)
+            return;
+        frameSay();
+        if (qq.ekrNo == EkrSurus && dirTipi == 0)
+            direksiyonCiz();
+        if (qq.telefon)
+            dirTouchileKontrol();
+        else
+            gelistirici();
+    }
+
+    /// <summary>Screen coefficient: the real canvas height over the virtual 800.</summary>
+    public void ekranKatsayisi()
+    {
+        InputState input = InputState.Of(Scene);
+        ekrKatSay = input.ScreenHeight * Canvas.ReferenceWidth / (input.ScreenWidth * Canvas.ReferenceHeight);
+    }
+
+    // The save records as the game flow reads and writes them; without a store every record reads its default.
+
+    public int oku(int n) => records?.Integers.oku(n) ?? 0;
+
+    public void kaydet(int n, int z) => records?.Integers.kaydet(n, z);
+
+    public void kayitA(int n, int z) => records?.Integers.kayitA(n, z);
+
+    public string okuStr(int n) => records?.Strings.okuStr(n) ?? "";
+
+    public void kaydetStr(int n, string s) => records?.Strings.kaydetStr(n, s);
+
+    public void kazancKaydet(int balance) => records?.Integers.kazancKaydet(balance);
+
+    public void kazancYakitKaydet(int balance, float fuel) => records?.Integers.kazancYakitKaydet(balance, fuel);
+
+    private void kayitlariKaydet() => records?.Flush();
+}

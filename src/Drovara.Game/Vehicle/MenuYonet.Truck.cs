@@ -1,0 +1,53 @@
+using System.Numerics;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Core;
+
+// Assembling the player's truck and reaching it.
+public sealed partial class MenuYonet
+{
+    /// <summary>The player's truck, its component and its model record.</summary>
+    private SceneObject? Cekici;
+    private AraciYapilandirIslet? arcIslet;
+    private KamyonNitelikleri? kNit;
+
+    /// <summary>Tank of the current truck, litres.</summary>
+    private int yakitDepo;
+
+    /// <summary>Trade-in value of the current truck, money units (the showroom reads it).</summary>
+    private int cekiciDegeri;
+
+    /// <summary>The player's truck component, once assembled.</summary>
+    public AraciYapilandirIslet? Kamyon => arcIslet;
+
+    partial void cekiciyiOlustur() => araciOlustur();
+
+    /// <summary>Builds the player's truck of model <c>qq.arac</c> in the saved colour and fills its tank from the save.</summary>
+    public void araciOlustur()
+    {
+        int cn = qq.arac;
+        GetComponent<AraclariYap>()?.CekiciYapimiBaslat(cn, oku(IntRecord.TruckColour), cn);
+        Cekici = Scene.Find(AraclariYap.TruckPrefix + cn);
+        arcIslet = Cekici?.GetComponent<AraciYapilandirIslet>();
+        kNit = Cekici?.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
+        if (kNit is null)
+            return;
+        yakitDepo = kNit.yakitDepo;
+        qq.yakit = oku(IntRecord.Fuel);
+        if (visit == 1 && qq.yakit < 1f)
+        {
+            qq.yakit = yakitDepo * 0.25f;
+            kaydet(IntRecord.Fuel, (int)qq.yakit);
+        }
+        cekiciDegeri = TradeIn.Value(kNit.aracFiyati, topMt);
+    }
+
+    partial void cekiciKonumu(ref Vector3? position)
+    {
+        if (Cekici is not null)
+            position = Cekici.Transform.Position;
+    }
+
+    partial void aracPause(int dy) => arcIslet?.cekiciPause(dy == 1);
+}

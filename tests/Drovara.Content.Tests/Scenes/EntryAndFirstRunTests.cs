@@ -1,0 +1,93 @@
+using Drovara.Game.Core;
+
+namespace Drovara.Content.Tests.Scenes;
+
+public sealed class EntryAndFirstRunTests : IDisposable
+{
+    private readonly GameRun game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AFreshStartShowsTheEntryMenuWithoutTheReturningPlayersButtons()
+    {
+        Assert.Equal(0, game.Scene.BuildIndex);
+        Assert.Equal(MenuYonet.EkrGiris, game.Board.ekrNo);
+        Assert.True(game.Shows(MenuYonet.StartButtonName));
+        Assert.Equal("Dil :", game.TextOf(MenuYonet.LanguageButtonName));
+        Assert.False(game.Shows(MenuYonet.MakerButtonName));
+    }
+
+    [Fact]
+    public void TheFirstRunGoesThroughTheSevenIntroPagesIntoTheBigMap()
+    {
+        game.Tap(MenuYonet.StartButtonName);
+        Assert.Contains("Drovara 2019: Dizidad", game.Message);
+        Assert.Equal(MenuYonet.EkrTanitim, game.Board.ekrNo);
+
+        // The start button does nothing while a series is shown.
+        game.Tap(MenuYonet.StartButtonName);
+        Assert.Contains("Drovara 2019: Dizidad", game.Message);
+
+        for (int page = 2; page <= 7; page++)
+            game.TapOk();
+        Assert.Contains("kazancınız bol olsun", game.Message);
+        Assert.Equal(0, game.Scene.BuildIndex);
+
+        game.TapOk();
+        Assert.Equal("Yükleniyor...", game.TextOf(MenuYonet.StartButtonName));
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1, game.Scene.BuildIndex);
+        Assert.Equal(MenuYonet.EkrBaslangic, game.Board.ekrNo);
+        Assert.True(game.Shows(MenuYonet.BigMapName));
+        Assert.True(game.Shows(MenuYonet.MapStartButtonName));
+        Assert.Equal(1, game.Records.oku(IntRecord.Visits));
+    }
+
+    [Fact]
+    public void TheLanguageButtonCyclesThroughAllFiveAndBackToTurkish()
+    {
+        string[] captions = ["Language :", "Língua :", "язык :", "Sprache :", "Dil :"];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            game.Tap(MenuYonet.LanguageButtonName);
+            Assert.Equal(captions[i], game.TextOf(MenuYonet.LanguageButtonName));
+            Assert.Equal((i + 1) % 5, game.Records.oku(IntRecord.Language));
+        }
+    }
+
+    [Fact]
+    public void ALanguageChangeShowsTheRunningPageAgainInTheNewLanguage()
+    {
+        game.Tap(MenuYonet.StartButtonName);
+        game.TapOk();
+        game.Tap(MenuYonet.LanguageButtonName);
+        Assert.StartsWith("Complete your missions", game.Message);
+    }
+
+    [Fact]
+    public void AReturningPlayerGoesStraightToTheDrivingSceneAndMayReadTheMakersMessage()
+    {
+        game.Tap(MenuYonet.StartButtonName);
+        for (int page = 1; page <= 7; page++)
+            game.TapOk();
+        game.Host.RunSeconds(0.5f);
+        game.Restart();
+
+        Assert.True(game.Shows(MenuYonet.MakerButtonName));
+        game.Tap(MenuYonet.MakerButtonName);
+        Assert.Contains("Brenok'un Mesajı", game.Message);
+        for (int page = 1; page <= 6; page++)
+            game.TapOk();
+        Assert.Equal(1, game.Records.oku(IntRecord.MakerSeriesRead));
+        Assert.Equal(MenuYonet.EkrGiris, game.Board.ekrNo);
+
+        game.Tap(MenuYonet.StartButtonName);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1, game.Scene.BuildIndex);
+        Assert.Equal(2, game.Records.oku(IntRecord.Visits));
+
+        game.Restart();
+        Assert.False(game.Shows(MenuYonet.MakerButtonName));
+    }
+}

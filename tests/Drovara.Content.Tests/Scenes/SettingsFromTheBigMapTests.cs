@@ -1,0 +1,46 @@
+using Drovara.Game.Core;
+
+namespace Drovara.Content.Tests.Scenes;
+
+public sealed class SettingsFromTheBigMapTests : IDisposable
+{
+    private readonly GameRun game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private void IntoTheBigMap()
+    {
+        game.Tap(MenuYonet.StartButtonName);
+        if (game.Board.ekrNo == MenuYonet.EkrTanitim)
+        {
+            for (int page = 1; page <= 7; page++)
+                game.TapOk();
+        }
+        game.Host.RunSeconds(0.5f);
+    }
+
+    private void OpenSettings() => game.Tap(MenuYonet.SettingsButtonName);
+
+    [Fact]
+    public void TheSettingsMenuOpensFromTheBigMapAndItsChoicesSurviveARestart()
+    {
+        IntoTheBigMap();
+        OpenSettings();
+        Assert.True(game.Shows(MenuYonet.SettingsMenuName));
+        Assert.False(game.Shows(MenuYonet.BigMapName));
+
+        game.Tap(MenuYonet.SettingsRowButtonName + 1);
+        game.Tap(MenuYonet.SettingsRowButtonName + 3);
+        game.Tap(MenuYonet.SettingsRowButtonName + 5);
+        Assert.Equal("Direksiyon kontrol: Oklar", game.TextOf(MenuYonet.SettingsRowTextName + 1));
+        game.Tap(MenuYonet.SettingsCloseName);
+        Assert.True(game.Shows(MenuYonet.BigMapName));
+
+        game.Restart();
+        IntoTheBigMap();
+        OpenSettings();
+        Assert.Equal("Direksiyon kontrol: Oklar", game.TextOf(MenuYonet.SettingsRowTextName + 1));
+        Assert.Equal("Trafik: Yoğun", game.TextOf(MenuYonet.SettingsRowTextName + 3));
+        Assert.Equal("Görüş mesafesi: Orta", game.TextOf(MenuYonet.SettingsRowTextName + 5));
+    }
+}

@@ -1,0 +1,48 @@
+using Drovara.Content.Sounds;
+
+namespace Drovara.Content.Tests.Sounds;
+
+public class ClipListTests
+{
+    private static readonly string[] Names =
+    [
+        "mars", "retarder", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok",
+        "mot1", "mot2", "mot3", "mot4", "mot5", "mot6", "mot7", "mot8", "mot9", "mot10", "mot11", "mot12", "mot13", "mot14",
+        "korna0", "korna1", "korna2", "korna3", "korna4", "korna11", "carpmaSesler", "Yagmur", "simsek1", "simsek2", "simsek3",
+        "nav1", "nav2", "nav3", "nav4", "nav11", "nav12", "nav13", "nav14",
+    ];
+
+    public static TheoryData<string> GameClips => new(Names);
+
+    [Theory]
+    [MemberData(nameof(GameClips))]
+    public void Every_clip_the_game_loads_is_a_sounding_mono_clip(string name)
+    {
+        var clip = Clips.Get(name);
+        Assert.Equal(1, clip.Channels);
+        float peak = 0f;
+        foreach (float s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s));
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        Assert.InRange(peak, 0.2f, 1f);
+    }
+
+    [Fact]
+    public void Synthesised_clips_are_44100_hz_and_the_catalogue_holds_nothing_else()
+    {
+        foreach (var name in SoundCatalog.Names.Where(n => !SpokenCues.Names.Contains(n)))
+            Assert.Equal(44100, Clips.Get(name).Frequency);
+        Assert.Equal(Names.Order(), SoundCatalog.Names.Order());
+    }
+
+    [Fact]
+    public void The_same_clip_is_made_to_the_same_samples()
+    {
+        var a = SoundCatalog.Make("mot7")!;
+        var b = SoundCatalog.Make("mot7")!;
+        Assert.True(a.Samples.SequenceEqual(b.Samples));
+        Assert.Null(SoundCatalog.Make("mot15"));
+    }
+}

@@ -1,0 +1,123 @@
+using Drovara.Content.Vehicles;
+using Drovara.Game.Controls;
+using Drovara.Game.Core;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Input;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Content.Tests.Vehicles;
+
+/// <summary>The keyboard and the dashboard routines on the driving screen, through the truck yard.</summary>
+public sealed class DrivingControlsTests
+{
+    private sealed class Yard
+    {
+        public readonly GameHost Host = new(TruckYard.Catalog(), 3, 60);
+        public readonly qq Board;
+        public readonly InputState Input;
+        public readonly AraciYapilandirIslet Truck;
+
+        public Yard()
+        {
+            Host.LoadScene(0);
+            Host.RunFrames(3);
+            Board = qq.Of(Host.Scene)!;
+            Input = InputState.Of(Host.Scene);
+            Truck = Host.Scene.Find(AraclariYap.TruckPrefix + Board.arac)!.GetComponent<AraciYapilandirIslet>()!;
+        }
+
+        public void Tap(Key key)
+        {
+            Input.PressKey(key);
+            Host.RunFrames(1);
+            Input.ReleaseKey(key);
+            Host.RunFrames(2);
+        }
+
+        public void StartEngine()
+        {
+            Tap(Key.E);
+            Assert.True(Host.RunUntil(() => Board.start == TruckDrive.Running, 3f));
+        }
+    }
+
+    [Fact]
+    public void The_keys_start_the_engine_drive_brake_and_hold()
+    {
+        var y = new Yard();
+        Assert.Equal(MenuYonet.EkrSurus, y.Board.ekrNo);
+        y.StartEngine();
+        y.Input.PressKey(Key.W);
+        y.Host.RunSeconds(6f);
+        Assert.True(y.Board.hiz > 15f, $"{y.Board.hiz} km/h");
+        y.Input.ReleaseKey(Key.W);
+        y.Input.PressKey(Key.Down);
+        Assert.True(y.Host.RunUntil(() => MathF.Abs(y.Board.hiz) < 0.5f, 8f));
+        y.Input.ReleaseKey(Key.Down);
+        y.Tap(Key.Space);
+        Assert.True(y.Board.elFreni);
+        y.Tap(Key.Space);
+        Assert.False(y.Board.elFreni);
+    }
+
+    [Fact]
+    public void Steering_keys_turn_the_wheel_slower_at_speed_and_centre_it_when_let_go()
+    {
+        var y = new Yard();
+        y.Input.PressKey(Key.D);
+        y.Host.RunFrames(6);
+        float atRest = y.Board.cr2;
+        Assert.True(atRest > 0f);
+        y.Input.ReleaseKey(Key.D);
+        y.Host.RunFrames(1);
+        Assert.Equal(0f, y.Board.cr2);
+
+        y.StartEngine();
+        y.Input.PressKey(Key.Up);
+        Assert.True(y.Host.RunUntil(() => y.Board.hiz > 60f, 40f));
+        y.Input.PressKey(Key.A);
+        y.Host.RunFrames(6);
+        Assert.True(y.Board.cr2 < 0f && -y.Board.cr2 < atRest, $"{y.Board.cr2} at speed, {atRest} at rest");
+    }
+
+    [Fact]
+    public void The_engine_cannot_be_started_when_broken_down_and_cruise_needs_speed()
+    {
+        var y = new Yard();
+        y.Board.carpmaSay = 11;
+        y.Tap(Key.E);
+        y.Host.RunSeconds(2f);
+        Assert.Equal(TruckDrive.EngineOff, y.Board.start);
+
+        y.Board.carpmaSay = 6;
+        y.StartEngine();
+        y.Board.gorNo = Game.Core.Tasks.TaskNumbers.CruiseControl;
+        y.Host.RunFrames(3);
+        Assert.False(y.Truck.Drive.CruiseOn);
+        y.Input.PressKey(Key.Up);
+        Assert.True(y.Host.RunUntil(() => y.Board.hiz > 40f, 40f));
+        y.Input.ReleaseKey(Key.Up);
+        y.Board.gorNo = Game.Core.Tasks.TaskNumbers.CruiseControl;
+        y.Host.RunFrames(3);
+        Assert.True(y.Truck.Drive.CruiseOn);
+        y.Host.RunSeconds(5f);
+        Assert.InRange(y.Board.hiz, y.Truck.Drive.sbtHiz - 3f, y.Truck.Drive.sbtHiz + 3f);
+        y.Tap(Key.S);
+        Assert.False(y.Truck.Drive.CruiseOn);
+    }
+
+    [Fact]
+    public void R_selects_reverse_and_back_and_C_moves_the_camera_into_the_cab()
+    {
+        var y = new Yard();
+        y.Tap(Key.R);
+        Assert.Equal(-1, y.Board.vitesYonu);
+        Assert.Equal(1, y.Board.vts);
+        y.Tap(Key.R);
+        Assert.Equal(1, y.Board.vitesYonu);
+        y.Tap(Key.C);
+        Assert.Equal(KameraKontrol.Cab, y.Board.camModu);
+        y.Tap(Key.C);
+        Assert.Equal(KameraKontrol.Chase, y.Board.camModu);
+    }
+}

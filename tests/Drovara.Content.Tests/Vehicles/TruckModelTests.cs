@@ -1,0 +1,83 @@
+using System.Numerics;
+using Drovara.Content.Vehicles;
+using Drovara.Game.Core;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using SceneGraph = Drovara.Platform.Scene.Scene;
+
+namespace Drovara.Content.Tests.Vehicles;
+
+public sealed class TruckModelTests
+{
+    public static TheoryData<int> Models => new(Enumerable.Range(0, TruckCatalog.Tractors.Count));
+
+    private static readonly string[] Named =
+    [
+        "Direksiyon", "HizMerkez", "DevirMerkez", "YakitMerkez", "LightStop", "LightFar", "LightKabin", "LightGeriVites",
+        "LightSinyalSag", "LightSinyalSol", "Ayna1", "Ayna2", "Ayna3", "Silecek", "Damlalar",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_offers_the_parts_the_game_looks_for(int n)
+    {
+        var scene = new SceneGraph();
+        SceneObject root = TruckCatalog.Tractors[n].Instantiate(scene);
+        foreach (string name in Named)
+        {
+            Transform? part = root.Transform.Find(name);
+            Assert.True(part is not null, $"model {n} has no {name}");
+        }
+        foreach (string withChild in new[] { "HizMerkez", "DevirMerkez", "YakitMerkez", "Ayna1", "Ayna2", "Ayna3" })
+            Assert.True(root.Transform.Find(withChild)!.ChildCount > 0, $"{withChild} of model {n} has no first child");
+        Assert.NotNull(root.Transform.Find("LightFar/Spot Light")!.SceneObject.GetComponent<Light>());
+        Assert.Equal(2, root.Transform.Find("Silecek")!.ChildCount);
+
+        var model = root.GetComponent<KamyonNitelikleri>()!;
+        Assert.InRange(model.aracGucu, 420, 750);
+        Assert.NotEmpty(model.colorArray);
+        Assert.NotEmpty(model.colorChangingParts);
+        Assert.Contains(model.tekerSayisi, new[] { 4, 6 });
+        Assert.False(string.IsNullOrEmpty(model.marka) || string.IsNullOrEmpty(model.model));
+    }
+
+    [Fact]
+    public void The_models_are_seven_distinct_trucks_with_four_and_six_wheels()
+    {
+        var scene = new SceneGraph();
+        var models = TruckCatalog.Tractors.Select(t => t.Instantiate(scene).GetComponent<KamyonNitelikleri>()!).ToList();
+        Assert.Equal(7, models.Count);
+        Assert.Equal(7, models.Select(m => m.marka + m.model).Distinct().Count());
+        Assert.Contains(models, m => m.tekerSayisi == 4);
+        Assert.Contains(models, m => m.tekerSayisi == 6);
+        Assert.Equal(models.OrderBy(m => m.aracGucu).Select(m => m.aracFiyati), models.Select(m => m.aracFiyati).Order());
+    }
+
+    [Fact]
+    public void Painting_one_truck_leaves_another_of_the_same_model_alone()
+    {
+        var scene = new SceneGraph();
+        var a = TruckCatalog.Tractors[1].Instantiate(scene).GetComponent<KamyonNitelikleri>()!;
+        var b = TruckCatalog.Tractors[1].Instantiate(scene).GetComponent<KamyonNitelikleri>()!;
+        Assert.Equal(1, a.renkSec(1));
+        Assert.Equal(a.colorArray.Count - 1, b.renkSec(99));
+        Color ca = a.colorChangingParts[0].GetComponent<MeshRenderer>()!.Material!.Color;
+        Color cb = b.colorChangingParts[0].GetComponent<MeshRenderer>()!.Material!.Color;
+        Assert.Equal(a.colorArray[1], ca);
+        Assert.Equal(b.colorArray[^1], cb);
+    }
+
+    [Fact]
+    public void The_driver_sits_inside_the_cab_behind_the_steering_wheel()
+    {
+        var scene = new SceneGraph();
+        foreach (Template t in TruckCatalog.Tractors)
+        {
+            SceneObject root = t.Instantiate(scene);
+            var model = root.GetComponent<KamyonNitelikleri>()!;
+            Vector3 wheel = root.Transform.Find("Direksiyon")!.LocalPosition + model.prefabKonumu;
+            Assert.True(wheel.Z > model.camPos.Z && wheel.Y < model.camPos.Y, $"{model.model}: wheel {wheel}, eye {model.camPos}");
+        }
+    }
+}
