@@ -53,8 +53,9 @@ internal sealed class CanvasRenderer
             for (int i = 0; i < canvas.Transform.ChildCount; i++)
                 Visit(canvas.Transform.GetChild(i));
         }
-        foreach (var p in world.Overlay)
-            DrawOverlay(p);
+        var overlay = world.Overlay;
+        for (int i = 0; i < overlay.Count; i++)
+            DrawOverlay(overlay[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
