@@ -168,6 +168,10 @@ internal static class ShaderCode
             float edge = radius * radius * 0.5;
             float disc = smoothstep(1.0 - edge * 1.6, 1.0 - edge * (1.0 - 0.9 / max(convergence, 1.0)), c);
             float halo = pow(max(c, 0.0), 8.0 * max(convergence, 0.5)) * 0.35;
+            // Stars come out as the day goes, fixed to the sky's directions.
+            vec3 cell = floor(ray * 260.0);
+            float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            sky += vec3(0.9, 0.92, 1.0) * step(0.9975, star) * (1.0 - day) * smoothstep(0.02, 0.2, ray.y) * 0.8;
             float sunVisible = smoothstep(-0.06, 0.02, e);
             sky += sunTint * (disc * 4.0 + halo) * sunVisible;
             if (ray.y < 0.0)
