@@ -41,7 +41,7 @@ public sealed class LineRenderer : Scene.Component
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
     public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
 
-    /// <summary>Bumped when points or shape change, so the renderer rebuilds the strip once.</summary>
+    /// <summary>Bumped when points or shape change.</summary>
     public int Version { get; private set; }
 
     public int PositionCount
@@ -77,11 +77,8 @@ public sealed class LineRenderer : Scene.Component
         Version++;
     }
 
-    /// <summary>Call after changing width, loop, corners or alignment so the renderer rebuilds.</summary>
+    /// <summary>Call after changing width, loop, corners or alignment.</summary>
     public void MarkChanged() => Version++;
-
-    /// <summary>Scratch slot for the renderer; not for game code.</summary>
-    public object? RendererData { get; set; }
 
     protected override void OnEnable() => RenderWorld.Of(Scene).Lines.Add(this);
     protected override void OnDisable() => RenderWorld.Of(Scene).Lines.Remove(this);
