@@ -19,8 +19,12 @@ public class RenderTests
             RedirectStandardError = true,
         };
         using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEndAsync().Result + p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(60_000))
+        // Both streams read at once, so neither pipe can fill and stall the game.
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool finished = p.WaitForExit(60_000);
+        string output = finished ? stdout.Result + stderr.Result : "";
+        if (!finished)
         {
             p.Kill(true);
             Assert.Fail("the desktop did not finish in a minute: " + output);
