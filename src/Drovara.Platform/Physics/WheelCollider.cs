@@ -9,8 +9,9 @@ namespace Drovara.Platform.Physics;
 ///
 /// The model, each physics step, before the simulation moves anything:
 /// <list type="bullet">
-/// <item>Suspension. A ray goes from the pivot down its own −y over <see cref="SuspensionDistance"/> + <see cref="Radius"/>,
-/// ignoring the car's own colliders and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
+/// <item>Suspension. A ray goes down the pivot's own −y over <see cref="SuspensionDistance"/> + <see cref="Radius"/>
+/// (starting a tyre's diameter above the pivot, so ground up to there still counts), ignoring the car's own colliders
+/// and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
 /// 0, travel) below the pivot. The wheel carries its share of the body's weight (the sprung mass: the body's mass split
 /// over its wheels so that their moments about the centre of mass balance) plus spring × (target − x), target being
 /// <see cref="SuspensionSpring.TargetPosition"/> × travel (1 = fully extended), plus damper × compression speed;
@@ -52,6 +53,9 @@ public sealed class WheelCollider : Component
 
     /// <summary>How far, in metres, the tyre still touches and unloads once the suspension hangs fully out.</summary>
     public const float TyreGive = 0.04f;
+
+    /// <summary>Fastest, in m/s, that the hard stop pushes a wheel driven into the ground back out.</summary>
+    private const float MaxStopSpeed = 3f;
 
     private float _radius = 0.5f;
     private float _mass = 20f;
@@ -165,8 +169,11 @@ public sealed class WheelCollider : Component
         _sideImpulse = _forwardImpulse = _stopImpulse = 0f;
         _capSideways = _capForward = _load = 0f;
         _bottomed = false;
-        float reach = _suspensionDistance + _radius + TyreGive;
-        IsGrounded = world.Cast(pivot, -_up, reach, LayerMask.Everything, body, out var ray);
+        // The ray starts a tyre's diameter above the pivot, so a pivot driven below the road by a hard landing still
+        // finds it and the tyre pushes the body back out instead of sinking through.
+        float lift = 2f * _radius;
+        float reach = lift + _suspensionDistance + _radius + TyreGive;
+        IsGrounded = world.Cast(pivot + _up * lift, -_up, reach, LayerMask.Everything, body, out var ray);
         if (!IsGrounded)
         {
             _extension = _suspensionDistance;
@@ -174,8 +181,9 @@ public sealed class WheelCollider : Component
             _anchored = false;
             return;
         }
-        float x = Math.Clamp(ray.Distance - _radius, 0f, _suspensionDistance);
-        float touch = Math.Clamp(1f - (ray.Distance - _radius - _suspensionDistance) / TyreGive, 0f, 1f);
+        float distance = ray.Distance - lift;
+        float x = Math.Clamp(distance - _radius, 0f, _suspensionDistance);
+        float touch = Math.Clamp(1f - (distance - _radius - _suspensionDistance) / TyreGive, 0f, 1f);
         var jb = body.Body;
         var point = ray.Point;
         var r = point - jb.Position.ToN();
@@ -213,11 +221,11 @@ public sealed class WheelCollider : Component
             jb.ApplyImpulse((_up * impulse).ToJ(), point.ToJ());
         _hit.Force = impulse / dt;
 
-        _bottomed = ray.Distance < _radius;
+        _bottomed = distance < _radius;
         if (_bottomed)
         {
             _massNormal = EffectiveMass(jb, r, _up);
-            _stopBias = 0.2f * (_radius - ray.Distance) / dt;
+            _stopBias = MathF.Min(0.2f * (_radius - distance) / dt, MaxStopSpeed);
         }
         _massSideways = EffectiveMass(jb, r, sideways);
         _massForward = EffectiveMass(jb, r, forward);

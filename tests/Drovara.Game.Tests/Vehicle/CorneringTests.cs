@@ -87,4 +87,21 @@ public sealed class CorneringTests
         Assert.InRange(roll, leastRoll, mostRoll);
         Assert.Equal(TruckDrive.Running, board.start);
     }
+
+    [Fact]
+    public void Lying_on_its_side_it_is_righted_after_about_4_s_and_leaves_the_rolled_state()
+    {
+        var host = TruckTestScene.Start(new TruckTestScene(before: Pad));
+        host.Scene.Find("driver")!.AddComponent<Driver>();
+        host.RunSeconds(1f);
+        AraciYapilandirIslet truck = TruckTestScene.Truck(host);
+        truck.Transform.SetPositionAndRotation(new Vector3(8f, 1.3f, 40f), Deg.Euler(0f, 0f, 90f));
+        truck.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        host.RunSeconds(3f);
+        Assert.True(truck.Drive.RolledOver, $"roll {truck.Drive.aciZ}°");
+        Assert.True(MathF.Abs(truck.Drive.aciZ) > 50f, $"roll {truck.Drive.aciZ}°");
+
+        Assert.True(host.RunUntil(() => !truck.Drive.RolledOver, 10f), $"still at {truck.Drive.aciZ}°");
+        Assert.True(MathF.Abs(truck.Drive.aciZ) <= 23f, $"roll {truck.Drive.aciZ}°");
+    }
 }
