@@ -144,7 +144,7 @@ public sealed partial class AraciYapilandirIslet
     private void dinamikOptimize()
     {
         optHiz = drive.mutHz;
-        rbd.CenterOfMass = new Vector3(0f, comY, 0f);
+        rbd.CenterOfMass = CentreOfMass;
         YanalKavrama.Tutunma = SideGrip.ExtremumSlip(drive.mutHz);
         WheelFrictionCurve side = SurtunmeCurve.GetCurve(YanalKavrama);
         foreach (WheelCollider w in WelCol)

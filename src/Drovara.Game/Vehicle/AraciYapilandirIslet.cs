@@ -23,8 +23,19 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
     public Template? tekerOn, tekerArka;
     /// <summary>The player's drivable truck; false for a display truck.</summary>
     public bool aktif;
-    /// <summary>Centre-of-mass height.</summary>
+    /// <summary>Centre-of-mass height, counted from <see cref="CentreOfMassDatum"/>.</summary>
     public float comY;
+
+    /// <summary>
+    /// Height above the wheel pivots, metres, that <see cref="comY"/> counts down from: the middle of cab and chassis.
+    /// Engine, gearbox, axles and frame sit low, so the mass centre lies that much below the body's middle, about
+    /// 1.5 m above the road; counted from the pivots it would lie under the road and the truck could
+    /// never lean out of a turn nor lie on its side.
+    /// </summary>
+    public const float CentreOfMassDatum = 1.6f;
+
+    /// <summary>The body's centre of mass in truck coordinates.</summary>
+    public Vector3 CentreOfMass => new(0f, CentreOfMassDatum + comY, 0f);
 
     private KamyonNitelikleri? kNit;
     private qq qq = null!;
@@ -91,7 +102,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         rbd.Drag = 0.1f;
         rbd.AngularDrag = 0.2f;
         rbd.Interpolate = true;
-        rbd.CenterOfMass = new Vector3(0f, comY, 0f);
+        rbd.CenterOfMass = CentreOfMass;
         rbd.MaxAngularVelocity = 1.3f;
         rbd.IsKinematic = !aktif;
     }

@@ -9,8 +9,9 @@ namespace Drovara.Platform.Physics;
 ///
 /// The model, each physics step, before the simulation moves anything:
 /// <list type="bullet">
-/// <item>Suspension. A ray goes from the pivot down its own −y over <see cref="SuspensionDistance"/> + <see cref="Radius"/>,
-/// ignoring the car's own colliders and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
+/// <item>Suspension. A ray goes down the pivot's own −y over <see cref="SuspensionDistance"/> + <see cref="Radius"/>
+/// (starting a tyre's diameter above the pivot, so ground up to there still counts), ignoring the car's own colliders
+/// and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
 /// 0, travel) below the pivot. The wheel carries its share of the body's weight (the sprung mass: the body's mass split
 /// over its wheels so that their moments about the centre of mass balance) plus spring × (target − x), target being
 /// <see cref="SuspensionSpring.TargetPosition"/> × travel (1 = fully extended), plus damper × compression speed;
@@ -18,12 +19,22 @@ namespace Drovara.Platform.Physics;
 /// the body sits with every wheel at its target position. The force acts along the pivot's up axis at the contact; the
 /// damper is integrated implicitly, so stiff springs on light bodies stay stable. Ground higher than the fully
 /// compressed wheel is met by a hard stop.</item>
+/// <item>Load. The load is the suspension force of the step, so it moves between the wheels as the body rolls or
+/// pitches on its springs: in a turn the outer springs compress and carry more, the inner ones less. Past full
+/// extension the tyre itself still gives for <see cref="TyreGive"/> metres and its load fades to nothing over it, so a
+/// wheel lifts off the road smoothly instead of dropping its load in one step.</item>
+/// <item>Grip. A curve's value is the tyre's grip as a multiple of its load, but no road gives more than
+/// <see cref="RoadGrip"/> × load: the tyre's grip approaches that limit smoothly, grip = RoadGrip × tanh(value /
+/// RoadGrip) (a value of 0.3 gives 0.29, 1 gives 0.68, 2 and above about 0.8). So a curve shapes how fast grip
+/// builds with slip, and the side force saturates with the load: a truck corners at most at about 0.8 g, less as the
+/// inner wheels unload, and a high body tips before that.</item>
 /// <item>Sideways grip. The contact's sideways speed (across the steered wheel, in the ground plane, with this step's
-/// gravity already counted) is cancelled as far as the sideways curve allows: grip = curve(slip angle) × load, where the
+/// gravity already counted) is cancelled as far as the sideways grip allows: grip(curve(slip angle)) × load, where the
 /// slip angle is atan(|sideways speed| / |forward speed|) in radians. Below a few m/s this acts like static friction;
-/// at speed the wheel takes the slip angle at which the curve gives the force the turn needs.</item>
+/// at speed the wheel takes the slip angle at which the curve gives the force the turn needs. The force acts at the
+/// contact, so it rolls the body about its centre of mass.</item>
 /// <item>Forward. A wheel with no motor torque whose contact moves slower than 0.5 m/s holds: the tyre is kept on its
-/// spot, up to the forward curve's peak × load (so a braked or idle wheel stands on a slope without creeping). A wheel
+/// spot, up to the grip of the forward curve's peak × load (so a braked or idle wheel stands on a slope without creeping). A wheel
 /// with motor torque, or a faster one, rolls freely: the only forward forces are motor torque / radius and, against the
 /// rolling, brake torque / radius (real torques: the small values a game gives its wheels barely pull or brake).</item>
 /// <item>Rolling speed. On the ground the wheel turns at forward speed / radius (zero while holding); in the air motor
@@ -36,6 +47,15 @@ public sealed class WheelCollider : Component
 {
     /// <summary>Contacts slower than this along the wheel hold when the wheel is not driven.</summary>
     internal const float HoldSpeed = 0.5f;
+
+    /// <summary>The most grip, as a multiple of the load, that a road gives a tyre (dry asphalt).</summary>
+    public const float RoadGrip = 0.8f;
+
+    /// <summary>How far, in metres, the tyre still touches and unloads once the suspension hangs fully out.</summary>
+    public const float TyreGive = 0.04f;
+
+    /// <summary>Fastest, in m/s, that the hard stop pushes a wheel driven into the ground back out.</summary>
+    private const float MaxStopSpeed = 3f;
 
     private float _radius = 0.5f;
     private float _mass = 20f;
@@ -149,8 +169,11 @@ public sealed class WheelCollider : Component
         _sideImpulse = _forwardImpulse = _stopImpulse = 0f;
         _capSideways = _capForward = _load = 0f;
         _bottomed = false;
-        float reach = _suspensionDistance + _radius;
-        IsGrounded = world.Cast(pivot, -_up, reach, LayerMask.Everything, body, out var ray);
+        // The ray starts a tyre's diameter above the pivot, so a pivot driven below the road by a hard landing still
+        // finds it and the tyre pushes the body back out instead of sinking through.
+        float lift = 2f * _radius;
+        float reach = lift + _suspensionDistance + _radius + TyreGive;
+        IsGrounded = world.Cast(pivot + _up * lift, -_up, reach, LayerMask.Everything, body, out var ray);
         if (!IsGrounded)
         {
             _extension = _suspensionDistance;
@@ -158,7 +181,9 @@ public sealed class WheelCollider : Component
             _anchored = false;
             return;
         }
-        float x = Math.Clamp(ray.Distance - _radius, 0f, _suspensionDistance);
+        float distance = ray.Distance - lift;
+        float x = Math.Clamp(distance - _radius, 0f, _suspensionDistance);
+        float touch = Math.Clamp(1f - (distance - _radius - _suspensionDistance) / TyreGive, 0f, 1f);
         var jb = body.Body;
         var point = ray.Point;
         var r = point - jb.Position.ToN();
@@ -191,16 +216,16 @@ public sealed class WheelCollider : Component
         // implicitly (the impulse leaves the compression speed the damper would allow after it).
         float deviation = (_spring.Spring * (target - x) + _spring.Damper * compressionSpeed) * dt /
                           (1f + _spring.Damper * dt / massUp);
-        float impulse = MathF.Max(0f, weight * dt + deviation);
+        float impulse = MathF.Max(0f, weight * dt + deviation) * touch;
         if (impulse > 0f)
             jb.ApplyImpulse((_up * impulse).ToJ(), point.ToJ());
         _hit.Force = impulse / dt;
 
-        _bottomed = ray.Distance < _radius;
+        _bottomed = distance < _radius;
         if (_bottomed)
         {
             _massNormal = EffectiveMass(jb, r, _up);
-            _stopBias = 0.2f * (_radius - ray.Distance) / dt;
+            _stopBias = MathF.Min(0.2f * (_radius - distance) / dt, MaxStopSpeed);
         }
         _massSideways = EffectiveMass(jb, r, sideways);
         _massForward = EffectiveMass(jb, r, forward);
@@ -214,7 +239,7 @@ public sealed class WheelCollider : Component
         }
         else if (!_holding)
             _anchored = false;
-        _capForward = ForwardFriction.Peak * load * dt;
+        _capForward = Grip(ForwardFriction.Peak) * load * dt;
     }
 
     /// <summary>One pass of the friction solve; gravity of the step is already in the body's velocity.</summary>
@@ -244,7 +269,7 @@ public sealed class WheelCollider : Component
         {
             float slip = MathF.Atan2(MathF.Abs(vs), MathF.Abs(vf));
             _hit.SidewaysSlip = MathF.CopySign(slip, vs);
-            _capSideways = SidewaysFriction.Evaluate(slip) * _load * dt;
+            _capSideways = Grip(SidewaysFriction.Evaluate(slip)) * _load * dt;
         }
         ApplyAlong(jb, point, _hit.SidewaysDir, -vs * _massSideways, ref _sideImpulse, _capSideways);
 
@@ -283,6 +308,9 @@ public sealed class WheelCollider : Component
         }
         _spin = (_spin + _angularSpeed * dt) % (2f * MathF.PI);
     }
+
+    /// <summary>A curve's value as the road lets the tyre have it.</summary>
+    internal static float Grip(float value) => RoadGrip * MathF.Tanh(value / RoadGrip);
 
     private static void ApplyAlong(Jitter2.Dynamics.RigidBody body, Vector3 point, Vector3 dir, float delta, ref float accumulated, float cap)
     {

@@ -2,7 +2,8 @@ namespace Drovara.Platform.Physics;
 
 /// <summary>
 /// Tyre grip against slip: rises linearly from 0 to the extremum, falls linearly to the asymptote and stays there.
-/// Values are multiples of the wheel's load; <see cref="Stiffness"/> scales the whole curve.
+/// Values are multiples of the wheel's load before the road limits them (<see cref="WheelCollider.RoadGrip"/>);
+/// <see cref="Stiffness"/> scales the whole curve.
 /// </summary>
 public struct WheelFrictionCurve
 {

@@ -89,12 +89,19 @@ public class WheelTests
         Assert.True(MathF.Abs(Deg.Wrap180(truck.Root.Transform.EulerAngles.Y)) < 0.5f);
     }
 
-    [Fact]
-    public void At_60_kmh_with_10_degrees_of_steer_it_drives_a_circle_without_sliding_out()
+    /// <summary>
+    /// At 60 km/h a 4° steer asks 0.53 g of the tyres: the truck drives the geometric circle without sliding out.
+    /// A 10° steer asks 1.3 g, past what the road gives a tyre: the side force saturates near 0.8 g, the tyres slide
+    /// and scrub off speed, and the drive cannot hold 60 km/h on that circle.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(10f, true)]
+    public void At_60_kmh_the_steer_sets_the_circle_until_the_side_grip_saturates(float steer, bool slides)
     {
         var s = Flat();
         var truck = new TestTruck(s, new Vector3(0, TestTruck.RestHeight, -100), 7000f);
-        truck.SetWheels(brake: 0f, motor: 1f, steer: 10f);
+        truck.SetWheels(brake: 0f, motor: 1f, steer: steer);
         const float speed = 60f / 3.6f;
         truck.Body.Velocity = new Vector3(0, 0, speed);
         // Hold the speed the way the game does: force at the rear pivots in proportion to the shortfall.
@@ -114,17 +121,25 @@ public class WheelTests
         }
         // Radius of the circle through three samples, against the rear-axle radius the steering geometry gives.
         float radius = Circumradius(samples[0], samples[2], samples[4]);
-        float geometric = 2f * TestTruck.HalfBase / Deg.Tan(10f);
-        Assert.InRange(radius, geometric * 0.9f, geometric * 1.25f);
-        Assert.InRange(truck.ForwardSpeed, speed * 0.95f, speed * 1.05f);
+        float geometric = 2f * TestTruck.HalfBase / Deg.Tan(steer);
         float roll = Deg.Wrap180(truck.Root.Transform.EulerAngles.Z);
         Assert.True(MathF.Abs(roll) < 10f, $"rolled {roll}°");
+        float worstSlip = 0f;
         foreach (var w in truck.Wheels)
         {
-            Assert.True(w.IsGrounded);
             w.GetGroundHit(out var hit);
-            Assert.True(MathF.Abs(hit.SidewaysSlip) < 0.2f, $"slip {hit.SidewaysSlip}");
+            worstSlip = MathF.Max(worstSlip, MathF.Abs(hit.SidewaysSlip));
         }
+        if (slides)
+        {
+            Assert.True(truck.ForwardSpeed < speed * 0.8f, $"held {truck.ForwardSpeed} m/s");
+            Assert.True(worstSlip > 0.2f, $"slip {worstSlip}");
+            return;
+        }
+        Assert.True(worstSlip < 0.2f, $"slip {worstSlip}");
+        Assert.InRange(radius, geometric * 0.9f, geometric * 1.25f);
+        Assert.InRange(truck.ForwardSpeed, speed * 0.95f, speed * 1.05f);
+        Assert.All(truck.Wheels, w => Assert.True(w.IsGrounded));
     }
 
     [Fact]
