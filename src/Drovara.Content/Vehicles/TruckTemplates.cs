@@ -138,7 +138,7 @@ internal static class TruckTemplates
         var (front, back) = TruckBody.CabSpan(look);
         float floor = look.Style == CabStyle.CabOver ? 1.05f : 1.0f;
         Box(root, t, "KabinCollider", -TruckBody.HalfWidth, TruckBody.HalfWidth, floor, look.Roof, back, front);
-        Box(root, t, "SasiCollider", -1.1f, 1.1f, 0.72f, floor, TruckBody.Tail(look), front);
+        Box(root, t, "SasiCollider", -1.1f, 1.1f, 0.72f, floor, TruckChassis.Tail(look), front);
         if (look.Style == CabStyle.Bonneted)
             Box(root, t, "KaputCollider", -1.2f, 1.2f, 0.72f, 2.05f, front, front + 2.35f);
     }
