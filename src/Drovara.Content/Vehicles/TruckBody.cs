@@ -60,7 +60,13 @@ internal static class TruckBody
         // Across the wall: outward, height. Tucked under at the bottom, a soft edge at the window line.
         Vector2[] wall = [new(-0.12f, floor), new(-0.07f, floor), new(0f, floor + 0.16f), new(0f, low - 0.04f), new(-0.04f, low), new(-0.12f, low)];
         t.Paint.Color = Swatch.White;
-        Kit.Extrusion.Sweep(wall, [.. plan.Select(p => t.P(p.X, 0f, p.Z))], into: t.Paint);
+        var path = plan.Select(p => t.P(p.X, 0f, p.Z)).ToList();
+        t.Paint.Color = Swatch.White;
+        Kit.Extrusion.Sweep(wall, path, into: t.Paint);
+        // The lining inside it, over the sill and down to the floor, so no paint shows in the cab.
+        Vector2[] lining = [new(-0.13f, floor), new(-0.121f, floor), new(-0.121f, low), new(-0.035f, low), new(-0.035f, low + 0.012f), new(-0.13f, low + 0.012f)];
+        t.Trim.Color = Swatch.Dash;
+        Kit.Extrusion.Sweep(lining, path, into: t.Trim);
 
         float door = Door(look);
         foreach (float s in new[] { -1f, 1f })

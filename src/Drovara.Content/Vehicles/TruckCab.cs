@@ -39,10 +39,10 @@ internal static class TruckCab
         Vector3 g = Gauges(look).Speed, wheel = Wheel(look);
         // Dashboard: deep and sloping on the passenger side, cut back in front of the driver so the wheel clears it.
         t.Prism(t.Trim, Swatch.Dash,
-            [new(front - 0.06f, low - 0.03f), new(front - 0.55f, low - 0.12f), new(front - 0.6f, low - 0.22f), new(front - 0.45f, floor + 0.35f), new(front - 0.06f, floor + 0.35f)],
+            [new(front - 0.02f, low + 0.03f), new(front - 0.16f, low + 0.012f), new(front - 0.55f, low - 0.1f), new(front - 0.6f, low - 0.22f), new(front - 0.45f, floor + 0.35f), new(front - 0.3f, floor), new(front - 0.02f, floor)],
             -0.2f, w, 0.04f);
         t.Prism(t.Trim, Swatch.Dash,
-            [new(front - 0.06f, low - 0.05f), new(front - 0.13f, low - 0.08f), new(front - 0.16f, floor + 0.45f), new(front - 0.06f, floor + 0.45f)],
+            [new(front - 0.02f, low + 0.03f), new(front - 0.15f, low + 0.005f), new(front - 0.17f, floor + 0.45f), new(front - 0.4f, floor), new(front - 0.02f, floor)],
             -w, -0.2f, 0.02f);
         // Gauge binnacle behind the dials, with a hood against the glare.
         t.Prism(t.Trim, Swatch.Black,
@@ -53,6 +53,9 @@ internal static class TruckCab
         // Steering column down into the dash.
         Vector3 down = new(0f, -Deg.Sin(ColumnTilt), Deg.Cos(ColumnTilt));
         t.Rod(t.Trim, Swatch.Plastic, wheel + down * 0.05f, wheel + down * 0.45f, 0.045f, 8);
+        // Pedals.
+        foreach (float x in new[] { -0.78f, -0.6f, -0.42f })
+            t.Box(t.Trim, Swatch.Steel, wheel.X + x + 0.6f - 0.05f, wheel.X + x + 0.6f + 0.05f, floor + 0.12f, floor + 0.26f, front - 0.42f, front - 0.38f, 0.01f);
         // Centre stack: a screen and a row of switches.
         t.Prism(t.Trim, Swatch.Dash, [new(front - 0.12f, floor + 0.05f), new(front - 0.62f, floor + 0.05f), new(front - 0.6f, floor + 0.3f), new(front - 0.45f, low - 0.2f), new(front - 0.12f, low - 0.2f)],
             -0.2f, 0.18f, 0.03f);
@@ -69,6 +72,9 @@ internal static class TruckCab
             t.Box(t.Trim, Swatch.Dash, MathF.Min(xi, xi + s * 0.04f), MathF.Max(xi, xi + s * 0.04f), floor + 0.1f, low - 0.04f, door + 0.05f, front - 0.2f);
             t.Box(t.Trim, Swatch.Seat, MathF.Min(xi, xi - s * 0.06f), MathF.Max(xi, xi - s * 0.06f), low - 0.4f, low - 0.33f, door + 0.2f, door + 0.7f, 0.02f);
             t.Rod(t.Trim, Swatch.Plastic, new(s * (w - 0.0f), low - 0.02f, front - 0.15f), new(s * (w - 0.02f), high - 0.02f, front - TruckBody.Rake(look) - 0.14f), 0.05f, 6);
+            // Lining of the wall behind the door.
+            float xl = s * (TruckBody.HalfWidth - 0.065f);
+            t.Box(t.Trim, Swatch.Headliner, MathF.Min(xl, xl - s * 0.01f), MathF.Max(xl, xl - s * 0.01f), low, high - 0.02f, back + 0.07f, door - 0.09f);
             // Sun visor, folded up against the headliner.
             t.Box(t.Trim, Swatch.Plastic, s < 0 ? -w + 0.02f : 0.06f, s < 0 ? -0.06f : w - 0.02f, high - 0.07f, high - 0.03f,
                 front - TruckBody.Rake(look) - 0.4f, front - TruckBody.Rake(look) - 0.08f, 0.015f);
