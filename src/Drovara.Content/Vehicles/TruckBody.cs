@@ -153,7 +153,7 @@ internal static class TruckBody
         float w = HalfWidth;
         t.Box(t.Paint, Swatch.White, -w + 0.05f, w - 0.05f, low - 0.03f, high + 0.02f, back, back + 0.07f);
         foreach (float x in new[] { -0.85f, -0.3f, 0.3f, 0.85f })
-            t.Box(t.Paint, Swatch.White, x - 0.05f, x + 0.05f, Floor(look) + 0.1f, look.Roof - 0.15f, back - 0.03f, back + 0.01f, 0.01f);
+            t.Box(t.Paint, Swatch.White, x - 0.05f, x + 0.05f, Floor(look) + 0.1f, look.Roof - 0.15f, back - 0.03f, back + 0.01f);
         t.Box(t.Trim, Swatch.LampHousing, -0.16f, 0.16f, look.Roof - 0.2f, look.Roof - 0.06f, back - 0.08f, back, 0.02f);
         t.Box(t.Trim, Swatch.LampGlass, -0.13f, 0.13f, look.Roof - 0.18f, look.Roof - 0.08f, back - 0.09f, back - 0.07f);
         // Air lines (red, blue) and the power cable hang from a bracket and droop to the coupling.
@@ -179,7 +179,7 @@ internal static class TruckBody
             float xo = s * (w - 0.02f), xi = s * (w - 0.34f);
             float xa = MathF.Min(xo, xi), xb = MathF.Max(xo, xi);
             foreach (float h in new[] { 0.42f, 0.72f })
-                t.Box(t.Trim, Swatch.Steel, xa, xb, h, h + 0.05f, z0, z1, 0.01f);
+                t.Box(t.Trim, Swatch.Steel, xa, xb, h, h + 0.05f, z0, z1);
             t.Box(t.Trim, Swatch.Plastic, xa, xb, 0.38f, floor + 0.02f, z0 - 0.03f, z0);
             t.Box(t.Trim, Swatch.Plastic, xa, xb, 0.38f, floor + 0.02f, z1, z1 + 0.03f);
             t.Box(t.Trim, Swatch.Chassis, s < 0 ? xi - 0.03f : xi, s < 0 ? xi : xi + 0.03f, 0.38f, floor + 0.02f, z0, z1);

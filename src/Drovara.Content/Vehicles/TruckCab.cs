@@ -100,8 +100,8 @@ internal static class TruckCab
             float z = front - 1.3f;
             t.Box(t.Trim, Swatch.Black, x - 0.16f, x + 0.16f, floor, floor + 0.3f, z - 0.15f, z + 0.15f, 0.02f);
             t.Box(t.Trim, Swatch.Seat, x - 0.27f, x + 0.27f, floor + 0.3f, floor + 0.48f, z - 0.27f, z + 0.27f, 0.06f);
-            t.Box(t.Trim, Swatch.Seat, x - 0.29f, x - 0.2f, floor + 0.42f, floor + 0.56f, z - 0.25f, z + 0.25f, 0.03f);
-            t.Box(t.Trim, Swatch.Seat, x + 0.2f, x + 0.29f, floor + 0.42f, floor + 0.56f, z - 0.25f, z + 0.25f, 0.03f);
+            t.Box(t.Trim, Swatch.Seat, x - 0.29f, x - 0.2f, floor + 0.42f, floor + 0.56f, z - 0.25f, z + 0.25f);
+            t.Box(t.Trim, Swatch.Seat, x + 0.2f, x + 0.29f, floor + 0.42f, floor + 0.56f, z - 0.25f, z + 0.25f);
             // Back rest leaning back, and its head rest.
             var rest = new MeshBuilder { Color = Swatch.Seat };
             Primitives.Box(new Vector3(0.54f, 0.72f, 0.14f), new Vector3(0f, 0.36f, 0f), 0.05f, rest);
@@ -115,9 +115,9 @@ internal static class TruckCab
     {
         var turned = new MeshBuilder { Color = Swatch.Black };
         var rim = new List<Vector2>();
-        for (int i = 0; i <= 8; i++)
-            rim.Add(new Vector2(0.21f + 0.022f * Deg.Cos(i * 45f), 0.022f * Deg.Sin(i * 45f)));
-        Lathe.Revolve(rim, 28, default, turned);
+        for (int i = 0; i <= 6; i++)
+            rim.Add(new Vector2(0.21f + 0.022f * Deg.Cos(i * 60f), 0.022f * Deg.Sin(i * 60f)));
+        Lathe.Revolve(rim, 20, default, turned);
         turned.Color = Swatch.Plastic;
         Primitives.Cylinder(0.075f, 0.06f, 14, new Vector3(0f, -0.05f, 0f), into: turned);
         turned.Color = Swatch.DialRing;

@@ -48,7 +48,7 @@ internal static class TruckChassis
             float x = s * (0.86f + (0.31f - radius));
             t.Cylinder(t.Trim, skin, Vector3.UnitZ, radius, z1 - z0, x, h, (z0 + z1) / 2f, 16);
             foreach (float z in new[] { z0 + 0.18f, z1 - 0.18f })
-                t.Cylinder(t.Trim, Swatch.Black, Vector3.UnitZ, radius + 0.012f, 0.05f, x, h, z, 16);
+                t.Cylinder(t.Trim, Swatch.Black, Vector3.UnitZ, radius + 0.012f, 0.05f, x, h, z, 12);
             t.Cylinder(t.Trim, Swatch.Black, Vector3.UnitY, 0.06f, 0.05f, x + s * 0.05f, h + radius, z1 - 0.35f, 10);
             t.Box(t.Trim, Swatch.Chassis, s < 0 ? -0.55f : 0.46f, s < 0 ? -0.46f : 0.55f, h - 0.08f, h + 0.08f, z0 + 0.1f, z1 - 0.1f);
             if (look.SideSkirts)

@@ -73,12 +73,12 @@ internal static class TruckFront
         t.Pair(t.Trim, Swatch.Chrome, x - 0.16f, x + 0.02f, h - 0.05f, h + 0.06f, z + 0.02f, z + 0.03f);
         t.Lens(t.Far, x - 0.07f, h + 0.005f, z + 0.03f, 0.22f, 0.13f, true);
         t.Lens(t.Far, -x + 0.07f, h + 0.005f, z + 0.03f, 0.22f, 0.13f, true);
-        t.Box(t.Trim, Swatch.Amber, x + 0.08f, x + 0.2f, h - 0.08f, h + 0.09f, z, z + 0.022f, 0.005f);
-        t.Box(t.Trim, Swatch.Amber, -x - 0.2f, -x - 0.08f, h - 0.08f, h + 0.09f, z, z + 0.022f, 0.005f);
+        t.Box(t.Trim, Swatch.Amber, x + 0.08f, x + 0.2f, h - 0.08f, h + 0.09f, z, z + 0.022f);
+        t.Box(t.Trim, Swatch.Amber, -x - 0.2f, -x - 0.08f, h - 0.08f, h + 0.09f, z, z + 0.022f);
         t.Lens(t.SignalLeft, -x - 0.14f, h + 0.005f, z + 0.02f, 0.1f, 0.15f, true);
         t.Lens(t.SignalRight, x + 0.14f, h + 0.005f, z + 0.02f, 0.1f, 0.15f, true);
-        t.Pair(t.Trim, Swatch.LampGlass, x - 0.14f, x - 0.0f, h - 0.27f, h - 0.17f, z - 0.02f, z + 0.01f, 0.01f);
-        t.Pair(t.Trim, Swatch.LampHousing, x - 0.16f, x + 0.02f, h - 0.29f, h - 0.15f, z - 0.05f, z - 0.01f, 0.01f);
+        t.Pair(t.Trim, Swatch.LampGlass, x - 0.14f, x - 0.0f, h - 0.27f, h - 0.17f, z - 0.02f, z + 0.01f);
+        t.Pair(t.Trim, Swatch.LampHousing, x - 0.16f, x + 0.02f, h - 0.29f, h - 0.15f, z - 0.05f, z - 0.01f);
     }
 
     private static void Grille(TruckParts t, TruckLook look, float z, float h0, float h1, float x)
@@ -94,7 +94,7 @@ internal static class TruckFront
                 t.Box(t.Trim, frame, bx - 0.02f, bx + 0.02f, h0, h1, z, z + 0.045f);
         else
             for (float bh = h0 + 0.13f; bh < h1 - 0.06f; bh += 0.13f)
-                t.Box(t.Trim, frame, -x, x, bh - 0.025f, bh + 0.025f, z, z + 0.045f, 0.01f);
+                t.Box(t.Trim, frame, -x, x, bh - 0.025f, bh + 0.025f, z, z + 0.045f);
         t.Box(t.Trim, Swatch.Chrome, -0.12f, 0.12f, (h0 + h1) / 2f - 0.05f, (h0 + h1) / 2f + 0.05f, z + 0.045f, z + 0.065f, 0.01f);
     }
 }
