@@ -13,9 +13,10 @@ internal static class TruckBody
     public const float HalfWidth = 1.24f;
 
     /// <summary>Front and back of the cab, truck z.</summary>
+    /// <remarks>A bonneted cab is too short for a bunk either way; a day cab over the engine keeps room for the seats to lean back.</remarks>
     public static (float Front, float Back) CabSpan(TruckLook look) => look.Style == CabStyle.CabOver
-        ? (2.62f, look.Sleeper ? 0.45f : 0.95f)
-        : (1.15f, look.Sleeper ? -0.55f : -0.2f);
+        ? (2.62f, look.Sleeper ? 0.45f : 0.7f)
+        : (1.15f, -0.55f);
 
     /// <summary>Height of the windscreen's lower and upper edge.</summary>
     public static (float Low, float High) WindowBand(TruckLook look) =>
@@ -100,6 +101,9 @@ internal static class TruckBody
             // Door glass: the front edge follows the pillar's slope.
             float x = s * (w - 0.03f);
             t.Pane(new Vector3(s, 0f, 0f), new(x, low, door), new(x, low, front - 0.1f), new(x, high, top - 0.1f), new(x, high, door));
+            // A small window into the sleeper behind the door.
+            if (look.Sleeper && look.Style == CabStyle.CabOver)
+                t.Box(t.Trim, Swatch.Dial, s < 0 ? -w - 0.004f : w - 0.01f, s < 0 ? -w + 0.01f : w + 0.004f, low + 0.12f, low + 0.42f, back + 0.3f, back + 0.85f, 0.003f);
             // The seal round the door glass.
             t.Box(t.Trim, Swatch.Black, s < 0 ? -w - 0.005f : w - 0.04f, s < 0 ? -w + 0.04f : w + 0.005f, low - 0.02f, low + 0.02f, door, front - 0.1f);
         }
@@ -132,6 +136,7 @@ internal static class TruckBody
             for (float x = -0.8f; x <= 0.81f; x += 0.4f)
             {
                 t.Box(t.Trim, Swatch.LampHousing, x - 0.1f, x + 0.1f, r, r + 0.13f, flat - 0.2f, flat - 0.06f, 0.02f);
+                t.Box(t.Trim, Swatch.LampGlass, x - 0.075f, x + 0.075f, r + 0.02f, r + 0.11f, flat - 0.07f, flat - 0.05f);
                 t.Lens(t.Far, x, r + 0.065f, flat - 0.06f, 0.15f, 0.09f, true);
             }
         else

@@ -82,7 +82,7 @@ internal static class TruckCab
         t.Box(t.Trim, Swatch.Black, -0.04f, 0.04f, high - 0.2f, high - 0.02f, front - TruckBody.Rake(look) - 0.12f, front - TruckBody.Rake(look) - 0.08f);
         t.Box(t.Trim, Swatch.Chrome, -0.12f, 0.12f, high - 0.24f, high - 0.18f, front - TruckBody.Rake(look) - 0.13f, front - TruckBody.Rake(look) - 0.11f);
         Seats(t, front, floor);
-        if (look.Sleeper)
+        if (look.Sleeper && front - back > 1.9f)
         {
             // Bunk across the back wall with a curtain rail over it.
             t.Box(t.Trim, Swatch.Seat, -w, w, floor + 0.45f, floor + 0.62f, back + 0.1f, back + 0.75f, 0.05f);

@@ -24,7 +24,7 @@ internal sealed record TruckLook
     /// <summary>Roof height above the ground, metres.</summary>
     public float Roof { get; init; } = 3.3f;
     public bool SixWheels { get; init; }
-    /// <summary>A bunk behind the seats; without it the cab is a short day cab.</summary>
+    /// <summary>A bunk behind the seats; without it a cab-over is a short day cab.</summary>
     public bool Sleeper { get; init; } = true;
     /// <summary>Colour of the band along the cab sides and the bumper's lower lip.</summary>
     public Color32 Accent { get; init; } = new(60, 62, 66);
