@@ -97,7 +97,7 @@ internal static class TruckCab
     {
         foreach (float x in new[] { -0.6f, 0.6f })
         {
-            float z = front - 1.3f;
+            float z = front - 1.18f;
             t.Box(t.Trim, Swatch.Black, x - 0.16f, x + 0.16f, floor, floor + 0.3f, z - 0.15f, z + 0.15f, 0.02f);
             t.Box(t.Trim, Swatch.Seat, x - 0.27f, x + 0.27f, floor + 0.3f, floor + 0.48f, z - 0.27f, z + 0.27f, 0.06f);
             t.Box(t.Trim, Swatch.Seat, x - 0.29f, x - 0.2f, floor + 0.42f, floor + 0.56f, z - 0.25f, z + 0.25f);
@@ -106,7 +106,7 @@ internal static class TruckCab
             var rest = new MeshBuilder { Color = Swatch.Seat };
             Primitives.Box(new Vector3(0.54f, 0.72f, 0.14f), new Vector3(0f, 0.36f, 0f), 0.05f, rest);
             Primitives.Box(new Vector3(0.3f, 0.2f, 0.12f), new Vector3(0f, 0.84f, 0f), 0.04f, rest);
-            t.Trim.Append(rest, Matrix4x4.CreateFromQuaternion(Deg.AngleAxis(-12f, Vector3.UnitX)) * Matrix4x4.CreateTranslation(t.P(x, floor + 0.46f, z - 0.3f)));
+            t.Trim.Append(rest, Matrix4x4.CreateFromQuaternion(Deg.AngleAxis(-10f, Vector3.UnitX)) * Matrix4x4.CreateTranslation(t.P(x, floor + 0.46f, z - 0.26f)));
         }
     }
 
