@@ -50,6 +50,11 @@ internal static class TruckFront
             t.Arch(t.Paint, Swatch.White, axle, r, r + 0.12f, 0.05f, xa, xb, 178f, 2f, 10);
             t.Box(t.Paint, Swatch.White, s < 0 ? -1.22f : 0.84f, s < 0 ? -0.84f : 1.22f, 0.88f, 1.16f, axle + r + 0.1f, nose - 0.12f, 0.05f);
             t.Box(t.Paint, Swatch.White, xa, xb, 0.94f, 1.04f, front - 0.1f, axle - r - 0.12f, 0.03f);
+            // Louvres in the bonnet's side and a chrome strip along it.
+            float xv0 = s < 0 ? -0.872f : 0.86f, xv1 = s < 0 ? -0.86f : 0.872f;
+            for (int i = 0; i < 4; i++)
+                t.Box(t.Trim, Swatch.Black, xv0, xv1, 1.5f + i * 0.07f, 1.53f + i * 0.07f, front + 0.35f, front + 0.85f);
+            t.Box(t.Trim, Swatch.Chrome, xv0, xv1, 1.3f, 1.33f, front + 0.1f, nose - 0.2f);
             // Air cleaner on the wing's back end.
             t.Cylinder(t.Trim, Swatch.Chrome, Vector3.UnitY, 0.15f, 0.72f, s * 1.06f, 1.45f, front + 0.2f, 14);
             t.Cylinder(t.Trim, Swatch.Black, Vector3.UnitY, 0.16f, 0.05f, s * 1.06f, 1.79f, front + 0.2f, 14);
