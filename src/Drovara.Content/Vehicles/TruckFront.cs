@@ -18,7 +18,7 @@ internal static class TruckFront
     {
         var (front, _) = TruckBody.CabSpan(look);
         float w = TruckBody.HalfWidth, r = look.WheelRadius;
-        t.Prism(t.Paint, Swatch.White,
+        t.Prism(look.DarkBumper ? t.Trim : t.Paint, look.DarkBumper ? Swatch.Plastic : Swatch.White,
             [new(front - 0.3f, 0.46f), new(front + 0.02f, 0.46f), new(front + 0.09f, 0.58f), new(front + 0.09f, 0.9f), new(front - 0.01f, 0.99f), new(front - 0.3f, 0.99f)],
             -w, w, 0.12f);
         t.Box(t.Trim, look.Accent, -1.0f, 1.0f, 0.4f, 0.5f, front - 0.2f, front + 0.07f, 0.02f);

@@ -34,6 +34,8 @@ internal sealed record TruckLook
     public bool TwinStacks { get; init; }
     public bool RoundTanks { get; init; } = true;
     public bool SideSkirts { get; init; }
+    /// <summary>The flat-front bumper in dark plastic instead of the paint.</summary>
+    public bool DarkBumper { get; init; }
     public bool ChromeGrille { get; init; }
     /// <summary>Grille bars run vertically instead of across.</summary>
     public bool VerticalBars { get; init; }
