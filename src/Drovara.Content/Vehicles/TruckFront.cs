@@ -26,7 +26,7 @@ internal static class TruckFront
         t.Box(t.Trim, Swatch.White, -0.26f, 0.26f, 0.6f, 0.72f, front + 0.09f, front + 0.11f);
         t.Box(t.Trim, Swatch.Black, -0.24f, 0.24f, 0.62f, 0.7f, front + 0.105f, front + 0.115f);
         HeadLamps(t, 0.77f, front + 0.09f, 0.8f);
-        Grille(t, look, front + 0.02f, 1.1f, 1.9f, 0.86f);
+        Grille(t, look, front + 0.02f, look.GrilleLow, 1.9f, look.GrilleLow > 1.2f ? 0.72f : 0.86f);
         // The panel between grille and windscreen with the maker's badge, and the cab's wheel arches.
         t.Box(t.Trim, Swatch.Chrome, -0.32f, 0.32f, 1.93f, 1.96f, front + 0.0f, front + 0.03f);
         foreach (float s in new[] { -1f, 1f })

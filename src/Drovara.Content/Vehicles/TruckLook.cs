@@ -37,6 +37,8 @@ internal sealed record TruckLook
     /// <summary>The flat-front bumper in dark plastic instead of the paint.</summary>
     public bool DarkBumper { get; init; }
     public bool ChromeGrille { get; init; }
+    /// <summary>Height of the flat-front grille's lower edge above the ground.</summary>
+    public float GrilleLow { get; init; } = 1.1f;
     /// <summary>Grille bars run vertically instead of across.</summary>
     public bool VerticalBars { get; init; }
     public float WheelRadius { get; init; } = 0.5035f;
