@@ -20,4 +20,10 @@ internal static class Swatch
     public static readonly Color32 Rim = new(176, 178, 184);
     public static readonly Color32 Hub = new(90, 92, 98);
     public static readonly Color32 White = Color32.White;
+    public static readonly Color32 Amber = new(235, 140, 20);
+    public static readonly Color32 Headliner = new(150, 146, 140);
+    public static readonly Color32 Aluminium = new(168, 172, 178);
+    public static readonly Color32 HoseRed = new(170, 30, 26);
+    public static readonly Color32 HoseBlue = new(30, 60, 150);
+    public static readonly Color32 Screen = new(24, 60, 90);
 }

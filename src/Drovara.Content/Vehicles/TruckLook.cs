@@ -24,13 +24,21 @@ internal sealed record TruckLook
     /// <summary>Roof height above the ground, metres.</summary>
     public float Roof { get; init; } = 3.3f;
     public bool SixWheels { get; init; }
+    /// <summary>A bunk behind the seats; without it a cab-over is a short day cab.</summary>
+    public bool Sleeper { get; init; } = true;
+    /// <summary>Colour of the band along the cab sides and the bumper's lower lip.</summary>
+    public Color32 Accent { get; init; } = new(60, 62, 66);
     public bool Deflector { get; init; }
     public bool SunVisor { get; init; }
     public bool RoofLamps { get; init; }
     public bool TwinStacks { get; init; }
     public bool RoundTanks { get; init; } = true;
     public bool SideSkirts { get; init; }
+    /// <summary>The flat-front bumper in dark plastic instead of the paint.</summary>
+    public bool DarkBumper { get; init; }
     public bool ChromeGrille { get; init; }
+    /// <summary>Height of the flat-front grille's lower edge above the ground.</summary>
+    public float GrilleLow { get; init; } = 1.1f;
     /// <summary>Grille bars run vertically instead of across.</summary>
     public bool VerticalBars { get; init; }
     public float WheelRadius { get; init; } = 0.5035f;

@@ -43,6 +43,81 @@ internal sealed class TruckParts(float ground, float prefabZ)
         m.Append(part, Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(P(x, h, z)));
     }
 
+    /// <summary>
+    /// A side profile of (z, h) points, convex, swept across x from <paramref name="x0"/> to <paramref name="x1"/>, its
+    /// edges along z cut back by <paramref name="bevel"/> so the shape reads rounded in low poly.
+    /// </summary>
+    public void Prism(MeshBuilder m, Color32 c, IReadOnlyList<Vector2> profile, float x0, float x1, float bevel)
+    {
+        m.Color = c;
+        int n = profile.Count;
+        float turn = Triangulator.SignedArea(profile) > 0f ? 1f : -1f;
+        var normals = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 d = profile[(i + 1) % n] - profile[i];
+            normals[i] = Vector2.Normalize(new Vector2(d.Y, -d.X) * turn);
+        }
+        var inset = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = normals[(i + n - 1) % n], b = normals[i];
+            inset[i] = profile[i] - bevel * (a + b) / (1f + Vector2.Dot(a, b));
+        }
+        float xa = x0 + bevel, xb = x1 - bevel;
+        Vector3 V(Vector2 p, float x) => P(x, p.Y, p.X);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            var o = new Vector3(0f, normals[i].Y, normals[i].X);
+            m.AddFace(o, (V(profile[i], xa), Vector2.Zero), (V(profile[j], xa), Vector2.UnitX), (V(profile[j], xb), Vector2.One), (V(profile[i], xb), Vector2.UnitY));
+            if (bevel <= 0f)
+                continue;
+            m.AddFace(o - Vector3.UnitX, (V(profile[i], xa), Vector2.Zero), (V(profile[j], xa), Vector2.UnitX), (V(inset[j], x0), Vector2.One), (V(inset[i], x0), Vector2.UnitY));
+            m.AddFace(o + Vector3.UnitX, (V(profile[i], xb), Vector2.Zero), (V(profile[j], xb), Vector2.UnitX), (V(inset[j], x1), Vector2.One), (V(inset[i], x1), Vector2.UnitY));
+        }
+        m.AddFace(-Vector3.UnitX, [.. inset.Select(p => (V(p, x0), p))]);
+        m.AddFace(Vector3.UnitX, [.. inset.Select(p => (V(p, x1), p))]);
+    }
+
+    /// <summary>A round bar from <paramref name="a"/> to <paramref name="b"/>, truck coordinates.</summary>
+    public void Rod(MeshBuilder m, Color32 c, Vector3 a, Vector3 b, float radius, int segments = 8)
+    {
+        Vector3 d = b - a;
+        float length = d.Length();
+        Vector3 y = d / length;
+        Vector3 x = Vector3.Normalize(Vector3.Cross(y, MathF.Abs(y.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
+        Vector3 z = Vector3.Cross(x, y);
+        var part = new MeshBuilder { Color = c };
+        Primitives.Cylinder(radius, length, segments, default, into: part);
+        var frame = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
+        m.Append(part, frame * Matrix4x4.CreateTranslation(P(a.X, a.Y, a.Z)));
+    }
+
+    /// <summary>A bent strip over a wheel: an arc about (z, h) in the side view, <paramref name="thickness"/> thick radially, x0..x1 wide.</summary>
+    public void Arch(MeshBuilder m, Color32 c, float z, float h, float radius, float thickness, float x0, float x1, float from = 170f, float to = 10f, int segments = 8)
+    {
+        var path = new List<Vector3>();
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = from + (to - from) * i / segments;
+            path.Add(P((x0 + x1) / 2f, h + radius * Deg.Sin(a), z + radius * Deg.Cos(a)));
+        }
+        float hw = MathF.Abs(x1 - x0) / 2f;
+        m.Color = c;
+        Extrusion.Sweep([new(-hw, 0f), new(hw, 0f), new(hw, thickness), new(-hw, thickness)], path, into: m);
+    }
+
+    /// <summary>A flexible line along truck-coordinate points (air and power lines).</summary>
+    public void Hose(MeshBuilder m, Color32 c, float radius, params Vector3[] points)
+    {
+        var section = new List<Vector2>();
+        for (int i = 0; i < 6; i++)
+            section.Add(new Vector2(radius * Deg.Cos(i * 60f), radius * Deg.Sin(i * 60f)));
+        m.Color = c;
+        Extrusion.Sweep(section, [.. points.Select(p => P(p.X, p.Y, p.Z))], smooth: true, into: m);
+    }
+
     /// <summary>A flat quad of glass facing <paramref name="outward"/>, corners in truck coordinates.</summary>
     public void Pane(Vector3 outward, Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
         Glass.AddFace(outward, (P(a.X, a.Y, a.Z), Vector2.Zero), (P(b.X, b.Y, b.Z), Vector2.UnitX),

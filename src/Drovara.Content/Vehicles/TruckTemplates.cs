@@ -95,7 +95,8 @@ internal static class TruckTemplates
         Wiper(root, t, look, m.Blade);
         SceneObject drops = scene.CreateObject("Damlalar", root);
         var (low, high) = TruckBody.WindowBand(look);
-        drops.Transform.LocalPosition = t.P(0f, (low + high) / 2f, TruckBody.CabSpan(look).Front - 0.02f);
+        // On the raked windscreen, halfway up.
+        drops.Transform.LocalPosition = t.P(0f, (low + high) / 2f, TruckBody.CabSpan(look).Front - TruckBody.Rake(look) / 2f - 0.03f);
         foreach (SceneObject light in new[] { far, cabLight })
             light.SetActive(false);
     }
@@ -136,9 +137,9 @@ internal static class TruckTemplates
     private static void Colliders(SceneObject root, TruckParts t, TruckLook look)
     {
         var (front, back) = TruckBody.CabSpan(look);
-        float floor = look.Style == CabStyle.CabOver ? 1.05f : 1.0f;
+        float floor = TruckBody.Floor(look);
         Box(root, t, "KabinCollider", -TruckBody.HalfWidth, TruckBody.HalfWidth, floor, look.Roof, back, front);
-        Box(root, t, "SasiCollider", -1.1f, 1.1f, 0.72f, floor, TruckBody.Tail(look), front);
+        Box(root, t, "SasiCollider", -1.1f, 1.1f, 0.72f, floor, TruckChassis.Tail(look), front);
         if (look.Style == CabStyle.Bonneted)
             Box(root, t, "KaputCollider", -1.2f, 1.2f, 0.72f, 2.05f, front, front + 2.35f);
     }

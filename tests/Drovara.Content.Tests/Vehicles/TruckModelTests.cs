@@ -42,6 +42,30 @@ public sealed class TruckModelTests
         Assert.False(string.IsNullOrEmpty(model.marka) || string.IsNullOrEmpty(model.model));
     }
 
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_stays_within_its_triangle_budget_with_outward_faces(int n)
+    {
+        var scene = new SceneGraph();
+        SceneObject root = TruckCatalog.Tractors[n].Instantiate(scene);
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers);
+        int triangles = renderers.Sum(r => r.Mesh!.TriangleCount);
+        Assert.InRange(triangles, 1000, 8000);
+        // Built of closed solids wound outward, the body and the trim each enclose a positive volume.
+        foreach (string part in new[] { "Govde", "Donanim" })
+        {
+            Mesh mesh = root.Transform.Find(part)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+            float volume = 0f;
+            for (int i = 0; i < mesh.Triangles.Length; i += 3)
+            {
+                Vector3 a = mesh.Vertices[mesh.Triangles[i]], b = mesh.Vertices[mesh.Triangles[i + 1]], c = mesh.Vertices[mesh.Triangles[i + 2]];
+                volume += Vector3.Dot(a, Mesh.FaceNormal(a, b, c)) / 6f;
+            }
+            Assert.True(volume > 0.5f, $"model {n}: {part} encloses {volume} m³ ({triangles} triangles)");
+        }
+    }
+
     [Fact]
     public void The_models_are_seven_distinct_trucks_with_four_and_six_wheels()
     {
