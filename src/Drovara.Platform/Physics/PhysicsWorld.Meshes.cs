@@ -54,8 +54,12 @@ public sealed partial class PhysicsWorld
             if (MeshShape.MeshKey(data.Key.Key1, out ulong key) && key == mesh.KeyBase)
                 _staleArbiters.Add(arbiter);
         }
+        // A body asleep on the old triangles wakes to find the new ones.
         foreach (var arbiter in _staleArbiters)
+        {
+            arbiter.Body2.SetActivationState(true);
             Jitter.Remove(arbiter);
+        }
         _staleArbiters.Clear();
     }
 
