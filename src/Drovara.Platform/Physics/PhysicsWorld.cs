@@ -337,8 +337,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
 
     /// <summary>
     /// Which shape pairs the broadphase keeps track of. Two shapes of one body never touch, and neither do two pieces
-    /// of static geometry (terrain under roads, neighbouring terrain meshes): keeping those pairs would make every step
-    /// walk them all.
+    /// of static geometry (terrain under roads, neighbouring terrain meshes): tracking those would cost pair work each
+    /// time such geometry is made, moved or rewritten, for nothing.
     /// </summary>
     private static bool PairMayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
