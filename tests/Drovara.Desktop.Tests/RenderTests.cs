@@ -19,8 +19,12 @@ public class RenderTests
             RedirectStandardError = true,
         };
         using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEndAsync().Result + p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(60_000))
+        // Both streams read at once, so neither pipe can fill and stall the game.
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool finished = p.WaitForExit(60_000);
+        string output = finished ? stdout.Result + stderr.Result : "";
+        if (!finished)
         {
             p.Kill(true);
             Assert.Fail("the desktop did not finish in a minute: " + output);
@@ -36,6 +40,7 @@ public class RenderTests
     private static bool Green((byte R, byte G, byte B) c) => c.G > 200 && c.R < 60 && c.B < 60;
     private static bool Magenta((byte R, byte G, byte B) c) => c.R > 200 && c.B > 200 && c.G < 60;
     private static bool Yellow((byte R, byte G, byte B) c) => c.R > 200 && c.G > 200 && c.B < 60;
+    private static bool Cyan((byte R, byte G, byte B) c) => c.G > 200 && c.B > 200 && c.R < 60;
     private static bool White((byte R, byte G, byte B) c) => c.R > 220 && c.G > 220 && c.B > 220;
 
     [DisplayFact]
@@ -58,6 +63,7 @@ public class RenderTests
         // Wound clockwise as seen: drawn; the other way round: culled.
         Assert.True(shot.Count(590, 220, 690, 300, Green) > 6000, "front-facing quad");
         Assert.Equal(0, shot.Count(0, 0, 1280, 800, Magenta));
+        Assert.True(shot.Count(0, 0, 1280, 800, Cyan) > 1500, "a mirrored quad keeps its front");
         // The layer-15 camera's texture in the corner picture.
         Assert.True(shot.Count(1020, 590, 1260, 770, Yellow) > 5000, "navigation texture in its picture");
         Assert.Equal(0, shot.Count(0, 0, 1000, 560, Yellow));

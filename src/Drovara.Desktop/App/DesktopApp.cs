@@ -137,7 +137,7 @@ internal sealed class DesktopApp
                     Screenshot.Save(_options.Screenshot!);
                 Raylib.EndDrawing();
                 long now = Stopwatch.GetTimestamp();
-                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls + 1);
+                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls + 1, renderer.Triangles);
                 last = now;
                 if (shoot && _options.Frames is null)
                     break;

@@ -30,7 +30,8 @@ internal sealed class Mixer
         output.Clear();
         Voices = 0;
         var world = AudioWorld.Of(scene);
-        var listener = world.Listener?.Transform;
+        // The ears are the listener component, or the main camera when the scene has none.
+        var listener = world.Listener?.Transform ?? Platform.Rendering.RenderWorld.Of(scene).MainCamera?.Transform;
         int frames = output.Length / 2;
         foreach (var source in world.Sources)
         {

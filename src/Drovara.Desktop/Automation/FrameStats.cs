@@ -8,6 +8,7 @@ internal sealed class FrameStats
     private readonly double[] _ms;
     private readonly long[] _bytes;
     private readonly int[] _draws;
+    private readonly int[] _triangles;
     private int _count;
 
     public FrameStats(int capacity)
@@ -15,6 +16,7 @@ internal sealed class FrameStats
         _ms = new double[capacity];
         _bytes = new long[capacity];
         _draws = new int[capacity];
+        _triangles = new int[capacity];
     }
 
     /// <summary>Frames skipped at the start while uploads and first layouts settle.</summary>
@@ -22,13 +24,19 @@ internal sealed class FrameStats
 
     public int Count => _count;
 
-    public void Add(double milliseconds, long allocatedBytes, int drawCalls)
+    private TimeSpan _cpuAtWarmUp, _cpuAtEnd;
+
+    public void Add(double milliseconds, long allocatedBytes, int drawCalls, int triangles)
     {
         if (_count == _ms.Length)
             return;
+        if (_count == WarmUp)
+            _cpuAtWarmUp = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        _cpuAtEnd = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         _ms[_count] = milliseconds;
         _bytes[_count] = allocatedBytes;
         _draws[_count] = drawCalls;
+        _triangles[_count] = triangles;
         _count++;
     }
 
@@ -49,14 +57,19 @@ internal sealed class FrameStats
             if (_bytes[i] > 0)
                 allocating++;
         }
-        double drawAvg = 0;
+        double drawAvg = 0, triangleAvg = 0;
         for (int i = from; i < _count; i++)
+        {
             drawAvg += _draws[i];
+            triangleAvg += _triangles[i];
+        }
         drawAvg /= n;
+        triangleAvg /= n;
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "bench: {0} frames at {1}x{2} (after {3} warm-up): frame ms median {4:F2}, p95 {5:F2}, p99 {6:F2}, max {7:F2}; draw calls {8:F0}; managed bytes/frame mean {9:F1}, max {10}, frames allocating {11}",
-            n, width, height, from, Percentile(ms, 0.5), Percentile(ms, 0.95), Percentile(ms, 0.99), ms[^1], drawAvg, (double)bytes / n, maxBytes, allocating);
+            "bench: {0} frames at {1}x{2} (after {3} warm-up): frame ms median {4:F2}, p95 {5:F2}, p99 {6:F2}, max {7:F2}; draw calls {8:F0}, triangles {13:F0}; managed bytes/frame mean {9:F1}, max {10}, frames allocating {11}; process CPU ms/frame (all threads, rasteriser included) {12:F1}",
+            n, width, height, from, Percentile(ms, 0.5), Percentile(ms, 0.95), Percentile(ms, 0.99), ms[^1], drawAvg, (double)bytes / n, maxBytes, allocating,
+            (_cpuAtEnd - _cpuAtWarmUp).TotalMilliseconds / Math.Max(1, n - 1), triangleAvg);
     }
 
     private static double Percentile(double[] sorted, double p)

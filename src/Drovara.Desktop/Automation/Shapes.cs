@@ -19,6 +19,42 @@ internal static class Shapes
         return Finish("Ground", v, uv, [0, 1, 2, 0, 2, 3]);
     }
 
+    /// <summary>
+    /// A flat square grid facing up whose vertex colours carry blend weights from <paramref name="weights"/>
+    /// (grass, soil, rock, snow) at each vertex's x, z.
+    /// </summary>
+    public static Mesh BlendedGround(float size, int cells, Func<float, float, Vector4> weights)
+    {
+        var v = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var colors = new List<Color32>();
+        var t = new List<int>();
+        float step = size / cells, h = size * 0.5f;
+        for (int j = 0; j <= cells; j++)
+        {
+            for (int i = 0; i <= cells; i++)
+            {
+                float x = -h + i * step, z = -h + j * step;
+                v.Add(new Vector3(x, 0f, z));
+                uv.Add(new Vector2((float)i / cells, (float)j / cells));
+                var w = weights(x, z);
+                colors.Add(new Color32((byte)(w.X * 255f), (byte)(w.Y * 255f), (byte)(w.Z * 255f), (byte)(w.W * 255f)));
+            }
+        }
+        for (int j = 0; j < cells; j++)
+        {
+            for (int i = 0; i < cells; i++)
+            {
+                int a = j * (cells + 1) + i, b = a + 1, c = a + cells + 1, d = c + 1;
+                // Seen from above with +z up the screen: c d on top, a b below; clockwise c, d, b.
+                t.AddRange([c, d, b, c, b, a]);
+            }
+        }
+        var mesh = Finish("BlendedGround", v, uv, t);
+        mesh.Colors = [.. colors];
+        return mesh;
+    }
+
     /// <summary>A quad in the x-y plane facing −z (towards a viewer looking along +z), or the other way.</summary>
     public static Mesh Quad(Vector2 size, bool facingMinusZ = true)
     {

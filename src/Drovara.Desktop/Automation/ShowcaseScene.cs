@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Content.Textures;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Rendering;
@@ -33,7 +34,9 @@ internal sealed class ShowcaseScene : SceneDefinition
         sun.SceneObject.AddComponent<DayPicker>();
         SceneKit.MainCamera(scene, new Vector3(-4f, 3.2f, -14f), new Vector3(8f, 12f, 0f), 800f);
 
-        SceneKit.Solid(scene, "Ground", Shapes.Ground(1200f, 6f), new Material { Texture = Shapes.Checker(128, new(92, 110, 70), new(82, 100, 62), 4) }, Vector3.Zero);
+        var terrain = TerrainMaterial.Make();
+        var ground = new Material { Blend = new BlendLayers(terrain.Grass, terrain.Soil, terrain.Rock, terrain.Snow, terrain.TileSize) };
+        SceneKit.Solid(scene, "Ground", Shapes.BlendedGround(1200f, 120, GroundWeights), ground, Vector3.Zero);
         SceneKit.Solid(scene, "Road", Shapes.Box(new Vector3(8f, 0.1f, 600f)), new Material { Color = new Color(0.23f, 0.23f, 0.25f) }, new Vector3(0f, 0.05f, 250f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -89,6 +92,16 @@ internal sealed class ShowcaseScene : SceneDefinition
         drops.PlayOnAwake = true;
 
         BuildScreen(scene);
+    }
+
+    /// <summary>Grass with patches of bare soil, rock and a little snow further out.</summary>
+    private static Vector4 GroundWeights(float x, float z)
+    {
+        float soil = Math.Clamp(Deg.Sin(x * 3f) * Deg.Cos(z * 2.3f) * 1.6f - 0.3f, 0f, 1f);
+        float far = Math.Clamp((MathF.Sqrt(x * x + (z - 200f) * (z - 200f)) - 250f) / 120f, 0f, 1f);
+        float snow = far * Math.Clamp(Deg.Sin(x * 1.7f + z) * 2f, 0f, 1f);
+        var w = new Vector4((1f - soil) * (1f - far), soil * (1f - far), far * (1f - snow), snow);
+        return w / (w.X + w.Y + w.Z + w.W);
     }
 
     private static void BuildLorry(Scene scene, Vector3 at)

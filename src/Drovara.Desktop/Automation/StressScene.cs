@@ -13,7 +13,6 @@ namespace Drovara.Desktop.Automation;
 internal sealed class StressScene : SceneDefinition
 {
     public const int Objects = 400;
-    public const int CanvasElements = 60;
 
     public override string Name => "stress";
 

@@ -20,7 +20,7 @@ internal sealed class CanvasRenderer
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly List<Canvas> _order = [];
-    private float _width, _height, _k;
+    private float _k;
     private Matrix4x4 _toScreen;
     private InputField? _focused;
     private float _time;
@@ -34,8 +34,6 @@ internal sealed class CanvasRenderer
     public void Draw(Scene scene, int width, int height, float time)
     {
         var world = InterfaceWorld.Of(scene);
-        _width = width;
-        _height = height;
         _k = width / Canvas.ReferenceWidth;
         _focused = world.Focused;
         _time = time;
@@ -55,8 +53,9 @@ internal sealed class CanvasRenderer
             for (int i = 0; i < canvas.Transform.ChildCount; i++)
                 Visit(canvas.Transform.GetChild(i));
         }
-        foreach (var p in world.Overlay)
-            DrawOverlay(p);
+        var overlay = world.Overlay;
+        for (int i = 0; i < overlay.Count; i++)
+            DrawOverlay(overlay[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();

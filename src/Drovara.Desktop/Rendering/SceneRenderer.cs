@@ -16,9 +16,11 @@ namespace Drovara.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int EvictAfterFrames = 600;
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly SurfaceShader _plain = new(cutout: false);
     private readonly SurfaceShader _cutout = new(cutout: true);
+    private readonly SurfaceShader _blend = new(cutout: false, blend: true);
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -50,14 +52,18 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; }
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to the card this frame, every camera together.</summary>
+    public int Triangles { get; private set; }
     public int MeshUploads { get; private set; }
-    public bool ShaderValid => _plain.Valid && _cutout.Valid;
+    public bool ShaderValid => _plain.Valid && _cutout.Valid && _blend.Valid;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
         ScreenQuads.Quads = 0;
         Collect(scene);
         var world = RenderWorld.Of(scene);
@@ -118,6 +124,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _cutout.Begin();
         _cutout.SetScene(settings, sun, _lights, eye);
+        _blend.Begin();
+        _blend.SetScene(settings, sun, _lights, eye);
         _plain.Begin();
         _plain.SetScene(settings, sun, _lights, eye);
         _bound = _plain;
@@ -197,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
-        var shader = blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        var shader = material.Blend is not null ? _blend : blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
@@ -206,13 +214,25 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetMaterial(material, bottomUp);
         shader.SetLightMask(item.Lights);
         shader.SetObject(item.World, viewProjection);
+        // A mirrored object (an odd number of negative scales) turns its faces inside out as seen.
+        bool mirrored = item.World.GetDeterminant() < 0f;
         if (material.DoubleSided)
             Rlgl.DisableBackfaceCulling();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(tex);
+        else if (mirrored)
+            Rlgl.SetCullFace(CullFront);
+        if (material.Blend is { } layers)
+            shader.SetLayers(layers, Textures);
+        else
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex);
+        }
         gpu.Draw();
+        Triangles += gpu.ElementCount / 3;
         if (material.DoubleSided)
             Rlgl.EnableBackfaceCulling();
+        else if (mirrored)
+            Rlgl.SetCullFace(CullBack);
         DrawCalls++;
     }
 
@@ -286,6 +306,7 @@ internal sealed class SceneRenderer : IDisposable
         _batcher.Dispose();
         _plain.Dispose();
         _cutout.Dispose();
+        _blend.Dispose();
         _sky.Dispose();
     }
 }

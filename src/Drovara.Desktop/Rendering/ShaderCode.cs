@@ -32,7 +32,8 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout) => (cutout ? "#version 330\n#define CUTOUT\n" : "#version 330\n") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend) =>
+        "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
         in vec3 fragPos;
@@ -69,9 +70,24 @@ internal static class ShaderCode
             return col.rgb * (fall * cone * cone * max(dot(n, l), 0.0));
         }
 
+        #ifdef BLEND
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform float blendTile;
+        #endif
+
         void main()
         {
+        #ifdef BLEND
+            // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
+            vec2 wuv = fragPos.xz / blendTile;
+            vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
+            vec4 base = (texture(texture0, wuv) * w.r + texture(texture1, wuv) * w.g + texture(texture2, wuv) * w.b + texture(texture3, wuv) * w.a) * colDiffuse;
+            base.a = colDiffuse.a;
+        #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
@@ -152,6 +168,10 @@ internal static class ShaderCode
             float edge = radius * radius * 0.5;
             float disc = smoothstep(1.0 - edge * 1.6, 1.0 - edge * (1.0 - 0.9 / max(convergence, 1.0)), c);
             float halo = pow(max(c, 0.0), 8.0 * max(convergence, 0.5)) * 0.35;
+            // Stars come out as the day goes, fixed to the sky's directions.
+            vec3 cell = floor(ray * 260.0);
+            float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            sky += vec3(0.9, 0.92, 1.0) * step(0.9975, star) * (1.0 - day) * smoothstep(0.02, 0.2, ray.y) * 0.8;
             float sunVisible = smoothstep(-0.06, 0.02, e);
             sky += sunTint * (disc * 4.0 + halo) * sunVisible;
             if (ray.y < 0.0)

@@ -14,7 +14,7 @@ internal sealed class StaticBatcher
 {
     /// <summary>Meshes above this are drawn on their own: merging them gains nothing.</summary>
     public const int MaxMemberVertices = 4096;
-    private const float CellSize = 64f;
+    private const float CellSize = 32f;
     private const int MaxBatchVertices = ushort.MaxValue;
 
     internal readonly record struct Key(Material Material, int Layer, int CellX, int CellZ);
@@ -140,8 +140,15 @@ internal sealed class StaticBatcher
                 uv.Add(i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero);
                 colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White);
             }
-            foreach (int t in mesh.Triangles)
-                triangles.Add(baseIndex + t);
+            // Merged in world space, a mirrored member's triangles must turn round to keep facing out.
+            var tris = mesh.Triangles;
+            bool mirrored = world.GetDeterminant() < 0f;
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                triangles.Add(baseIndex + tris[i]);
+                triangles.Add(baseIndex + tris[mirrored ? i + 2 : i + 1]);
+                triangles.Add(baseIndex + tris[mirrored ? i + 1 : i + 2]);
+            }
             m.TransformVersion = m.Renderer.Transform.Version;
             m.MeshVersion = mesh.Version;
         }

@@ -17,9 +17,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly Vector4[] _col = new Vector4[ShaderCode.MaxLights];
 
     /// <summary>A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the card can test depth before shading.</summary>
-    public SurfaceShader(bool cutout)
+    public SurfaceShader(bool cutout, bool blend = false)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment(cutout));
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment(cutout, blend));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -40,6 +40,30 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
         _texture = Loc("texture0");
+        _layers = [_texture, Loc("texture1"), Loc("texture2"), Loc("texture3")];
+        _tile = Loc("blendTile");
+    }
+
+    private readonly int[] _layers;
+    private readonly int _tile;
+
+    /// <summary>Binds a blend material's layers to texture units 0..3; a missing layer repeats layer 0.</summary>
+    public void SetLayers(BlendLayers layers, TextureCache textures)
+    {
+        uint first = textures.Picture(layers.Layer0).Id;
+        Bind(0, first);
+        Bind(1, layers.Layer1 is null ? first : textures.Picture(layers.Layer1).Id);
+        Bind(2, layers.Layer2 is null ? first : textures.Picture(layers.Layer2).Id);
+        Bind(3, layers.Layer3 is null ? first : textures.Picture(layers.Layer3).Id);
+        Rlgl.ActiveTextureSlot(0);
+        Float(_tile, layers.TileSize);
+    }
+
+    private void Bind(int unit, uint id)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        Rlgl.SetUniform(_layers[unit], &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     public bool Valid => _shader.Id != 0 && _mvp >= 0;

@@ -87,9 +87,10 @@ public sealed class PointerDispatcher : ISceneSystem
         var local = UiElement.ToLocal(node.WorldMatrix * toCanvas, point);
         if (!element.ContainsLocal(local))
             return null;
-        foreach (var c in node.SceneObject.Components)
+        var components = node.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is IHitFilter filter && c.IsLive && !filter.AcceptsHit(_data))
+            if (components[i] is IHitFilter filter && components[i].IsLive && !filter.AcceptsHit(_data))
                 return null;
         }
         return element;
@@ -181,9 +182,10 @@ public sealed class PointerDispatcher : ISceneSystem
     {
         for (var o = from; o is not null; o = o.Transform.Parent?.SceneObject)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsLive)
+                if (components[i] is T && components[i].IsLive)
                     return o;
             }
         }

@@ -35,14 +35,11 @@ public sealed class LineRenderer : Scene.Component
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Extra vertices rounding each corner; 0 makes a plain mitre-free joint.</summary>
+    /// <summary>Extra vertices rounding each sharp corner on its outer side; with 0 the joints are only mitred.</summary>
     public int CornerVertices { get; set; }
 
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
     public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
-
-    /// <summary>Bumped when points or shape change, so the renderer rebuilds the strip once.</summary>
-    public int Version { get; private set; }
 
     public int PositionCount
     {
@@ -53,7 +50,6 @@ public sealed class LineRenderer : Scene.Component
             if (value > _positions.Length)
                 Array.Resize(ref _positions, value);
             _count = value;
-            Version++;
         }
     }
 
@@ -67,21 +63,13 @@ public sealed class LineRenderer : Scene.Component
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _count);
         _positions[index] = position;
-        Version++;
     }
 
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         PositionCount = positions.Length;
         positions.CopyTo(_positions);
-        Version++;
     }
-
-    /// <summary>Call after changing width, loop, corners or alignment so the renderer rebuilds.</summary>
-    public void MarkChanged() => Version++;
-
-    /// <summary>Scratch slot for the renderer; not for game code.</summary>
-    public object? RendererData { get; set; }
 
     protected override void OnEnable() => RenderWorld.Of(Scene).Lines.Add(this);
     protected override void OnDisable() => RenderWorld.Of(Scene).Lines.Remove(this);

@@ -27,6 +27,7 @@ public sealed class Material
         Lit = source.Lit;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
+        Blend = source.Blend;
         _floats = new Dictionary<string, float>(source._floats);
     }
 
@@ -47,6 +48,9 @@ public sealed class Material
 
     /// <summary>Both faces drawn (thin signs, foliage cards).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>Terrain: layered pictures weighed by the vertex colours instead of <see cref="Texture"/> (see <see cref="BlendLayers"/>).</summary>
+    public BlendLayers? Blend { get; set; }
 
     public void SetFloat(string property, float value) => _floats[property] = value;
 

@@ -79,7 +79,7 @@ public abstract class Component
 
     public bool IsInvoking() => Scene.Invoker.IsPending(this);
 
-    // Unity-style shortcuts the game's components use everywhere.
+    // The game's components look up their object's other components all the time.
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);

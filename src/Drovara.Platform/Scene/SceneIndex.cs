@@ -1,10 +1,22 @@
+using System.Runtime.InteropServices;
+
 namespace Drovara.Platform.Scene;
 
 /// <summary>Objects by name and by tag, each list in creation order, kept right through renames, re-tags and destruction.</summary>
 internal sealed class SceneIndex
 {
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Slot> _byTag = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Most names belong to one object, so it sits in the slot itself; a list appears only for shared keys. That keeps
+    /// a look-up in a large world to the few memory reads it takes in a small one.
+    /// </summary>
+    private struct Slot
+    {
+        public SceneObject? Single;
+        public List<SceneObject>? Many;
+    }
 
     public void Add(SceneObject o)
     {
@@ -36,22 +48,28 @@ internal sealed class SceneIndex
 
     public void AllActiveByTag(string tag, List<SceneObject> results)
     {
-        if (!_byTag.TryGetValue(tag, out var list))
+        if (!_byTag.TryGetValue(tag, out var slot))
             return;
-        foreach (var o in list)
+        if (slot.Many is null)
+        {
+            if (slot.Single is { ActiveInHierarchy: true } one)
+                results.Add(one);
+            return;
+        }
+        foreach (var o in slot.Many)
         {
             if (o.ActiveInHierarchy)
                 results.Add(o);
         }
     }
 
-    public int CountByTag(string tag) => _byTag.TryGetValue(tag, out var list) ? list.Count : 0;
-
-    private static SceneObject? FirstActive(Dictionary<string, List<SceneObject>> map, string key)
+    private static SceneObject? FirstActive(Dictionary<string, Slot> map, string key)
     {
-        if (key is null || !map.TryGetValue(key, out var list))
+        if (key is null || !map.TryGetValue(key, out var slot))
             return null;
-        foreach (var o in list)
+        if (slot.Many is null)
+            return slot.Single is { ActiveInHierarchy: true } one ? one : null;
+        foreach (var o in slot.Many)
         {
             if (o.ActiveInHierarchy)
                 return o;
@@ -59,15 +77,22 @@ internal sealed class SceneIndex
         return null;
     }
 
-    private static void Insert(Dictionary<string, List<SceneObject>> map, string key, SceneObject o)
+    private static void Insert(Dictionary<string, Slot> map, string key, SceneObject o)
     {
-        if (!map.TryGetValue(key, out var list))
+        ref Slot slot = ref CollectionsMarshal.GetValueRefOrAddDefault(map, key, out bool existed);
+        if (!existed || (slot.Single is null && slot.Many is null))
         {
-            list = [];
-            map[key] = list;
+            slot.Single = o;
+            return;
         }
+        if (slot.Many is null)
+        {
+            slot.Many = [slot.Single!];
+            slot.Single = null;
+        }
+        var list = slot.Many;
         // Creation order decides which of several same-named objects a look-up finds.
-        if (list.Count == 0 || list[^1].Id < o.Id)
+        if (list[^1].Id < o.Id)
         {
             list.Add(o);
             return;
@@ -84,10 +109,18 @@ internal sealed class SceneIndex
         list.Insert(lo, o);
     }
 
-    private static void Delete(Dictionary<string, List<SceneObject>> map, string key, SceneObject o)
+    private static void Delete(Dictionary<string, Slot> map, string key, SceneObject o)
     {
-        if (!map.TryGetValue(key, out var list))
+        ref Slot slot = ref CollectionsMarshal.GetValueRefOrNullRef(map, key);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref slot))
             return;
+        if (slot.Many is null)
+        {
+            if (slot.Single == o)
+                map.Remove(key);
+            return;
+        }
+        var list = slot.Many;
         int lo = 0, hi = list.Count - 1;
         while (lo <= hi)
         {
