@@ -26,15 +26,12 @@ internal sealed class TriangleTree
     private JVector[] _centres = [];
     private int[] _stack = new int[64];
 
-    public int TriangleCount { get; private set; }
-
     public JVector Min => _nodeCount > 0 ? _nodes[0].Min : JVector.Zero;
     public JVector Max => _nodeCount > 0 ? _nodes[0].Max : JVector.Zero;
 
     public void Build(ReadOnlySpan<JVector> vertices, ReadOnlySpan<int> triangles)
     {
         int count = triangles.Length / 3;
-        TriangleCount = count;
         if (_order.Length < count)
         {
             _order = new int[count];
