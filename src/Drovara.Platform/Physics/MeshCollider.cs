@@ -6,8 +6,9 @@ using Jitter2.LinearMath;
 namespace Drovara.Platform.Physics;
 
 /// <summary>
-/// A triangle mesh for static geometry (roads, walls, terrain) or kinematic bodies. When its mesh is rewritten in place
-/// (same triangle count) the triangles are refitted without new shapes; a different count rebuilds them.
+/// A triangle mesh for static geometry (roads, walls, terrain) or kinematic bodies. Static geometry is one shape with
+/// its own triangle tree, rebuilt when the mesh is rewritten. On a rigid body each triangle is a shape; a mesh rewritten
+/// in place (same triangle count) refits them, a different count makes them again.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -29,16 +30,25 @@ public sealed class MeshCollider : Collider
     internal ReadOnlySpan<JVector> PlacedVertices => _placed;
     internal int[] PlacedTriangles => _triangles;
 
+    /// <summary>The whole mesh as one shape, for static geometry that collides; null when each triangle is a shape.</summary>
+    internal MeshShape? Whole { get; set; }
+
     internal override bool SourceChanged() => _mesh is not null && _mesh.Version != _seenVersion;
 
     /// <summary>True when the new mesh data fits the existing shapes, so only their corners and bounds change.</summary>
-    internal bool CanRefit => _mesh is not null && _mesh.TriangleCount == Shapes.Count && !ShapeDirty;
+    internal bool CanRefit => _mesh is not null && !ShapeDirty && (Whole is not null || _mesh.TriangleCount == Shapes.Count);
 
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
+        Whole = null;
         if (_mesh is null)
             return;
         int count = _mesh.TriangleCount;
+        if (Body is { IsStatic: true } body && !IsTrigger && MeshShape.Fits(count))
+        {
+            Whole = new MeshShape(this, body.Body);
+            return;
+        }
         for (int i = 0; i < count; i++)
             into.Add(new MeshTriangle(this, i));
     }
@@ -61,5 +71,6 @@ public sealed class MeshCollider : Collider
             _triangles[i] = (uint)tris[i] < (uint)source.Length ? tris[i] : 0;
         if (source.Length == 0)
             _placed = [JVector.Zero];
+        Whole?.Rebuild();
     }
 }

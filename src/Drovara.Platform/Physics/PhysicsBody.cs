@@ -140,6 +140,7 @@ internal sealed class PhysicsBody
         }
         Body.Position = Root.Position.ToJ();
         Body.Orientation = Root.Rotation.ToJ();
+        MoveWholeMeshes();
         Remember();
     }
 
@@ -168,6 +169,8 @@ internal sealed class PhysicsBody
                 Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 _world.ShapeAdded(shape, c);
             }
+            if (c is MeshCollider { Whole: { } whole })
+                _world.AddWholeMesh(whole);
             changed = true;
         }
         if (!_placed)
@@ -289,8 +292,19 @@ internal sealed class PhysicsBody
         var pos = Root.Position;
         Body.Position = (pos + Vector3.Transform(CenterOfMass, rot)).ToJ();
         Body.Orientation = rot.ToJ();
+        MoveWholeMeshes();
         Remember();
         ResetHistory();
+    }
+
+    /// <summary>Whole-mesh shapes are not the physics library's own, so its moves do not carry them: they follow here.</summary>
+    private void MoveWholeMeshes()
+    {
+        foreach (var c in Colliders)
+        {
+            if (c is MeshCollider { Whole: { Registered: true } whole })
+                _world.WholeMeshMoved(whole, dropContacts: false);
+        }
     }
 
     private void ResetHistory()
@@ -310,9 +324,11 @@ internal sealed class PhysicsBody
 
     private void Refit(Collider c, Vector3 p, Quaternion r, Vector3 s)
     {
-        if (c is MeshCollider { CanRefit: true })
+        if (c is MeshCollider { CanRefit: true } mesh)
         {
             c.PlaceShapes(p, r, s, CenterOfMass);
+            if (mesh.Whole is { Registered: true } whole)
+                _world.WholeMeshMoved(whole, dropContacts: true);
             foreach (var shape in c.Shapes)
                 _world.Jitter.DynamicTree.Update(shape);
             return;
@@ -338,6 +354,11 @@ internal sealed class PhysicsBody
 
     private void RemoveShapes(Collider c)
     {
+        if (c is MeshCollider { Whole: { } whole })
+        {
+            _world.RemoveWholeMesh(whole);
+            ((MeshCollider)c).Whole = null;
+        }
         foreach (var shape in c.Shapes)
         {
             Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);

@@ -52,12 +52,18 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Owner: var owner })
+            if (proxy is not IColliderShape { Owner: var owner })
                 continue;
             if (owner.IsTrigger || !LayerMask.Contains(layerMask, owner.SceneObject.Layer) || results.Contains(owner))
                 continue;
-            var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position))
+            bool touches = proxy switch
+            {
+                MeshShape mesh => Overlaps(mesh, sphere, identity, c, box),
+                RigidBodyShape shape => NarrowPhase.Overlap(sphere, shape, identity, shape.RigidBody.Orientation, c,
+                    shape.RigidBody.Position),
+                _ => false,
+            };
+            if (touches)
                 results.Add(owner);
         }
         return results.Count;

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
                 Jitter.DynamicTree.Query(_triggerCandidates, box);
                 foreach (var proxy in _triggerCandidates)
                 {
-                    if (proxy is not RigidBodyShape other || proxy is not IColliderShape { Owner: var owner })
+                    if (proxy is not IColliderShape { Owner: var owner })
                         continue;
                     if (owner == trigger || owner.Body is not { } ob || ob == tb || (tb.IsStatic && ob.IsStatic))
                         continue;
@@ -51,8 +51,14 @@ public sealed partial class PhysicsWorld
                     if (_overlaps.TryGetValue(key, out var known) && known.SeenStep == _stepCount)
                         continue;
                     var ta = shape.RigidBody;
-                    var oa = other.RigidBody;
-                    if (!NarrowPhase.Overlap(shape, other, ta.Orientation, oa.Orientation, ta.Position, oa.Position))
+                    bool touches = proxy switch
+                    {
+                        MeshShape mesh => Overlaps(mesh, shape, ta.Orientation, ta.Position, box),
+                        RigidBodyShape other => NarrowPhase.Overlap(shape, other, ta.Orientation,
+                            other.RigidBody.Orientation, ta.Position, other.RigidBody.Position),
+                        _ => false,
+                    };
+                    if (!touches)
                         continue;
                     if (known is null)
                     {
@@ -89,7 +95,7 @@ public sealed partial class PhysicsWorld
             ref var cd = ref contacts[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
                 continue;
-            if (!_byShape.TryGetValue(cd.Key.Key1, out var a) || !_byShape.TryGetValue(cd.Key.Key2, out var b) || a == b)
+            if (!ColliderOf(cd.Key.Key1, out var a) || !ColliderOf(cd.Key.Key2, out var b) || a == b)
                 continue;
             long key = ContactPair.Key(a, b);
             if (!_contacts.TryGetValue(key, out var pair))

@@ -3,6 +3,7 @@ using Drovara.Platform.Scene;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Drovara.Platform.Physics;
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
             NarrowPhaseFilter = this,
             SolverIterations = (8, 4),
         };
+        Jitter.DynamicTree.Filter = PairMayTouch;
         InitQueries();
     }
 
@@ -307,31 +309,18 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         return null;
     }
 
-    /// <summary>
-    /// Contacts with a mesh triangle push along the triangle's face. A body sliding over a mesh meets the shared edges
-    /// of its triangles, whose contact normals lean sideways and would trip it; the face normal has no such bumps.
-    /// </summary>
+    /// <summary>Contacts with a triangle of a mesh on a rigid body push along the face (see <see cref="TriangleSupport.PushAlongFace"/>).</summary>
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
         bool triangleIsA = shapeA is MeshTriangle;
         if (triangleIsA == shapeB is MeshTriangle)
             return true;
-        var triangle = (MeshTriangle)(triangleIsA ? shapeA : shapeB);
+        var triangle = ((MeshTriangle)(triangleIsA ? shapeA : shapeB)).World();
         var other = triangleIsA ? shapeB : shapeA;
-        var face = triangle.WorldNormal();
-        float length = face.Length();
-        if (length < 1e-12f)
+        if (!triangle.PushAlongFace(other.RigidBody.Position, triangleIsA ? pointB : pointA, out var onFace,
+                out var face, out float depth))
             return false;
-        face *= 1f / length;
-        triangle.GetCenter(out var local);
-        var centre = JVector.Transform(local, triangle.RigidBody.Orientation) + triangle.RigidBody.Position;
-        if (JVector.Dot(other.RigidBody.Position - centre, face) < 0f)
-            face = -face;
-        // The other shape's deepest point, and its depth below the face; the response comes from the two points.
-        var deepest = triangleIsA ? pointB : pointA;
-        float depth = JVector.Dot(centre - deepest, face);
-        var onFace = deepest + face * depth;
         if (triangleIsA)
         {
             pointA = onFace;
@@ -346,9 +335,40 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         return true;
     }
 
-    /// <summary>Triggers push nothing, and two bodies joined by a joint do not collide with each other.</summary>
+    /// <summary>
+    /// Which shape pairs the broadphase keeps track of. Two shapes of one body never touch, and neither do two pieces
+    /// of static geometry (terrain under roads, neighbouring terrain meshes): tracking those would cost pair work each
+    /// time such geometry is made, moved or rewritten, for nothing.
+    /// </summary>
+    private static bool PairMayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is MeshShape)
+            return proxyB is RigidBodyShape { RigidBody.MotionType: not MotionType.Static };
+        if (proxyB is MeshShape)
+            return proxyA is RigidBodyShape { RigidBody.MotionType: not MotionType.Static };
+        if (proxyA is not RigidBodyShape { RigidBody: { } a } || proxyB is not RigidBodyShape { RigidBody: { } b })
+            return true;
+        return a != b && (a.MotionType != MotionType.Static || b.MotionType != MotionType.Static);
+    }
+
+    /// <summary>
+    /// Triggers push nothing, and two bodies joined by a joint do not collide with each other. A whole mesh's contacts
+    /// are made here, by its own mid-phase.
+    /// </summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is MeshShape meshA)
+        {
+            if (proxyB is RigidBodyShape shapeB)
+                CollideMesh(meshA, shapeB);
+            return false;
+        }
+        if (proxyB is MeshShape meshB)
+        {
+            if (proxyA is RigidBodyShape shapeA)
+                CollideMesh(meshB, shapeA);
+            return false;
+        }
         if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
             return true;
         if (a.IsTrigger || b.IsTrigger)

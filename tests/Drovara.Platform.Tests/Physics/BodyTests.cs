@@ -34,6 +34,23 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_box_asleep_on_a_mesh_wakes_and_settles_on_it_when_the_mesh_is_rewritten_higher()
+    {
+        var s = new PhysicsScene();
+        var mesh = PhysicsScene.Grid(10, 2f, height: -10f);
+        s.Ground(mesh);
+        var crate = s.Box("crate", new Vector3(0, -9, 0), Vector3.One, mass: 10f);
+        s.Run(4f);
+        Assert.True(crate.Transform.Position.Y is > -9.55f and < -9.45f, $"at {crate.Transform.Position.Y}");
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Length; i++)
+            v[i].Y = -9.8f;
+        mesh.MarkChanged();
+        s.Run(2f);
+        Assert.True(crate.Transform.Position.Y is > -9.35f and < -9.25f, $"then at {crate.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void A_box_slides_across_a_triangle_mesh_without_tripping_on_the_shared_edges()
     {
         var s = new PhysicsScene();

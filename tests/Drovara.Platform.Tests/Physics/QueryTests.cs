@@ -1,3 +1,4 @@
+using Drovara.Platform.Maths;
 using System.Numerics;
 using Drovara.Platform.Physics;
 
@@ -77,6 +78,35 @@ public class QueryTests
         mesh.Triangles = bigger.Triangles;
         Assert.True(s.World.Raycast(new Vector3(18, 100, 18), -Vector3.UnitY, 200f, 1 << 12, out hit));
         Assert.Equal(-3f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void A_turned_and_scaled_static_mesh_is_met_by_rays_overlaps_and_bodies_where_it_lies()
+    {
+        var s = new PhysicsScene();
+        // A 20 m square turned 90° about z and stretched 2× along its own x: a wall in the y-z plane at x = 5,
+        // 40 m high (y -20..20) and 20 m deep (z -10..10).
+        var wall = s.Ground(PhysicsScene.Grid(4, 5f), layer: 3, name: "wall");
+        wall.Transform.Position = new Vector3(5, 0, 0);
+        wall.Transform.Rotation = Deg.Euler(0, 0, 90);
+        wall.Transform.LocalScale = new Vector3(2, 1, 1);
+        Assert.True(s.World.Raycast(new Vector3(-10, 10, 5), Vector3.UnitX, 50f, out var hit));
+        Assert.Equal("wall", hit.SceneObject.Name);
+        Assert.Equal(5f, hit.Point.X, 3);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.False(s.World.Raycast(new Vector3(-10, 25, 5), Vector3.UnitX, 50f, out _));
+        var found = new List<Collider>();
+        Assert.Equal(1, s.World.OverlapSphere(new Vector3(5.5f, 15, 5), 1f, LayerMask.Everything, found));
+        Assert.Equal(0, s.World.OverlapSphere(new Vector3(7f, 15, 5), 1f, LayerMask.Everything, found));
+        // A ball thrown at it bounces back off the face, not through it.
+        var ball = s.Scene.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0, 10, 5);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var rb = ball.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(8, 0, 0);
+        s.Run(2f);
+        Assert.InRange(ball.Transform.Position.X, -20f, 4.6f);
     }
 
     [Fact]
