@@ -108,7 +108,7 @@ public static class RoadTextures
     {
         var noise = new TileNoise(303, 8);
         var steel = new Color(0.7f, 0.72f, 0.74f);
-        return TextureMaker.Make("Textures/Barrier", 128, 256, (u, v) =>
+        var barrier = TextureMaker.Make("Textures/Barrier", 128, 256, (u, v) =>
         {
             float n = noise.Fractal(u, v);
             if (u > 0.78f)
@@ -124,5 +124,7 @@ public static class RoadTextures
                 return Shade(new Color(0.5f, 0.52f, 0.55f, post), 0.9f + 0.1f * n);
             return Color.Clear;
         });
+        barrier.ClampU = true;
+        return barrier;
     }
 }

@@ -67,10 +67,14 @@ internal sealed unsafe class TextureCache : IDisposable
         // Mipmapped but without blending between levels: much cheaper on a software rasteriser, hardly visible.
         Raylib.SetTextureFilter(tex, picture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        if (picture is { Repeat: true, ClampU: true })
+            Rlgl.TextureParameters(tex.Id, GlTextureWrapS, GlClampToEdge);
         _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) };
         Uploads++;
         return tex;
     }
+
+    private const int GlTextureWrapS = 0x2802, GlClampToEdge = 0x812F;
 
     public RenderTexture2D Target(GameRenderTexture target)
     {
