@@ -3,10 +3,11 @@ namespace Drovara.Content.Fonts;
 /// <summary>The game's default typeface, DejaVu Sans, read from the system's font folder.</summary>
 public static class SystemFont
 {
-    public const string Folder = "/usr/share/fonts/truetype/dejavu/";
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private static readonly Lazy<byte[]?> RegularBytes = new(() => Read("DejaVuSans.ttf"));
-    private static readonly Lazy<byte[]?> BoldBytes = new(() => Read("DejaVuSans-Bold.ttf"));
+    private static readonly Lazy<byte[]?> RegularBytes = new(() => Read(RegularPath));
+    private static readonly Lazy<byte[]?> BoldBytes = new(() => Read(BoldPath));
 
     /// <summary>The regular face's TrueType bytes, or null when the font is not installed.</summary>
     public static byte[]? Regular => RegularBytes.Value;
@@ -14,9 +15,8 @@ public static class SystemFont
     /// <summary>The bold face, falling back to the regular one.</summary>
     public static byte[]? Bold => BoldBytes.Value ?? Regular;
 
-    private static byte[]? Read(string file)
+    private static byte[]? Read(string path)
     {
-        string path = Path.Combine(Folder, file);
         if (!File.Exists(path))
         {
             Console.Error.WriteLine($"font {path} is missing (install fonts-dejavu-core)");

@@ -40,11 +40,10 @@ internal sealed class DesktopApp
     {
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
-        var cache = new ContentCache(ContentCache.In(storage.Folder));
-        _cache = cache;
+        _cache = new ContentCache(ContentCache.In(storage.Folder));
         var resources = new ResourceLibrary();
-        ContentResources.Register(resources, cache.LoadBigMap);
-        cache.Register(resources);
+        ContentResources.Register(resources, _cache.LoadBigMap);
+        _cache.Register(resources);
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);

@@ -137,10 +137,10 @@ public static class BigMapPainter
     {
         var fonts = new Dictionary<CitySize, GlyphFont?>
         {
-            [CitySize.Metropolis] = GlyphFont.Load(GlyphFont.Bold, 18f),
-            [CitySize.Large] = GlyphFont.Load(GlyphFont.Bold, 14f),
-            [CitySize.Medium] = GlyphFont.Load(GlyphFont.Regular, 12.5f),
-            [CitySize.Small] = GlyphFont.Load(GlyphFont.Regular, 11f),
+            [CitySize.Metropolis] = GlyphFont.Load(Fonts.SystemFont.Bold, 18f),
+            [CitySize.Large] = GlyphFont.Load(Fonts.SystemFont.Bold, 14f),
+            [CitySize.Medium] = GlyphFont.Load(Fonts.SystemFont.Regular, 12.5f),
+            [CitySize.Small] = GlyphFont.Load(Fonts.SystemFont.Regular, 11f),
         };
         var ordered = map.Cities.OrderByDescending(c => c.Size).ThenByDescending(c => c.Population).ToList();
         var taken = new List<(Vector2 Min, Vector2 Max)>();
@@ -184,7 +184,7 @@ public static class BigMapPainter
     /// <summary>The country's name, spaced out, in the open sea south-west of the mainland.</summary>
     private static void Title(Canvas canvas)
     {
-        var font = GlyphFont.Load(GlyphFont.Bold, 30f);
+        var font = GlyphFont.Load(Fonts.SystemFont.Bold, 30f);
         if (font == null) return;
         const string name = "V E R O Z O";
         int w = font.Measure(name);

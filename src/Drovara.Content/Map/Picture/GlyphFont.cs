@@ -5,9 +5,6 @@ namespace Drovara.Content.Map.Picture;
 /// <summary>A TrueType face rasterised at one pixel height, glyph by glyph, for the map's labels.</summary>
 public sealed unsafe class GlyphFont
 {
-    public const string Regular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string Bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-
     private readonly StbTrueType.stbtt_fontinfo _font;
     private readonly float _scale;
     public readonly int Ascent;
@@ -21,11 +18,11 @@ public sealed unsafe class GlyphFont
         Ascent = (int)MathF.Round(ascent * _scale);
     }
 
-    /// <summary>The face from <paramref name="path"/>, or null when the font is not installed.</summary>
-    public static GlyphFont? Load(string path, float pixelHeight)
+    /// <summary>The face from its TrueType bytes, or null when the font is not installed.</summary>
+    public static GlyphFont? Load(byte[]? trueType, float pixelHeight)
     {
-        if (!File.Exists(path)) return null;
-        var font = StbTrueType.CreateFont(File.ReadAllBytes(path), 0);
+        if (trueType is null) return null;
+        var font = StbTrueType.CreateFont(trueType, 0);
         return font == null ? null : new GlyphFont(font, pixelHeight);
     }
 
