@@ -16,7 +16,6 @@ public sealed partial class MenuYonet
     partial void tcAlanlariSet();
     partial void galeriMenusuOlustur();
     partial void CustomMenusuOlustur();
-    partial void carpmaSesleriOlustur();
 
     // Screens built with the driving screen and the big map.
     partial void yukPaneliOlustur();
