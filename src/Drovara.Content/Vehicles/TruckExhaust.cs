@@ -19,9 +19,9 @@ internal static class TruckExhaust
             stack.Transform.LocalPosition = t.P(sides[i], top, z);
             stack.Transform.LocalRotation = Deg.Euler(-75f, 0f, 0f);
             var puffs = stack.AddComponent<ParticleEmitter>();
-            puffs.StartSize = 0.25f;
-            puffs.EndSize = 1.1f;
-            puffs.StartColor = new Color(0.22f, 0.22f, 0.23f, 0.55f);
+            puffs.StartSize = 0.35f;
+            puffs.EndSize = 1.5f;
+            puffs.StartColor = new Color(0.2f, 0.2f, 0.21f, 0.7f);
             puffs.EndColor = new Color(0.45f, 0.45f, 0.47f, 0f);
             puffs.ConeAngle = 10f;
             puffs.ShapeRadius = 0.06f;
