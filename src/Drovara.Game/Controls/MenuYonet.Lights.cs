@@ -30,7 +30,8 @@ public sealed partial class MenuYonet
     private SceneObject? farDorse, anaryaDorse, sagSinDorse, solSinDorse;
     private SceneObject? ayna1, ayna2, ayna3;
     private SceneObject? farBut, icAydBut, solSinBut, dortluBut, sagSinBut;
-    private Light? farSpot;
+    /// <summary>Looked up each time: the workshop swaps the spot light for the one of the chosen headlights.</summary>
+    private Light? farSpot => farCekici?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
 
     private partial void isikVeAynaBaslangici();
 
@@ -75,7 +76,6 @@ public sealed partial class MenuYonet
     {
         SceneObject? body = Cekici;
         farCekici = body?.FindDescendant(AraclariYap.FarLightName);
-        farSpot = farCekici?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
         kabinLambasiCekici = body?.FindDescendant(CabLightName);
         anaryaCekici = body?.FindDescendant(ReverseLightName);
         sagSinCekici = body?.FindDescendant(AraclariYap.SignalRightName);

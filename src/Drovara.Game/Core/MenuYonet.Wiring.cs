@@ -14,7 +14,6 @@ public sealed partial class MenuYonet
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
     partial void galeriMenusuOlustur();
-    partial void CustomMenusuOlustur();
 
     // Screens built with the driving screen and the big map.
     partial void yukPaneliOlustur();
@@ -24,7 +23,6 @@ public sealed partial class MenuYonet
 
     // Truck assembly.
     partial void cekiciyiOlustur();
-    partial void aksesuarlariUygula();
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
@@ -114,10 +112,6 @@ public sealed partial class MenuYonet
     partial void satinAlmaOnayiIste();
     partial void cekiciyiSatinal();
     partial void tamFiyataSatinal();
-    partial void customMenuyeGecOnerisi();
-    partial void customModuSet();
-    partial void customGorevler(int task);
-    partial void customPrefYaylan();
 
     // Multiplayer.
     partial void quickButton();
