@@ -208,6 +208,9 @@ public sealed partial class MenuYonet
     /// <summary>The signal state as the multiplayer truck sends it; null when alone.</summary>
     public Action<int>? sinyalDurumuGonder;
 
+    /// <summary>The reversing lamps as the multiplayer truck sends them; null when alone.</summary>
+    public Action<bool>? geriVitesDurumuGonder;
+
     /// <summary>The head-light mode as the multiplayer truck sends it; null when alone.</summary>
     public Action<int>? farDurumuGonder;
 

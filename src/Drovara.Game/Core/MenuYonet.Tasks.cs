@@ -43,7 +43,7 @@ public sealed partial class MenuYonet
         {
             case JoinRandomRoom: quickButton(); break;
             case JoinTypedRoom: joinButton(); break;
-            case Multiplayer:
+            case OnlinePlay:
                 cokluOyuncuKontrol();
                 mesajPaneliniTasi(-yan, -300);
                 break;

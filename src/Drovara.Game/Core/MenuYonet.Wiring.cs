@@ -112,14 +112,4 @@ public sealed partial class MenuYonet
     partial void satinAlmaOnayiIste();
     partial void cekiciyiSatinal();
     partial void tamFiyataSatinal();
-
-    // Multiplayer.
-    partial void quickButton();
-    partial void joinButton();
-    partial void cokluOyuncuKontrol();
-    partial void hostButton();
-    partial void odayaKatil();
-    partial void odadanCik();
-    partial void cokluOyuncudanCik();
-    partial void oyuncuAdlariniTemizle();
 }

@@ -374,9 +374,6 @@ public sealed partial class MenuYonet
 
     private void camEskiModuIste() => qq.gorNo = CameraBack;
 
-    /// <summary>The networked truck is rebuilt with the new accessories when in a room.</summary>
-    private void resetMPObj() { }
-
     private partial void aksesuarlariUygula();
 
     /// <summary>The player's truck keeps only what is owned, its lamps in the truck's switches.</summary>

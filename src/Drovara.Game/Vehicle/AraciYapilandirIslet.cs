@@ -181,6 +181,9 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         }
     }
 
+    /// <summary>The brake lamps as the multiplayer truck sends them; null when alone.</summary>
+    public Action<bool>? stopDurumuGonder;
+
     /// <summary>A brake press held longer than this many steps lets the air out with a hiss when it ends.</summary>
     public const int LongBrakeSteps = 30;
 
@@ -190,6 +193,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         {
             fisSay = 1;
             stopObj?.SetActive(true);
+            stopDurumuGonder?.Invoke(true);
         }
         else if (fisSay > 0)
         {
@@ -198,6 +202,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             else
             {
                 stopObj?.SetActive(false);
+                stopDurumuGonder?.Invoke(false);
                 if (fisSay > LongBrakeSteps)
                     frenBirakSesi();
                 fisSay = 0;
