@@ -16,6 +16,20 @@ public sealed class ServerOptionsTests
     }
 
     [Theory]
+    [InlineData("", 32, 2000)]
+    [InlineData("--max-connections 500 --max-per-address 4", 4, 500)]
+    [InlineData("--max-per-address 1", 1, 2000)]
+    public void ParsesTheConnectionLimits(string line, int perAddress, int total)
+    {
+        Assert.True(ServerOptions.TryParse(Split(line), out var options, out _));
+        Assert.Equal(new ConnectionLimits(perAddress, total), options.Limits);
+    }
+
+    [Theory]
+    [InlineData("--max-connections 0")]
+    [InlineData("--max-connections -1")]
+    [InlineData("--max-per-address x")]
+    [InlineData("--max-per-address")]
     [InlineData("--port")]
     [InlineData("--port 0")]
     [InlineData("--port 70000")]

@@ -38,7 +38,7 @@ public class ProtocolFuzzBenchmark
     public int Fuzz()
     {
         double now = 0;
-        var host = new Drovara.Platform.Net.RoomHost(["eu"], () => now, _ => { });
+        var host = new Drovara.Platform.Net.RoomHost(["eu"], () => now, _ => { }, Drovara.Platform.Net.ConnectionLimits.Server);
         int seed = Environment.TickCount;
         var result = ProtocolFuzzer.Run(host, () => now += 0.01, "EFUZZ01", seed, Packets);
         Console.WriteLine($"fuzz seed {seed}: {result.Packets} packets, {result.Accepted} accepted, {result.Dropped} peers dropped");
