@@ -59,12 +59,7 @@ internal sealed class DesktopApp
     /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>
     private bool NeedsContent => _options.BuiltInScene is null && _cache is { IsReady: false };
 
-    private InputScript? LoadScript()
-    {
-        if (_options.InputScript is not { } path)
-            return null;
-        return InputScript.Parse(File.ReadAllText(path));
-    }
+    private InputScript? LoadScript() => _options.InputScript is { } path ? InputScript.Load(path) : null;
 
     private int RunHeadless(Scene scene, InputState input, InputScript? script)
     {
