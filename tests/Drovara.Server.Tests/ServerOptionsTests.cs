@@ -45,8 +45,8 @@ public sealed class ServerOptionsTests
     [Fact]
     public void TheStatsLineCountsRoomsPlayersMessagesAndBytes()
     {
-        var line = new ServerStats(3, 41, 820.4, 15200, 61000, 1_200_000.6).ToString();
-        Assert.Equal("rooms 3, players 41, msg/s in 820 out 15200, bytes/s in 61000 out 1200001", line);
+        var line = new ServerStats(3, 41, 820.4, 15200, 61000, 1_200_000.6, 52_114).ToString();
+        Assert.Equal("rooms 3, players 41, msg/s in 820 out 15200, bytes/s in 61000 out 1200001, largest message out 52114 bytes", line);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

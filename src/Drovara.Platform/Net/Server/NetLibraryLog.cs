@@ -5,19 +5,27 @@ using LiteNetLib;
 namespace Drovara.Platform.Net;
 
 /// <summary>
-/// LiteNetLib's own log (one line for every malformed datagram, left to itself) sent through the room server's
-/// log instead of straight to the console, and throttled there. The library has one logger per process; the
-/// server started last owns it.
+/// LiteNetLib's own log (one line for every malformed datagram, left to itself) sent through the room servers' logs
+/// instead of straight to the console, throttled per server. The library has one logger per process and its lines
+/// do not say which socket they concern, so every running server hears them.
 /// </summary>
 internal sealed class NetLibraryLog : INetLogger
 {
     private static readonly Stopwatch Clock = Stopwatch.StartNew();
-    private readonly LogThrottle _throttle;
+    private static readonly NetLibraryLog Instance = new();
+    private static readonly List<LogThrottle> Sinks = [];
 
-    private NetLibraryLog(Action<string> log) =>
-        _throttle = new LogThrottle(line => log("network library: " + line), () => Clock.Elapsed.TotalSeconds);
-
-    public static void Route(Action<string> log) => NetDebug.Logger = new NetLibraryLog(log);
+    /// <summary>Adds a server's log; disposing the result takes it away again.</summary>
+    public static IDisposable Route(Action<string> log)
+    {
+        var sink = new LogThrottle(line => log("network library: " + line), () => Clock.Elapsed.TotalSeconds);
+        lock (Sinks)
+        {
+            Sinks.Add(sink);
+            NetDebug.Logger = Instance;
+        }
+        return new Registration(sink);
+    }
 
     public void WriteNet(NetLogLevel level, string str, params object[] args)
     {
@@ -30,6 +38,16 @@ internal sealed class NetLibraryLog : INetLogger
         {
             line = str;
         }
-        _throttle.Write($"{level}: {line}");
+        LogThrottle[] sinks;
+        lock (Sinks) sinks = [.. Sinks];
+        foreach (var sink in sinks) sink.Write($"{level}: {line}");
+    }
+
+    private sealed class Registration(LogThrottle sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Sinks) Sinks.Remove(sink);
+        }
     }
 }

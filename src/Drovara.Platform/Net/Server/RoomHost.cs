@@ -34,6 +34,7 @@ internal sealed partial class RoomHost : IClientMessageSink
     public long BytesIn { get; private set; }
     public long MessagesOut { get; private set; }
     public long BytesOut { get; private set; }
+    public int LargestOut { get; private set; }
 
     /// <summary>
     /// Admits a connection from the address <paramref name="host"/> whose request data is in order and which the
@@ -137,6 +138,7 @@ internal sealed partial class RoomHost : IClientMessageSink
         if (to.Gone) return;
         MessagesOut++;
         BytesOut += message.Length;
+        LargestOut = Math.Max(LargestOut, message.Length);
         to.Link.Send(message, reliable);
     }
 

@@ -20,6 +20,7 @@ public sealed class RoomServer : IDisposable
     private readonly NetManager _net;
     private readonly Stopwatch _uptime = Stopwatch.StartNew();
     private readonly Action<string> _log;
+    private readonly IDisposable _libraryLog;
     private Timer? _tick;
     private double _statsSince;
     private long _msgIn, _msgOut, _bytesIn, _bytesOut;
@@ -31,7 +32,7 @@ public sealed class RoomServer : IDisposable
     public RoomServer(IEnumerable<string> regions, Action<string>? log = null, ConnectionLimits? limits = null)
     {
         _log = log ?? (_ => { });
-        NetLibraryLog.Route(_log);
+        _libraryLog = NetLibraryLog.Route(_log);
         _host = new RoomHost(regions, () => _uptime.Elapsed.TotalSeconds, _log, limits ?? ConnectionLimits.Server);
         _net = new NetManager(new Listener(this))
         {
@@ -67,6 +68,7 @@ public sealed class RoomServer : IDisposable
     /// <summary>Stops listening; connected clients are told the server is shutting down.</summary>
     public void Stop()
     {
+        _libraryLog.Dispose();
         _tick?.Dispose();
         _tick = null;
         if (!_net.IsRunning) return;
@@ -77,6 +79,7 @@ public sealed class RoomServer : IDisposable
     /// <summary>Stops at once without telling the clients, as a crashed server would.</summary>
     internal void Kill()
     {
+        _libraryLog.Dispose();
         _tick?.Dispose();
         _tick = null;
         _net.Stop(sendDisconnectMessages: false);
@@ -94,7 +97,7 @@ public sealed class RoomServer : IDisposable
             double span = Math.Max(now - _statsSince, 1e-6);
             var stats = new ServerStats(_host.RoomCount, _host.PlayerCount,
                 (_host.MessagesIn - _msgIn) / span, (_host.MessagesOut - _msgOut) / span,
-                (_host.BytesIn - _bytesIn) / span, (_host.BytesOut - _bytesOut) / span);
+                (_host.BytesIn - _bytesIn) / span, (_host.BytesOut - _bytesOut) / span, _host.LargestOut);
             _statsSince = now;
             (_msgIn, _msgOut, _bytesIn, _bytesOut) = (_host.MessagesIn, _host.MessagesOut, _host.BytesIn, _host.BytesOut);
             return stats;
