@@ -71,3 +71,22 @@ internal sealed class TeeWriter(TextWriter a, TextWriter b) : TextWriter
         b.Flush();
     }
 }
+
+/// <summary>
+/// The room service under abuse (see <see cref="AbuseRun"/>), about a minute and a half; the figures are printed and
+/// written to net-abuse.txt in the temporary folder. Run: dotnet run -c Release --project bench/Drovara.Bench -- --filter '*Abuse*'
+/// </summary>
+[Config(typeof(OneShotConfig))]
+public class AbuseBenchmark
+{
+    [GlobalSetup]
+    public void Setup()
+    {
+        using var file = new StreamWriter(Path.Combine(Path.GetTempPath(), "net-abuse.txt"));
+        using var both = new TeeWriter(Console.Out, file);
+        AbuseRun.Run(both);
+    }
+
+    [Benchmark]
+    public int Done() => 0;
+}
