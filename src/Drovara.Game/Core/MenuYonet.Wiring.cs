@@ -9,27 +9,22 @@ public sealed partial class MenuYonet
 {
     // Start-up.
     partial void reklamOnayiniBaslat();
-    partial void isikVeAynaBaslangici();
     partial void haritaBaslangicDegerleri();
     partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
     partial void galeriMenusuOlustur();
     partial void CustomMenusuOlustur();
-    partial void carpmaSesleriOlustur();
 
     // Screens built with the driving screen and the big map.
     partial void yukPaneliOlustur();
     partial void koseNavigasMenu();
-    partial void lambaButonlariOlustur();
     partial void vitesButonlariSet();
     partial void haritaIsaretleriniOlustur();
 
     // Truck assembly.
     partial void cekiciyiOlustur();
-    partial void lambalariBul();
     partial void aksesuarlariUygula();
-    partial void aynalariOlustur();
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
@@ -70,12 +65,6 @@ public sealed partial class MenuYonet
     partial void vitesBuyut();
 
     // Lights, signals and mirrors.
-    partial void aynaSetAktif(int a);
-    partial void aynaModuDegistir();
-    partial void farModuDegistir();
-    partial void sinyalYak(int sn);
-    partial void sinyallerYaniyor();
-    partial void icAydinlatmaAcKapa();
 
     // Navigation.
     partial void navigasyonAcilisi();
