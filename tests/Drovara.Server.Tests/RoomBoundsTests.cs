@@ -76,6 +76,25 @@ public sealed class RoomBoundsTests
     }
 
     [Fact]
+    public void AFloodOfBreachesAndRefusalsLeavesAFewLinesAndACount()
+    {
+        var f = new HostFixture();
+        var member = f.InRoom("ROOM", create: true);
+        for (int i = 0; i < 1000; i++)
+        {
+            f.Now += 0.006;
+            member.Send(w => ClientMessages.SetProperties(w, [new("big" + i, PropertyValue.Of(Filler(i)))]));
+            f.Connect().SendRaw([200]);
+        }
+        f.Now += 11;
+        f.Connect().SendRaw([200]);
+        Assert.InRange(f.Log.Count, 40, 70);
+        Assert.Contains(f.Log, l => l.Contains("held back", StringComparison.Ordinal));
+        Assert.Contains(f.Log, l => l.StartsWith("dropped", StringComparison.Ordinal));
+        Assert.Contains(f.Log, l => l.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ParticipantNumbersOfPlayersWhoLeftAreUsedAgain()
     {
         var f = new HostFixture();

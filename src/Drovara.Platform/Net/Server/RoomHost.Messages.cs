@@ -79,7 +79,7 @@ internal sealed partial class RoomHost
             // Two players adding keys at once can meet a cap; the late key is refused, not the player.
             if (isNew && room.Properties.Count >= NetLimits.MaxRoomProperties)
             {
-                _log($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room holds {NetLimits.MaxRoomProperties}");
+                _roomNotes.Write($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room holds {NetLimits.MaxRoomProperties}");
                 continue;
             }
             // The whole table goes to every joiner in one message, so its bytes are bounded too.
@@ -87,7 +87,7 @@ internal sealed partial class RoomHost
                 - (isNew ? 0 : PropertyTable.EntryBytes(entry.Key, old));
             if (bytes > NetLimits.MaxRoomPropertyBytes)
             {
-                _log($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room's properties would take {bytes} bytes (at most {NetLimits.MaxRoomPropertyBytes})");
+                _roomNotes.Write($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room's properties would take {bytes} bytes (at most {NetLimits.MaxRoomPropertyBytes})");
                 continue;
             }
             room.PropertyBytes = bytes;

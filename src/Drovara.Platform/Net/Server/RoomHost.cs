@@ -8,9 +8,12 @@ internal sealed partial class RoomHost : IClientMessageSink
 {
     private readonly HashSet<string> _regions;
     private readonly Func<double> _clock;
-    private readonly Action<string> _log;
     private readonly ConnectionLimits _limits;
+    // A hostile client can make any of these lines at will, so each kind has its own throttled budget: a flood of
+    // one kind must neither fill the disk nor hide the others.
     private readonly LogThrottle _refusals;
+    private readonly LogThrottle _drops;
+    private readonly LogThrottle _roomNotes;
     private readonly Dictionary<string, int> _connectionsByHost = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Region, string AppVersion), RoomPartition> _partitions = [];
     private readonly WireWriter _out = new(1024);
@@ -21,10 +24,10 @@ internal sealed partial class RoomHost : IClientMessageSink
     {
         _regions = new HashSet<string>(regions, StringComparer.Ordinal);
         _clock = clock;
-        _log = log;
         _limits = limits;
-        // A flood of connection attempts must not become a flood of log lines.
         _refusals = new LogThrottle(log, clock);
+        _drops = new LogThrottle(log, clock);
+        _roomNotes = new LogThrottle(log, clock);
     }
 
     public IReadOnlySet<string> Regions => _regions;
@@ -117,7 +120,7 @@ internal sealed partial class RoomHost : IClientMessageSink
     private void Drop(ServerPeer peer, string reason)
     {
         if (peer.Gone) return;
-        _log($"dropped {peer.Link.Address} ({peer.Nickname}): {reason}");
+        _drops.Write($"dropped {peer.Link.Address} ({peer.Nickname}): {reason}");
         Disconnected(peer);
         peer.Link.Kick(RejectReason.ProtocolViolation);
     }
@@ -131,7 +134,7 @@ internal sealed partial class RoomHost : IClientMessageSink
         // Every message is bounded by construction; one that is not must cost its receiver, not the server.
         if (message.Length > NetLimits.MaxMessageBytes)
         {
-            _log($"dropped {to.Link.Address} ({to.Nickname}): a message of {message.Length} bytes (type {message[0]}) would pass the fragment limit");
+            _drops.Write($"dropped {to.Link.Address} ({to.Nickname}): a message of {message.Length} bytes (type {message[0]}) would pass the fragment limit");
             to.Link.Kick(RejectReason.ProtocolViolation);
             return;
         }
