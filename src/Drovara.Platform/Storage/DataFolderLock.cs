@@ -10,12 +10,16 @@ internal static class DataFolderLock
 {
     public const string FileName = "drovara.lock";
 
-    /// <summary>The held lock of <paramref name="folder"/>, or null when another running game holds it.</summary>
+    /// <summary>
+    /// The held lock of <paramref name="folder"/>, or null when another running game holds it;
+    /// <see cref="DataFolderException"/> when the lock file cannot be made at all (no rights, a folder in its place).
+    /// </summary>
     public static FileStream? TryTake(string folder)
     {
+        string path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // The holder's process number, for a person wondering who has the folder.
             stream.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
@@ -23,9 +27,13 @@ internal static class DataFolderLock
             stream.Flush();
             return stream;
         }
-        catch (IOException) when (!Directory.Exists(Path.Combine(folder, FileName)))
+        catch (IOException) when (!Directory.Exists(path))
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the data folder {folder} cannot be used: its lock file {path} cannot be opened ({e.Message})");
         }
     }
 }

@@ -69,6 +69,7 @@ public sealed class DataFolderLockTests : IDisposable
         { "/dev/null", "/dev/null" },
         { "FILE", "is a file" },
         { "FILE/below", "cannot be made" },
+        { "LOCKDIR", "lock file" },
     };
 
     [Theory]
@@ -78,6 +79,11 @@ public sealed class DataFolderLockTests : IDisposable
         string file = root.File("plain.txt");
         File.WriteAllText(file, "not a folder");
         string path = given.Replace("FILE", file, StringComparison.Ordinal);
+        if (given == "LOCKDIR")
+        {
+            path = root.File("locked");
+            Directory.CreateDirectory(Path.Combine(path, "drovara.lock"));
+        }
         var e = Assert.Throws<DataFolderException>(() => GameStorage.Open(["--data-dir", path], new StringWriter()));
         Assert.Contains(said, e.Message);
         Assert.Equal("not a folder", File.ReadAllText(file));
