@@ -71,7 +71,11 @@ public sealed class Options
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float at) || at < 0f) { error = "--at needs seconds"; return null; }
                     o.ScreenshotAt = at;
                     break;
-                case "--data-dir": o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder");
+                    // An empty name would fall back to the real saves without a word.
+                    if (o.DataDir is { } dir && dir.Trim().Length == 0) { error = "--data-dir names no folder (an empty name)"; return null; }
+                    break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
