@@ -8,13 +8,11 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     // Start-up.
-    partial void reklamOnayiniBaslat();
     partial void isikVeAynaBaslangici();
     partial void haritaBaslangicDegerleri();
     partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
-    partial void galeriMenusuOlustur();
     partial void CustomMenusuOlustur();
 
     // Screens built with the driving screen and the big map.
@@ -103,27 +101,8 @@ public sealed partial class MenuYonet
     partial void yuktenCayildi();
     partial void yukTeslimiYap(int tam);
     partial void mesajIstasyonYeri();
-    partial void yakitAl();
-    partial void yakitKontrol();
-    partial void yakitBitti();
-    partial void mesajZorunluYakit();
-    partial void pompaKapat();
-    partial void mesajCekiciArizalandi();
-    partial void msjCekiciOnarildi();
-    partial void kesintiYap();
-    partial void cezaVideoOnerisi();
-    partial void videoGelsin(int vs);
-    partial void videoReklamiKontrol();
-    partial void interstitialGoster();
 
     // Showroom and workshop.
-    partial void oyunSahnesineDon();
-    partial void alternatifDegis(int d);
-    partial void bunuAlacagim();
-    partial void ShowroomCekicileriOlustur();
-    partial void satinAlmaOnayiIste();
-    partial void cekiciyiSatinal();
-    partial void tamFiyataSatinal();
     partial void customMenuyeGecOnerisi();
     partial void customModuSet();
     partial void customGorevler(int task);
