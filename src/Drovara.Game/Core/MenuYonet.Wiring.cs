@@ -11,7 +11,6 @@ public sealed partial class MenuYonet
     partial void reklamOnayiniBaslat();
     partial void isikVeAynaBaslangici();
     partial void haritaBaslangicDegerleri();
-    partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
     partial void galeriMenusuOlustur();
@@ -19,7 +18,6 @@ public sealed partial class MenuYonet
     partial void carpmaSesleriOlustur();
 
     // Screens built with the driving screen and the big map.
-    partial void yukPaneliOlustur();
     partial void koseNavigasMenu();
     partial void lambaButonlariOlustur();
     partial void vitesButonlariSet();
@@ -33,7 +31,6 @@ public sealed partial class MenuYonet
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
-    partial void dorseEkle();
     partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
@@ -90,20 +87,6 @@ public sealed partial class MenuYonet
     partial void manuelRotaCiziliyor(ref bool drawing);
 
     // Cargo, fuel, repairs and fines.
-    partial void yuklemeYap();
-    partial void yukButGorevleri();
-    partial void aracYukSahasinda();
-    partial void hedefMesafesi();
-    partial void yukSecButonuGoster(bool show, int icon);
-    partial void yukBilgisiSet();
-    partial void yukMenuAnimas();
-    partial void yukYolMenusuGoster();
-    partial void yukcayButonuSet();
-    partial void mesajYuktenCay();
-    partial void yukIptalOnayi();
-    partial void yuktenCayildi();
-    partial void yukTeslimiYap(int tam);
-    partial void mesajIstasyonYeri();
     partial void yakitAl();
     partial void yakitKontrol();
     partial void yakitBitti();

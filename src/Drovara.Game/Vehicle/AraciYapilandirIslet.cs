@@ -92,6 +92,8 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         TekerleriKonumla(model);
         SurtunmeOnyuklemesi();
         gostergeDireksiyon(model);
+        if (aktif)
+            DorseBaglantısıEkle();
         qq.vts = 1;
         drive.vitesHiziSet();
     }
@@ -131,6 +133,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         if (!aktif || drive is null)
             return;
         tUp = Transform.Up;
+        dorseYerlesmesi();
         Vector3 forward = Transform.Forward;
         drive.Measure(Vector3.Dot(rbd.Velocity, forward));
 
@@ -227,6 +230,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         aktif = !km;
         rbd.IsKinematic = km;
         rbd.Velocity = Transform.Forward * drive.rbHizi;
+        dorsePause(km, drive.rbHizi);
     }
 
     /// <summary>The steering state for the network copy.</summary>
