@@ -18,17 +18,8 @@ public sealed partial class MenuYonet
     private SceneObject? admobObject;
     private SceneObject? multiplayerController;
 
-    /// <summary>Distance to the current cargo's target, km; 10 without cargo.</summary>
-    private float msf;
-
     /// <summary>Period in physics steps of the junction-approach check: 0 only while the counter is 1, −1 never.</summary>
     private int kvKontPeryodu;
-
-    /// <summary>The saved cargo: kind (−1 none), trailer type, loading station and target.</summary>
-    private int yukNo = -1;
-    private int drsTipId;
-    private int yklNo;
-    private int tesNo;
 
     /// <summary>Colour number of the player's truck.</summary>
     private int aracRengi;

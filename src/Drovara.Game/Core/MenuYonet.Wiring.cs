@@ -10,13 +10,11 @@ public sealed partial class MenuYonet
     // Start-up.
     partial void isikVeAynaBaslangici();
     partial void haritaBaslangicDegerleri();
-    partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
     partial void CustomMenusuOlustur();
 
     // Screens built with the driving screen and the big map.
-    partial void yukPaneliOlustur();
     partial void koseNavigasMenu();
     partial void lambaButonlariOlustur();
     partial void vitesButonlariSet();
@@ -30,7 +28,6 @@ public sealed partial class MenuYonet
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
-    partial void dorseEkle();
     partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
@@ -87,20 +84,6 @@ public sealed partial class MenuYonet
     partial void manuelRotaCiziliyor(ref bool drawing);
 
     // Cargo, fuel, repairs and fines.
-    partial void yuklemeYap();
-    partial void yukButGorevleri();
-    partial void aracYukSahasinda();
-    partial void hedefMesafesi();
-    partial void yukSecButonuGoster(bool show, int icon);
-    partial void yukBilgisiSet();
-    partial void yukMenuAnimas();
-    partial void yukYolMenusuGoster();
-    partial void yukcayButonuSet();
-    partial void mesajYuktenCay();
-    partial void yukIptalOnayi();
-    partial void yuktenCayildi();
-    partial void yukTeslimiYap(int tam);
-    partial void mesajIstasyonYeri();
 
     // Showroom and workshop.
     partial void customMenuyeGecOnerisi();

@@ -1,6 +1,7 @@
 using Drovara.Game.Missions;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
+using Drovara.Platform.Resources;
 
 namespace Drovara.Game.Core;
 
@@ -8,6 +9,12 @@ namespace Drovara.Game.Core;
 // warnings, the empty-tank message and the forced refuelling with its service fee.
 public sealed partial class MenuYonet
 {
+    private partial void yakitAl();
+    private partial void pompaKapat();
+    private partial void yakitBitti();
+    private partial void mesajZorunluYakit();
+    private partial void yakitKontrol();
+
     /// <summary>Price of diesel per litre at the start of a drive.</summary>
     public const float StartFuelPrice = 6.25f;
 
@@ -20,9 +27,6 @@ public sealed partial class MenuYonet
     public const int PumpIdleIcon = 32, PumpRunningIcon = 33;
     public const string DigitFontName = "Font/Digit";
 
-    /// <summary>Current diesel price per litre; the freight and the next stations' prices follow it.</summary>
-    private float brFiyat;
-
     /// <summary>Litres pumped since the panel opened, not yet paid.</summary>
     private float alinanLt;
 
@@ -30,9 +34,6 @@ public sealed partial class MenuYonet
     private bool pompa;
 
     private readonly LowFuelWatch yakitIzleme = new();
-
-    /// <summary>The diesel price per litre the last pump asked.</summary>
-    public float petrolFiyatAl() => brFiyat;
 
     /// <summary>Litres pumped and not yet paid.</summary>
     public float AlinanLitre => alinanLt;

@@ -1,27 +1,20 @@
 namespace Drovara.Game.Core;
 
-// The balance and the charges made against it: fuel, forced refuelling, repairs, fines and cancellation fees. The
+// The charges made against it: fuel, forced refuelling, repairs, fines and cancellation fees. The
 // balance is saved only through kazancKaydet/kazancYakitKaydet, which keep the record's offset.
 public sealed partial class MenuYonet
 {
+    private partial void kesintiYap();
+
     /// <summary>Kinds of charge, as the run report names them.</summary>
     public const string ChargeFuel = "fuel", ChargeForcedFuel = "forcedFuel", ChargeRepair = "repair",
         ChargeFine = "fine", ChargeCancelFee = "cancelFee";
-
-    /// <summary>Money balance.</summary>
-    private int kazanc;
-
-    /// <summary>Amount of the pending charge (repair cost, fine or cancellation fee).</summary>
-    private int memori;
 
     /// <summary>What the pending charge is for.</summary>
     private string memoriTuru = "";
 
     /// <summary>The last charge made: kind and amount (for the run report).</summary>
     private (string Kind, int Amount) sonKesinti = ("", 0);
-
-    /// <summary>The money balance.</summary>
-    public int Kazanc => kazanc;
 
     /// <summary>Sets the pending charge that a panel offers to pay or to watch an advert for.</summary>
     private void bekleyenKesinti(string kind, int amount)

@@ -7,6 +7,10 @@ namespace Drovara.Game.Core;
 // rewarded advert instead of paying.
 public sealed partial class MenuYonet
 {
+    private partial void mesajCekiciArizalandi();
+    private partial void msjCekiciOnarildi();
+    private partial void cezaVideoOnerisi();
+
     /// <summary>Collision count at which the breakdown offer decides, the broken-down counts, and a repaired truck's count.</summary>
     public const int BreakdownDecides = 10, BrokenDownRolling = 11, BrokenDownStopped = 12, RepairedCount = 6;
 

@@ -6,6 +6,11 @@ namespace Drovara.Game.Core;
 // does for that reason; interstitials at the screen changes; the analytics routines, which send nothing.
 public sealed partial class MenuYonet
 {
+    private partial void reklamOnayiniBaslat();
+    private partial void videoGelsin(int vs);
+    private partial void videoReklamiKontrol();
+    private partial void interstitialGoster();
+
     /// <summary>Reason of the rewarded advert being shown; 0 none. 4 stays after a watched discount until the next advert.</summary>
     private int videoSebebi;
 
@@ -13,6 +18,8 @@ public sealed partial class MenuYonet
 
     /// <summary>The advert component, once the driving scene has found it.</summary>
     private AdmobController? Reklam => reklam is { IsDestroyed: false } ? reklam : reklam = admobObject?.GetComponent<AdmobController>();
+
+    partial void odulluVideoHazir(ref bool ready) => ready = Reklam?.videoHazir == true;
 
     private partial void reklamOnayiniBaslat() => Reklam?.consentIsleri();
 
