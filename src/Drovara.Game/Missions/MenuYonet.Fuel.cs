@@ -79,6 +79,12 @@ public sealed partial class MenuYonet
         }
         if (qq.petrol != 2 || qq.yakit >= yakitDepo)
             return;
+        // The pump stops at what the balance can pay for.
+        if ((alinanLt + PumpPerStep) * brFiyat > kazanc)
+        {
+            labTextOf(metinA, basliklar(10));
+            return;
+        }
         alinanLt += PumpPerStep;
         qq.yakit = MathF.Min(qq.yakit + PumpPerStep, yakitDepo);
         labTextOf(metinB, Yuzde(brFiyat * alinanLt) + "\n" + Yuzde(alinanLt) + "\n" + FiyatMetni(brFiyat));
