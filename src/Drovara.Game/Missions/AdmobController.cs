@@ -172,7 +172,11 @@ public sealed partial class AdmobController : Component
             rewardedAd = ad;
             videoHazir = videoSayaci < videoSayiLimiti;
             ad.FullScreenClosed += odulluKapandi;
-            ad.FullScreenFailed += _ => RequestRewardBasedVideo();
+            ad.FullScreenFailed += _ =>
+            {
+                RequestRewardBasedVideo();
+                Menu?.videoGosterilemedi();
+            };
             ad.FullScreenOpened += () => Menu?.reklamEkrani(true);
         });
     }
@@ -191,7 +195,10 @@ public sealed partial class AdmobController : Component
     public void admobVideo(int reason)
     {
         if (rewardedAd is null || !rewardedAd.CanShow())
+        {
+            Menu?.videoGosterilemedi();
             return;
+        }
         videoHazir = false;
         videoSayaci++;
         gosterilenSebep = reason;

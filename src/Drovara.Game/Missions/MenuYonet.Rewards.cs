@@ -71,6 +71,17 @@ public sealed partial class MenuYonet
         videoSebebi = 0;
     }
 
+    /// <summary>
+    /// The advert service: no rewarded advert could be shown. Nothing is paid or charged; a broken-down truck gets its
+    /// repair offer again, or it would stand broken for good.
+    /// </summary>
+    public void videoGosterilemedi()
+    {
+        if (videoSebebi == RewardReasons.Repair)
+            Invoke(arizaMesajiniTekrarla, 0.5f);
+        videoSebebi = 0;
+    }
+
     /// <summary>The workshop's video button shows while a rewarded advert is ready; otherwise one is asked for.</summary>
     private partial void videoReklamiKontrol()
     {

@@ -78,11 +78,11 @@ public sealed class EconomyFixture : IDisposable
     /// <param name="fill">Chance that an advert load yields an advert.</param>
     /// <param name="consented">The consent form was answered in an earlier run.</param>
     public EconomyFixture(int balance = 50000, int fuel = 100, double fill = 1.0, bool consented = true,
-        Action<SceneGraph>? extra = null, int seed = 7, double loadSeconds = 0)
+        Action<SceneGraph>? extra = null, int seed = 7, double loadSeconds = 0, double showFailure = 0)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, SettingsFile.FileName),
-            $"{{\"adverts\": {{\"fillRate\": {fill.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"loadSeconds\": {loadSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}");
+            $"{{\"adverts\": {{\"fillRate\": {fill.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"loadSeconds\": {loadSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"showFailureRate\": {showFailure.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}");
         store = KeyValueStore.OpenInFolder(folder);
         var records = new SaveRecords(store).Integers;
         records.kaydet(IntRecord.Visits, 1);
