@@ -52,8 +52,23 @@ internal sealed class DesktopApp
         InterfaceWorld.Of(scene);
         RenderWorld.Install(scene);
         int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
+        WriteReport(scene);
         storage.Store.Save();
         return code;
+    }
+
+    private void WriteReport(Scene scene)
+    {
+        if (_options.Report is not { } path)
+            return;
+        try
+        {
+            Drovara.Game.Core.Report.GameReport.WriteFile(scene, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"drovara: could not write the report {path}: {e.Message}");
+        }
     }
 
     /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>

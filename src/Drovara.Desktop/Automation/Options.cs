@@ -14,6 +14,9 @@ public sealed class Options
     public string? InputScript { get; private set; }
     public bool Bench { get; private set; }
 
+    /// <summary>JSON state of the run written at quit.</summary>
+    public string? Report { get; private set; }
+
     /// <summary>A built-in scene instead of the game ("stress", "render-test").</summary>
     public string? BuiltInScene { get; private set; }
 
@@ -35,6 +38,7 @@ public sealed class Options
           --bench                stress scene; print frame-time figures at exit
           --scene NAME           built-in scene: stress, render-test
           --size WxH             window size (default 1280x800)
+          --report FILE          write the run's state as JSON when the game quits
         """;
 
     /// <summary>Parses the arguments; null and a message when they are wrong.</summary>
@@ -69,6 +73,7 @@ public sealed class Options
                     break;
                 case "--data-dir": o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
+                case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
                 case "--scene": o.BuiltInScene = Next() ?? Fail(ref error, "--scene needs a name"); break;
                 case "--size":

@@ -103,6 +103,7 @@ public sealed partial class MenuYonet
     public void mesajPenSet(int mn, float x, float y, float w, float h, int r)
     {
         Resim(onayBut!, At(ico, 31));
+        MesajGosterildi(mn);
         msjNo = mn;
         sycMs = 0;
         bb = 0.1f;
@@ -115,6 +116,7 @@ public sealed partial class MenuYonet
     public void mesajPenSetG(float w, float h)
     {
         sycMs = 0;
+        MesajGosterildi(13);
         msjNo = 13;
         bb = 0.1f;
         motion.Position = new Vector2(0, dikeyiBul(600));
