@@ -99,6 +99,17 @@ public class RoadsideTests
     }
 
     [Theory]
+    [InlineData("12", 11)]
+    [InlineData("1", 0)]
+    [InlineData("81", 80)]
+    [InlineData("0", null)]
+    [InlineData("-4", null)]
+    [InlineData("12a", null)]
+    [InlineData("", null)]
+    public void A_station_registers_its_number_less_one(string extra, int? index) =>
+        Assert.Equal(index, RoadGenerator.StationIndex(extra));
+
+    [Theory]
     [InlineData("10x10x4x2x0", 14f, 17f, true)]
     [InlineData("12.5x20x5x1x1", 17.5f, 18.5f, true)]
     [InlineData("10x10x4x3x0", 14f, 15f, true)]

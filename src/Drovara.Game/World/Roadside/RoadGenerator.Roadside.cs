@@ -75,13 +75,19 @@ public sealed partial class RoadGenerator
     private void RegisterStation(SceneObject station, string extraInfo)
     {
         station.Transform.Position += new Vector3(0f, StationRise, 0f);
-        if (!int.TryParse(extraInfo, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) || number < 1)
+        int? index = StationIndex(extraInfo);
+        if (index is null)
         {
             Report($"station number \"{extraInfo}\" is not a station number; the station is not registered");
             return;
         }
         _flow ??= Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
+        _flow?.istasyonOlusturuldu(index.Value);
     }
+
+    /// <summary>The station index a station's extra information names (its number, counted from 1, less one), or null.</summary>
+    public static int? StationIndex(string extraInfo) =>
+        int.TryParse(extraInfo, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) && number >= 1 ? number - 1 : null;
 
     private void WriteSign(int objID, SceneObject sign, string extraInfo)
     {
