@@ -25,6 +25,26 @@ public static class RoadsideTemplates
         Set(RoadsideIds.Shrub, Trees.Shrub());
         Set(RoadsideIds.DeadTree, Trees.DeadTree());
         Set(RoadsideIds.OrchardTree, Trees.OrchardTree());
+        Set(RoadsideIds.SmallRock, Furniture.SmallRock());
+        Set(RoadsideIds.LargeRock, Furniture.LargeRock());
+        Set(RoadsideIds.Boulders, Furniture.Boulders());
+        Set(RoadsideIds.WoodFence, Furniture.WoodFence());
+        Set(RoadsideIds.WireFence, Furniture.WireFence());
+        Set(RoadsideIds.TelegraphPole, Furniture.TelegraphPole());
+        Set(RoadsideIds.StreetLamp, Furniture.StreetLamp());
+        Set(RoadsideIds.HighwayLamp, Furniture.HighwayLamp());
+        Set(RoadsideIds.SmallBillboard, Furniture.SmallBillboard());
+        Set(RoadsideIds.LargeBillboard, Furniture.LargeBillboard());
+        Set(RoadsideIds.BusStop, Furniture.BusStop());
+        Set(RoadsideIds.Haystack, Furniture.Haystack());
+        Set(RoadsideIds.Farmhouse, Furniture.Farmhouse());
+        Set(RoadsideIds.Windmill, Furniture.WindTurbine());
+        Set(RoadsideIds.FuelEntrance, Entrances.FuelEntrance());
+        Set(RoadsideIds.ShowroomEntrance, Entrances.ShowroomEntrance());
+        foreach (var (id, template) in Entrances.Gaps())
+            Set(id, template);
+        Set(RoadsideIds.FuelStation, FuelStation.Make());
+        Set(RoadsideIds.Showroom, Showroom.Make());
         Set(RoadsideIds.Building, Buildings.Building());
         for (int id = RoadsideIds.DirectionSign; id <= RoadsideIds.DirectionLeftStraight; id++)
             Set(id, Signs.Direction(id));
