@@ -117,6 +117,8 @@ public sealed partial class MenuYonet
             {
                 SceneObject shadow = golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
                 shadow.Transform.Position = truck.Transform.Position + truck.Transform.Right * 0.2f - Vector3.UnitY * 0.62f;
+                // Laid flat under the truck: its length along the truck.
+                shadow.Transform.Rotation = truck.Transform.Rotation * Deg.Euler(90f, 0f, 0f);
                 shadow.Transform.LocalScale = new Vector3(2.7f, 5.2f, 1f);
             }
             galCekNo[i] = model;
