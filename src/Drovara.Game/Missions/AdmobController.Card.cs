@@ -15,7 +15,8 @@ public sealed partial class AdmobController
     public const string CardCloseName = "ReklamKapat", ConsentAgreeName = "OnayEvet", ConsentDeclineName = "OnayHayir";
 
     private SceneObject? kart, onayFormu;
-    private Image? kartZemin, kartSerit, sayacCubugu;
+    private Image? kartZemin, kartSerit, sayacCubugu, amblem;
+    private Text? amblemHarfi;
     private Text? sponsorAdi, sponsorMetni, sayacMetni, etiket, uyari;
     private Canvas? kartTuvali;
     private HouseAd? cizilenReklam;
@@ -54,7 +55,7 @@ public sealed partial class AdmobController
             FormYap(canvas.SceneObject);
         }
         // Last child of the canvas, so it is drawn over every screen and takes every touch.
-        if (kart!.Transform.Parent is { } parent && parent.GetChild(parent.ChildCount - 1) != kart.Transform)
+        if (kart!.Transform.Parent is { } parent && parent.GetChild(parent.ChildCount - 1) != onayFormu!.Transform)
         {
             kart.Transform.SetParent(parent, worldPositionStays: false);
             onayFormu!.Transform.SetParent(parent, worldPositionStays: false);
@@ -73,6 +74,9 @@ public sealed partial class AdmobController
             kartSerit!.Color = s.Accent;
             sayacCubugu!.Color = s.Accent;
             sponsorAdi!.Value = s.Name;
+            amblem!.Color = s.Accent;
+            amblemHarfi!.Value = s.Name[..1];
+            amblemHarfi.Color = s.Background;
             sponsorAdi.Color = s.Accent;
             sponsorMetni!.Value = HouseSponsors.Of(s.Lines, kartDili);
             etiket!.Value = HouseSponsors.Of(HouseSponsors.Sponsored, kartDili);
@@ -99,20 +103,23 @@ public sealed partial class AdmobController
     {
         kart = Scene.CreateObject(CardName, canvas);
         Image cover = kart.AddComponent<Image>();
-        cover.Size = new Vector2(4000f, 4000f);
+        cover.Size = new Vector2(2600f, 2600f);
         cover.Color = new Color(0f, 0f, 0f, 0.92f);
         kartZemin = Parca(kart, "Zemin", 0, 0, 1180, 700, new Color(0.1f, 0.1f, 0.1f));
         kartSerit = Parca(kart, "Serit", 0, 250, 1180, 14, Color.White);
         Parca(kart, "Cubuk", 0, -300, 1100, 10, new Color(1f, 1f, 1f, 0.15f));
         sayacCubugu = Parca(kart, "Sayac", 0, -300, 1, 10, Color.White);
-        etiket = Yazi(kart, "Etiket", -470, 300, 240, 40, 22, new Color(1f, 1f, 1f, 0.6f), TextAnchor.MiddleLeft);
-        sponsorAdi = Yazi(kart, "SponsorAdi", 0, 130, 1100, 140, 84, Color.White, TextAnchor.MiddleCenter);
-        sponsorMetni = Yazi(kart, "SponsorMetni", 0, -70, 1100, 200, 36, Color.White, TextAnchor.MiddleCenter);
+        etiket = Yazi(kart, "Etiket", -440, 300, 240, 40, 22, new Color(1f, 1f, 1f, 0.6f), TextAnchor.MiddleLeft);
+        amblem = Parca(kart, "Amblem", 0, 150, 110, 110, Color.White);
+        amblem.SceneObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        amblemHarfi = Yazi(kart, "AmblemHarfi", 0, 150, 110, 110, 64, Color.White, TextAnchor.MiddleCenter);
+        sponsorAdi = Yazi(kart, "SponsorAdi", 0, 40, 1100, 120, 78, Color.White, TextAnchor.MiddleCenter);
+        sponsorMetni = Yazi(kart, "SponsorMetni", 0, -110, 1100, 160, 34, Color.White, TextAnchor.MiddleCenter);
         sayacMetni = Yazi(kart, "SayacMetni", 0, -250, 900, 50, 30, Color.White, TextAnchor.MiddleCenter);
         uyari = Yazi(kart, "Uyari", 0, -330, 900, 40, 22, new Color(1f, 1f, 1f, 0.6f), TextAnchor.MiddleCenter);
 
         Image close = Parca(kart, CardCloseName, 540, 300, 70, 70, new Color(1f, 1f, 1f, 0.2f));
-        Yazi(close.SceneObject, "X", 0, 0, 70, 70, 40, Color.White, TextAnchor.MiddleCenter);
+        Yazi(close.SceneObject, "X", 0, 0, 70, 70, 40, Color.White, TextAnchor.MiddleCenter).Value = "X";
         close.SceneObject.AddComponent<Button>().Clicked += () => service.Close();
         kart.SetActive(false);
     }
@@ -122,7 +129,7 @@ public sealed partial class AdmobController
         int language = Dil;
         onayFormu = Scene.CreateObject(ConsentFormName, canvas);
         Image cover = onayFormu.AddComponent<Image>();
-        cover.Size = new Vector2(4000f, 4000f);
+        cover.Size = new Vector2(2600f, 2600f);
         cover.Color = new Color(0f, 0f, 0f, 0.75f);
         Parca(onayFormu, "Zemin", 0, 0, 860, 480, new Color(0.96f, 0.96f, 0.94f));
         Parca(onayFormu, "Serit", 0, 232, 860, 16, new Color(0.85f, 0.65f, 0.05f));

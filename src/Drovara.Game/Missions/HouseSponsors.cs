@@ -66,11 +66,11 @@ public static class HouseSponsors
 
     public static readonly string[] ConsentBody =
     [
-        "Drovara ücretsiz kalmak için sponsor reklamları gösterir.\nReklamların ilgi alanlarınıza göre seçilmesine izin veriyor musunuz?\nSeçiminizi daha sonra ayarlardan değiştirebilirsiniz.",
-        "Drovara shows sponsor adverts to stay free.\nMay we choose the adverts to suit your interests?\nYou can change your choice later.",
-        "O Drovara mostra anúncios de patrocinadores para continuar gratuito.\nPodemos escolher os anúncios de acordo com os seus interesses?\nPode mudar a sua escolha mais tarde.",
-        "Drovara показывает рекламу спонсоров, чтобы оставаться бесплатной.\nМожно подбирать рекламу по вашим интересам?\nВыбор можно изменить позже.",
-        "Drovara zeigt Sponsorenwerbung, um kostenlos zu bleiben.\nDürfen wir die Werbung nach Ihren Interessen auswählen?\nSie können Ihre Wahl später ändern.",
+        "Drovara ücretsiz kalmak için sponsor reklamları gösterir.\nReklamların ilgi alanlarınıza göre seçilmesine izin veriyor musunuz?\nHangisini seçerseniz seçin oyun aynı kalır.",
+        "Drovara shows sponsor adverts to stay free.\nMay we choose the adverts to suit your interests?\nWhichever you choose, the game stays the same.",
+        "O Drovara mostra anúncios de patrocinadores para continuar gratuito.\nPodemos escolher os anúncios de acordo com os seus interesses?\nSeja qual for a escolha, o jogo fica igual.",
+        "Drovara показывает рекламу спонсоров, чтобы оставаться бесплатной.\nМожно подбирать рекламу по вашим интересам?\nЧто бы вы ни выбрали, игра останется прежней.",
+        "Drovara zeigt Sponsorenwerbung, um kostenlos zu bleiben.\nDürfen wir die Werbung nach Ihren Interessen auswählen?\nWie Sie auch wählen, das Spiel bleibt gleich.",
     ];
 
     public static readonly string[] ConsentAgree = ["Kabul ediyorum", "Agree", "Concordo", "Согласен", "Zustimmen"];

@@ -31,7 +31,7 @@ public sealed partial class MenuYonet
         }
         bekleyenKesinti(ChargeRepair, Random.Range(20, 60) * 100);
         mesajMetni(12, new MessageValues { Balance = kazanc, Amount = memori });
-        metinKonumu(10, -30, 156, 1);
+        metinKonumu(45, -30, 156, 1);
         mesajPenSet(27, 0, 0, 640, 310, 4);
         mesajButonlariSet(245, -100, 1);
     }

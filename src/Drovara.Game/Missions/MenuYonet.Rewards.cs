@@ -16,6 +16,9 @@ public sealed partial class MenuYonet
 
     private AdmobController? reklam;
 
+    /// <summary>A sponsor card is on screen: nothing of the driving screen is drawn over it.</summary>
+    private bool reklamAcik;
+
     /// <summary>The advert component, once the driving scene has found it.</summary>
     private AdmobController? Reklam => reklam is { IsDestroyed: false } ? reklam : reklam = admobObject?.GetComponent<AdmobController>();
 
@@ -98,6 +101,7 @@ public sealed partial class MenuYonet
     /// <summary>A sponsor card opened or closed: the drive stands still behind it.</summary>
     public void reklamEkrani(bool on)
     {
+        reklamAcik = on;
         if (qq.ekrNo == EkrSurus)
             oyunPause(on ? 1 : 0);
     }

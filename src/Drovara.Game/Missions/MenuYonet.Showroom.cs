@@ -116,7 +116,9 @@ public sealed partial class MenuYonet
             if (golge is not null)
             {
                 SceneObject shadow = golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
-                shadow.Transform.Position = truck.Transform.Position + truck.Transform.Right * 0.2f - Vector3.UnitY * 0.62f;
+                // Our trucks stand on their wheels' lowest point, so the patch lies just above the podium rather
+                // than 0.62 below the truck.
+                shadow.Transform.Position = truck.Transform.Position + truck.Transform.Right * 0.2f + Vector3.UnitY * 0.03f;
                 // Laid flat under the truck: its length along the truck.
                 shadow.Transform.Rotation = truck.Transform.Rotation * Deg.Euler(90f, 0f, 0f);
                 shadow.Transform.LocalScale = new Vector3(2.7f, 5.2f, 1f);
@@ -176,7 +178,9 @@ public sealed partial class MenuYonet
             return;
         arFiyati = k.aracFiyati;
         mesajPenSetG(360, 160);
-        metinKonumu(20, -90, 156, 1);
+        // The small panel rides partly above the screen's top edge; its texts keep to the part that shows.
+        mesajButKapat();
+        metinKonumu(-6, -116, 156, 1);
         labTextOf(metinA, "<color=#00ff00>" + k.marka + " " + k.model + "</color>");
         string colour = ShowroomRules.Affordable(arFiyati, Eldeki) ? "<color=#00ff00>" : "<color=#ff0000>";
         metinBC(sozcukler(2), "<color=#00ff00>" + k.aracGucu + "</color> HP\n" + colour
