@@ -15,13 +15,14 @@ namespace Drovara.Content.Scenes;
 /// The truck yard with a fuel station around the start line and a showroom down the road, for looking at the money
 /// screens as a player meets them: "economy-fuel" (the truck stands at the pump and fills up), "economy-breakdown"
 /// (the repair offer of a broken-down truck), "economy-fine" (a red light run), "economy-showroom" (the invitation
-/// taken, the display trucks browsed), "economy-advert" (the money reward's sponsor card) and "economy-consent"
+/// taken, the display trucks browsed), "economy-purchase" (the truck shown bought at full price, the trade-in
+/// taken), "economy-advert" (the money reward's sponsor card) and "economy-consent"
 /// (the first start's consent form, which a fresh data folder shows before any advert).
 /// </summary>
 public sealed class EconomyYard(string view) : SceneDefinition
 {
     public static readonly string[] Views =
-        ["economy-fuel", "economy-breakdown", "economy-fine", "economy-showroom", "economy-advert", "economy-consent"];
+        ["economy-fuel", "economy-breakdown", "economy-fine", "economy-showroom", "economy-purchase", "economy-advert", "economy-consent"];
 
     public override string Name => "economy yard";
 
@@ -46,6 +47,42 @@ public sealed class EconomyYard(string view) : SceneDefinition
         private int step;
 
         private MenuYonet Flow => GetComponent<MenuYonet>()!;
+
+        /// <summary>The invitation at the entrance taken, the entry advert closed, one truck along.</summary>
+        private void Showroom()
+        {
+            if (step == 60)
+            {
+                Board.start = TruckDrive.Running;
+                Flow.GaleriyiGezMsj1();
+            }
+            if (step == 90)
+                Board.gorNo = MessageOk;
+            if (step == 140 && Ads?.Service.Card is not null)
+                Ads.Service.Close();
+            if (step == 180)
+                along = view == "economy-purchase" ? Cheapest() : 1;
+            if (step > 180 && along > 0 && step % 3 == 0)
+            {
+                Board.gorNo = NextTruck;
+                along--;
+            }
+        }
+
+        private int along;
+
+        /// <summary>The display place with the lowest price.</summary>
+        private int Cheapest()
+        {
+            int best = 0, price = int.MaxValue;
+            for (int i = 0; Scene.Find(MenuYonet.DisplayTruckPrefix + i) is { } truck; i++)
+            {
+                int p = truck.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true)?.aracFiyati ?? int.MaxValue;
+                if (p < price)
+                    (best, price) = (i, p);
+            }
+            return best;
+        }
         private qq Board => GetComponent<qq>()!;
         private AdmobController? Ads => Scene.Find(MenuYonet.AdvertObjectName)?.GetComponent<AdmobController>();
 
@@ -68,18 +105,20 @@ public sealed class EconomyYard(string view) : SceneDefinition
                 case "economy-fine" when step == 100:
                     Flow.KirmiziIsikIhlali();
                     break;
-                case "economy-showroom":
-                    if (step == 60)
-                    {
-                        Board.start = TruckDrive.Running;
-                        Flow.GaleriyiGezMsj1();
-                    }
-                    if (step == 90)
+                case "economy-purchase":
+                    Showroom();
+                    if (step == 230)
+                        Board.gorNo = BuyTruck;
+                    if (step == 260)
                         Board.gorNo = MessageOk;
-                    if (step == 140 && Ads?.Service.Card is not null)
-                        Ads.Service.Close();
-                    if (step == 180)
-                        Board.gorNo = NextTruck;
+                    // The discount offer's close button buys at full price; the plain confirmation's OK does.
+                    if (step == 290)
+                        Board.gorNo = CloseMessage;
+                    if (step == 320)
+                        Board.gorNo = MessageOk;
+                    break;
+                case "economy-showroom":
+                    Showroom();
                     break;
                 case "economy-advert":
                     if (step == 60)
