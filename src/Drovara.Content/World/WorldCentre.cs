@@ -1,6 +1,7 @@
 using Drovara.Content.Effects;
 using Drovara.Content.Vehicles.Cars;
 using Drovara.Content.World.Lights;
+using Drovara.Game.World;
 using Drovara.Game.World.Clock;
 using Drovara.Game.World.Map;
 using Drovara.Game.World.Weather;
@@ -45,5 +46,6 @@ public static class WorldCentre
         weather.kar = WeatherEffects.Snow;
         weather.lightning = WeatherEffects.Lightning;
         weather.damlaEfekti = WeatherEffects.Drops;
+        centre.AddComponent<LivingWorldReport>();
     }
 }

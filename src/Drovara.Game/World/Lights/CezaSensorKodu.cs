@@ -22,10 +22,7 @@ public sealed class CezaSensorKodu : Component
     {
         if (tetiklendi || lightList.Count == 0)
             return;
-        var t = other.Transform;
-        while (t.Parent is not null)
-            t = t.Parent;
-        if (t.SceneObject.Tag == "MPCars" || other.AttachedRigidbody?.GetComponent<AraciYapilandirIslet>() is null)
+        if (!PlayersTractor(other))
             return;
         tetiklendi = true;
         if (Nearest(other.Transform.Position).kirmiziYaniyor())
@@ -35,6 +32,21 @@ public sealed class CezaSensorKodu : Component
         }
         else
             Invoke(Reset, AfterGreen);
+    }
+
+    /// <summary>A collider of a truck model (its attributes above it) on a free body, not another player's copy.</summary>
+    private static bool PlayersTractor(Collider other)
+    {
+        bool truck = false;
+        var t = other.Transform;
+        while (true)
+        {
+            truck |= t.SceneObject.GetComponent<KamyonNitelikleri>() is not null;
+            if (t.Parent is null)
+                break;
+            t = t.Parent;
+        }
+        return truck && t.SceneObject.Tag != WorldLayers.RemoteCarsTag && other.AttachedRigidbody is { IsKinematic: false };
     }
 
     private TrafficLightController Nearest(Vector3 at)
@@ -60,7 +72,10 @@ public sealed class CezaSensorKodu : Component
             return;
         q.kirmiziIsikIhlali++;
         q.sonIhlalZamani = Time.Time;
-        q.sonIhlalYeri = Transform.Parent?.Parent?.SceneObject.Name ?? Name;
+        var root = Transform;
+        while (root.Parent is not null)
+            root = root.Parent;
+        q.sonIhlalYeri = root.SceneObject.Name;
         q.kirmiziIsikIhlaliOldu?.Invoke();
     }
 
