@@ -75,12 +75,12 @@ public sealed class GameTimeController : Component
             gameTime = asked;
             saatKaydet();
         }
-        else if (saved < 0)
+        else if (saved == -1)
         {
             gameTime = SunPath.NoonOff;
             saatKaydet();
         }
-        else if (saved >= SunPath.Minutes)
+        else if (saved < -1 || saved >= SunPath.Minutes)
         {
             Console.Error.WriteLine($"clock: saved time {saved} is outside 0..1439, starting at 14:00");
             gameTime = SunPath.NoonOff;
