@@ -16,11 +16,11 @@ public static class WeatherEffects
 {
     private static readonly Material RainCloudLook = new("rain cloud") { Color = new Color(0.3f, 0.32f, 0.35f), Lit = false, DoubleSided = true };
     private static readonly Material SnowCloudLook = new("snow cloud") { Color = new Color(0.74f, 0.76f, 0.8f), Lit = false, DoubleSided = true };
-    private static readonly Material RainLook = new("rain") { Color = new Color(0.72f, 0.78f, 0.86f, 0.42f), Lit = false, Transparent = true };
+    private static readonly Material RainLook = new("rain") { Color = new Color(0.74f, 0.8f, 0.88f, 0.5f), Lit = false, Transparent = true };
     private static readonly Material SnowLook = new("snow") { Color = new Color(1f, 1f, 1f, 0.9f), Lit = false, Transparent = true };
     private static readonly Material FlashLook = new("lightning flash") { Color = new Color(0.85f, 0.9f, 1f, 0.5f), Lit = false, Transparent = true };
     private static readonly Material BoltLook = new("lightning bolt") { Color = new Color(0.92f, 0.95f, 1f), Lit = false };
-    private static readonly Material DropLook = new("windscreen drop") { Color = new Color(0.82f, 0.87f, 0.93f, 0.55f), Lit = false, Transparent = true };
+    private static readonly Material DropLook = new("windscreen drop") { Color = new Color(0.7f, 0.78f, 0.86f, 0.3f), Lit = false, Transparent = true };
 
     private static readonly Lazy<Mesh> CloudMesh = new(() => Cloud(9));
     private static readonly Lazy<Mesh> BoltMesh = new(Bolt);
@@ -35,9 +35,9 @@ public static class WeatherEffects
         e.Shape = EmitterShape.Box;
         e.BoxSize = new Vector3(56f, 56f, 3f);
         e.StartSpeed = 19f;
-        e.StartLifetime = 1.45f;
+        e.StartLifetime = 1.6f;
         e.EmissionRate = 2000f;
-        e.MaxParticles = 3200;
+        e.MaxParticles = 3400;
         e.StartSize = e.EndSize = 0.025f;
         e.Look = ParticleLook.Stretched;
         e.LengthScale = 0.045f;
@@ -48,13 +48,13 @@ public static class WeatherEffects
         var e = root.AddComponent<ParticleEmitter>();
         e.Material = SnowLook;
         e.Shape = EmitterShape.Box;
-        e.BoxSize = new Vector3(60f, 60f, 3f);
+        e.BoxSize = new Vector3(48f, 48f, 3f);
         e.StartSpeed = 2.9f;
-        e.StartLifetime = 9f;
-        e.EmissionRate = 360f;
-        e.MaxParticles = 3400;
-        e.StartSize = 0.07f;
-        e.EndSize = 0.06f;
+        e.StartLifetime = 12f;
+        e.EmissionRate = 300f;
+        e.MaxParticles = 3700;
+        e.StartSize = 0.13f;
+        e.EndSize = 0.11f;
     });
 
     public static readonly Template Lightning = new("Simsek", root =>
@@ -89,8 +89,8 @@ public static class WeatherEffects
         e.StartLifetime = 3.2f;
         e.EmissionRate = 70f;
         e.MaxParticles = 260;
-        e.StartSize = 0.028f;
-        e.EndSize = 0.02f;
+        e.StartSize = 0.022f;
+        e.EndSize = 0.016f;
     });
 
     private static void CloudLayer(SceneObject root, Material look)

@@ -157,23 +157,32 @@ public sealed class GameTimeController : Component
         targetRotation = s.Rotation;
         Vector3 w = s.Weights;
         var settings = RenderWorld.Of(Scene).Settings;
+        // Under a rain or snow cloud the day is greyer and darker.
+        float overcast = Weather?.Overcast ?? 0f;
         if (settings.Skybox is { } sky)
         {
             sky.SetFloat(RenderSettings.SunSize, Mix(w, sunSizeNight, sunSizeSunset, sunSizeDay));
             sky.SetFloat(RenderSettings.SunSizeConvergence, Mix(w, sunSizeConvergenceNight, sunSizeConvergenceSunset, sunSizeConvergenceDay));
             sky.SetFloat(RenderSettings.AtmosphereThickness, Mix(w, atmThicknessNight, atmThicknessSunset, atmThicknessDay));
-            sky.SetFloat(RenderSettings.Exposure, Mix(w, expoNight, expoSunset, expoDay));
+            sky.SetFloat(RenderSettings.Exposure, Mix(w, expoNight, expoSunset, expoDay) * (1f - 0.45f * overcast));
         }
-        settings.AmbientLight = Mix(w, nightAmbient, sunsetAmbient, dayAmbient);
-        settings.FogColor = Mix(w, nightFog, sunsetFog, dayFog);
+        settings.AmbientLight = Mix(w, nightAmbient, sunsetAmbient, dayAmbient) * (1f - 0.25f * overcast);
+        var fog = Mix(w, nightFog, sunsetFog, dayFog);
+        float grey = (fog.R + fog.G + fog.B) / 3f * 0.8f;
+        settings.FogColor = Color.Lerp(fog, new Color(grey, grey, grey * 1.04f), overcast);
         if (_light is not null)
         {
             _light.Color = Mix(w, nightColor, sunsetColor, dayColor);
-            _light.Intensity = s.Intensity;
+            _light.Intensity = s.Intensity * (1f - 0.6f * overcast);
         }
         if (sun is not null)
             sun.Transform.Rotation = Deg.Euler(targetRotation);
     }
+
+    private Weather.WeatherController? _weather;
+
+    private Weather.WeatherController? Weather =>
+        _weather ??= Scene.FindWithTag(Camera.MainCameraTag)?.GetComponentInChildren<Weather.WeatherController>(includeInactive: true);
 
     private static float Mix(Vector3 w, float night, float sunset, float day) => w.X * night + w.Y * sunset + w.Z * day;
 

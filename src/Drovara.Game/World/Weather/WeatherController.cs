@@ -44,6 +44,13 @@ public sealed class WeatherController : Component
 
     public bool EventUnderWay => stillRaining || stillSnowing;
 
+    /// <summary>How far the cloud has closed the sky: 0 clear, 1 with the cloud down (the clock dims the light by it).</summary>
+    public float Overcast => EventUnderWay
+        ? Math.Clamp((WeatherRules.CLOUDHEIGHT_INIT - currentCloudHeight) / (WeatherRules.CLOUDHEIGHT_INIT - WeatherRules.CLOUDHEIGHT), 0f, 1f)
+        : 0f;
+
+    private float _lastOvercast;
+
     /// <summary>The current wiper angle from rest, degrees.</summary>
     public float WiperAngle => _wiper.Angle;
 
@@ -152,6 +159,12 @@ public sealed class WeatherController : Component
         if (fall is not null)
             fall.Transform.Position = at + new Vector3(0f, WeatherRules.CLOUDHEIGHT, 0f);
         silecekController(dt);
+        // The light follows the cloud in steps of a twentieth, not every frame.
+        if (MathF.Abs(Overcast - _lastOvercast) >= 0.05f || (Overcast is 0f or 1f && Overcast != _lastOvercast))
+        {
+            _lastOvercast = Overcast;
+            Clock?.updateSunPos();
+        }
         if (bulutHareketi == 1)
         {
             currentCloudHeight -= dt;
@@ -203,6 +216,8 @@ public sealed class WeatherController : Component
     private void EndEvent()
     {
         stillRaining = stillSnowing = false;
+        _lastOvercast = 0f;
+        Clock?.updateSunPos();
         Scene.Destroy(yagmurObj);
         Scene.Destroy(karObj);
         Scene.Destroy(bulutObj);
@@ -262,7 +277,7 @@ public sealed class WeatherController : Component
     private void SetBlade(Transform blade, float rest)
     {
         var e = blade.LocalEulerAngles;
-        blade.LocalEulerAngles = new Vector3(e.X, e.Y, rest - _wiper.Angle);
+        blade.LocalEulerAngles = new Vector3(e.X, e.Y, rest + _wiper.Angle);
     }
 
     /// <summary>Weather on (0) or off (anything else); turning it off ends an event under way at once.</summary>
@@ -375,6 +390,10 @@ public sealed class WeatherController : Component
         if (simsekSesi is not null)
             simsekSesi.Volume = thunder;
     }
+
+    private Clock.GameTimeController? _clock;
+
+    private Clock.GameTimeController? Clock => _clock ??= Scene.Find(Streaming.mapManager.HostObjectName)?.GetComponent<Clock.GameTimeController>();
 
     private Vector3 CameraPosition => cam?.Transform.Position ?? Transform.Position;
 
