@@ -129,6 +129,21 @@ public sealed class TrafficScenarioTests
     }
 
     [Fact]
+    public void A_missing_car_template_makes_no_car_and_a_density_out_of_range_is_taken_as_medium()
+    {
+        using var d = new Drive(density: 2, generate: true);
+        d.Map.carPrefabs.Clear();
+        d.Map.carPrefabs.Add(null);
+        d.Map.trafikYogunluguAyarla(9);
+        Assert.Equal(2, d.Map.trafikYogunlugu);
+        d.Map.trafikYogunluguAyarla(0);
+        Assert.Equal(30, d.Map.Density.MaxCars);
+        d.Host.RunSeconds(10f);
+        Assert.Empty(d.Cars());
+        Assert.Equal(0, d.Map.totalNumCars);
+    }
+
+    [Fact]
     public void A_car_behind_a_stopped_truck_stops_behind_it_and_goes_on_when_it_moves()
     {
         using var d = new Drive(density: 2, generate: false);
