@@ -16,6 +16,7 @@ namespace Drovara.Bench.LivingWorld;
 /// Beside it, one sky-and-sun update of the clock.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TrafficStepBench
 {
     public const int Cars = 50;
@@ -34,22 +35,29 @@ public class TrafficStepBench
         _clock = map.GetComponent<GameTimeController>()!;
         map.arabaUret = false;
         int lo = Math.Min(map.endPoint1, map.endPoint2) + 1, hi = Math.Max(map.endPoint1, map.endPoint2) - 1;
-        for (int i = 0; i < Cars; i++)
+        // Cars whose spot was taken remove themselves; keep placing until fifty live, spread over the stretch.
+        for (int i = 0; i < 400 && Live(map).Count < Cars; i++)
         {
             var o = CarTemplates.All[i % CarTemplates.All.Count].Instantiate(_host.Scene, mapManager.CarBirthPlace, Quaternion.Identity);
             var ai = o.GetComponent<carIntelligence>()!;
-            ai.initCarPos(map.currentRoadID, lo + i % Math.Max(hi - lo + 1, 1), i % 2 == 0 ? 1 : -1, 20f, 1f + (i / 2) % 2);
+            ai.initCarPos(map.currentRoadID, lo + i % Math.Max(hi - lo + 1, 1), i % 2 == 0 ? 1 : -1, 3f, 1f + (i / 2) % 2);
             o.Tag = WorldLayers.CarsTag;
             map.totalNumCars++;
-            _host.RunFrames(1);
+            _host.RunFrames(7);
         }
-        _host.RunFrames(10);
-        foreach (var o in _host.Scene.FindAllWithTag(WorldLayers.CarsTag))
-            if (o.GetComponent<carIntelligence>() is { IsRemoved: false } c)
-                _cars.Add(c);
+        _cars.AddRange(Live(map));
         foreach (var c in _cars)
             _start.Add((c.Transform.Position, c.Transform.Rotation, c.targetWaypoint, c.currentRoadID, c.currentRoadSegment, c.yon, c.targetPos, c.n1, c.n2, c.n3));
         Console.WriteLine($"// {_cars.Count} cars on the road");
+    }
+
+    private List<carIntelligence> Live(mapManager map)
+    {
+        var list = new List<carIntelligence>();
+        foreach (var o in _host.Scene.FindAllWithTag(WorldLayers.CarsTag))
+            if (o.GetComponent<carIntelligence>() is { IsRemoved: false } c)
+                list.Add(c);
+        return list;
     }
 
     [IterationSetup(Target = nameof(CarsStep))]

@@ -53,8 +53,8 @@ public static class WeatherEffects
         e.StartLifetime = 12f;
         e.EmissionRate = 300f;
         e.MaxParticles = 3700;
-        e.StartSize = 0.13f;
-        e.EndSize = 0.11f;
+        e.StartSize = 0.2f;
+        e.EndSize = 0.17f;
     });
 
     public static readonly Template Lightning = new("Simsek", root =>

@@ -41,6 +41,7 @@ public sealed class GameTimeController : Component
     public int? startTime;
 
     private bool _cycleOn;
+    private (bool On, float Start, float End) _sceneFog;
     private ClockRecord? _record;
     private Light? _light;
 
@@ -55,6 +56,8 @@ public sealed class GameTimeController : Component
         if (_light is not null)
             RenderWorld.Of(Scene).Settings.Sun = _light;
         startTime ??= Scene.GetService<WorldStart>()?.TimeOfDay;
+        var fog = RenderWorld.Of(Scene).Settings;
+        _sceneFog = (fog.Fog, fog.FogStart, fog.FogEnd);
         if (records.Integers.oku(IntRecord.DayNight) == 0)
             enableDayNightCycle();
         else
@@ -170,6 +173,10 @@ public sealed class GameTimeController : Component
         var fog = Mix(w, nightFog, sunsetFog, dayFog);
         float grey = (fog.R + fog.G + fog.B) / 3f * 0.8f;
         settings.FogColor = Color.Lerp(fog, new Color(grey, grey, grey * 1.04f), overcast);
+        // Rain and snow close the distance in; a clear sky gives the scene's own air back.
+        settings.Fog = _sceneFog.On || overcast > 0f;
+        settings.FogStart = overcast > 0f ? 15f : _sceneFog.Start;
+        settings.FogEnd = overcast > 0f ? 1400f + (260f - 1400f) * overcast : _sceneFog.End;
         if (_light is not null)
         {
             _light.Color = Mix(w, nightColor, sunsetColor, dayColor);
