@@ -32,13 +32,7 @@ public sealed partial class MenuYonet
 
     // World, clock, weather and traffic.
     partial void merkezlemeOffseti(ref Vector3? offset);
-    partial void havaOyunaDondu();
-    partial void havaOyunDisinda();
-    partial void trafikPause(int dy);
-    partial void trafikYogunluguAyarla(int level);
-    partial void gunGeceDongusu(bool on);
     partial void gorusAlaniAyarla(int level);
-    partial void havaDurumuAcKapa(int mode);
 
     // The truck and its controls.
     partial void cekiciKonumu(ref Vector3? position);

@@ -142,6 +142,12 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
         {
             lights.Instantiate(Scene, new Vector3(centre.X, h - LightDrop, centre.Y), Deg.Euler(0f, 90f - angle, 0f), Yollar.Transform);
         }
+        else if (!_missingLightsLogged)
+        {
+            // The plate is built without lights; traffic then crosses it freely.
+            _missingLightsLogged = true;
+            Console.Error.WriteLine($"roads: no traffic-light set for a {(fourWay ? "four" : "three")}-way intersection; built without lights");
+        }
 
         var (a, b, c, d) = IntersectionLayout.Corners(type);
         float top = h + PlateLift;
@@ -190,6 +196,8 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
         collider.Mesh = mesh;
         return o;
     }
+
+    private bool _missingLightsLogged;
 
     private static Template? Template(List<Template?> list, int index) =>
         index >= 0 && index < list.Count ? list[index] : null;
