@@ -35,6 +35,8 @@ public sealed partial class MenuYonet
         ktObjesi = Scene.Find(CameraTargetName);
         admobObject = Scene.Find(AdvertObjectName);
         reklamOnayiniBaslat();
+        // A red-light sensor's violation becomes a fine.
+        qq.kirmiziIsikIhlaliOldu = KirmiziIsikIhlali;
         multiplayerController = Scene.Find(MultiplayerObjectName);
 
         msf = 10f;

@@ -99,6 +99,16 @@ public sealed class RepairsAndFinesTests
         Assert.Equal(("fine", 498), game.Field<(string, int)>("sonKesinti"));
     }
 
+    [Fact]
+    public void A_red_light_sensors_violation_reaches_the_fine()
+    {
+        using var game = new EconomyFixture(balance: 1000, fill: 0);
+        game.Board.kirmiziIsikIhlaliOldu!.Invoke();
+        Assert.Equal(14, game.Panel);
+        game.Host.RunFrames(400);
+        Assert.Equal(502, game.Balance);
+    }
+
     [Theory]
     [InlineData(true, 1000)]
     [InlineData(false, 502)]
