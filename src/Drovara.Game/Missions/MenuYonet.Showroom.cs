@@ -78,6 +78,7 @@ public sealed partial class MenuYonet
     {
         if (qq.start == TruckDrive.Running)
             motorCalistirDurdur();
+        Saat?.modDegis(false);
         havaOyunDisinda();
         if (Reklam?.videoHazir == true)
             videoGelsin(RewardReasons.None);
@@ -303,6 +304,7 @@ public sealed partial class MenuYonet
         kayitlariKaydet();
         sonAlim = (qq.arac, price, kazanc);
 
+        Saat?.modDegis(true);
         msjKapat();
         Invoke(KapanisGibiAc, 0.1f);
         Invoke(oyuSahnesiSet, 0.23f);
@@ -336,6 +338,7 @@ public sealed partial class MenuYonet
             ktObjesi.Transform.LocalRotation = Quaternion.Identity;
         }
         qq.elFreni = false;
+        Saat?.modDegis(true);
         havaOyunaDondu();
     }
 }
