@@ -33,6 +33,7 @@ public static class InterfaceTemplates
         ico = pictures.Ico,
         spr = pictures.Spr,
         mirror = Vehicles.MirrorGlass.Template,
+        golge = Vehicles.ShowroomShadow.Make(),
     };
 
 }

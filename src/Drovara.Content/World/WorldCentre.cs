@@ -1,4 +1,10 @@
+using Drovara.Content.Effects;
+using Drovara.Content.Vehicles.Cars;
+using Drovara.Content.World.Lights;
+using Drovara.Game.World;
+using Drovara.Game.World.Clock;
 using Drovara.Game.World.Map;
+using Drovara.Game.World.Weather;
 using Drovara.Game.World.Roads;
 using Drovara.Game.World.Streaming;
 using Drovara.Game.World.Terrain;
@@ -19,9 +25,28 @@ public static class WorldCentre
         centre.AddComponent<Harita>();
         var roads = centre.AddComponent<RoadGenerator>();
         WorldMaterials.Fill(roads.yRenderi);
+        Roadside.RoadsideTemplates.Fill(roads.SideObjects);
         var terrain = centre.AddComponent<DynamicTerrainGenerator>();
         terrain.camObj = camera;
         DynamicTerrainGenerator.CreateHolders(terrain, scene.CreateObject("DynamicTerrain"), WorldMaterials.Ground());
-        centre.AddComponent<mapManager>();
+        var world = centre.AddComponent<mapManager>();
+        LivingWorld(scene, centre, camera, roads, world);
+    }
+
+    /// <summary>The clock with the scene's sun, the traffic car and light-set templates, the weather under the camera.</summary>
+    private static void LivingWorld(SceneGraph scene, SceneObject centre, SceneObject camera, RoadGenerator roads, mapManager world)
+    {
+        var clock = centre.AddComponent<GameTimeController>();
+        clock.sun = scene.Find(Scenes.DrivingScene.SunName);
+        world.carPrefabs.AddRange(CarTemplates.All);
+        roads.TrafficLights.AddRange(TrafficLightSets.All);
+        var weather = scene.CreateObject("HavaDurumu", camera).AddComponent<WeatherController>();
+        weather.bulut = WeatherEffects.RainCloud;
+        weather.bulutBeyaz = WeatherEffects.SnowCloud;
+        weather.yagmur = WeatherEffects.Rain;
+        weather.kar = WeatherEffects.Snow;
+        weather.lightning = WeatherEffects.Lightning;
+        weather.damlaEfekti = WeatherEffects.Drops;
+        centre.AddComponent<LivingWorldReport>();
     }
 }

@@ -50,6 +50,8 @@ internal sealed class DesktopApp
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
+        if (WorldStartFlags.Parse(_args, out _) is { } start)
+            scene.SetService(start);
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);

@@ -38,6 +38,8 @@ public sealed class Options
           --bench                stress scene; print frame-time figures at exit
           --scene NAME           built-in scene: stress, render-test
           --size WxH             window size (default 1280x800)
+          --at-time HH:MM        the game's clock when the driving scene starts
+          --weather rain|snow|clear  the weather when the driving scene starts
           --report FILE          write the run's state as JSON when the game quits
         """;
 
@@ -89,7 +91,15 @@ public sealed class Options
                     o.Height = h;
                     break;
                 case "--help" or "-h": error = ""; return null;
-                default: error = $"unknown option {a}"; return null;
+                default:
+                    if (WorldStartFlags.Takes(a))
+                    {
+                        if (WorldStartFlags.Parse([a, Next() ?? ""], out error) is null)
+                            return null;
+                        break;
+                    }
+                    error = $"unknown option {a}";
+                    return null;
             }
             if (error is not null)
                 return null;
@@ -106,7 +116,9 @@ public sealed class Options
             error = "--screenshot needs a window (leave out --headless)";
             return null;
         }
-        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck"))
+        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck")
+            && !Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(o.BuiltInScene)
+            && !Drovara.Content.Scenes.EconomyYard.Views.Contains(o.BuiltInScene))
         {
             error = $"no built-in scene \"{o.BuiltInScene}\"";
             return null;

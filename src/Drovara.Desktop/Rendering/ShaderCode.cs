@@ -152,7 +152,8 @@ internal static class ShaderCode
         {
             vec3 ray = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
             float e = toSun.y;
-            float day = smoothstep(-0.12, 0.35, e);
+            // A thin night atmosphere keeps the dome dark while the moon (the night's sun) is up.
+            float day = smoothstep(-0.12, 0.35, e) * smoothstep(0.2, 0.75, thickness);
             float dusk = clamp(1.0 - abs(e - 0.02) * 5.0, 0.0, 1.0) * clamp(thickness / 1.4, 0.3, 1.3);
             float h = max(ray.y, 0.0);
             vec3 zenith = mix(vec3(0.012, 0.02, 0.06), vec3(0.16, 0.38, 0.85), day);

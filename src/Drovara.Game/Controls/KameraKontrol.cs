@@ -128,6 +128,7 @@ public sealed class KameraKontrol : Component
 
     private void KabineGir()
     {
+        GetComponentInChildren<World.Weather.WeatherController>()?.camIcerde();
         qq!.camModu = Cab;
         damping = 0.5f;
         qq.gorNo = MirrorsOn;
@@ -138,6 +139,7 @@ public sealed class KameraKontrol : Component
 
     private void DisariCik()
     {
+        GetComponentInChildren<World.Weather.WeatherController>()?.camDisarda();
         qq!.camModu = Chase;
         damping = 0.1f;
         qq.gorNo = MirrorsOff;

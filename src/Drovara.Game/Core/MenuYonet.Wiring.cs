@@ -8,15 +8,11 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     // Start-up.
-    partial void reklamOnayiniBaslat();
     partial void haritaBaslangicDegerleri();
-    partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
-    partial void galeriMenusuOlustur();
 
     // Screens built with the driving screen and the big map.
-    partial void yukPaneliOlustur();
     partial void koseNavigasMenu();
     partial void vitesButonlariSet();
     partial void haritaIsaretleriniOlustur();
@@ -26,18 +22,11 @@ public sealed partial class MenuYonet
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
-    partial void dorseEkle();
     partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
     partial void merkezlemeOffseti(ref Vector3? offset);
-    partial void havaOyunaDondu();
-    partial void havaOyunDisinda();
-    partial void trafikPause(int dy);
-    partial void trafikYogunluguAyarla(int level);
-    partial void gunGeceDongusu(bool on);
     partial void gorusAlaniAyarla(int level);
-    partial void havaDurumuAcKapa(int mode);
 
     // The truck and its controls.
     partial void cekiciKonumu(ref Vector3? position);
@@ -62,8 +51,6 @@ public sealed partial class MenuYonet
     partial void vitesKucult();
     partial void vitesBuyut();
 
-    // Lights, signals and mirrors.
-
     // Navigation.
     partial void navigasyonAcilisi();
     partial void navigasyonAdimi();
@@ -75,41 +62,4 @@ public sealed partial class MenuYonet
     partial void haritaIsaretleriNabiz(float e);
     partial void mpcHaritadaGoster();
     partial void manuelRotaCiziliyor(ref bool drawing);
-
-    // Cargo, fuel, repairs and fines.
-    partial void yuklemeYap();
-    partial void yukButGorevleri();
-    partial void aracYukSahasinda();
-    partial void hedefMesafesi();
-    partial void yukSecButonuGoster(bool show, int icon);
-    partial void yukBilgisiSet();
-    partial void yukMenuAnimas();
-    partial void yukYolMenusuGoster();
-    partial void yukcayButonuSet();
-    partial void mesajYuktenCay();
-    partial void yukIptalOnayi();
-    partial void yuktenCayildi();
-    partial void yukTeslimiYap(int tam);
-    partial void mesajIstasyonYeri();
-    partial void yakitAl();
-    partial void yakitKontrol();
-    partial void yakitBitti();
-    partial void mesajZorunluYakit();
-    partial void pompaKapat();
-    partial void mesajCekiciArizalandi();
-    partial void msjCekiciOnarildi();
-    partial void kesintiYap();
-    partial void cezaVideoOnerisi();
-    partial void videoGelsin(int vs);
-    partial void videoReklamiKontrol();
-    partial void interstitialGoster();
-
-    // Showroom and workshop.
-    partial void oyunSahnesineDon();
-    partial void alternatifDegis(int d);
-    partial void bunuAlacagim();
-    partial void ShowroomCekicileriOlustur();
-    partial void satinAlmaOnayiIste();
-    partial void cekiciyiSatinal();
-    partial void tamFiyataSatinal();
 }

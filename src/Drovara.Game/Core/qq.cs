@@ -86,6 +86,16 @@ public sealed class qq : Component
     /// <summary>Damage charged against the current cargo, money units.</summary>
     public int hasar;
 
+    // Red lights (World/Lights): the junction sensors count the player's runs through red and call the fine routine.
+    /// <summary>Red lights run this scene.</summary>
+    public int kirmiziIsikIhlali;
+    /// <summary>Scene time of the last red light run, −1 before the first.</summary>
+    public float sonIhlalZamani = -1f;
+    /// <summary>The intersection of the last red light run ("Kavsak" + node).</summary>
+    public string sonIhlalYeri = "";
+    /// <summary>Set by the fines: called once per red light run.</summary>
+    public Action? kirmiziIsikIhlaliOldu;
+
     /// <summary>The blackboard of the scene, or null when the scene has none.</summary>
     public static qq? Of(Scene scene) => scene.Find(HostObjectName)?.GetComponent<qq>();
 

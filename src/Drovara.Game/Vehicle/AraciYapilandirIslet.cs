@@ -93,7 +93,10 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         SurtunmeOnyuklemesi();
         gostergeDireksiyon(model);
         if (aktif)
+        {
             sesleriYukle();
+            DorseBaglantısıEkle();
+        }
         qq.vts = 1;
         drive.vitesHiziSet();
     }
@@ -133,6 +136,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         if (!aktif || drive is null)
             return;
         tUp = Transform.Up;
+        dorseYerlesmesi();
         Vector3 forward = Transform.Forward;
         drive.Measure(Vector3.Dot(rbd.Velocity, forward));
 
@@ -155,6 +159,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             retarderSesi(drive.retarderAktif(qq.sesSev));
 
         drive.oyuncuKontrolu();
+        yakitVeAriza(forward);
         drksyn = qq.cr2;
         frenLambasi();
         GostergeleriGuncelle();
@@ -241,6 +246,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         seslerPause(km);
         rbd.IsKinematic = km;
         rbd.Velocity = Transform.Forward * drive.rbHizi;
+        dorsePause(km, drive.rbHizi);
     }
 
     /// <summary>The steering state for the network copy.</summary>

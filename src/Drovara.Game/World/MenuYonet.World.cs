@@ -16,7 +16,5 @@ public sealed partial class MenuYonet
             offset = world.getOffset();
     }
 
-    partial void trafikYogunluguAyarla(int level) => Dunya?.trafikYogunluguAyarla(level);
-
     partial void gorusAlaniAyarla(int level) => Dunya?.gorusAlaniAyarla(level);
 }

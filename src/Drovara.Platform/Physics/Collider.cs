@@ -27,6 +27,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Seen by ray casts and overlap tests but pushing nothing and reporting no contacts: a marker that traffic looks
+    /// for (a red light's bar across a lane) and the truck drives through.
+    /// </summary>
+    public bool RaysOnly { get; set; }
+
     /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 

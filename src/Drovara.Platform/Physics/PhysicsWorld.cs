@@ -371,7 +371,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         }
         if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
             return true;
-        if (a.IsTrigger || b.IsTrigger)
+        if (a.IsTrigger || b.IsTrigger || a.RaysOnly || b.RaysOnly)
             return false;
         var joined = a.Body?.Joined;
         return joined is null || joined.Count == 0 || b.Body is null || !joined.Contains(b.Body);

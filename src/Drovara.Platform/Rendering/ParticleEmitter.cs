@@ -32,6 +32,7 @@ public enum ParticleLook
 public sealed class ParticleEmitter : Component
 {
     private Particle[] _particles = new Particle[64];
+    private Particle[] _shown = [];
     private GameRandom _random = new(1);
     private float _pending;
 
@@ -61,12 +62,18 @@ public sealed class ParticleEmitter : Component
     public ParticleLook Look { get; set; } = ParticleLook.Billboard;
     public float LengthScale { get; set; } = 0.05f;
 
+    /// <summary>
+    /// Particles live in the object's own space and move with it (drops on a moving windscreen); the renderer still
+    /// sees world positions.
+    /// </summary>
+    public bool LocalSpace { get; set; }
+
     /// <summary>Starts emitting as soon as it is made.</summary>
     public bool PlayOnAwake { get; set; }
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => LocalSpace ? _shown.AsSpan(0, ParticleCount) : _particles.AsSpan(0, ParticleCount);
 
     public void Play() => IsPlaying = true;
 
@@ -106,6 +113,8 @@ public sealed class ParticleEmitter : Component
     public void Simulate(float delta)
     {
         var gravity = new Vector3(0f, -9.81f * GravityModifier * delta, 0f);
+        if (LocalSpace)
+            gravity = Transform.InverseTransformDirection(gravity);
         int n = 0;
         for (int i = 0; i < ParticleCount; i++)
         {
@@ -119,15 +128,30 @@ public sealed class ParticleEmitter : Component
         }
         ParticleCount = n;
         if (!IsPlaying || !EmissionEnabled || EmissionRate <= 0f)
-        {
             _pending = 0f;
-            return;
-        }
-        _pending += EmissionRate * delta;
-        while (_pending >= 1f)
+        else
         {
-            _pending -= 1f;
-            Spawn();
+            _pending += EmissionRate * delta;
+            while (_pending >= 1f)
+            {
+                _pending -= 1f;
+                Spawn();
+            }
+        }
+        if (LocalSpace)
+            ShowInWorld();
+    }
+
+    private void ShowInWorld()
+    {
+        if (_shown.Length < _particles.Length)
+            _shown = new Particle[_particles.Length];
+        var t = Transform;
+        for (int i = 0; i < ParticleCount; i++)
+        {
+            _shown[i] = _particles[i];
+            _shown[i].Position = t.TransformPoint(_particles[i].Position);
+            _shown[i].Velocity = t.TransformDirection(_particles[i].Velocity);
         }
     }
 
@@ -141,8 +165,8 @@ public sealed class ParticleEmitter : Component
         var t = Transform;
         _particles[ParticleCount++] = new Particle
         {
-            Position = t.TransformPoint(position),
-            Velocity = t.TransformDirection(direction) * StartSpeed,
+            Position = LocalSpace ? position : t.TransformPoint(position),
+            Velocity = (LocalSpace ? direction : t.TransformDirection(direction)) * StartSpeed,
             Age = 0f,
             Lifetime = StartLifetime,
         };

@@ -12,10 +12,7 @@ public sealed class LightsTests : IDisposable
 
     public LightsTests()
     {
-        game.Tap(MenuYonet.StartButtonName);
-        for (int page = 2; page <= 8; page++)
-            game.TapOk();
-        game.Host.RunSeconds(0.5f);
+        game.ToTheBigMap();
         game.Tap(MenuYonet.MapStartButtonName);
         game.Host.RunSeconds(0.5f);
     }

@@ -25,10 +25,7 @@ public sealed class OnlineTests : IDisposable
             foreach (string region in settings.Regions.Keys.ToList())
                 settings.Regions[region] = "127.0.0.1:" + port;
             game.Scene.SetService(settings);
-            game.Tap(MenuYonet.StartButtonName);
-            for (int page = 2; page <= 8; page++)
-                game.TapOk();
-            game.Host.RunSeconds(0.5f);
+            game.ToTheBigMap();
         }
     }
 

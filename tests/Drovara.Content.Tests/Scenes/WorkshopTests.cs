@@ -13,10 +13,7 @@ public sealed class WorkshopTests : IDisposable
 
     public WorkshopTests()
     {
-        game.Tap(MenuYonet.StartButtonName);
-        for (int page = 2; page <= 8; page++)
-            game.TapOk();
-        game.Host.RunSeconds(0.5f);
+        game.ToTheBigMap();
     }
 
     public void Dispose() => game.Dispose();

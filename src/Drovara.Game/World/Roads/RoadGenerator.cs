@@ -14,7 +14,7 @@ namespace Drovara.Game.World.Roads;
 /// each side, and the plate of an intersection with its light set and corner barriers. Heights come from the terrain
 /// by downward rays, so the terrain under a segment must exist first.
 /// </summary>
-public sealed class RoadGenerator : Component, IGroundHeight
+public sealed partial class RoadGenerator : Component, IGroundHeight
 {
     public const float yGen = SegmentGeometry.yGen;
     public const float kavsakSize = IntersectionLayout.kavsakSize;
@@ -39,7 +39,7 @@ public sealed class RoadGenerator : Component, IGroundHeight
     /// <summary>0 the four-way light set, 1 the three-way one.</summary>
     public readonly List<Template?> TrafficLights = [];
 
-    /// <summary>Roadside object templates by objID.</summary>
+    /// <summary>Roadside object templates by objID; null where an identifier has none.</summary>
     public readonly List<Template?> SideObjects = [];
 
     private readonly SegmentGeometry _geometry = new();
@@ -142,6 +142,12 @@ public sealed class RoadGenerator : Component, IGroundHeight
         {
             lights.Instantiate(Scene, new Vector3(centre.X, h - LightDrop, centre.Y), Deg.Euler(0f, 90f - angle, 0f), Yollar.Transform);
         }
+        else if (!_missingLightsLogged)
+        {
+            // The plate is built without lights; traffic then crosses it freely.
+            _missingLightsLogged = true;
+            Console.Error.WriteLine($"roads: no traffic-light set for a {(fourWay ? "four" : "three")}-way intersection; built without lights");
+        }
 
         var (a, b, c, d) = IntersectionLayout.Corners(type);
         float top = h + PlateLift;
@@ -190,6 +196,8 @@ public sealed class RoadGenerator : Component, IGroundHeight
         collider.Mesh = mesh;
         return o;
     }
+
+    private bool _missingLightsLogged;
 
     private static Template? Template(List<Template?> list, int index) =>
         index >= 0 && index < list.Count ? list[index] : null;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Drovara.Game.Core;
+using Drovara.Game.World.Clock;
 using Drovara.Game.World.Map;
 using Drovara.Game.World.Roads;
 using Drovara.Game.World.Terrain;
@@ -16,7 +17,7 @@ namespace Drovara.Game.World.Streaming;
 /// within the view distance, the intersections its ends reach with the first K segments of each of their roads.
 /// Re-centres the world every 10 s, saves and restores the truck's place, and jumps to a city on request.
 /// </summary>
-public sealed class mapManager : Component
+public sealed partial class mapManager : Component
 {
     public const string HostObjectName = "YonetimMerkezi";
     public const string StreamingPointName = "car";
@@ -75,7 +76,8 @@ public sealed class mapManager : Component
         int level = records.Integers.oku(IntRecord.ViewDistance);
         setGorusAlaniParameters(level);
         dynamicTerrainMan?.setSubmeshSize(level);
-        trafikYogunlugu = records.Integers.ReadTrafficDensity();
+        trafikYogunluguAyarla(records.Integers.ReadTrafficDensity());
+        timeMan = GetComponent<GameTimeController>();
 
         closeToInterEnd1 = closeToInterEnd2 = -1;
         int road = _positions.oku(PositionRecord.Road);
@@ -100,6 +102,7 @@ public sealed class mapManager : Component
 
         Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>()?.KapanisGibiAc();
         InvokeRepeating(checkCenterDistance, 0.5f, RecentrePeriod);
+        Invoke(trafficController, 0.5f);
     }
 
     public override void Update()
@@ -145,14 +148,6 @@ public sealed class mapManager : Component
         closeToInterEnd1 = closeToInterEnd2 = -1;
         resetFlag = true;
     }
-
-    public void trafikYogunluguAyarla(int level) => trafikYogunlugu = level;
-
-    public void activateCarGeneration() => arabaUret = true;
-
-    public void deactivateCarGeneration() => arabaUret = false;
-
-    public void decrementNumCars() => totalNumCars--;
 
     /// <summary>Registers a part that keeps world positions of its own, so re-centring shifts them too.</summary>
     public void addShiftListener(IWorldShiftListener listener) => _shiftListeners.Add(listener);
@@ -367,13 +362,15 @@ public sealed class mapManager : Component
         }
     }
 
-    /// <summary>Builds segment m of a road: an empty object, its barrier-gap type from its roadside objects, the meshes, then the offset.</summary>
+    /// <summary>Builds segment m of a road: an empty object with its roadside objects, its barrier-gap type from them, the meshes, then the offset.</summary>
     public SceneObject addRoadSegment(int road, int m)
     {
         var map = oyunHaritasi!;
         var r = map.roadList[road];
         var segment = yolyap!.yolParcasiIlklendir(road * 1000 + m);
-        int gap = BarrierGapType.Of(map.SideObjectsOf(road, m), r.pos[m - 1], r.pos[m]);
+        var objects = map.SideObjectsOf(road, m);
+        yolyap.PlaceSideObjects(segment, road, objects);
+        int gap = BarrierGapType.Of(objects, r.pos[m - 1], r.pos[m]);
         int yolTipi = gap is >= 2 and <= 5 ? gap : r.yolTipi;
         var p = r.pos;
         int n = p.Length;
@@ -392,7 +389,8 @@ public sealed class mapManager : Component
     /// <summary>Every 10 s: beyond 700 units from the origin the whole world moves back by multiples of 12 and 16.</summary>
     public void checkCenterDistance()
     {
-        if (car is null)
+        // Paused on the big map or in a menu the world stays where it is.
+        if (car is null || timeMan?.oyunIcinde() == false)
             return;
         Vector3 shift = Recentring.Shift(car.Transform.Position);
         if (shift == Vector3.Zero)

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Drovara.Game.World.Clock;
+using Drovara.Game.World.Traffic;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.World.Streaming;
+
+// Traffic generation: cars are made at the ends of the built stretch at the density's rate, up to its cap.
+public sealed partial class mapManager
+{
+    public const int MaxSpawnCandidates = 6;
+    public static readonly Vector3 CarBirthPlace = new(0f, -30f, 0f);
+
+    public GameTimeController? timeMan;
+
+    private readonly (int Road, int Segment)[] _candidates = new (int, int)[MaxSpawnCandidates];
+    private readonly List<SceneObject> _cars = [];
+    private bool _missingTemplateLogged;
+
+    public TrafficDensity Density => TrafficDensity.Of(trafikYogunlugu);
+
+    /// <summary>Level 1..3; anything else is logged and taken as 2.</summary>
+    public void trafikYogunluguAyarla(int level)
+    {
+        if (level is < TrafficDensity.Low or > TrafficDensity.High)
+        {
+            Console.Error.WriteLine($"traffic: density {level} is outside 1..3, using 2");
+            level = TrafficDensity.Medium;
+        }
+        trafikYogunlugu = level;
+    }
+
+    public void activateCarGeneration() => arabaUret = true;
+
+    /// <summary>Generation off (a multiplayer room): no new cars, and the live ones go.</summary>
+    public void deactivateCarGeneration()
+    {
+        arabaUret = false;
+        _cars.Clear();
+        Scene.FindAllWithTag(WorldLayers.CarsTag, _cars);
+        foreach (var o in _cars)
+            o.GetComponent<carIntelligence>()?.aracSil();
+    }
+
+    public void decrementNumCars() => totalNumCars--;
+
+    /// <summary>Makes a car when there is room for one, then calls itself again after x × 0.5 … x × 2 seconds.</summary>
+    public void trafficController()
+    {
+        var density = Density;
+        if (arabaUret && totalNumCars < density.MaxCars)
+            generateNewCar();
+        Invoke(trafficController, density.NextPeriod(Random.Value));
+    }
+
+    /// <summary>One car at a random end of the built stretch, on a random template, direction, speed and lane.</summary>
+    public void generateNewCar()
+    {
+        if (oyunHaritasi is null || currentRoadID < 0 || currentRoadID >= oyunHaritasi.roadList.Length)
+            return;
+        int count = SpawnCandidates(endPoint1, 0);
+        count = SpawnCandidates(endPoint2, count);
+        if (count == 0 || carPrefabs.Count == 0)
+            return;
+        var (road, segment) = _candidates[Random.Range(0, count)];
+        var template = carPrefabs[Random.Range(0, carPrefabs.Count)];
+        if (template is null)
+        {
+            if (!_missingTemplateLogged)
+                Console.Error.WriteLine("traffic: a car template is missing; that pick makes no car");
+            _missingTemplateLogged = true;
+            return;
+        }
+        var car = template.Instantiate(Scene, CarBirthPlace, Quaternion.Identity);
+        var ai = car.GetComponent<carIntelligence>() ?? car.AddComponent<carIntelligence>();
+        ai.initCarPos(road, segment, Random.Value < 0.5f ? -1 : 1, Random.Range(16f, 33f), Random.Value < 0.5f ? 1f : 2f);
+        car.Tag = WorldLayers.CarsTag;
+        totalNumCars++;
+    }
+
+    /// <summary>Where a car may start near end point e: on the current road in the open, else on the node's other roads.</summary>
+    private int SpawnCandidates(int e, int count)
+    {
+        var map = oyunHaritasi!;
+        var road = map.roadList[currentRoadID];
+        int n = road.pos.Length, k = kavsagaBagliParcaSayisi;
+        if (k < e && e < n - 1 - k)
+        {
+            if (count < MaxSpawnCandidates)
+                _candidates[count++] = (currentRoadID, e);
+            return count;
+        }
+        int nodeNo = e < k + 1 ? road.endNode1 : road.endNode2;
+        if (nodeNo < 0 || nodeNo >= map.nodeList.Length)
+            return count;
+        var node = map.nodeList[nodeNo];
+        for (int row = 0; row < node.ConnectionCount && count < MaxSpawnCandidates; row++)
+        {
+            int r = node.RoadAt(row);
+            if (r == currentRoadID || r < 0 || r >= map.roadList.Length)
+                continue;
+            var other = map.roadList[r];
+            _candidates[count++] = (r, other.endNode1 == nodeNo ? k + 1 : other.pos.Length - k - 2);
+        }
+        return count;
+    }
+}
