@@ -118,10 +118,16 @@ public sealed partial class MenuYonet
     {
         qq.ekrNo = EkrModifiye;
         qq.gorNo = CameraFixed;
+        Saat?.modDegis(false);
         msjKapat();
         customMenuyeGec(true);
         platformYap();
         anaBakis();
+        bool video = false;
+        odulluVideoHazir(ref video);
+        videoBut?.SetActive(video);
+        if (!video)
+            Reklam?.RequestRewardBasedVideo();
     }
 
     private void customMenuyeGec(bool cs)
@@ -345,6 +351,7 @@ public sealed partial class MenuYonet
         cusCekici = null;
         qq.ekrNo = EkrHarita;
         Invoke(camEskiModuIste, 0.1f);
+        Saat?.modDegis(true);
     }
 
     /// <summary>The display truck's catalogue replaces the tractor's and is fitted to it for good.</summary>

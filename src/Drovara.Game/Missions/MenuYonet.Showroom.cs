@@ -287,6 +287,8 @@ public sealed partial class MenuYonet
                 g.Position + g.Right * 32f + g.Forward * (n * 3.58f - 6.32f) + Vector3.UnitY * 0.7f,
                 g.Rotation * Deg.Euler(0f, 74f, 0f));
         }
+        // A new truck starts with none of the old one's accessories.
+        Cekici?.GetComponentInChildren<Custom.CustomPartsController>(includeInactive: true)?.kayitlariSifirla();
         if (Cekici is not null)
             Scene.Destroy(Cekici);
         Cekici = null;

@@ -243,8 +243,7 @@ public sealed class MultiplayerRoomController : Component
         }
         mnYon?.odayaGirisYapildi(currentRoomName);
         mnYon?.gorusMesafesiDegistir();
-        if (mapMan is not null)
-            mapMan.arabaUret = false;
+        mapMan?.deactivateCarGeneration();
         createMPObject();
     }
 
