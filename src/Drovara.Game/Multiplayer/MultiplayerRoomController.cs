@@ -15,7 +15,7 @@ namespace Drovara.Game.Multiplayer;
 /// one, joining by code; what the player sees when it fails or drops; the player's own networked truck and the
 /// lists of the other players' trucks for the map screens.
 /// </summary>
-public sealed class MultiplayerRoomController : Component
+public sealed class MultiplayerRoomController : Component, Core.Report.IReportSection
 {
     public const string HostObjectName = "MultiplayerController";
     public const string appVers = "V1.6";
@@ -337,6 +337,16 @@ public sealed class MultiplayerRoomController : Component
     {
         mpObjectList.Clear();
         Scene.FindAllWithTag(NicksTag, mpObjectList);
+        // A copy being destroyed this frame is still found by its tag.
+        mpObjectList.RemoveAll(IsGoing);
+    }
+
+    private static bool IsGoing(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.IsDestroyed || t.SceneObject.IsDestroyPending)
+                return true;
+        return false;
     }
 
     public List<Vector3>? getMPPositionList()
@@ -368,6 +378,20 @@ public sealed class MultiplayerRoomController : Component
     }
 
     public int PlayerCount => Client?.CurrentRoom?.Players.Count ?? 0;
+
+    public void WriteReport(System.Text.Json.Utf8JsonWriter json)
+    {
+        json.WriteStartObject("online");
+        json.WriteNumber("state", connectionState);
+        json.WriteString("room", Client?.CurrentRoom?.Name ?? "");
+        json.WriteString("region", Client?.Region ?? "");
+        json.WriteNumber("players", PlayerCount);
+        json.WriteStartArray("others");
+        foreach (string name in getMPNameList() ?? [])
+            json.WriteStringValue(name);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
 
     // Shared station offers.
 
