@@ -143,8 +143,10 @@ public sealed class TrafficScenarioTests
         Assert.Equal(0, d.Map.totalNumCars);
     }
 
-    [Fact]
-    public void A_car_behind_a_stopped_truck_stops_behind_it_and_goes_on_when_it_moves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_behind_a_stopped_truck_or_a_red_lights_bar_stops_behind_it_and_goes_on_when_it_moves(bool lightsBar)
     {
         using var d = new Drive(density: 2, generate: false);
         int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
@@ -154,9 +156,11 @@ public sealed class TrafficScenarioTests
         Assert.InRange(car.anlikHiz, 10f, 14.5f);
 
         var block = d.Host.Scene.CreateObject("Blocker");
-        var rb = block.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        block.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 3.5f, 7f);
+        if (!lightsBar)
+            block.AddComponent<Rigidbody>().IsKinematic = true;
+        var shape = block.AddComponent<BoxCollider>();
+        shape.Size = new Vector3(2.5f, 3.5f, 7f);
+        shape.RaysOnly = lightsBar;
         Vector3 ahead = car.Transform.Position + car.Transform.Forward * 26f + new Vector3(0f, 1.75f, 0f);
         block.Transform.SetPositionAndRotation(ahead, car.Transform.Rotation);
         d.Host.RunSeconds(6f);
