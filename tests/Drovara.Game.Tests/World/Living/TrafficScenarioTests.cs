@@ -85,7 +85,7 @@ public sealed class TrafficScenarioTests
             Assert.Equal(d.Cars().Count, d.Map.totalNumCars);
             most = Math.Max(most, d.Cars().Count);
         }
-        Assert.True(most >= 6, $"at most {most} cars lived at once around a standing truck");
+        Assert.True(most >= 12, $"at most {most} cars lived at once around a standing truck");
         d.Truck.Speed = 70f;
         d.Truck.Plan(d.Harita, [18, 0, 1, 2], d.Map.TruckMapPosition(), 300f);
         var known = new HashSet<carIntelligence>();
