@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.World;
+using Drovara.Game.World.Clock;
 using Drovara.Game.World.Map;
 using Drovara.Game.World.Streaming;
 using Drovara.Game.World.Traffic;
@@ -214,10 +215,19 @@ public sealed class TrafficScenarioTests
         using var d = new Drive(density: 2, generate: false);
         int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
         var car = d.Place(mid, 1, 12f, 1f);
+        var clock = d.Map.SceneObject.AddComponent<GameTimeController>();
+        d.Host.RunFrames(1);
+        d.Map.timeMan = clock;
         Vector3 toWaypoint = car.targetWaypoint - car.Transform.Position;
         d.Truck.Transform.Position += new Vector3(800f, 0f, 0f);
+        // Paused on the big map the world stays put.
+        Vector3 before = d.Map.merkezlemeOffseti;
+        clock.modDegis(false);
         d.Map.checkCenterDistance();
-        Assert.NotEqual(Vector3.Zero, d.Map.merkezlemeOffseti);
+        Assert.Equal(before, d.Map.merkezlemeOffseti);
+        clock.modDegis(true);
+        d.Map.checkCenterDistance();
+        Assert.NotEqual(before, d.Map.merkezlemeOffseti);
         Assert.Equal(toWaypoint.X, (car.targetWaypoint - car.Transform.Position).X, 2);
         Assert.Equal(toWaypoint.Z, (car.targetWaypoint - car.Transform.Position).Z, 2);
     }
