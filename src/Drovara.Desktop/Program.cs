@@ -15,6 +15,15 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        return new DesktopApp(options, args).Run();
+        try
+        {
+            return new DesktopApp(options, args).Run();
+        }
+        catch (Exception e) when (e is InputScriptException or Drovara.Platform.Storage.DataFolderException)
+        {
+            // What the player gave cannot be used: say what, once, as a wrong flag would be.
+            Console.Error.WriteLine("drovara: " + e.Message);
+            return 2;
+        }
     }
 }

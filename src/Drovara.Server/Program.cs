@@ -16,13 +16,13 @@ public static class Program
             Console.Error.WriteLine(ServerOptions.Usage);
             return 2;
         }
-        using var server = new RoomServer(options.Regions, line => Console.WriteLine(Stamp(line)));
+        using var server = new RoomServer(options.Regions, line => Console.WriteLine(Stamp(line)), options.Limits);
         if (!server.Start(options.Port))
         {
             Console.Error.WriteLine($"cannot listen on UDP port {options.Port}");
             return 1;
         }
-        Console.WriteLine(Stamp($"serving {string.Join(",", options.Regions)} on UDP port {server.Port}"));
+        Console.WriteLine(Stamp($"serving {string.Join(",", options.Regions)} on UDP port {server.Port}, at most {options.Limits.Total} connections, {options.Limits.PerAddress} per address"));
 
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>

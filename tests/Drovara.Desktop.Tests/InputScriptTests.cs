@@ -50,7 +50,7 @@ public class InputScriptTests
     [InlineData("1 jump", "unknown event")]
     public void A_broken_line_is_reported_with_its_number(string line, string hint)
     {
-        var e = Assert.Throws<FormatException>(() => InputScript.Parse("0 key down A\n" + line));
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 key down A\n" + line));
         Assert.Contains("line 2", e.Message);
         Assert.Contains(hint, e.Message);
     }

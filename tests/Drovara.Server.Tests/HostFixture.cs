@@ -10,14 +10,27 @@ internal sealed class HostFixture
     public List<string> Log { get; } = [];
     public RoomHost Host { get; }
 
-    public HostFixture() => Host = new RoomHost(["eu"], () => Now, Log.Add);
+    private int _nextAddress;
 
-    public FakePeer Connect(string version = "V1.6")
+    public HostFixture(ConnectionLimits? limits = null) =>
+        Host = new RoomHost(["eu"], () => Now, Log.Add, limits ?? new ConnectionLimits(100_000, 100_000));
+
+    /// <summary>A connection from <paramref name="host"/>, or from an address of its own when none is given.</summary>
+    public FakePeer Connect(string version = "V1.6", string? host = null) =>
+        TryConnect(host ?? NextAddress(), out _, version) ?? throw new InvalidOperationException("refused");
+
+    public FakePeer? TryConnect(string host, out RejectReason reason, string version = "V1.6")
     {
         var link = new FakeLink();
         var data = ClientMessages.ConnectRequest(version, "eu");
-        var peer = Host.Admit(data.Data.AsSpan(0, data.Length), "fake", () => link, out _) ?? throw new InvalidOperationException("refused");
-        return new FakePeer(this, peer, link);
+        var peer = Host.Admit(data.Data.AsSpan(0, data.Length), host, () => link, out reason);
+        return peer is null ? null : new FakePeer(this, peer, link);
+    }
+
+    private string NextAddress()
+    {
+        int n = _nextAddress++;
+        return $"10.{n >> 16 & 255}.{n >> 8 & 255}.{n & 255}";
     }
 
     public FakePeer InRoom(string room, bool create)
@@ -42,6 +55,16 @@ internal sealed class FakePeer(HostFixture fixture, ServerPeer peer, FakeLink li
     }
 
     public void SendRaw(ReadOnlySpan<byte> packet) => fixture.Host.Receive(Peer, packet);
+
+    public static int LargestMessage(FakePeer p) => p.Link.Sent.Max(m => m.Length);
+
+    /// <summary>The last message of <paramref name="type"/> this peer was sent, decoded as the client would.</summary>
+    public T Last<T>(MessageType type) where T : class
+    {
+        var message = Link.Sent.Last(m => m[0] == (byte)type);
+        Assert.True(ServerMessageDecoder.TryDecode(message, out var ev, out _), $"{type} of {message.Length} bytes does not decode");
+        return Assert.IsType<T>(ev);
+    }
 
     public int Spawn(int local = 1, float x = 0)
     {

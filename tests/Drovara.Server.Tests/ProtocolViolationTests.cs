@@ -113,7 +113,7 @@ public sealed class ProtocolViolationTests
         Assert.True(room.Properties.ContainsKey("from b"));
         Assert.False(room.Properties.ContainsKey("from a"));
         Assert.Equal(9, room.Properties["k0"].Number);
-        Assert.Contains(f.Log, l => l.Contains("property from a refused", StringComparison.Ordinal));
+        Assert.Contains(f.Log, l => l.Contains("property from a from fake refused", StringComparison.Ordinal));
     }
 
     public static TheoryData<byte[], byte> Requests
@@ -125,7 +125,7 @@ public sealed class ProtocolViolationTests
             byte[] badMagic = [.. valid];
             badMagic[0] ^= 0xFF;
             byte[] newer = [.. valid];
-            newer[4] = 2;
+            newer[4] = 3;
             var region = ClientMessages.ConnectRequest("V1.6", "xx");
             return new()
             {

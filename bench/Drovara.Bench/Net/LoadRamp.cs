@@ -51,7 +51,7 @@ internal static class LoadRamp
                     foreach (var c in clients)
                     {
                         c.Start(port);
-                        drivers[(rooms.Count * PlayersPerRoom + clients.IndexOf(c)) % drivers.Length].Add(c);
+                        drivers[(rooms.Count * PlayersPerRoom + clients.IndexOf(c)) % drivers.Length].Add(c.Pump);
                     }
                     rooms.Add((room, clients));
                 }
@@ -92,7 +92,7 @@ internal static class LoadRamp
     public static string Format(StepResult r) => string.Create(CultureInfo.InvariantCulture,
         $"rooms {r.Rooms,4} players {r.Players,5}  latency p50 {r.P50,6:F1} ms p99 {r.P99,6:F1} ms  dropped {r.Dropped,6} of {r.Expected,8}  msg/s in {r.InPerSecond,7:F0} out {r.OutPerSecond,8:F0}  server cpu {r.CpuPercent,5:F0}%  rss {r.MemoryMiB,6:F0} MiB  {(r.Passed ? "ok" : "MISSED")}");
 
-    private static void Wait(Func<bool> condition, double seconds)
+    public static void Wait(Func<bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
@@ -102,7 +102,7 @@ internal static class LoadRamp
         }
     }
 
-    private static int FreePort()
+    public static int FreePort()
     {
         using var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -110,9 +110,9 @@ internal static class LoadRamp
     }
 
     /// <summary>One thread pumping its share of the simulated clients about once a millisecond.</summary>
-    private sealed class Driver : IDisposable
+    internal sealed class Driver : IDisposable
     {
-        private readonly List<SimClient> _clients = [];
+        private readonly List<Action<long, float>> _clients = [];
         private readonly Thread _thread;
         private volatile bool _stop;
 
@@ -122,15 +122,15 @@ internal static class LoadRamp
             _thread.Start();
         }
 
-        public void Add(SimClient client)
+        public void Add(Action<long, float> pump)
         {
-            lock (_clients) _clients.Add(client);
+            lock (_clients) _clients.Add(pump);
         }
 
         private void Loop()
         {
             long last = Stopwatch.GetTimestamp();
-            var batch = new List<SimClient>();
+            var batch = new List<Action<long, float>>();
             while (!_stop)
             {
                 long now = Stopwatch.GetTimestamp();
@@ -138,7 +138,7 @@ internal static class LoadRamp
                 last = now;
                 batch.Clear();
                 lock (_clients) batch.AddRange(_clients);
-                foreach (var c in batch) c.Pump(now, elapsed);
+                foreach (var pump in batch) pump(now, elapsed);
                 Thread.Sleep(1);
             }
         }

@@ -38,7 +38,7 @@ public class ProtocolFuzzBenchmark
     public int Fuzz()
     {
         double now = 0;
-        var host = new Drovara.Platform.Net.RoomHost(["eu"], () => now, _ => { });
+        var host = new Drovara.Platform.Net.RoomHost(["eu"], () => now, _ => { }, Drovara.Platform.Net.ConnectionLimits.Server);
         int seed = Environment.TickCount;
         var result = ProtocolFuzzer.Run(host, () => now += 0.01, "EFUZZ01", seed, Packets);
         Console.WriteLine($"fuzz seed {seed}: {result.Packets} packets, {result.Accepted} accepted, {result.Dropped} peers dropped");
@@ -70,4 +70,23 @@ internal sealed class TeeWriter(TextWriter a, TextWriter b) : TextWriter
         a.Flush();
         b.Flush();
     }
+}
+
+/// <summary>
+/// The room service under abuse (see <see cref="AbuseRun"/>), about a minute and a half; the figures are printed and
+/// written to net-abuse.txt in the temporary folder. Run: dotnet run -c Release --project bench/Drovara.Bench -- --filter '*Abuse*'
+/// </summary>
+[Config(typeof(OneShotConfig))]
+public class AbuseBenchmark
+{
+    [GlobalSetup]
+    public void Setup()
+    {
+        using var file = new StreamWriter(Path.Combine(Path.GetTempPath(), "net-abuse.txt"));
+        using var both = new TeeWriter(Console.Out, file);
+        AbuseRun.Run(both);
+    }
+
+    [Benchmark]
+    public int Done() => 0;
 }

@@ -9,7 +9,7 @@ internal sealed class ServerProcess : IDisposable
     private static readonly double TicksPerSecond = 100; // USER_HZ on Linux
     private readonly Process _process;
 
-    public ServerProcess(int port)
+    public ServerProcess(int port, params string[] extra)
     {
         string dll = typeof(Drovara.Server.Program).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -18,7 +18,7 @@ internal sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { dll, "--port", port.ToString(CultureInfo.InvariantCulture), "--regions", "eu" })
+        foreach (var arg in new[] { dll, "--port", port.ToString(CultureInfo.InvariantCulture), "--regions", "eu" }.Concat(extra))
             start.ArgumentList.Add(arg);
         _process = Process.Start(start) ?? throw new InvalidOperationException("drovara-server did not start");
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) Lines.Add(e.Data); };
@@ -28,6 +28,8 @@ internal sealed class ServerProcess : IDisposable
     }
 
     public List<string> Lines { get; } = [];
+
+    public bool HasExited => _process.HasExited;
 
     public bool Started => Lines.ToArray().Any(l => l.Contains("serving", StringComparison.Ordinal));
 

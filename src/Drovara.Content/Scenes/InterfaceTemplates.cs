@@ -32,6 +32,8 @@ public static class InterfaceTemplates
         res = pictures.Res,
         ico = pictures.Ico,
         spr = pictures.Spr,
+        mirror = Vehicles.MirrorGlass.Template,
+        golge = Vehicles.ShowroomShadow.Make(),
     };
 
 }

@@ -76,7 +76,8 @@ internal static class TruckTemplates
         SceneObject cabLight = scene.CreateObject("LightKabin", root);
         Vector3 eye = TruckCab.Eye(look);
         cabLight.Transform.LocalPosition = t.P(0f, TruckBody.WindowBand(look).High - 0.1f, eye.Z - 0.3f);
-        var lamp = cabLight.AddComponent<Light>();
+        // The lamp itself is a child, so the workshop can swap it for the chosen interior light.
+        var lamp = scene.CreateObject(AraclariYap.SpotLightName, cabLight).AddComponent<Light>();
         lamp.Type = LightType.Point;
         lamp.Range = 3f;
         lamp.Intensity = 0.8f;
@@ -93,6 +94,9 @@ internal static class TruckTemplates
 
         Mirrors(root, t, look);
         Wiper(root, t, look, m.Blade);
+        TruckExhaust.Add(root, t, look);
+        TruckOrnament.Add(root, t, look);
+        TruckAccessories.Add(root, t, look);
         SceneObject drops = scene.CreateObject("Damlalar", root);
         var (low, high) = TruckBody.WindowBand(look);
         // On the raked windscreen, halfway up.

@@ -10,9 +10,9 @@ namespace Drovara.Desktop.App;
 /// </summary>
 internal static class ContentCacheScreen
 {
-    public static void BuildHeadless(ContentCache cache)
+    public static void BuildHeadless(ContentCache cache, bool firstStart)
     {
-        Console.WriteLine("drovara: generating the country of Verozo (first start) ...");
+        Console.WriteLine(firstStart ? "drovara: generating the country of Verozo (first start) ..." : "drovara: generating the country of Verozo ...");
         int shown = -1;
         cache.Build(p =>
         {

@@ -29,6 +29,7 @@ internal sealed class DesktopApp
     private readonly Options _options;
     private readonly IReadOnlyList<string> _args;
     private ContentCache? _cache;
+    private string? _cacheProblem;
 
     public DesktopApp(Options options, IReadOnlyList<string> args)
     {
@@ -41,6 +42,8 @@ internal sealed class DesktopApp
         var script = LoadScript();
         using var storage = GameStorage.Open(_args);
         _cache = new ContentCache(ContentCache.In(storage.Folder));
+        if (_options.BuiltInScene is null)
+            _cacheProblem = CheckCache(storage);
         var resources = new ResourceLibrary();
         ContentResources.Register(resources, _cache.LoadBigMap);
         _cache.Register(resources);
@@ -74,19 +77,30 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>
-    private bool NeedsContent => _options.BuiltInScene is null && _cache is { IsReady: false };
+    private bool NeedsContent => _options.BuiltInScene is null && _cacheProblem is not null;
 
-    private InputScript? LoadScript()
+    /// <summary>
+    /// The cache's check before the menu; a cache that fails it is built again (behind the progress bar), with one
+    /// line saying why. A game on a profile folder copies the cache of the folder in use instead, when that proves itself.
+    /// </summary>
+    private string? CheckCache(GameStorage storage)
     {
-        if (_options.InputScript is not { } path)
+        _cache!.RemoveLeftovers();
+        string? problem = _cache.Check();
+        if (problem == ContentCache.NotBuilt && storage.FolderInUse is { } shared
+            && _cache.TryCopyFrom(new ContentCache(ContentCache.In(shared))))
             return null;
-        return InputScript.Parse(File.ReadAllText(path));
+        if (problem is not null and not ContentCache.NotBuilt)
+            Console.WriteLine($"drovara: the content cache {_cache.Folder} failed its check ({problem}); it is built again.");
+        return problem;
     }
+
+    private InputScript? LoadScript() => _options.InputScript is { } path ? InputScript.Load(path) : null;
 
     private int RunHeadless(Scene scene, InputState input, InputScript? script)
     {
         if (NeedsContent)
-            ContentCacheScreen.BuildHeadless(_cache!);
+            ContentCacheScreen.BuildHeadless(_cache!, _cacheProblem == ContentCache.NotBuilt);
         scene.LoadSceneNow(0);
         for (int i = 0; i < _options.Frames; i++)
         {

@@ -17,7 +17,8 @@ namespace Drovara.Desktop.Automation;
 /// 4.0  wheel -1               (mouse wheel turns: a pinch)
 /// 5.0  tilt 0.3               (sideways device acceleration, in g)
 /// </code>
-/// Blank lines and text after '#' are ignored.
+/// Blank lines and text after '#' are ignored. A file that cannot be read as such a script is refused whole with
+/// an <see cref="InputScriptException"/> naming the file and the line.
 /// </summary>
 public sealed class InputScript
 {
@@ -35,8 +36,42 @@ public sealed class InputScript
     /// <summary>Every event has been played.</summary>
     public bool Done => _next >= _events.Count;
 
-    public static InputScript Parse(string text)
+    /// <summary>Reads and parses the script file <paramref name="path"/>.</summary>
+    public static InputScript Load(string path)
     {
+        if (Directory.Exists(path))
+            throw new InputScriptException($"input script {path} is a folder, not a file");
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new InputScriptException($"input script {path} does not exist");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"input script {path} cannot be read: {e.Message}");
+        }
+        string text;
+        try
+        {
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new InputScriptException($"input script {path} is not a text file");
+        }
+        if (text.Contains('\0'))
+            throw new InputScriptException($"input script {path} is not a text file");
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses script text; <paramref name="name"/> names it in the message of a broken line.</summary>
+    public static InputScript Parse(string text, string name = "")
+    {
+        string source = name.Length > 0 ? $"input script {name}" : "input script";
         var events = new List<Event>();
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
@@ -48,21 +83,23 @@ public sealed class InputScript
             line = line.Trim();
             if (line.Length == 0)
                 continue;
-            events.Add(ParseLine(line, n + 1));
+            events.Add(ParseLine(line, source, n + 1));
         }
         events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         return new InputScript(events);
     }
 
-    private static Event ParseLine(string line, int number)
+    private static Event ParseLine(string line, string source, int number)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        FormatException Bad(string why) => new($"input script line {number}: {why}: \"{line}\"");
+        InputScriptException Bad(string why) => new($"{source} line {number}: {why}: \"{line}\"");
         float Number(int i) => i < parts.Length && float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
-            ? v : throw Bad("a number is missing");
+            && float.IsFinite(v) ? v : throw Bad("a number is missing");
         if (parts.Length < 2)
             throw Bad("needs a time and an event");
         float time = Number(0);
+        if (time < 0f)
+            throw Bad("the time is seconds from the start, 0 or more");
         switch (parts[1])
         {
             case "key":
@@ -92,7 +129,7 @@ public sealed class InputScript
             case "tilt":
                 return new Event(time, Verb.Tilt, Key.None, "", 0, default, Number(2));
             default:
-                throw Bad("unknown event");
+                throw Bad("unknown event (key, type, pointer, wheel or tilt)");
         }
     }
 
@@ -127,3 +164,6 @@ public sealed class InputScript
             input.SetMouseButton(0, h);
     }
 }
+
+/// <summary>An input script that cannot be played; the message names the file and, for a broken line, the line.</summary>
+public sealed class InputScriptException(string message) : FormatException(message);

@@ -73,7 +73,11 @@ public sealed class Options
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float at) || at < 0f) { error = "--at needs seconds"; return null; }
                     o.ScreenshotAt = at;
                     break;
-                case "--data-dir": o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder");
+                    // An empty name would fall back to the real saves without a word.
+                    if (o.DataDir is { } dir && dir.Trim().Length == 0) { error = "--data-dir names no folder (an empty name)"; return null; }
+                    break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
@@ -112,7 +116,9 @@ public sealed class Options
             error = "--screenshot needs a window (leave out --headless)";
             return null;
         }
-        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck"))
+        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck")
+            && !Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(o.BuiltInScene)
+            && !Drovara.Content.Scenes.EconomyYard.Views.Contains(o.BuiltInScene))
         {
             error = $"no built-in scene \"{o.BuiltInScene}\"";
             return null;

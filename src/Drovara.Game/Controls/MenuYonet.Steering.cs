@@ -187,10 +187,29 @@ public sealed partial class MenuYonet
             qq.gorNo = GearUp;
         if (input.GetKeyDown(Key.C))
             qq.gorNo = CameraNext;
+        KlavyeLambalari(input);
         if (input.MouseScroll > 0f)
             qq.cr8 = 3;
         else if (input.MouseScroll < 0f)
             qq.cr8 = 4;
+    }
+
+    /// <summary>H horn, L head lights, K cab light, comma and full stop the signals, X hazard, M mirrors.</summary>
+    private void KlavyeLambalari(InputState input)
+    {
+        klavyePedali(input, Key.H, Key.H, Vehicle.AraciYapilandirIslet.HornControl);
+        if (input.GetKeyDown(Key.L))
+            qq.gorNo = NextHeadlightMode;
+        if (input.GetKeyDown(Key.K))
+            qq.gorNo = CabLight;
+        if (input.GetKeyDown(Key.Comma))
+            qq.gorNo = SignalLeft;
+        if (input.GetKeyDown(Key.Period))
+            qq.gorNo = SignalRight;
+        if (input.GetKeyDown(Key.X))
+            qq.gorNo = SignalHazard;
+        if (input.GetKeyDown(Key.M))
+            qq.gorNo = NextMirrorMode;
     }
 
     /// <summary>Exactly one steering direction is held on the keyboard.</summary>

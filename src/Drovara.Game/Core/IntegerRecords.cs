@@ -33,11 +33,18 @@ public sealed class IntegerRecords(KeyValueStore store)
         store.SetInt(SaveKeys.Integer(n), z);
     }
 
-    /// <summary>The money balance: record 61 less the offset.</summary>
-    public int ReadBalance() => oku(IntRecord.Money) - MoneyOffset;
+    /// <summary>Largest balance the record holds: above it the offset would not fit in the record.</summary>
+    public const int MaxBalance = int.MaxValue - MoneyOffset;
 
-    /// <summary>Writes the balance into record 61 with the offset, without flushing.</summary>
-    public void kazancKaydet(int balance) => store.SetInt(SaveKeys.Integer(IntRecord.Money), balance + MoneyOffset);
+    /// <summary>The money balance: record 61 less the offset, at least <see cref="int.MinValue"/>.</summary>
+    public int ReadBalance() => (int)Math.Max((long)oku(IntRecord.Money) - MoneyOffset, int.MinValue);
+
+    /// <summary>
+    /// Writes the balance, at most <see cref="MaxBalance"/>, into record 61 with the offset, without flushing;
+    /// past the end it stays at the end rather than wrapping round to a debt.
+    /// </summary>
+    public void kazancKaydet(int balance) =>
+        store.SetInt(SaveKeys.Integer(IntRecord.Money), Math.Min(balance, MaxBalance) + MoneyOffset);
 
     /// <summary>Writes the balance and the fuel (whole litres, truncated) without flushing.</summary>
     public void kazancYakitKaydet(int balance, float fuelLitres)

@@ -46,7 +46,7 @@ public sealed partial class MenuYonet
         bar.Name = MapBarName;
         objPos(0, -385);
 
-        buttonEkle(bar, 240, 120, 89, Multiplayer, "MulPlayBut");
+        buttonEkle(bar, 240, 120, 89, OnlinePlay, "MulPlayBut");
         objPos(40 - yan, 0);
         codeText = IlkText(obj);
         if (codeText is not null)

@@ -30,7 +30,7 @@ public sealed partial class MenuYonet
             yuklemeYap();
         if (qq.gorNo == MessageOk)
             oneriOnaylandi();
-        if (qq.gorNo == ShowroomBack)
+        if (qq.gorNo == ShowroomBack && !yukSecimGorevleri(ShowroomBack))
             oyunSahnesineDon();
         if (qq.gorNo == CargoButton)
             yukButGorevleri();
@@ -39,17 +39,19 @@ public sealed partial class MenuYonet
             return;
 
         int task = qq.gorNo;
+        if (yukSecimGorevleri(task))
+            task = 0;
         switch (task)
         {
             case JoinRandomRoom: quickButton(); break;
             case JoinTypedRoom: joinButton(); break;
-            case Multiplayer:
+            case OnlinePlay:
                 cokluOyuncuKontrol();
                 mesajPaneliniTasi(-yan, -300);
                 break;
             case RateGame: mesajPuanVerOnerisi(); break;
             case PrivacyPolicy: gizlilikButGorevleri(); break;
-            case RewardedVideo: videoReklamiKontrol(); break;
+            case RewardedVideo: odulVideoOnerisi(); break;
             case WorkshopOffer: customMenuyeGecOnerisi(); break;
             case HandBrake: elFreniAcKapa(); break;
             case Engine: motorCalistirDurdur(); break;

@@ -80,6 +80,7 @@ public sealed partial class MenuYonet
 
     private void geriVitesLambasi(bool on)
     {
+        geriVitesDurumuGonder?.Invoke(on);
         SceneObject? body = Cekici is not null && Cekici.Transform.ChildCount > 0 ? Cekici.Transform.GetChild(0).SceneObject : null;
         body?.FindDescendant(ReverseLightName)?.SetActive(on);
     }

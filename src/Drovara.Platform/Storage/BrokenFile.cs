@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Drovara.Platform.Storage;
 
-/// <summary>Moves an unreadable file out of the way under a time-stamped name, so nothing of the player's is deleted.</summary>
+/// <summary>
+/// Moves an unreadable file (or a folder standing where the file should be) out of the way under a time-stamped
+/// name, so nothing of the player's is deleted.
+/// </summary>
 internal static class BrokenFile
 {
     // SQLite's companions of a database file; a journal left beside a fresh file would be rolled into it.
@@ -13,10 +16,13 @@ internal static class BrokenFile
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.broken-{stamp}";
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
             target = $"{path}.broken-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
 
-        File.Move(path, target);
+        if (Directory.Exists(path))
+            Directory.Move(path, target);
+        else
+            File.Move(path, target);
         foreach (string suffix in Companions)
         {
             if (File.Exists(path + suffix))

@@ -19,13 +19,18 @@ public static class DataFolder
     /// <summary>
     /// Resolves the data folder from the arguments and the given environment look-up
     /// (a name to its value, or null when unset). The result is an absolute path; the folder may not exist yet.
+    /// An empty <c>--data-dir</c> is refused (<see cref="DataFolderException"/>): falling back would quietly play on
+    /// the player's real saves.
     /// </summary>
     public static string Resolve(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         for (int i = 0; i + 1 < args.Count; i++)
         {
-            if (args[i] == ArgumentName && args[i + 1].Length > 0)
-                return Path.GetFullPath(args[i + 1]);
+            if (args[i] != ArgumentName)
+                continue;
+            if (args[i + 1].Trim().Length == 0)
+                throw new DataFolderException($"{ArgumentName} names no folder (an empty name)");
+            return Path.GetFullPath(args[i + 1]);
         }
 
         string? own = environment(EnvironmentVariable);
@@ -42,5 +47,23 @@ public static class DataFolder
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "drovara");
+    }
+
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a folder the game can write in, creating it as needed;
+    /// <see cref="DataFolderException"/> saying why when it is not (a file or a device stands there, no rights).
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (File.Exists(folder))
+            throw new DataFolderException($"the data folder {folder} is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the data folder {folder} cannot be made or used: {e.Message}");
+        }
     }
 }

@@ -49,13 +49,16 @@ public sealed class KeyValueStore : IDisposable
     {
         string full = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        if (TryLoad(full, out KeyValueStore? store, out string problem))
+        TextWriter lines = console ?? Console.Error;
+        KeyValueStore? store;
+        string problem = "it is a folder";
+        if (!Directory.Exists(full) && TryLoad(full, lines, out store, out problem))
             return store;
 
         string movedTo = BrokenFile.MoveAside(full);
-        (console ?? Console.Error).WriteLine(
+        lines.WriteLine(
             $"Drovara: the save store {full} could not be read ({problem}); it was moved to {movedTo} and a fresh store begins.");
-        if (TryLoad(full, out store, out problem))
+        if (TryLoad(full, lines, out store, out problem))
             return store;
         throw new IOException($"A fresh save store could not be created at {full}: {problem}");
     }
@@ -142,7 +145,7 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    private static bool TryLoad(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out KeyValueStore? store, out string problem)
+    private static bool TryLoad(string path, TextWriter console, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out KeyValueStore? store, out string problem)
     {
         // No pooling: a pooled handle would keep a broken file open while it is moved aside.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -164,9 +167,21 @@ public sealed class KeyValueStore : IDisposable
             }
             Execute(connection, "CREATE TABLE IF NOT EXISTS ints (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
             Execute(connection, "CREATE TABLE IF NOT EXISTS strings (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+            problem = WrongColumns(connection, "ints") ?? WrongColumns(connection, "strings") ?? "";
+            if (problem.Length > 0)
+            {
+                connection.Dispose();
+                store = null;
+                return false;
+            }
 
-            Dictionary<string, int> ints = ReadAll(connection, "SELECT key, value FROM ints", rows => rows.GetInt32(1));
-            Dictionary<string, string> strings = ReadAll(connection, "SELECT key, value FROM strings", rows => rows.GetString(1));
+            var bad = new List<string>();
+            Dictionary<string, int> ints = ReadAll(connection, "SELECT key, value FROM ints", bad,
+                static v => v is long n && n is >= int.MinValue and <= int.MaxValue ? (true, (int)n) : (false, 0));
+            Dictionary<string, string> strings = ReadAll(connection, "SELECT key, value FROM strings", bad,
+                static v => v is string s ? (true, s) : (false, ""));
+            if (bad.Count > 0)
+                console.WriteLine($"Drovara: in the save store {path}, {string.Join(", ", bad)} held no value the game writes; read as never written.");
             store = new KeyValueStore(path, connection, ints, strings);
             problem = "";
             return true;
@@ -185,18 +200,44 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    // Only damage to the file itself sends it aside; a busy or locked store is not broken.
+    // Only a file that is not a store of ours goes aside (damaged, or a database whose statements fail on it);
+    // a busy or locked store is not broken.
     private static bool IsUnreadable(SqliteException e) =>
-        e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT;
+        e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_ERROR
+            or SQLitePCL.raw.SQLITE_MISMATCH;
 
-    private static Dictionary<string, T> ReadAll<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> value)
+    /// <summary>Why the table is not ours ("ints has columns k, v"), or null when it has exactly our two columns.</summary>
+    private static string? WrongColumns(SqliteConnection connection, string table)
+    {
+        var columns = new List<string>();
+        using (SqliteCommand command = connection.CreateCommand())
+        {
+            command.CommandText = $"SELECT name FROM pragma_table_info('{table}')";
+            using SqliteDataReader rows = command.ExecuteReader();
+            while (rows.Read())
+                columns.Add(rows.GetString(0));
+        }
+        return columns is ["key", "value"] ? null : $"{table} has columns {string.Join(", ", columns)}, not key, value";
+    }
+
+    /// <summary>
+    /// Every row whose key is text and whose value <paramref name="convert"/> accepts; the keys of the others go
+    /// to <paramref name="bad"/> (a value out of range, of another type, or no value), so they read as never written.
+    /// </summary>
+    private static Dictionary<string, T> ReadAll<T>(SqliteConnection connection, string sql, List<string> bad, Func<object, (bool Ok, T Value)> convert)
     {
         var all = new Dictionary<string, T>();
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         using SqliteDataReader rows = command.ExecuteReader();
         while (rows.Read())
-            all[rows.GetString(0)] = value(rows);
+        {
+            object key = rows.GetValue(0);
+            if (key is string name && convert(rows.GetValue(1)) is (true, var value))
+                all[name] = value;
+            else
+                bad.Add(key is string k ? $"\"{k}\"" : "a record without a text key");
+        }
         return all;
     }
 

@@ -47,6 +47,17 @@ public sealed class GameRun : IDisposable
 
     public bool Shows(string name) => Scene.Find(name) is not null;
 
+    /// <summary>A new player's way onto the big map: the start button, the seven intro pages and the advert consent.</summary>
+    public void ToTheBigMap()
+    {
+        Tap(MenuYonet.StartButtonName);
+        for (int page = 2; page <= 8; page++)
+            TapOk();
+        Host.RunSeconds(0.5f);
+        if (Shows(Game.Missions.AdmobController.ConsentAgreeName))
+            Tap(Game.Missions.AdmobController.ConsentAgreeName);
+    }
+
     public string TextOf(string name) => Scene.Find(name)?.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
 
     /// <summary>The title text of the message panel.</summary>

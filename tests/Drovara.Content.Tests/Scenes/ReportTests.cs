@@ -20,10 +20,7 @@ public sealed class ReportTests : IDisposable
     [Fact]
     public void TheReportOfTheDrivingViewHoldsTheTruckOnItsMapPlaceAndTheBalance()
     {
-        game.Tap(MenuYonet.StartButtonName);
-        for (int page = 2; page <= 8; page++)
-            game.TapOk();
-        game.Host.RunSeconds(0.5f);
+        game.ToTheBigMap();
         game.Tap(MenuYonet.MapStartButtonName);
         game.Host.RunSeconds(1f);
 

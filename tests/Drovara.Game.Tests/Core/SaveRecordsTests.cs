@@ -105,6 +105,27 @@ public sealed class SaveRecordsTests : IDisposable
         Assert.Equal(balance + IntegerRecords.MoneyOffset, Records.Integers.oku(IntRecord.Money));
     }
 
+    /// <summary>
+    /// A balance written at the ends of the range, or a record 61 the game never wrote, and what reads back:
+    /// it stops at the end instead of wrapping to the other sign.
+    /// </summary>
+    [Theory]
+    [InlineData(true, int.MaxValue, int.MaxValue - IntegerRecords.MoneyOffset)]
+    [InlineData(true, int.MaxValue - IntegerRecords.MoneyOffset, int.MaxValue - IntegerRecords.MoneyOffset)]
+    [InlineData(true, int.MaxValue - IntegerRecords.MoneyOffset + 1, int.MaxValue - IntegerRecords.MoneyOffset)]
+    [InlineData(true, int.MinValue, int.MinValue)]
+    [InlineData(false, int.MinValue, int.MinValue)]
+    [InlineData(false, int.MinValue + IntegerRecords.MoneyOffset - 1, int.MinValue)]
+    [InlineData(false, int.MaxValue, int.MaxValue - IntegerRecords.MoneyOffset)]
+    public void TheBalanceAtTheEndsOfTheRangeStopsThereInsteadOfWrapping(bool throughTheAccessor, int value, int readsAs)
+    {
+        if (throughTheAccessor) Records.Integers.kazancKaydet(value);
+        else save.Store.SetInt("Kyt61", value);
+        save.Restart();
+
+        Assert.Equal(readsAs, Records.Integers.ReadBalance());
+    }
+
     [Fact]
     public void FuelIsSavedAsTruncatedWholeLitresWithTheBalance()
     {

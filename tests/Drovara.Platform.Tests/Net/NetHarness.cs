@@ -12,9 +12,11 @@ internal sealed class NetHarness : IDisposable
 
     private readonly List<TestClient> _clients = [];
 
-    public NetHarness(params string[] regions)
+    public NetHarness(params string[] regions) : this(null, regions) { }
+
+    public NetHarness(ConnectionLimits? limits, params string[] regions)
     {
-        Server = new RoomServer(regions.Length == 0 ? ["eu"] : regions, ServerLog.Enqueue);
+        Server = new RoomServer(regions.Length == 0 ? ["eu"] : regions, ServerLog.Enqueue, limits);
         Assert.True(Server.Start(0, loopbackOnly: true));
     }
 

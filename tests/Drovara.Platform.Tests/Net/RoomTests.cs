@@ -119,6 +119,26 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void AJoinerOfARoomWhosePropertiesAreFullGetsThemAll()
+    {
+        using var net = new NetHarness();
+        var a = net.InRoom("EFULL01", create: true);
+        var keeper = net.InRoom("EFULL01", create: false);
+        int held = 0;
+        while (a.Net.SetRoomProperties(new Dictionary<string, PropertyValue> { ["k" + held] = PropertyValue.Of(new byte[NetLimits.MaxPropertyBytes]) }))
+        {
+            held++;
+            net.Until(() => a.Net.CurrentRoom!.Properties.Count == held);
+        }
+        Assert.InRange(held * NetLimits.MaxPropertyBytes, NetLimits.MaxRoomPropertyBytes - 2 * NetLimits.MaxPropertyBytes, NetLimits.MaxRoomPropertyBytes);
+        a.Net.LeaveRoom();
+        var b = net.InRoom("EFULL01", create: false);
+        Assert.Equal(held, b.Net.CurrentRoom!.Properties.Count);
+        Assert.Equal(NetLimits.MaxPropertyBytes, b.Net.CurrentRoom.GetBytes("k0")!.Length);
+        Assert.True(keeper.Net.IsConnected);
+    }
+
+    [Fact]
     public void NicknamesReachTheRoomAndNameAnObjectsOwner()
     {
         using var net = new NetHarness();

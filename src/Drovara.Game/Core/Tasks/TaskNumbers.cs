@@ -9,7 +9,7 @@ public static class TaskNumbers
 
     public const int JoinRandomRoom = 8;
     public const int JoinTypedRoom = 9;
-    public const int Multiplayer = 10;
+    public const int OnlinePlay = 10;
     public const int RateGame = 11;
     public const int PrivacyPolicy = 12;
     public const int RewardedVideo = 14;

@@ -5,7 +5,7 @@ internal abstract record ClientEvent;
 
 internal sealed record ConnectedEvent(string Region) : ClientEvent;
 internal sealed record DisconnectedEvent(DisconnectCause Cause) : ClientEvent;
-internal sealed record RoomListEvent(RoomInfo[] Rooms) : ClientEvent;
+internal sealed record RoomListEvent(RoomInfo[] Rooms, int NotListed) : ClientEvent;
 internal sealed record RoomFailedEvent(bool Creating, RoomError Code, string Message) : ClientEvent;
 internal sealed record JoinedEvent(string Name, int LocalActor, int MasterActor, List<RoomPlayer> Players,
     Dictionary<string, PropertyValue> Properties) : ClientEvent;

@@ -34,7 +34,7 @@ internal static class LocalServers
     /// </summary>
     public static RoomServer? Start(int port, IEnumerable<string> regions, Action<string> log)
     {
-        var server = new RoomServer(regions, line => log("embedded server: " + line));
+        var server = new RoomServer(regions, line => log("embedded server: " + line), ConnectionLimits.Embedded);
         if (server.Start(port, loopbackOnly: true)) return server;
         server.Dispose();
         return null;

@@ -22,10 +22,12 @@ public sealed partial class RoomClient
                 Region = "";
                 InLobby = false;
                 RoomList = [];
+                RoomsNotListed = 0;
                 Disconnected?.Invoke(e.Cause);
                 break;
             case RoomListEvent e:
                 RoomList = e.Rooms;
+                RoomsNotListed = e.NotListed;
                 if (InLobby) RoomListUpdated?.Invoke(e.Rooms);
                 break;
             case RoomFailedEvent e:

@@ -56,12 +56,18 @@ public sealed partial class RoomClient
     public bool SetRoomProperties(IReadOnlyDictionary<string, PropertyValue> properties)
     {
         if (_phase != Phase.InRoom || !PropertyTable.IsWireValid(properties)) return false;
-        int total = CurrentRoom!.PropertyTable.Count;
-        foreach (var key in properties.Keys)
-            if (!CurrentRoom.PropertyTable.ContainsKey(key)) total++;
-        if (total > NetLimits.MaxRoomProperties)
+        var table = CurrentRoom!.PropertyTable;
+        int total = table.Count, bytes = 0;
+        foreach (var (key, value) in table) bytes += PropertyTable.EntryBytes(key, value);
+        foreach (var (key, value) in properties)
         {
-            _log($"room service: room properties are capped at {NetLimits.MaxRoomProperties}");
+            if (table.TryGetValue(key, out var old)) bytes -= PropertyTable.EntryBytes(key, old);
+            else total++;
+            bytes += PropertyTable.EntryBytes(key, value);
+        }
+        if (total > NetLimits.MaxRoomProperties || bytes > NetLimits.MaxRoomPropertyBytes)
+        {
+            _log($"room service: room properties are capped at {NetLimits.MaxRoomProperties} and {NetLimits.MaxRoomPropertyBytes} bytes");
             return false;
         }
         ClientMessages.SetProperties(_out, properties);

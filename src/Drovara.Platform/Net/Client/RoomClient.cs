@@ -42,6 +42,12 @@ public sealed partial class RoomClient : IDisposable
     /// <summary>The last room list from the lobby.</summary>
     public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
 
+    /// <summary>
+    /// Listed rooms the last list only counted: it names at most <see cref="NetLimits.MaxListedRooms"/>, those with
+    /// space first.
+    /// </summary>
+    public int RoomsNotListed { get; private set; }
+
     /// <summary>The room this client is in, or null.</summary>
     public Room? CurrentRoom { get; private set; }
 

@@ -20,7 +20,10 @@ public sealed class RoomPlayer
         Nickname = nickname;
     }
 
-    /// <summary>Participant number in the room, from 1 in order of joining.</summary>
+    /// <summary>
+    /// Participant number in the room, from 1 in order of joining; once the room has used them all, the numbers of
+    /// players who have left are handed out again.
+    /// </summary>
     public int Actor { get; }
 
     /// <summary>The participant's nickname.</summary>

@@ -40,8 +40,8 @@ internal static class ServerMessageDecoder
                     if (!r.String(out string name) || !r.Byte(out byte players) || !r.Byte(out byte limit)) return false;
                     rooms[i] = new RoomInfo(name, players, limit);
                 }
-                if (!r.AtEnd) return false;
-                ev = new RoomListEvent(rooms);
+                if (!r.Int(out int notListed) || notListed < 0 || !r.AtEnd) return false;
+                ev = new RoomListEvent(rooms, notListed);
                 return true;
             }
             case MessageType.CreateFailed:
@@ -61,7 +61,7 @@ internal static class ServerMessageDecoder
                     if (!r.Int(out int actor) || !r.String(out string nick, allowEmpty: true)) return false;
                     players.Add(new RoomPlayer(actor, nick));
                 }
-                if (!PropertyTable.TryRead(ref r, out var properties) || !r.AtEnd) return false;
+                if (!PropertyTable.TryRead(ref r, NetLimits.MaxRoomProperties, out var properties) || !r.AtEnd) return false;
                 ev = new JoinedEvent(name, local, master, players, properties);
                 return true;
             }
@@ -93,7 +93,7 @@ internal static class ServerMessageDecoder
             }
             case MessageType.PropertiesChanged:
             {
-                if (!PropertyTable.TryRead(ref r, out var table) || !r.AtEnd) return false;
+                if (!PropertyTable.TryRead(ref r, NetLimits.MaxPropertiesPerUpdate, out var table) || !r.AtEnd) return false;
                 ev = new PropertiesChangedEvent(table);
                 return true;
             }

@@ -74,6 +74,12 @@ internal sealed class Session : NetListener
     public void Send(WireWriter message, bool reliable)
     {
         if (Finished || _peer is null) return;
+        // The client's own checks keep messages inside the bound; past it LiteNetLib would throw in the game's frame.
+        if (message.Length > NetLimits.MaxMessageBytes)
+        {
+            _log($"room service: a message of {message.Length} bytes was not sent");
+            return;
+        }
         _peer.Send(message.Span, reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
     }
 
@@ -93,13 +99,21 @@ internal sealed class Session : NetListener
 
     private void Tick()
     {
-        lock (_gate)
+        try
         {
-            if (Finished) return;
-            if (_welcomed && (_ticks < FastProbeTicks || _ticks % SlowProbeEvery == 0)) Probe();
-            _ticks++;
+            lock (_gate)
+            {
+                if (Finished) return;
+                if (_welcomed && (_ticks < FastProbeTicks || _ticks % SlowProbeEvery == 0)) Probe();
+                _ticks++;
+            }
+            if (ClockSync.LocalNow - _lastService() > _keepAlive) Close(DisconnectCause.BackgroundTimeout);
         }
-        if (ClockSync.LocalNow - _lastService() > _keepAlive) Close(DisconnectCause.BackgroundTimeout);
+        catch (Exception e)
+        {
+            // A timer thread has no one above it: an escaping exception would end the game.
+            _log($"room service: internal error in the clock tick: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private void Probe()
@@ -147,6 +161,8 @@ internal sealed class Session : NetListener
     public override void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         byte reason = info.AdditionalData.AvailableBytes > 0 ? info.AdditionalData.GetByte() : (byte)0;
+        if ((RejectReason)reason is RejectReason.TooManyFromAddress or RejectReason.ServerFull)
+            _log($"room service: the server refused the connection: {(RejectReason)reason}");
         var cause = info.Reason switch
         {
             DisconnectReason.ConnectionRejected => (RejectReason)reason == RejectReason.UnknownRegion

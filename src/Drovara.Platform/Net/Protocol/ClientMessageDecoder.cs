@@ -37,7 +37,7 @@ internal static class ClientMessageDecoder
                 return null;
             case MessageType.SetProperties:
             {
-                if (!PropertyTable.TryRead(ref r, out var table) || table.Count == 0 || !r.AtEnd)
+                if (!PropertyTable.TryRead(ref r, NetLimits.MaxPropertiesPerUpdate, out var table) || table.Count == 0 || !r.AtEnd)
                     return "bad property table";
                 sink.SetProperties(table);
                 return null;

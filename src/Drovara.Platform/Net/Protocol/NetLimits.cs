@@ -15,6 +15,21 @@ public static class NetLimits
     /// </summary>
     public const int MaxRoomProperties = 512;
 
+    /// <summary>
+    /// Most bytes a room's properties take on the wire, keys and values together: the whole table travels to every
+    /// joiner in one message, so it must stay well inside <see cref="MaxMessageBytes"/>.
+    /// </summary>
+    public const int MaxRoomPropertyBytes = 128 * 1024;
+
+    /// <summary>
+    /// Largest message either end sends. LiteNetLib reassembles at most 512 fragments of at least 1,013 bytes (its
+    /// smallest MTU), about 518 KB; half of that leaves room for headers and keeps a reassembly buffer modest.
+    /// </summary>
+    public const int MaxMessageBytes = 256 * 1024;
+
+    /// <summary>Most rooms one room-list message names; the rest are only counted.</summary>
+    public const int MaxListedRooms = 100;
+
     /// <summary>Most properties one update message carries.</summary>
     public const int MaxPropertiesPerUpdate = 64;
 

@@ -62,9 +62,13 @@ public readonly struct PropertyValue
 /// <summary>Encoding of a table of room properties (a key per entry, each key once).</summary>
 internal static class PropertyTable
 {
+    /// <summary>Bytes one entry takes on the wire: the key with its count, the kind, the value.</summary>
+    public static int EntryBytes(string key, PropertyValue value) =>
+        2 + System.Text.Encoding.UTF8.GetByteCount(key) + 1 + (value.Bytes is { } bytes ? 2 + bytes.Length : 8);
+
     public static void Write(WireWriter w, IReadOnlyCollection<KeyValuePair<string, PropertyValue>> table)
     {
-        w.Byte((byte)table.Count);
+        w.UShort((ushort)table.Count);
         foreach (var (key, value) in table)
         {
             w.String(key);
@@ -72,10 +76,11 @@ internal static class PropertyTable
         }
     }
 
-    public static bool TryRead(ref WireReader r, out Dictionary<string, PropertyValue> table)
+    /// <summary>A table of at most <paramref name="most"/> entries: an update, or a joiner's whole table.</summary>
+    public static bool TryRead(ref WireReader r, int most, out Dictionary<string, PropertyValue> table)
     {
         table = new Dictionary<string, PropertyValue>(StringComparer.Ordinal);
-        if (!r.Byte(out byte count) || count > NetLimits.MaxPropertiesPerUpdate) return false;
+        if (!r.UShort(out ushort count) || count > most) return false;
         for (int i = 0; i < count; i++)
         {
             if (!r.String(out string key) || !PropertyValue.TryRead(ref r, out var value)) return false;

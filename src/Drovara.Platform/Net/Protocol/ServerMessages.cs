@@ -29,6 +29,8 @@ internal static class ServerMessages
         w.Byte((byte)limit);
     }
 
+    public static void RoomListEnd(WireWriter w, int notListed) => w.Int(notListed);
+
     public static void Failure(WireWriter w, MessageType type, RoomError code, string message)
     {
         w.Reset().Type(type);

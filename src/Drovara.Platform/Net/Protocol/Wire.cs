@@ -4,11 +4,11 @@ namespace Drovara.Platform.Net;
 internal static class Wire
 {
     public const uint Magic = 0x4E565244; // "DRVN"
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     /// <summary>
-    /// Fragments LiteNetLib reassembles into one message: room for the largest legitimate one (a room's full
-    /// property table, about 270 KB) while a hostile peer cannot make either end buffer megabytes.
+    /// Fragments LiteNetLib reassembles into one message: room for the largest one either end sends
+    /// (<see cref="NetLimits.MaxMessageBytes"/>) while a hostile peer cannot make either end buffer megabytes.
     /// </summary>
     public const int MaxFragments = 512;
 }
@@ -54,4 +54,6 @@ internal enum RejectReason : byte
     UnknownRegion = 3,
     ProtocolViolation = 4,
     ServerShutdown = 5,
+    TooManyFromAddress = 6,
+    ServerFull = 7,
 }

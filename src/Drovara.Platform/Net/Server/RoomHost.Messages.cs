@@ -30,7 +30,7 @@ internal sealed partial class RoomHost
         var room = new ServerRoom(name, visible, limit);
         peer.Partition.Add(room);
         RoomCount++;
-        Enter(peer, room);
+        Enter(peer, room, room.TakeActor());
     }
 
     void IClientMessageSink.JoinRoom(string name)
@@ -51,12 +51,13 @@ internal sealed partial class RoomHost
             Fail(peer, MessageType.JoinFailed, RoomError.RoomFull, "the room is full");
             return;
         }
-        if (room.NextActor > ServerRoom.MaxActor)
+        int actor = room.TakeActor();
+        if (actor == 0)
         {
             Fail(peer, MessageType.JoinFailed, RoomError.RoomClosed, "the room takes no more participants");
             return;
         }
-        Enter(peer, room);
+        Enter(peer, room, actor);
     }
 
     void IClientMessageSink.LeaveRoom()
@@ -72,17 +73,24 @@ internal sealed partial class RoomHost
         var room = peer.Room;
         if (room is null) return;
         _accepted.Clear();
-        int count = room.Properties.Count;
         foreach (var entry in table)
         {
-            bool isNew = !room.Properties.ContainsKey(entry.Key);
-            if (isNew && count >= NetLimits.MaxRoomProperties)
+            bool isNew = !room.Properties.TryGetValue(entry.Key, out var old);
+            // Two players adding keys at once can meet a cap; the late key is refused, not the player.
+            if (isNew && room.Properties.Count >= NetLimits.MaxRoomProperties)
             {
-                // Two players adding keys at once can meet the cap; the late key is refused, not the player.
-                _log($"room {room.Name}: property {entry.Key} refused, the room holds {NetLimits.MaxRoomProperties}");
+                _roomNotes.Write($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room holds {NetLimits.MaxRoomProperties}");
                 continue;
             }
-            if (isNew) count++;
+            // The whole table goes to every joiner in one message, so its bytes are bounded too.
+            int bytes = room.PropertyBytes + PropertyTable.EntryBytes(entry.Key, entry.Value)
+                - (isNew ? 0 : PropertyTable.EntryBytes(entry.Key, old));
+            if (bytes > NetLimits.MaxRoomPropertyBytes)
+            {
+                _roomNotes.Write($"room {room.Name}: property {entry.Key} from {peer.Link.Address} refused, the room's properties would take {bytes} bytes (at most {NetLimits.MaxRoomPropertyBytes})");
+                continue;
+            }
+            room.PropertyBytes = bytes;
             room.Properties[entry.Key] = entry.Value;
             _accepted.Add(entry);
         }
@@ -188,7 +196,7 @@ internal sealed partial class RoomHost
         Send(peer, reliable: true);
     }
 
-    private void Enter(ServerPeer peer, ServerRoom room)
+    private void Enter(ServerPeer peer, ServerRoom room, int actor)
     {
         if (peer.InLobby)
         {
@@ -196,7 +204,7 @@ internal sealed partial class RoomHost
             peer.Partition.Lobby.Remove(peer);
         }
         peer.Room = room;
-        peer.Actor = room.NextActor++;
+        peer.Actor = actor;
         room.Players.Add(peer);
         if (room.Visible) peer.Partition.ListChanged = true;
 

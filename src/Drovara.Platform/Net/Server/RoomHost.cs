@@ -8,17 +8,26 @@ internal sealed partial class RoomHost : IClientMessageSink
 {
     private readonly HashSet<string> _regions;
     private readonly Func<double> _clock;
-    private readonly Action<string> _log;
+    private readonly ConnectionLimits _limits;
+    // A hostile client can make any of these lines at will, so each kind has its own throttled budget: a flood of
+    // one kind must neither fill the disk nor hide the others.
+    private readonly LogThrottle _refusals;
+    private readonly LogThrottle _drops;
+    private readonly LogThrottle _roomNotes;
+    private readonly Dictionary<string, int> _connectionsByHost = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Region, string AppVersion), RoomPartition> _partitions = [];
     private readonly WireWriter _out = new(1024);
     private readonly List<KeyValuePair<string, PropertyValue>> _accepted = [];
     private ServerPeer? _sender;
 
-    public RoomHost(IEnumerable<string> regions, Func<double> clock, Action<string> log)
+    public RoomHost(IEnumerable<string> regions, Func<double> clock, Action<string> log, ConnectionLimits limits)
     {
         _regions = new HashSet<string>(regions, StringComparer.Ordinal);
         _clock = clock;
-        _log = log;
+        _limits = limits;
+        _refusals = new LogThrottle(log, clock);
+        _drops = new LogThrottle(log, clock);
+        _roomNotes = new LogThrottle(log, clock);
     }
 
     public IReadOnlySet<string> Regions => _regions;
@@ -28,23 +37,38 @@ internal sealed partial class RoomHost : IClientMessageSink
     public long BytesIn { get; private set; }
     public long MessagesOut { get; private set; }
     public long BytesOut { get; private set; }
+    public int LargestOut { get; private set; }
 
     /// <summary>
-    /// Admits a connection whose request data is in order, accepting it through <paramref name="accept"/>;
-    /// null and a reason when it is not.
+    /// Admits a connection from the address <paramref name="host"/> whose request data is in order and which the
+    /// connection limits leave room for, accepting it through <paramref name="accept"/>; null and a reason when not.
     /// </summary>
-    public ServerPeer? Admit(ReadOnlySpan<byte> requestData, string address, Func<IPeerLink> accept, out RejectReason reason)
+    public ServerPeer? Admit(ReadOnlySpan<byte> requestData, string host, Func<IPeerLink> accept, out RejectReason reason)
     {
         if (!ConnectRequest.TryParse(requestData, _regions, out string appVersion, out string region, out reason))
         {
-            _log($"refused {address}: {reason}");
+            _refusals.Write($"refused {host}: {reason}");
+            return null;
+        }
+        int fromHost = _connectionsByHost.GetValueOrDefault(host);
+        if (PlayerCount >= _limits.Total)
+        {
+            reason = RejectReason.ServerFull;
+            _refusals.Write($"refused {host}: the server holds its most connections ({_limits.Total})");
+            return null;
+        }
+        if (fromHost >= _limits.PerAddress)
+        {
+            reason = RejectReason.TooManyFromAddress;
+            _refusals.Write($"refused {host}: too many connections from this address ({_limits.PerAddress})");
             return null;
         }
         var link = accept();
+        _connectionsByHost[host] = fromHost + 1;
         var key = (region, appVersion);
         if (!_partitions.TryGetValue(key, out var partition))
             _partitions[key] = partition = new RoomPartition();
-        var peer = new ServerPeer(link, partition, region, _clock());
+        var peer = new ServerPeer(link, host, partition, region, _clock());
         PlayerCount++;
         ServerMessages.Welcome(_out, region);
         Send(peer, reliable: true);
@@ -74,6 +98,8 @@ internal sealed partial class RoomHost : IClientMessageSink
         if (peer.Gone) return;
         peer.Gone = true;
         PlayerCount--;
+        if (_connectionsByHost[peer.Host] == 1) _connectionsByHost.Remove(peer.Host);
+        else _connectionsByHost[peer.Host]--;
         peer.Partition.Lobby.Remove(peer);
         RemoveFromRoom(peer, tellPeer: false);
     }
@@ -94,7 +120,7 @@ internal sealed partial class RoomHost : IClientMessageSink
     private void Drop(ServerPeer peer, string reason)
     {
         if (peer.Gone) return;
-        _log($"dropped {peer.Link.Address} ({peer.Nickname}): {reason}");
+        _drops.Write($"dropped {peer.Link.Address} ({peer.Nickname}): {reason}");
         Disconnected(peer);
         peer.Link.Kick(RejectReason.ProtocolViolation);
     }
@@ -105,8 +131,17 @@ internal sealed partial class RoomHost : IClientMessageSink
 
     private void Send(ServerPeer to, ReadOnlySpan<byte> message, bool reliable)
     {
+        // Every message is bounded by construction; one that is not must cost its receiver, not the server.
+        if (message.Length > NetLimits.MaxMessageBytes)
+        {
+            _drops.Write($"dropped {to.Link.Address} ({to.Nickname}): a message of {message.Length} bytes (type {message[0]}) would pass the fragment limit");
+            to.Link.Kick(RejectReason.ProtocolViolation);
+            return;
+        }
+        if (to.Gone) return;
         MessagesOut++;
         BytesOut += message.Length;
+        LargestOut = Math.Max(LargestOut, message.Length);
         to.Link.Send(message, reliable);
     }
 
@@ -121,19 +156,34 @@ internal sealed partial class RoomHost : IClientMessageSink
         foreach (var p in room.Players) Send(p, message, reliable: true);
     }
 
+    /// <summary>
+    /// One page of the listed rooms, those with space first (the only ones a quick join can use), each group in
+    /// creation order; the rest are counted.
+    /// </summary>
     private void WriteRoomList(RoomPartition partition)
     {
-        int count = 0;
-        foreach (var room in partition.Rooms)
-            if (room.Visible) count++;
-        count = Math.Min(count, ushort.MaxValue);
-        ServerMessages.RoomListHeader(_out, count);
+        int visible = 0, open = 0;
         foreach (var room in partition.Rooms)
         {
             if (!room.Visible) continue;
-            if (count-- == 0) break;
-            ServerMessages.RoomListEntry(_out, room.Name, room.Players.Count, room.Limit);
+            visible++;
+            if (room.Players.Count < room.Limit) open++;
         }
+        int listed = Math.Min(visible, NetLimits.MaxListedRooms);
+        ServerMessages.RoomListHeader(_out, listed);
+        int left = listed;
+        foreach (bool withSpace in (ReadOnlySpan<bool>)[true, false])
+        {
+            if (!withSpace && open >= listed) break;
+            foreach (var room in partition.Rooms)
+            {
+                if (left == 0) break;
+                if (!room.Visible || room.Players.Count < room.Limit != withSpace) continue;
+                ServerMessages.RoomListEntry(_out, room.Name, room.Players.Count, room.Limit);
+                left--;
+            }
+        }
+        ServerMessages.RoomListEnd(_out, visible - listed);
     }
 
     private void RemoveFromRoom(ServerPeer peer, bool tellPeer)

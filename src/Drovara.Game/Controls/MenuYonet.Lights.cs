@@ -1,0 +1,336 @@
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// Lamps, turn signals and mirrors: the light bar, the lamp objects of truck and trailer, and up to three mirror
+// cameras that render only while the driver sits in the cab.
+public sealed partial class MenuYonet
+{
+    public const string LightBarName = "IsikMenusu";
+    public const string CabLightButtonName = "icAydinlatma";
+    public const string CabLightName = "LightKabin";
+    public const string SpeedDisplayName = "HizGostergesi";
+
+    /// <summary>The mirror: a surface whose first child is its camera.</summary>
+    public Template? mirror;
+
+    /// <summary>0 off, 1 dipped, 2 full beam.</summary>
+    private int farModu;
+    /// <summary>0 none, 1 left, 2 hazard, 3 right.</summary>
+    private int sinyal;
+    /// <summary>The wheel has been turned far enough for the signal to cancel itself on the way back.</summary>
+    private bool sinStop;
+    /// <summary>0 mirrors off, 1 mirrors 1 and 2, 2 mirrors 1 and 3.</summary>
+    private int aynaModu;
+
+    private SceneObject? farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici;
+    private SceneObject? farDorse, anaryaDorse, sagSinDorse, solSinDorse;
+    private SceneObject? ayna1, ayna2, ayna3;
+    private SceneObject? farBut, icAydBut, solSinBut, dortluBut, sagSinBut;
+    /// <summary>Looked up each time: the workshop swaps the spot light for the one of the chosen headlights.</summary>
+    private Light? farSpot => farCekici?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
+
+    private partial void isikVeAynaBaslangici();
+
+    private partial void isikVeAynaBaslangici()
+    {
+        farModu = 0;
+        sinyal = 0;
+        sinStop = false;
+        aynaModu = 0;
+    }
+
+    private partial void lambaButonlariOlustur();
+
+    private partial void lambaButonlariOlustur()
+    {
+        resimEkle(mnOyun, 569, 80, 103);
+        SceneObject bar = obj!;
+        bar.Name = LightBarName;
+        objPos(0, -360);
+
+        farBut = LightButton(bar, -217, 60, 24, NextHeadlightMode);
+        icAydBut = LightButton(bar, -134, 60, 84, CabLight);
+        icAydBut.Name = CabLightButtonName;
+        solSinBut = LightButton(bar, -65, 50, 21, SignalLeft);
+        dortluBut = LightButton(bar, 0, 60, 23, SignalHazard);
+        sagSinBut = LightButton(bar, 65, 50, 21, SignalRight);
+        Dondur(sagSinBut, 180f);
+    }
+
+    private SceneObject LightButton(SceneObject bar, float x, float size, int icon, int task)
+    {
+        buttonEkle(bar, size, size, icon, task, "");
+        SceneObject b = obj!;
+        Konum(b, x, 0);
+        return b;
+    }
+
+    private partial void lambalariBul();
+
+    /// <summary>The truck's lamps, each switched off until the driver turns it on.</summary>
+    private partial void lambalariBul()
+    {
+        SceneObject? body = Cekici;
+        farCekici = body?.FindDescendant(AraclariYap.FarLightName);
+        kabinLambasiCekici = body?.FindDescendant(CabLightName);
+        anaryaCekici = body?.FindDescendant(ReverseLightName);
+        sagSinCekici = body?.FindDescendant(AraclariYap.SignalRightName);
+        solSinCekici = body?.FindDescendant(AraclariYap.SignalLeftName);
+        foreach (SceneObject? lamp in new[] { farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici })
+            lamp?.SetActive(false);
+        isikVeAynaBaslangici();
+    }
+
+    /// <summary>The coupled trailer's lamps: from now on they follow the truck's.</summary>
+    public void dorseLightSet(string dor)
+    {
+        DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
+        farDorse = record?.lightFar;
+        anaryaDorse = record?.lightReverse;
+        sagSinDorse = record?.lightSinyalSag;
+        solSinDorse = record?.lightSinyalSol;
+        farDorse?.SetActive(farModu > 0);
+    }
+
+    /// <summary>A delivered trailer goes dark.</summary>
+    public void dorseLightSondur()
+    {
+        foreach (SceneObject? lamp in new[] { farDorse, anaryaDorse, sagSinDorse, solSinDorse })
+            lamp?.SetActive(false);
+    }
+
+    private bool YukVar => yukNo >= 0;
+
+    private partial void farModuDegistir();
+
+    private partial void farModuDegistir()
+    {
+        farModu = (farModu + 1) % 3;
+        farDurumuGonder?.Invoke(farModu);
+        if (farSpot is not null)
+        {
+            if (farModu == 2)
+                HeadLamps.FullBeam(farSpot);
+            else if (farModu == 0)
+                HeadLamps.BackToDipped(farSpot);
+        }
+        farCekici?.SetActive(farModu > 0);
+        if (YukVar)
+            farDorse?.SetActive(farModu > 0);
+        if (farBut is not null)
+            Resim(farBut, resimNo(farModu switch { 1 => 25, 2 => 67, _ => 24 }));
+    }
+
+    private partial void icAydinlatmaAcKapa();
+
+    private partial void icAydinlatmaAcKapa()
+    {
+        if (kabinLambasiCekici is null)
+            return;
+        bool on = !kabinLambasiCekici.ActiveSelf;
+        kabinLambasiCekici.SetActive(on);
+        if (icAydBut is not null)
+            Resim(icAydBut, resimNo(on ? 85 : 84));
+    }
+
+    private partial void sinyalYak(int sn);
+
+    private partial void sinyalYak(int sn)
+    {
+        sinStop = false;
+        sinyal = sinyal == sn ? 0 : sn;
+        sinyalDurumuGonder?.Invoke(sinyal);
+        foreach (SceneObject? lamp in new[] { sagSinCekici, solSinCekici })
+            lamp?.SetActive(false);
+        if (YukVar)
+        {
+            sagSinDorse?.SetActive(false);
+            solSinDorse?.SetActive(false);
+        }
+        if (sinyal != 0)
+            return;
+        SinyalButonu(solSinBut, false);
+        SinyalButonu(sagSinBut, false);
+        renkDegis(dortluBut, 1f, 1f, 1f, 1f);
+    }
+
+    private void SinyalButonu(SceneObject? button, bool lit)
+    {
+        if (button is not null)
+            Resim(button, resimNo(lit ? 22 : 21));
+    }
+
+    private partial void sinyallerYaniyor();
+
+    /// <summary>Each step while a signal is on: it cancels when the wheel comes back, and blinks twice a second.</summary>
+    private partial void sinyallerYaniyor()
+    {
+        if (sinyal <= 0)
+            return;
+        if (Signals.Cancel(sinyal, qq.cr2, ref sinStop))
+        {
+            sinyalYak(sinyal);
+            return;
+        }
+        int phase = qq.syc % 25;
+        if (phase == 1)
+        {
+            bool left = solSinCekici?.ActiveSelf ?? false, right = sagSinCekici?.ActiveSelf ?? false;
+            if (sinyal is 1 or 2)
+                left = !left;
+            if (sinyal is 2 or 3)
+                right = !right;
+            solSinCekici?.SetActive(left);
+            sagSinCekici?.SetActive(right);
+            if (sinyal == 2 && left)
+                renkDegis(dortluBut, 1f, 0f, 0f, 1f);
+            else
+                renkDegis(dortluBut, 1f, 1f, 1f, 1f);
+            SinyalButonu(solSinBut, left);
+            SinyalButonu(sagSinBut, right);
+            if (YukVar)
+            {
+                solSinDorse?.SetActive(left);
+                sagSinDorse?.SetActive(right);
+            }
+        }
+        else if (phase == 18)
+        {
+            bool lit = (solSinCekici?.ActiveSelf ?? false) || (sagSinCekici?.ActiveSelf ?? false);
+            arcIslet?.sinyalSesiVer(lit ? 1 : 2);
+        }
+    }
+
+    /// <summary>The signal state as the multiplayer truck sends it; null when alone.</summary>
+    public Action<int>? sinyalDurumuGonder;
+
+    /// <summary>The reversing lamps as the multiplayer truck sends them; null when alone.</summary>
+    public Action<bool>? geriVitesDurumuGonder;
+
+    /// <summary>The head-light mode as the multiplayer truck sends it; null when alone.</summary>
+    public Action<int>? farDurumuGonder;
+
+    /// <summary>Lamp states for the report and for a late joiner.</summary>
+    public LightsState Lights => new(farModu, sinyal, aynaModu, kabinLambasiCekici?.ActiveSelf ?? false);
+
+    // Mirrors.
+
+    private partial void aynalariOlustur();
+
+    /// <summary>A mirror on each marker of the truck, its camera drawing into a picture the mirror's glass shows.</summary>
+    private partial void aynalariOlustur()
+    {
+        foreach (SceneObject? old in new[] { ayna1, ayna2, ayna3 })
+            Scene.Destroy(old);
+        ayna1 = AynaYap("Ayna1", 384, null);
+        ayna2 = AynaYap("Ayna2", 768, ayna1);
+        ayna3 = AynaYap("Ayna3", 384, ayna1);
+        aynalarKonfigure(0);
+    }
+
+    private SceneObject? AynaYap(string markerName, int f, SceneObject? first)
+    {
+        SceneObject? marker = Cekici?.FindDescendant(markerName);
+        if (marker is null || mirror is null || Cekici is null)
+            return null;
+        SceneObject m = Scene.Instantiate(mirror, marker.Transform.Position, marker.Transform.Rotation, Cekici.Transform);
+        m.Name = "Ayna" + markerName[^1] + "Cam";
+        m.Transform.LocalScale = marker.Transform.LocalScale;
+        m.Transform.LocalPosition = marker.Transform.LocalPosition;
+        m.Transform.LocalRotation = marker.Transform.LocalRotation;
+        Camera? camera = m.Transform.ChildCount > 0 ? m.Transform.GetChild(0).SceneObject.GetComponent<Camera>() : null;
+        if (camera is null)
+            return m;
+        if (marker.Transform.ChildCount > 0)
+        {
+            Transform view = marker.Transform.GetChild(0);
+            camera.Transform.LocalRotation = view.LocalRotation;
+            camera.Transform.LocalPosition = view.LocalPosition;
+        }
+        var scale = (first ?? m).Transform.LocalScale;
+        camera.TargetTexture = new RenderTexture(Mirrors.Width(scale.X, scale.Y, f), Mirrors.Height, 8, m.Name);
+        if (m.GetComponent<MeshRenderer>() is { } glass)
+            glass.Material = new Material(glass.Material ?? new Material()) { Texture = camera.TargetTexture, Lit = false };
+        return m;
+    }
+
+    private void aynalarKonfigure(int mode)
+    {
+        ayna1?.SetActive(mode > 0);
+        ayna2?.SetActive(mode == 1);
+        ayna3?.SetActive(mode == 2);
+    }
+
+    private partial void aynaModuDegistir();
+
+    private partial void aynaModuDegistir()
+    {
+        aynaModu = (aynaModu + 1) % 3;
+        aynalarKonfigure(aynaModu);
+        if (Scene.Find(MirrorsButtonName) is { } button)
+            Resim(button, resimNo(aynaModu == 0 ? 63 : 62));
+    }
+
+    private partial void aynaSetAktif(int a);
+
+    private partial void aynaSetAktif(int a)
+    {
+        aynalarKonfigure(a == 1 ? aynaModu : 0);
+    }
+}
+
+/// <summary>The lamps as a player sees them.</summary>
+public readonly record struct LightsState(int HeadLights, int Signal, int MirrorMode, bool CabLight);
+
+/// <summary>The head-light beam: dipped, and full beam reaching far with more light.</summary>
+public static class HeadLamps
+{
+    public const float DippedAngle = 70f, DippedRange = 200f, FullAngle = 65f, FullRange = 1000f, FullGain = 1.5f;
+
+    public static void FullBeam(Light l)
+    {
+        l.SpotAngle = FullAngle;
+        l.Range = FullRange;
+        l.Intensity *= FullGain;
+    }
+
+    public static void BackToDipped(Light l)
+    {
+        l.SpotAngle = DippedAngle;
+        l.Range = DippedRange;
+        l.Intensity /= FullGain;
+    }
+}
+
+/// <summary>When a turn signal cancels itself: once the wheel has gone past 0.4 and comes back within 0.06 of centre.</summary>
+public static class Signals
+{
+    public static bool Cancel(int signal, float steer, ref bool armed)
+    {
+        switch (signal)
+        {
+            case 1:
+                if (steer < -0.4f)
+                    armed = true;
+                return steer > -0.06f && armed;
+            case 3:
+                if (steer > 0.4f)
+                    armed = true;
+                return steer < 0.06f && armed;
+            default:
+                return false;
+        }
+    }
+}
+
+/// <summary>Mirror pictures are 256 high and as wide as the first mirror's shape asks.</summary>
+public static class Mirrors
+{
+    public const int Height = 256;
+
+    public static int Width(float sx, float sy, int f) => Math.Max(1, (int)MathF.Abs(sx * f / sy));
+}

@@ -1,0 +1,615 @@
+using System.Numerics;
+using Drovara.Game.Core;
+using Drovara.Game.Custom;
+using Drovara.Game.Vehicle;
+using Drovara.Game.World.Streaming;
+using Drovara.Platform.Audio;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Net;
+using Drovara.Platform.Physics;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Multiplayer;
+
+/// <summary>
+/// One player's networked truck. On the owner's device it rides in the player's truck and publishes its motion and
+/// lamp, signal and horn changes; on every other device it is a visual copy of that truck, moved smoothly between
+/// updates, a ghost until the space round it is clear, with a floating name tag.
+/// </summary>
+public sealed class MPObjectController : Component, INetObjectView
+{
+    public const string TrailerCopyName = "DorseMP", NameTagName = "MPIsim";
+    private const float FarAway = 50f, RateDistanceSquared = 1_000_000f, GhostLift = 100f;
+
+    private NetObject? net;
+    private MultiplayerRoomController? rooms;
+    private mapManager? mapMan;
+    private MenuYonet? menu;
+
+    public bool IsOpponent;
+    public Vector3 gercekPos, remotePos, remoteVel, posDif;
+    public Quaternion remoteRot = Quaternion.Identity, remoteDorseRot = Quaternion.Identity;
+    private bool posUpdate, colliderAktif = true;
+    public int dusukVeriCounteri = -1;
+    public bool dorseTakili;
+    private SceneObject? dorseTransform, nickTransform, truckModel;
+    private float cekiciAnchorOffset, tekerYaricapi = 0.5f, tekerRot, remoteDireksiyon, direksiyonDif;
+    public byte direksiyonAcisi = 128;
+    private Rigidbody? carRB;
+    private AraciYapilandirIslet? aracIslet;
+    private SceneObject? far, geriVites, sagSinyal, solSinyal, stop, farDorse, geriVitesDorse, sagSinyalDorse, solSinyalDorse, stopDorse;
+    private int sinyalState;
+    private readonly List<SceneObject> wheels = [];
+    private readonly List<SceneObject> trailerWheels = [];
+    private SceneObject? frontLeft, frontRight;
+    private AudioSource? korSesA, korSesB, korSesC;
+    private float kDelay;
+
+    private Vector3 Offset => mapMan?.merkezlemeOffseti ?? Vector3.Zero;
+
+    /// <summary>Called by the room controller as soon as the service has made the object.</summary>
+    public void Begin(NetObject netObject, MultiplayerRoomController controller)
+    {
+        net = netObject;
+        rooms = controller;
+        mapMan = Scene.Find(mapManager.HostObjectName)?.GetComponent<mapManager>();
+        menu = Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
+        if (netObject.IsMine)
+            BeginOwner();
+        else
+            BeginCopy(netObject);
+        gercekPos = Transform.Position - Offset;
+    }
+
+    private void BeginOwner()
+    {
+        IsOpponent = false;
+        qq? board = qq.Of(Scene);
+        SceneObject? truck = Scene.Find(AraclariYap.TruckPrefix + (board?.arac ?? 0));
+        if (truck is not null)
+        {
+            Transform.SetParent(truck.Transform, worldPositionStays: false);
+            Transform.LocalPosition = Vector3.Zero;
+            Transform.LocalRotation = Quaternion.Identity;
+            carRB = truck.GetComponent<Rigidbody>();
+            aracIslet = truck.GetComponent<AraciYapilandirIslet>();
+        }
+        if (menu is not null)
+        {
+            menu.mpController = this;
+            menu.farDurumuGonder = farDurumuGonder;
+            menu.sinyalDurumuGonder = sinyalDurumuGonder;
+            menu.geriVitesDurumuGonder = geriVitesDurumuGonder;
+        }
+        if (aracIslet is not null)
+        {
+            aracIslet.kornaDurumuGonder = kornaDurumuGonder;
+            aracIslet.stopDurumuGonder = stopDurumuGonder;
+        }
+        if (Scene.Find("DorseYuk") is { } trailer)
+        {
+            dorseTakili = true;
+            dorseTransform = trailer;
+        }
+        InvokeRepeating(veriGondermeHiziKontrolu, 0f, 15f);
+    }
+
+    /// <summary>Ends the owner's hand-over of the truck's events when the networked object goes.</summary>
+    public void Ended()
+    {
+        if (IsOpponent)
+        {
+            dorseSil();
+            return;
+        }
+        if (menu is not null && menu.mpController == this)
+        {
+            menu.mpController = null;
+            menu.farDurumuGonder = null;
+            menu.sinyalDurumuGonder = null;
+            menu.geriVitesDurumuGonder = null;
+        }
+        if (aracIslet is not null)
+        {
+            aracIslet.kornaDurumuGonder = null;
+            aracIslet.stopDurumuGonder = null;
+        }
+    }
+
+    public override void Update()
+    {
+        if (net is null)
+            return;
+        if (!IsOpponent)
+        {
+            gercekPos = Transform.Position - Offset;
+            if (aracIslet is not null)
+                direksiyonAcisi = aracIslet.getDireksiyon();
+            return;
+        }
+        Follow(Time.DeltaTime);
+    }
+
+    // The owner's stream and its rate.
+
+    public void WriteState(StateWriter stream)
+    {
+        if (dusukVeriCounteri >= 0)
+        {
+            dusukVeriCounteri = (dusukVeriCounteri + 1) % 10;
+            if (dusukVeriCounteri != 0)
+                return;
+        }
+        stream.Write(gercekPos);
+        stream.Write(Transform.Rotation);
+        stream.Write(carRB?.Velocity ?? Vector3.Zero);
+        stream.Write(direksiyonAcisi);
+        if (dorseTakili && dorseTransform is not null)
+            stream.Write(dorseTransform.Transform.Rotation);
+    }
+
+    /// <summary>Full rate while another player is within a kilometre, one update in ten otherwise.</summary>
+    private void veriGondermeHiziKontrolu()
+    {
+        float nearest = RateDistanceSquared + 1f;
+        if (rooms?.getMPPositionList() is { } others)
+            foreach (Vector3 p in others)
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(p, Transform.Position));
+        if (nearest <= RateDistanceSquared)
+            dusukVeriCounteri = -1;
+        else if (dusukVeriCounteri == -1)
+            dusukVeriCounteri = 0;
+    }
+
+    private void Send(string method, bool buffered, params NetValue[] args) => net?.Call(method, buffered, args);
+
+    public void farDurumuGonder(int farModu) => Send(nameof(farDurumuDegisti), false, farModu);
+    public void sinyalDurumuGonder(int sinyalStateVal) => Send(nameof(sinyalDurumuDegisti), false, sinyalStateVal);
+    public void stopDurumuGonder(bool yanik) => Send(nameof(stopDurumuDegisti), false, yanik);
+    public void geriVitesDurumuGonder(bool yanik) => Send(nameof(geriVitesDurumuDegisti), false, yanik);
+    public void kornaDurumuGonder(bool caliyor) => Send(nameof(kornaDurumuDegisti), false, caliyor);
+    public void oyunDuraklatma(bool duraklatildi) => Send(duraklatildi ? nameof(colliderPasiflestir) : nameof(colliderAktiflestir), false);
+    public void yagisBaslatKomutu(bool isSnow) => Send("yagmurKarBaslat", false, isSnow);
+    public void saatKomutuGonder(int saat, int dakika) => Send("saatEsitle", false, saat, dakika);
+
+    public void dorseBirakildi()
+    {
+        dorseTakili = false;
+        Send(nameof(dorseSil), true);
+    }
+
+    /// <summary>The own truck is made again so the others see what changed.</summary>
+    public void resetMyObject()
+    {
+        if (net is { IsMine: true } n)
+        {
+            n.Destroy();
+            rooms?.createMPObject();
+        }
+    }
+
+    // The copy.
+
+    private void BeginCopy(NetObject n)
+    {
+        IsOpponent = true;
+        Transform.Position = n.Position + Offset;
+        Transform.Rotation = n.Rotation;
+        SceneObject.Tag = "MPCars";
+        MPKamyonIlklendir(n);
+        colliderPasiflestir();
+        Invoke(colliderAktiflestir, 3f);
+        rooms?.updateMPObjectList();
+    }
+
+    private static int At(IReadOnlyList<NetValue> data, int i) => i < data.Count ? data[i].AsInt : 0;
+
+    private void MPKamyonIlklendir(NetObject n)
+    {
+        IReadOnlyList<NetValue> d = n.CreationData;
+        int model = At(d, 0), colour = At(d, 1), trailerType = At(d, 2), cargo = d.Count > 3 ? d[3].AsInt : -1;
+        AraclariYap? factory = Scene.Find(qq.HostObjectName)?.GetComponent<AraclariYap>();
+        if (factory is null || model < 0 || model >= factory.Araclar.Count)
+            return;
+        truckModel = Scene.Instantiate(factory.Araclar[model], Transform.Position, Transform.Rotation, Transform);
+        KamyonNitelikleri? kn = truckModel.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
+        truckModel.Transform.LocalRotation = Quaternion.Identity;
+        truckModel.Transform.LocalPosition = kn?.prefabKonumu ?? Vector3.Zero;
+        kn?.renkSec(colour);
+        tekerYaricapi = kn?.yariCap ?? 0.5f;
+        TekerYuklemeleriniYap(factory, tekerYaricapi, kn?.genislik ?? 1.1f, kn?.aks ?? 1.76f);
+
+        nickTransform = Scene.CreateObject(NameTagName, SceneObject);
+        nickTransform.Tag = MultiplayerRoomController.NicksTag;
+        nickTransform.Transform.LocalPosition = new Vector3(0f, 4f, 1.5f);
+        SceneObject label = Scene.CreateObject("Isim", nickTransform);
+        var text = label.AddComponent<TextMesh>();
+        text.Text = n.OwnerNickname;
+        text.FaceCamera = true;
+        text.FontSize = 10f;
+        text.CharacterSize = 0.8f;
+
+        truckModel.GetComponentInChildren<CustomPartsController>(includeInactive: true)?.mpAracAksesuarSet(
+            At(d, 10), At(d, 11), At(d, 12), d.Count > 13 ? d[13].AsString : "", At(d, 14), d.Count > 15 ? d[15].AsString : "",
+            At(d, 16), At(d, 17), At(d, 18), At(d, 19) < 1 ? 1 : At(d, 19), At(d, 20));
+
+        far = truckModel.FindDescendant(AraclariYap.FarLightName);
+        geriVites = truckModel.FindDescendant(MenuYonet.ReverseLightName);
+        sagSinyal = truckModel.FindDescendant(AraclariYap.SignalRightName);
+        solSinyal = truckModel.FindDescendant(AraclariYap.SignalLeftName);
+        stop = truckModel.FindDescendant(AraciYapilandirIslet.BrakeLightName);
+        foreach (SceneObject? lamp in new[] { far, geriVites, sagSinyal, solSinyal, stop })
+            lamp?.SetActive(false);
+        sinyalState = 0;
+        KornaSesiYukle(At(d, 20));
+
+        carRB = SceneObject.AddComponent<Rigidbody>();
+        carRB.Interpolate = true;
+        carRB.Mass = 6000f;
+        rigidBodyFiziksiz();
+        if (cargo >= 0 && kn is not null)
+            mpDorseIlklendir(factory, kn, trailerType, cargo);
+    }
+
+    private void TekerYuklemeleriniYap(AraclariYap factory, float radius, float genislik, float aksZ)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject pivot = Scene.CreateObject("Wheel" + i, SceneObject);
+            float x = i % 2 == 0 ? -genislik : genislik, z = i < 2 ? aksZ : -aksZ;
+            pivot.Transform.LocalPosition = new Vector3(x, -0.15f, z);
+            Template? t = factory.Tekerler.Count > (i < 2 ? 0 : 1) ? factory.Tekerler[i < 2 ? 0 : 1] : null;
+            if (t is null)
+                continue;
+            SceneObject wheel = Scene.Instantiate(t, pivot.Transform.Position, pivot.Transform.Rotation, pivot.Transform);
+            wheel.Transform.LocalPosition = Vector3.Zero;
+            wheel.Transform.LocalRotation = i % 2 == 1 ? Deg.Euler(0f, 180f, 0f) : Quaternion.Identity;
+            wheel.Transform.LocalScale = new Vector3(2f * radius);
+            wheels.Add(wheel);
+            if (i == 0) frontLeft = pivot;
+            if (i == 1) frontRight = pivot;
+        }
+    }
+
+    private void mpDorseIlklendir(AraclariYap factory, KamyonNitelikleri kn, int tipID, int reklamID)
+    {
+        if (tipID < 0 || tipID >= factory.Dorseler.Count)
+            return;
+        dorseTakili = true;
+        dorseTransform = Scene.CreateObject(TrailerCopyName);
+        dorseTransform.Tag = "MPCars";
+        SceneObject model = Scene.Instantiate(factory.Dorseler[tipID], Transform.Position, Transform.Rotation, dorseTransform.Transform);
+        DorseNitelikleri? dn = model.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
+        Vector3 p = dn?.prefabKonumu ?? Vector3.Zero;
+        model.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z - ((dn?.dorseBoyu ?? 9f) * 0.5f - kn.kingMesafesi));
+        model.Transform.LocalRotation = Quaternion.Identity;
+        farDorse = dn?.lightFar;
+        geriVitesDorse = dn?.lightReverse;
+        sagSinyalDorse = dn?.lightSinyalSag;
+        solSinyalDorse = dn?.lightSinyalSol;
+        stopDorse = dn?.lightStop;
+        foreach (SceneObject? lamp in new[] { farDorse, geriVitesDorse, sagSinyalDorse, solSinyalDorse, stopDorse })
+            lamp?.SetActive(false);
+        foreach (Component c in model.Components)
+            if (c is ICargoPicture picture)
+                picture.yukCesidiSec(reklamID);
+        dorseTransform.Transform.Rotation = Transform.Rotation;
+        cekiciAnchorOffset = -0.7f * kn.aks;
+        dorseTransform.Transform.Position = Transform.Position + Transform.Forward * cekiciAnchorOffset + Transform.Up * 0.1f;
+    }
+
+    private void KornaSesiYukle(int n)
+    {
+        korSesA = Piece(false);
+        korSesB = Piece(true);
+        korSesC = Piece(false);
+        var h = HornWindows.Of(n);
+        if (n is < 0 or > 4)
+            return;
+        kDelay = h.AttackLength;
+        AudioClip? clip = Scene.Resources.Load<AudioClip>(AraciYapilandirIslet.SoundFolder + "korna" + h.Clip);
+        if (clip is null)
+            return;
+        korSesA.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.AttackStart, h.AttackLength), 1f, "SesParcasi");
+        korSesB.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.SustainStart, h.SustainLength), 1f, "SesParcasi");
+        korSesC.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.ReleaseStart, h.ReleaseLength), 1f, "SesParcasi");
+        korSesA.Pitch = korSesB.Pitch = korSesC.Pitch = h.Pitch;
+    }
+
+    private AudioSource Piece(bool loop)
+    {
+        AudioSource s = SceneObject.AddComponent<AudioSource>();
+        s.Loop = loop;
+        s.SpatialBlend = 1f;
+        s.Rolloff = RolloffMode.Logarithmic;
+        s.Spread = 180f;
+        s.MinDistance = 10f;
+        s.MaxDistance = 100f;
+        return s;
+    }
+
+    private void rigidBodyFiziksiz()
+    {
+        if (carRB is null)
+            return;
+        carRB.IsKinematic = true;
+        carRB.UseGravity = false;
+        carRB.Velocity = Vector3.Zero;
+    }
+
+    public void ReadState(StateReader stream)
+    {
+        remotePos = stream.ReadVector3();
+        remoteRot = stream.ReadQuaternion();
+        remoteVel = stream.ReadVector3();
+        remoteDireksiyon = stream.ReadByte() - 128f;
+        if (dorseTakili)
+        {
+            if (stream.ItemCount == 8)
+                remoteDorseRot = stream.ReadQuaternion();
+            else
+                dorseSil();
+        }
+        double lag = Math.Abs((rooms?.Client?.ServerTime ?? stream.SentTime) - stream.SentTime);
+        remotePos += remoteVel * (float)lag;
+        posUpdate = true;
+    }
+
+    /// <summary>One frame of a copy: catch up with the last update, turn a quarter of the way, spin the wheels.</summary>
+    private void Follow(float dt)
+    {
+        if (posUpdate)
+        {
+            posDif = remotePos - (Transform.Position - Offset);
+            direksiyonDif = remoteDireksiyon - tekerRot;
+            if (posDif.LengthSquared() > FarAway * FarAway)
+            {
+                posDif = Vector3.Zero;
+                Transform.Position = remotePos + Offset;
+            }
+            if (remoteVel.Length() < 0.001f)
+                remoteVel = Vector3.Zero;
+            posUpdate = false;
+        }
+        Vector3 position = Transform.Position + remoteVel * dt;
+        if (posDif.Length() > 0.001f)
+        {
+            Vector3 step = posDif * 2f * dt;
+            position += step;
+            posDif -= step;
+        }
+        Transform.Position = position;
+        Transform.Rotation = Quarter(Transform.Rotation, remoteRot);
+
+        float e = direksiyonDif * 0.1f;
+        tekerRot += e;
+        direksiyonDif -= e;
+        foreach (SceneObject? pivot in new[] { frontLeft, frontRight })
+            if (pivot is not null)
+                pivot.Transform.LocalRotation = Deg.Euler(0f, tekerRot, 0f);
+        float spin = dt * Vector3.Dot(Transform.Forward, remoteVel) * 150f;
+        foreach (SceneObject w in wheels)
+            w.Transform.LocalRotation *= Deg.Euler(spin, 0f, 0f);
+
+        if (dorseTransform is not null)
+        {
+            dorseTransform.Transform.Position = Transform.Position + Transform.Forward * cekiciAnchorOffset + Transform.Up * 0.1f;
+            dorseTransform.Transform.Rotation = Quarter(dorseTransform.Transform.Rotation, remoteDorseRot);
+        }
+        NameTag();
+    }
+
+    /// <summary>A quarter of the remaining turn each frame; equal rotations snap.</summary>
+    public static Quaternion Quarter(Quaternion current, Quaternion target) =>
+        MathF.Abs(Quaternion.Dot(current, target)) > 0.999999f ? target : Quaternion.Slerp(current, target, 0.25f);
+
+    private void NameTag()
+    {
+        if (nickTransform is null || RenderWorld.Of(Scene).MainCamera is not { } cam)
+            return;
+        float d = Vector3.Distance(Transform.Position, cam.Transform.Position);
+        float s = Math.Clamp(d / 400f, 0.02f, 1f);
+        nickTransform.Transform.LocalScale = new Vector3(s);
+        if (nickTransform.Transform.ChildCount > 0)
+            nickTransform.Transform.GetChild(0).LocalPosition = new Vector3(0f, 10f - 1f / s, 0f);
+    }
+
+    // Ghost and solid.
+
+    public void colliderPasiflestir()
+    {
+        CancelInvoke(colliderAktiflestir);
+        if (!colliderAktif)
+            return;
+        colliderTasi(SceneObject, GhostLift);
+        if (dorseTransform is not null)
+            colliderTasi(dorseTransform, GhostLift);
+        NameColour(new Color(0.5f, 0.5f, 0.5f, 1f));
+        colliderAktif = false;
+    }
+
+    public void colliderAktiflestir()
+    {
+        if (colliderAktif)
+            return;
+        Vector3 centre = Transform.Position - Transform.Forward * 5f;
+        int mask = ~((1 << 8) | (1 << 11) | (1 << 12));
+        overlaps.Clear();
+        PhysicsWorld.Of(Scene).OverlapSphere(centre, 9f, mask, overlaps);
+        if (overlaps.Exists(c => !Mine(c.SceneObject)))
+        {
+            Invoke(colliderAktiflestir, 2f);
+            return;
+        }
+        colliderTasi(SceneObject, -GhostLift);
+        if (dorseTransform is not null)
+            colliderTasi(dorseTransform, -GhostLift);
+        NameColour(Color.White);
+        colliderAktif = true;
+    }
+
+    private readonly List<Collider> overlaps = [];
+
+    private bool Mine(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == SceneObject || t.SceneObject == dorseTransform)
+                return true;
+        return false;
+    }
+
+    public static void colliderTasi(SceneObject tr, float amount)
+    {
+        foreach (BoxCollider box in tr.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            box.Center += Vector3.UnitY * amount;
+    }
+
+    private void NameColour(Color c)
+    {
+        if (nickTransform?.GetComponentInChildren<TextMesh>(includeInactive: true) is { } t)
+            t.Color = c;
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (!IsOpponent || carRB is null)
+            return;
+        carRB.IsKinematic = false;
+        carRB.UseGravity = true;
+        carRB.Velocity = remoteVel;
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        if (IsOpponent)
+            rigidBodyFiziksiz();
+    }
+
+    // The owner's calls, run on the copies.
+
+    public void ReceiveCall(string method, IReadOnlyList<NetValue> args)
+    {
+        int i = args.Count > 0 ? args[0].AsInt : 0;
+        switch (method)
+        {
+            case nameof(farDurumuDegisti): farDurumuDegisti(i); break;
+            case nameof(sinyalDurumuDegisti): sinyalDurumuDegisti(i); break;
+            case nameof(stopDurumuDegisti): stopDurumuDegisti(i != 0); break;
+            case nameof(geriVitesDurumuDegisti): geriVitesDurumuDegisti(i != 0); break;
+            case nameof(kornaDurumuDegisti): kornaDurumuDegisti(i != 0); break;
+            case nameof(dorseSil): dorseSil(); break;
+            case nameof(colliderPasiflestir): colliderPasiflestir(); break;
+            case nameof(colliderAktiflestir): colliderAktiflestir(); break;
+        }
+    }
+
+    public void farDurumuDegisti(int farModu)
+    {
+        Light? spot = far?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
+        if (farModu == 0)
+        {
+            if (spot is not null)
+                HeadLamps.BackToDipped(spot);
+            far?.SetActive(false);
+        }
+        else
+        {
+            far?.SetActive(true);
+            if (farModu == 2 && spot is not null)
+                HeadLamps.FullBeam(spot);
+        }
+        farDorse?.SetActive(far?.ActiveSelf ?? false);
+    }
+
+    public void sinyalDurumuDegisti(int v)
+    {
+        sinyalState = v;
+        CancelInvoke(sinyalAnimasyonu);
+        sinyalAnimasyonu();
+    }
+
+    private void sinyalAnimasyonu()
+    {
+        bool left = solSinyal?.ActiveSelf ?? false, right = sagSinyal?.ActiveSelf ?? false;
+        switch (sinyalState)
+        {
+            case 0: left = right = false; break;
+            case 1: left = !left; right = false; break;
+            case 2: left = right = !left; break;
+            case 3: left = false; right = !right; break;
+        }
+        solSinyal?.SetActive(left);
+        sagSinyal?.SetActive(right);
+        solSinyalDorse?.SetActive(left);
+        sagSinyalDorse?.SetActive(right);
+        if (sinyalState != 0)
+            Invoke(sinyalAnimasyonu, 0.5f);
+    }
+
+    public void stopDurumuDegisti(bool on)
+    {
+        stop?.SetActive(on);
+        stopDorse?.SetActive(on);
+    }
+
+    public void geriVitesDurumuDegisti(bool on)
+    {
+        geriVites?.SetActive(on);
+        geriVitesDorse?.SetActive(on);
+    }
+
+    public void kornaDurumuDegisti(bool on)
+    {
+        if (on)
+        {
+            korSesA?.Play();
+            Invoke(ortaSes, kDelay);
+            return;
+        }
+        CancelInvoke(ortaSes);
+        if (korSesA is { IsPlaying: false })
+            korSesC?.Play();
+        if (korSesA is { IsPlaying: true })
+            korSesA.Stop();
+        if (korSesB is { IsPlaying: true })
+            korSesB.Stop();
+    }
+
+    private void ortaSes() => korSesB?.Play();
+
+    public void dorseSil()
+    {
+        if (!IsOpponent)
+            return;
+        dorseTakili = false;
+        if (dorseTransform is not null)
+            Scene.Destroy(dorseTransform);
+        dorseTransform = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        rooms?.updateMPObjectList();
+        dorseSil();
+    }
+}
+
+/// <summary>A trailer model that shows a cargo's side-panel picture by its kind.</summary>
+public interface ICargoPicture
+{
+    void yukCesidiSec(int kind);
+}
+
+/// <summary>A copy's horn piece: kept inside its clip, at least 0.04 s long.</summary>
+public static class SoundPiece
+{
+    public static SoundWindow Of(float length, float start, float duration)
+    {
+        if (start + duration > length)
+            duration = length - start;
+        start = Math.Clamp(start, 0f, MathF.Max(0f, length - 0.1f));
+        duration = Math.Clamp(duration, 0.04f, MathF.Max(0.04f, length - start));
+        return new SoundWindow(start, start + duration);
+    }
+}

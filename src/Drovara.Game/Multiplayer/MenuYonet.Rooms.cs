@@ -1,0 +1,206 @@
+using Drovara.Game.Multiplayer;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Core;
+
+// The online prompts on the message panel: the nickname with host and the two ways of joining, the room code,
+// connecting, joined, lost, and leaving.
+public sealed partial class MenuYonet
+{
+    /// <summary>Code of the room the player is in; empty when not in a room.</summary>
+    public string roomCode = "";
+
+    /// <summary>The player's own networked truck; null while not in a room.</summary>
+    public MPObjectController? mpController;
+
+    private MultiplayerRoomController? mpRoomController;
+
+    private MultiplayerRoomController? Rooms =>
+        mpRoomController ??= Scene.Find(MultiplayerRoomController.HostObjectName)?.GetComponent<MultiplayerRoomController>();
+
+    /// <summary>The cargo kind the room sees: −1 without a trailer.</summary>
+    public int CargoKindForRoom => yukNo;
+
+    private partial void cokluOyuncuKontrol();
+
+    /// <summary>Task 10: connected → offer to leave; otherwise the nickname prompt.</summary>
+    private partial void cokluOyuncuKontrol()
+    {
+        if (Rooms?.Client is { IsConnected: true })
+            serveraZatenBagli();
+        else
+            multiModaGecOnerisi();
+    }
+
+    private void multiModaGecOnerisi()
+    {
+        CancelInvoke(msjKapat);
+        mesajMetni(26);
+        mesajButonlariSet(-160, -64, 1);
+        Olcek(onayBut, 2f);
+        Resim(onayBut!, At(ico, 94));
+        Konum(msjKapaBut, 240, 118);
+        Olcek(msjKapaBut, 0.7f);
+        joinButonlari(true, true);
+        Konum(joinBut1, 0, -64);
+        Konum(joinBut2, 160, -64);
+        if (odaInput is not null)
+        {
+            Konum(odaInput.SceneObject, 0, 45);
+            string name = okuStr(TextRecord.Nickname);
+            odaInput.Value = name.Length > 0 ? name : "Nickname";
+        }
+        metinKonumu(100, -20, -20, 2);
+        mesajPenSet(41, -yan, -300, 560, 300, 4);
+    }
+
+    /// <summary>Shows or hides both join buttons and the text field.</summary>
+    private void joinButonlari(bool ja, bool ia)
+    {
+        joinBut1?.SetActive(ja);
+        joinBut2?.SetActive(ja);
+        odaInput?.SceneObject.SetActive(ia);
+    }
+
+    private string GirilenMetin => odaInput?.Value.Trim() ?? "";
+
+    private partial void hostButton();
+
+    /// <summary>Confirming the nickname prompt hosts a room of one's own.</summary>
+    private partial void hostButton()
+    {
+        kaydetStr(TextRecord.Nickname, GirilenMetin);
+        Rooms?.hostButton();
+    }
+
+    private partial void quickButton();
+
+    /// <summary>Task 8: quick join.</summary>
+    private partial void quickButton()
+    {
+        kaydetStr(TextRecord.Nickname, GirilenMetin);
+        Rooms?.quickButton();
+    }
+
+    private partial void joinButton();
+
+    /// <summary>Task 9: the room-code prompt.</summary>
+    private partial void joinButton()
+    {
+        kaydetStr(TextRecord.Nickname, GirilenMetin);
+        mesajMetni(32);
+        mesajButonlariSet(190, -30, 1);
+        Konum(msjKapaBut, -190, -30);
+        Olcek(msjKapaBut, 1f);
+        Olcek(onayBut, 1f);
+        Resim(onayBut!, At(ico, 31));
+        joinButonlari(false, true);
+        if (odaInput is not null)
+        {
+            Konum(odaInput.SceneObject, 0, -30);
+            odaInput.Value = "Room ID";
+        }
+        metinKonumu(40, -20, -20, 2);
+        mesajPenSet(43, -yan, -300, 640, 220, 4);
+    }
+
+    private partial void odayaKatil();
+
+    /// <summary>Confirming the code prompt: the code in capitals goes to the service.</summary>
+    private partial void odayaKatil()
+    {
+        qq.gorNo = 0;
+        string code = GirilenMetin.ToUpperInvariant();
+        msjNo = 0;
+        Rooms?.joinButton(code);
+    }
+
+    private partial void cokluOyuncudanCik();
+
+    private partial void cokluOyuncudanCik()
+    {
+        qq.gorNo = 0;
+        odadanCik();
+        msjKapat();
+    }
+
+    private void serveraZatenBagli()
+    {
+        mesajMetni(28);
+        mesajButonlariSet(180, -60, 1);
+        Konum(msjKapaBut, -180, -60);
+        Olcek(msjKapaBut, 1f);
+        Olcek(onayBut, 1f);
+        Resim(onayBut!, At(ico, 31));
+        joinButonlari(false, false);
+        metinKonumu(40, -20, -20, 2);
+        mesajPenSet(44, -yan, -300, 560, 240, 4);
+    }
+
+    private partial void odadanCik();
+
+    /// <summary>Leaving: the room's names go from the map and the connection ends.</summary>
+    private partial void odadanCik()
+    {
+        roomCode = "";
+        oyuncuAdlariniTemizle();
+        Rooms?.disconnect();
+    }
+
+    private partial void oyuncuAdlariniTemizle();
+
+    private partial void oyuncuAdlariniTemizle()
+    {
+        roomCode = roomCode.Length > 0 && Rooms?.InRoom == true ? roomCode : "";
+    }
+
+    public void baglaniyorMesaji()
+    {
+        qq.gorNo = 0;
+        joinButonlari(false, false);
+        mesajMetni(25);
+        mesajButKapat();
+        metinKonumu(0, -20, -20, 2);
+        mesajPenSet(1, -yan, -300, 600, 140, 4);
+    }
+
+    public void odayaGirisYapildi(string roomID)
+    {
+        roomCode = roomID;
+        mesajMetni(31);
+        sadeceMetinA(str + " " + roomID);
+        mesajButKapat();
+        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        Invoke(msjKapat, 2f);
+    }
+
+    public void baglantiKesildi()
+    {
+        roomCode = "";
+        mesajMetni(27);
+        mesajButKapat();
+        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        Invoke(msjKapat, 2f);
+    }
+
+    public void baglantiKurulamadi()
+    {
+        roomCode = "";
+        mesajMetni(27);
+        mesajButKapat();
+        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        Invoke(YenidenDene, 2f);
+    }
+
+    private void YenidenDene()
+    {
+        msjKapat();
+        multiModaGecOnerisi();
+    }
+
+    /// <summary>Joining a room rebuilds the streamed world at the chosen view distance.</summary>
+    public void gorusMesafesiDegistir() => gorusAlaniAyarla(secenek.gorusMsf);
+
+    /// <summary>The networked truck is rebuilt with what changed (a new trailer, new accessories).</summary>
+    public void resetMPObj() => mpController?.resetMyObject();
+}

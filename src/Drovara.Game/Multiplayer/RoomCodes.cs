@@ -1,0 +1,118 @@
+using Drovara.Platform.Net;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Multiplayer;
+
+/// <summary>Room codes: a region letter and six characters no one misreads; and the quick-join choice.</summary>
+public static class RoomCodes
+{
+    public const string Alphabet = "ABCDEFGHJKLMNPRSTUVYZXQW23456789";
+    public const string DefaultRegion = "eu";
+    public const int Length = 7;
+
+    private static readonly (char Letter, string Region)[] Letters =
+    [
+        ('A', "asia"), ('B', "au"), ('C', "cae"), ('D', "cn"), ('E', "eu"), ('F', "in"), ('G', "jp"),
+        ('H', "ru"), ('J', "rue"), ('K', "sa"), ('L', "kr"), ('M', "us"), ('N', "usw"),
+    ];
+
+    /// <summary>The letter of a region, Z for any other.</summary>
+    public static char LetterOf(string region)
+    {
+        foreach (var (letter, code) in Letters)
+            if (code == region)
+                return letter;
+        return 'Z';
+    }
+
+    /// <summary>The region a code's first letter names, or null when it names none.</summary>
+    public static string? RegionOf(char letter)
+    {
+        foreach (var (l, code) in Letters)
+            if (l == letter)
+                return code;
+        return null;
+    }
+
+    public static string NewName(string region, GameRandom random)
+    {
+        Span<char> name = stackalloc char[Length];
+        name[0] = LetterOf(region);
+        for (int i = 1; i < Length; i++)
+            name[i] = Alphabet[random.Range(0, Alphabet.Length)];
+        return new string(name);
+    }
+
+    /// <summary>The first room that still has room for a quick joiner: fewer than its limit less two players.</summary>
+    public static RoomInfo? QuickChoice(IReadOnlyList<RoomInfo> rooms)
+    {
+        foreach (RoomInfo r in rooms)
+            if (r.PlayerCount < r.MaxPlayers - 2)
+                return r;
+        return null;
+    }
+}
+
+/// <summary>
+/// A loading station's offers as the room shares them: a byte per slot (255 empty, 20 the delivery slot, below 20
+/// the type of the trailer parked there) and, per trailer in slot order, its target and cargo kind.
+/// </summary>
+public static class SharedOffers
+{
+    public const byte Empty = 255, Delivery = 20;
+
+    public static (byte[] Slots, byte[] Targets, byte[] Kinds) Encode(IReadOnlyList<int> slots, IReadOnlyList<int> trailerTypes,
+        IReadOnlyList<int> targets, IReadOnlyList<int> kinds)
+    {
+        var s = new byte[slots.Count];
+        var t = new byte[targets.Count];
+        var k = new byte[kinds.Count];
+        int next = 0;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            switch (slots[i])
+            {
+                case < 0: s[i] = Empty; break;
+                case 1 when next < trailerTypes.Count:
+                    s[i] = (byte)trailerTypes[next];
+                    if (next < t.Length) t[next] = (byte)targets[next];
+                    if (next < k.Length) k[next] = (byte)kinds[next];
+                    next++;
+                    break;
+                case 20: s[i] = Delivery; break;
+                default: s[i] = 0; break;
+            }
+        }
+        return (s, t, k);
+    }
+
+    public static (int[] Slots, int[] TrailerTypes, int[] Targets, int[] Kinds) Decode(byte[] slotBytes, byte[] targets, byte[] kinds, int slotCount)
+    {
+        int trailers = targets.Length;
+        var slots = new int[slotCount];
+        var types = new int[trailers];
+        var tes = new int[trailers];
+        var rek = new int[trailers];
+        int next = 0;
+        for (int i = 0; i < slotBytes.Length && i < slotCount; i++)
+        {
+            byte b = slotBytes[i];
+            if (b < Delivery)
+            {
+                slots[i] = 1;
+                if (next < trailers)
+                {
+                    types[next] = b;
+                    rek[next] = next < kinds.Length ? kinds[next] : 0;
+                    tes[next] = targets[next];
+                    next++;
+                }
+            }
+            else if (b == Empty)
+                slots[i] = -1;
+            else if (b == Delivery)
+                slots[i] = 20;
+        }
+        return (slots, types, tes, rek);
+    }
+}
