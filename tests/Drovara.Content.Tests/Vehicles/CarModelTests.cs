@@ -91,3 +91,36 @@ public sealed class CarModelTests
         }
     }
 }
+
+public sealed class GateTemplateTests
+{
+    [Fact]
+    public void Opening_the_gate_lifts_both_booms_and_closing_lays_them_across_the_entrance()
+    {
+        var host = new GameHost(new SceneCatalog().Add(1, new OneGate()), framesPerSecond: 50).LoadScene(1);
+        var gate = host.Scene.Find("Kapi")!.GetComponent<KapiKontrol>()!;
+        host.RunFrames(2);
+        float Tip(SceneObject leaf) => leaf.Transform.TransformPoint(new Vector3(GateTemplate.Width / 2f - 0.2f, 0f, 0f)).Y;
+        Assert.InRange(Tip(gate.kapi1!), 0.9f, 1.2f);
+        Assert.InRange(Tip(gate.kapi2!), 0.9f, 1.2f);
+        // The booms meet in the middle when closed.
+        Assert.InRange(MathF.Abs(gate.kapi1!.Transform.TransformPoint(new Vector3(5.8f, 0f, 0f)).X), 0f, 0.3f);
+        gate.kapiyiAc();
+        host.RunSeconds(4f);
+        Assert.True(Tip(gate.kapi1!) > 5f && Tip(gate.kapi2!) > 5f, $"tips at {Tip(gate.kapi1!)} and {Tip(gate.kapi2!)}");
+        gate.kapiyiKapat();
+        host.RunSeconds(4f);
+        Assert.InRange(Tip(gate.kapi1!), 0.9f, 1.3f);
+    }
+
+    private sealed class OneGate : SceneDefinition
+    {
+        public override string Name => "gate";
+
+        public override void Build(SceneGraph scene)
+        {
+            RenderWorld.Install(scene);
+            GateTemplate.Gate.Instantiate(scene, Vector3.Zero, Quaternion.Identity);
+        }
+    }
+}

@@ -96,11 +96,12 @@ public sealed class GameTimeController : Component
         InvokeRepeating(tictoc, 0f, TickPeriod);
     }
 
+    /// <summary>The world stays at 14:00 (or at the time the command line asked for, standing still).</summary>
     public void disableDayNightCycle()
     {
         _cycleOn = false;
         CancelInvoke(tictoc);
-        gameTime = SunPath.NoonOff;
+        gameTime = startTime ?? SunPath.NoonOff;
         updateSunPos();
     }
 

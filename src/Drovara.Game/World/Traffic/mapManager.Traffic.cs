@@ -100,7 +100,9 @@ public sealed partial class mapManager
             if (r == currentRoadID || r < 0 || r >= map.roadList.Length)
                 continue;
             var other = map.roadList[r];
-            _candidates[count++] = (r, other.endNode1 == nodeNo ? k + 1 : other.pos.Length - k - 2);
+            // The last of the K segments built with the intersection: one further out is not built, and a car
+            // put there finds no road under its first waypoint and goes at once.
+            _candidates[count++] = (r, other.endNode1 == nodeNo ? k : other.pos.Length - 1 - k);
         }
         return count;
     }

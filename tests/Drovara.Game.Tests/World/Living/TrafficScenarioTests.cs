@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.World;
+using Drovara.Game.World.Clock;
 using Drovara.Game.World.Map;
 using Drovara.Game.World.Streaming;
 using Drovara.Game.World.Traffic;
@@ -85,7 +86,7 @@ public sealed class TrafficScenarioTests
             Assert.Equal(d.Cars().Count, d.Map.totalNumCars);
             most = Math.Max(most, d.Cars().Count);
         }
-        Assert.True(most >= 6, $"at most {most} cars lived at once around a standing truck");
+        Assert.True(most >= 12, $"at most {most} cars lived at once around a standing truck");
         d.Truck.Speed = 70f;
         d.Truck.Plan(d.Harita, [18, 0, 1, 2], d.Map.TruckMapPosition(), 300f);
         var known = new HashSet<carIntelligence>();
@@ -143,8 +144,10 @@ public sealed class TrafficScenarioTests
         Assert.Equal(0, d.Map.totalNumCars);
     }
 
-    [Fact]
-    public void A_car_behind_a_stopped_truck_stops_behind_it_and_goes_on_when_it_moves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_behind_a_stopped_truck_or_a_red_lights_bar_stops_behind_it_and_goes_on_when_it_moves(bool lightsBar)
     {
         using var d = new Drive(density: 2, generate: false);
         int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
@@ -154,9 +157,11 @@ public sealed class TrafficScenarioTests
         Assert.InRange(car.anlikHiz, 10f, 14.5f);
 
         var block = d.Host.Scene.CreateObject("Blocker");
-        var rb = block.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        block.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 3.5f, 7f);
+        if (!lightsBar)
+            block.AddComponent<Rigidbody>().IsKinematic = true;
+        var shape = block.AddComponent<BoxCollider>();
+        shape.Size = new Vector3(2.5f, 3.5f, 7f);
+        shape.RaysOnly = lightsBar;
         Vector3 ahead = car.Transform.Position + car.Transform.Forward * 26f + new Vector3(0f, 1.75f, 0f);
         block.Transform.SetPositionAndRotation(ahead, car.Transform.Rotation);
         d.Host.RunSeconds(6f);
@@ -210,10 +215,19 @@ public sealed class TrafficScenarioTests
         using var d = new Drive(density: 2, generate: false);
         int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
         var car = d.Place(mid, 1, 12f, 1f);
+        var clock = d.Map.SceneObject.AddComponent<GameTimeController>();
+        d.Host.RunFrames(1);
+        d.Map.timeMan = clock;
         Vector3 toWaypoint = car.targetWaypoint - car.Transform.Position;
         d.Truck.Transform.Position += new Vector3(800f, 0f, 0f);
+        // Paused on the big map the world stays put.
+        Vector3 before = d.Map.merkezlemeOffseti;
+        clock.modDegis(false);
         d.Map.checkCenterDistance();
-        Assert.NotEqual(Vector3.Zero, d.Map.merkezlemeOffseti);
+        Assert.Equal(before, d.Map.merkezlemeOffseti);
+        clock.modDegis(true);
+        d.Map.checkCenterDistance();
+        Assert.NotEqual(before, d.Map.merkezlemeOffseti);
         Assert.Equal(toWaypoint.X, (car.targetWaypoint - car.Transform.Position).X, 2);
         Assert.Equal(toWaypoint.Z, (car.targetWaypoint - car.Transform.Position).Z, 2);
     }
