@@ -47,6 +47,8 @@ internal sealed class DesktopApp
         var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
         storage.AttachTo(scene);
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
+        if (_options.Autopilot)
+            scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);

@@ -10,9 +10,7 @@ public sealed partial class MenuYonet
     // Start-up.
     partial void reklamOnayiniBaslat();
     partial void isikVeAynaBaslangici();
-    partial void haritaBaslangicDegerleri();
     partial void loadStations();
-    partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
     partial void galeriMenusuOlustur();
     partial void CustomMenusuOlustur();
@@ -20,21 +18,15 @@ public sealed partial class MenuYonet
 
     // Screens built with the driving screen and the big map.
     partial void yukPaneliOlustur();
-    partial void koseNavigasMenu();
     partial void lambaButonlariOlustur();
     partial void vitesButonlariSet();
-    partial void haritaIsaretleriniOlustur();
 
     // Truck assembly.
     partial void cekiciyiOlustur();
     partial void lambalariBul();
     partial void aksesuarlariUygula();
     partial void aynalariOlustur();
-    partial void bolgeSinirCiz();
-    partial void otoRotaHazirla();
-    partial void mevcutRotayiSil();
     partial void dorseEkle();
-    partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
     partial void merkezlemeOffseti(ref Vector3? offset);
@@ -78,16 +70,8 @@ public sealed partial class MenuYonet
     partial void icAydinlatmaAcKapa();
 
     // Navigation.
-    partial void navigasyonAcilisi();
-    partial void navigasyonAdimi();
-    partial void navigasyonGuncelle();
-    partial void navigasyonZoom();
     partial void koseNavigasyonOyunculari();
-    partial void kavsakKontrol();
-    partial void rakimGoster(string text);
-    partial void haritaIsaretleriNabiz(float e);
     partial void mpcHaritadaGoster();
-    partial void manuelRotaCiziliyor(ref bool drawing);
 
     // Cargo, fuel, repairs and fines.
     partial void yuklemeYap();

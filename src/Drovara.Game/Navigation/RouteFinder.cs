@@ -22,6 +22,8 @@ public sealed class RouteFinder
     /// <summary>Straight-line distance times this estimates the distance by road.</summary>
     public const float RoadFactor = 1.24f;
     public const int MaxDepth = 5;
+    /// <summary>The game's kilometres per map unit (distances shown to the player).</summary>
+    public const float KmPerUnit = 0.0122f;
     /// <summary>Nodes 0..80 are cities.</summary>
     public const int LastCity = 80;
     private const int NoNode = 1000;
@@ -37,6 +39,9 @@ public sealed class RouteFinder
     public readonly int[] rtKavsaklari = new int[7];
     public int rotaKavS;
     public bool rotaYenile;
+    /// <summary>A road never taken as the very first road (the one a truck arrives on: it does not turn round); −1 none.</summary>
+    public int yasakIlkYol = -1;
+    private int _start;
     public Vector2 donNokta;
     public Vector2 tcA, tcB;
 
@@ -103,9 +108,11 @@ public sealed class RouteFinder
     /// Builds the route from one node to another; true when it arrives. A goal the walk cannot reach leaves the
     /// arrays reset, so nothing half-way is ever shown as a route.
     /// </summary>
-    public bool otoRota(int gelKv, int gitKv)
+    public bool otoRota(int gelKv, int gitKv, int barredFirstRoad = -1)
     {
         rotaSifirla();
+        yasakIlkYol = barredFirstRoad;
+        _start = gelKv;
         if (!IsNode(gelKv) || !IsNode(gitKv))
             return false;
         gelKavNo = gelKv;
@@ -269,7 +276,8 @@ public sealed class RouteFinder
         int road = cevYolNo(merKavNo, way);
         rotaUcuNo[way] = k;
         rotaUcuMs[way] = 0;
-        if (_roads[road].cityNo > 0 || (rotaYenile && Array.IndexOf(rotaKavNo, k) >= 0))
+        bool turnsRound = road == yasakIlkYol && merKavNo == _start && rotaYenile && rotaKavNo[0] == Empty;
+        if (_roads[road].cityNo > 0 || (rotaYenile && Array.IndexOf(rotaKavNo, k) >= 0) || turnsRound)
         {
             rotaUcuNo[way] = merKavNo;
             return;
