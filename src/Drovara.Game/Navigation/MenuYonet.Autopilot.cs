@@ -29,6 +29,11 @@ public sealed partial class MenuYonet
 
     public bool OtopilotVardi => otopilotVardi;
 
+    /// <summary>How far the truck is right of the autopilot's lane, metres.</summary>
+    public float OtopilotSeritHatasi => surucu.LaneError;
+
+    public float OtopilotHedefHizi => surucu.TargetSpeed;
+
     private void otopilotIlklendir() => otopilot = Scene.GetService<AutopilotOrder>();
 
     /// <summary>In the entry scene the autopilot presses start and reads through the introduction, as a player would.</summary>

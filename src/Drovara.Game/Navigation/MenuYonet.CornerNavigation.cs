@@ -165,7 +165,7 @@ public sealed partial class MenuYonet
             saatTx.FontStyle = FontStyle.Bold;
             saatTx.Value = "12 : 12";
         }
-        textEkle(koseNavigas, -40, -84, 160, 50, 30);
+        textEkle(koseNavigas, -120, -126, 200, 50, 30);
         obj!.Name = NextTurnTextName;
         donusTx = obj.GetComponent<Text>();
         if (donusTx is not null)

@@ -87,6 +87,8 @@ public sealed partial class MenuYonet
         RotaCizgisiOlustur();
         navigasSahnesiYenile();
         otopilotRotaDegisti();
+        if (qq.ekrNo <= EkrHarita)
+            aracYeriTeslimYeriGoster();
     }
 
     /// <summary>The cargo's route: from the loading station's city to the target's, with the roads of both stations.</summary>

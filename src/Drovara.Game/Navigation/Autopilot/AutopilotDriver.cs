@@ -75,7 +75,7 @@ public sealed class AutopilotDriver
             return;
         }
 
-        float lookAhead = Math.Clamp(7f + 0.85f * v, 9f, 34f);
+        float lookAhead = Math.Clamp(5f + 0.85f * v, 6f, 34f);
         Vector2 target = PointAt(path, path.Along[Progress] + lookAhead, Progress);
         Vector2 fwd = new(Deg.Sin(heading), Deg.Cos(heading));
         Vector2 right = new(fwd.Y, -fwd.X);
@@ -83,9 +83,11 @@ public sealed class AutopilotDriver
         float x = Vector2.Dot(d, right), z = Vector2.Dot(d, fwd);
         float ld2 = MathF.Max(x * x + z * z, 1f);
         float wheel = Deg.Atan(2f * Wheelbase * x / ld2);
+        // Never exactly straight: a centred wheel at speed hands over to the truck's heading hold, which would keep
+        // the old heading through a long gentle bend.
         Steer = Math.Clamp(wheel / SteerLock, -1f, 1f);
-        if (MathF.Abs(Steer) < 0.002f)
-            Steer = 0f;
+        if (MathF.Abs(Steer) < 1e-4f)
+            Steer = x >= 0f ? 1e-4f : -1e-4f;
 
         TargetSpeed = PlanSpeed(path, remaining, obstacle, redLight);
         float want = TargetSpeed;

@@ -12,8 +12,10 @@ namespace Drovara.Game.Navigation.Autopilot;
 /// </summary>
 public sealed class AutopilotPath
 {
-    /// <summary>Lane centre right of the road's centre line, metres (the right half is 1.9 to 13.5 wide).</summary>
-    public const float LaneOffset = 7.5f;
+    /// <summary>Centre of the outer right-hand lane (its edges lie 7.1 and 11.0 right of the centre line), metres.</summary>
+    public const float LaneOffset = 9f;
+    /// <summary>Lane offset through a right turn, and the distance over which the lane eases to it and back.</summary>
+    public const float TurnLaneOffset = 4f, TurnEase = 45f;
     public const float HighwayLimit = 85f, RoadLimit = 70f, StreetLimit = 45f;
     /// <summary>Sideways acceleration a laden truck takes through a bend without leaning hard, m/s².</summary>
     public const float LateralGrip = 1.6f;
@@ -23,6 +25,11 @@ public sealed class AutopilotPath
     private readonly Vector2[] _centre = new Vector2[Capacity];
     private readonly float[] _limit = new float[Capacity];
     private readonly int[] _road = new int[Capacity];
+    /// <summary>The point lies in the lane already (across an intersection); the others are on the centre line.</summary>
+    private readonly bool[] _inLane = new bool[Capacity];
+    private readonly float[] _lane = new float[Capacity];
+    private readonly (int First, int Last, float Lane)[] _runs = new (int, int, float)[64];
+    private int _junctions;
 
     /// <summary>Lane points, distance along the path to each, and the speed each allows, km/h.</summary>
     public readonly Vector2[] Points = new Vector2[Capacity];
@@ -34,7 +41,11 @@ public sealed class AutopilotPath
 
     public float Length => Count > 0 ? Along[Count - 1] : 0f;
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _junctions = 0;
+    }
 
     /// <summary>
     /// The path from a point on road <paramref name="startRoad"/> towards node <paramref name="startNode"/>, then the
@@ -44,6 +55,7 @@ public sealed class AutopilotPath
     public void Build(RouteFinder graph, int startRoad, Vector2 from, int startNode, int[] routeRoads, int finalRoad = -1, int finalPoint = -1)
     {
         Count = 0;
+        _junctions = 0;
         road first = graph.Roads[startRoad];
         bool forward = first.endNode2 == startNode;
         int nearest = NearestPoint(first.pos, from);
@@ -56,7 +68,7 @@ public sealed class AutopilotPath
                 break;
             road next = graph.Roads[r];
             bool fwd = next.endNode1 == node;
-            AddJunction(graph.kvPos(node), fwd ? next.pos[0] : next.pos[^1]);
+            AddJunction(fwd ? next.pos[0] : next.pos[^1], fwd ? next.pos[1] : next.pos[^2]);
             bool last = i + 1 == routeRoads.Length || routeRoads[i + 1] == RouteFinder.Empty;
             // A station on the route's last road is reached before that road's end.
             if (last && r == finalRoad && finalPoint >= 0)
@@ -74,7 +86,7 @@ public sealed class AutopilotPath
             bool fwd = last.endNode1 == node;
             if (fwd || last.endNode2 == node)
             {
-                AddJunction(graph.kvPos(node), fwd ? last.pos[0] : last.pos[^1]);
+                AddJunction(fwd ? last.pos[0] : last.pos[^1], fwd ? last.pos[1] : last.pos[^2]);
                 AddRoad(last, finalRoad, fwd, fwd ? 0 : last.pos.Length - 1, finalPoint);
             }
         }
@@ -120,37 +132,72 @@ public sealed class AutopilotPath
         Add(p[to], limit, id);
     }
 
-    /// <summary>From the last point across the intersection's centre to the start of the next road.</summary>
-    private void AddJunction(Vector2 centre, Vector2 next)
+    /// <summary>
+    /// Across the intersection in lane: from the lane at the end of the last road to the lane at the start of the
+    /// next, curving about where the two lanes' lines cross, so a right turn keeps inside its corner and a left turn
+    /// swings wide as a driver takes it.
+    /// </summary>
+    private void AddJunction(Vector2 next, Vector2 nextAfter)
     {
-        if (Count == 0)
+        if (Count < 2)
             return;
-        Vector2 from = _centre[Count - 1];
-        for (int s = 1; s < JunctionSamples; s++)
-            Add(RoadCurve.Bezier(s / (float)JunctionSamples, from, centre, next), RoadLimit, -1);
+        Vector2 end = _centre[Count - 1];
+        Vector2 inDir = Direction(_centre[Count - 2], end), outDir = Direction(next, nextAfter);
+        float cross = inDir.X * outDir.Y - inDir.Y * outDir.X;
+        // A right turn is taken from the inner edge of the lane: from the outer lane the corner is too tight for a truck.
+        float lane = cross < -0.3f ? TurnLaneOffset : LaneOffset;
+        Vector2 from = end + Right(inDir) * lane, to = next + Right(outDir) * lane;
+        Vector2 control = (from + to) * 0.5f;
+        if (MathF.Abs(cross) > 0.05f)
+        {
+            float t = ((to.X - from.X) * outDir.Y - (to.Y - from.Y) * outDir.X) / cross;
+            Vector2 meet = from + inDir * t;
+            if (t > 0f && Vector2.Distance(meet, from) < 60f)
+                control = meet;
+        }
+        int first = Count;
+        for (int s = 0; s <= JunctionSamples; s++)
+            Add(RoadCurve.Bezier(s / (float)JunctionSamples, from, control, to), RoadLimit, -1, inLane: true);
+        if (_junctions < _runs.Length)
+            _runs[_junctions++] = (first, Count - 1, lane);
     }
 
-    private void Add(Vector2 p, float limit, int roadId)
+    private static Vector2 Direction(Vector2 a, Vector2 b)
     {
-        if (Count > 0 && Vector2.DistanceSquared(_centre[Count - 1], p) < 0.25f)
+        Vector2 d = b - a;
+        return d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : Vector2.UnitY;
+    }
+
+    private static Vector2 Right(Vector2 dir) => new(dir.Y, -dir.X);
+
+    private void Add(Vector2 p, float limit, int roadId, bool inLane = false)
+    {
+        if (Count > 0 && _inLane[Count - 1] == inLane && Vector2.DistanceSquared(_centre[Count - 1], p) < 0.25f)
             return;
         if (Count >= Capacity)
             return;
         _centre[Count] = p;
         _limit[Count] = limit;
         _road[Count] = roadId;
+        _inLane[Count] = inLane;
         Count++;
     }
 
     /// <summary>Lane offsets, distances, and the speed allowed by each point's limit and the bend it lies in.</summary>
     private void Finish()
     {
+        EaseLanes();
         for (int i = 0; i < Count; i++)
         {
-            Vector2 a = _centre[Math.Max(i - 1, 0)], b = _centre[Math.Min(i + 1, Count - 1)];
-            Vector2 t = b - a;
-            t = t.LengthSquared() > 1e-6f ? Vector2.Normalize(t) : Vector2.UnitY;
-            Points[i] = _centre[i] + new Vector2(t.Y, -t.X) * LaneOffset;
+            if (_inLane[i])
+            {
+                Points[i] = _centre[i];
+                RoadOf[i] = _road[i];
+                continue;
+            }
+            // The tangent from centre-line neighbours only: a lane point beside it would skew it.
+            int a = i > 0 && !_inLane[i - 1] ? i - 1 : i, b = i + 1 < Count && !_inLane[i + 1] ? i + 1 : i;
+            Points[i] = _centre[i] + Right(Direction(_centre[a], _centre[b])) * _lane[i];
             RoadOf[i] = _road[i];
         }
         Along[0] = 0f;
@@ -166,6 +213,33 @@ public sealed class AutopilotPath
         }
         if (Count > 0)
             Allowed[Count - 1] = 0f;
+    }
+
+    /// <summary>Centre-line points keep the lane, easing towards a right turn's inner edge before it and back after it.</summary>
+    private void EaseLanes()
+    {
+        for (int i = 0; i < Count; i++)
+            _lane[i] = LaneOffset;
+        for (int j = 0; j < _junctions; j++)
+        {
+            var (first, last, lane) = _runs[j];
+            if (lane == LaneOffset)
+                continue;
+            float d = 0f;
+            for (int i = first - 1; i >= 0 && !_inLane[i] && d < TurnEase; i--)
+            {
+                _lane[i] = MathF.Min(_lane[i], lane + (LaneOffset - lane) * d / TurnEase);
+                if (i > 0)
+                    d += Vector2.Distance(_centre[i], _centre[i - 1]);
+            }
+            d = 0f;
+            for (int i = last + 1; i < Count && !_inLane[i] && d < TurnEase; i++)
+            {
+                _lane[i] = MathF.Min(_lane[i], lane + (LaneOffset - lane) * d / TurnEase);
+                if (i + 1 < Count)
+                    d += Vector2.Distance(_centre[i], _centre[i + 1]);
+            }
+        }
     }
 
     /// <summary>Radius of the bend at point i, from the turn over the points about 12 m either side.</summary>
