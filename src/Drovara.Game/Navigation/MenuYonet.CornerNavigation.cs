@@ -523,12 +523,20 @@ public sealed partial class MenuYonet
         var (step, metres) = SiradakiKavsak();
         if (step < 0)
         {
+            donusGosterilen = -1;
             labTextOf(donusTx, "");
             return;
         }
         int turn = DonusAdimda(step);
+        // The text is made again only when what it says changes, so the check every 30 steps makes no garbage.
+        int shown = turn * 100000 + (metres >= 1000f ? 50000 + (int)(metres / 100f) : (int)(metres / 10f));
+        if (shown == donusGosterilen)
+            return;
+        donusGosterilen = shown;
         labTextOf(donusTx, turn == 0 ? "" : TurnGuidance.Arrow(turn) + " " + Mesafe(metres));
     }
+
+    private int donusGosterilen = -1;
 
     private static string Mesafe(float metres) =>
         metres >= 1000f ? (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km"
