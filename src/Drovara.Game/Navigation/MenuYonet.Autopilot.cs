@@ -199,17 +199,26 @@ public sealed partial class MenuYonet
     /// <summary>The next route intersection ahead of the truck (its step) and its distance in metres; −1 when none is left.</summary>
     private (int Step, float Metres) SiradakiKavsak()
     {
-        if (!rotaVar || rota is null || Dunya is not { } world)
+        if (!rotaVar || rota is null)
             return (-1, 0f);
-        int current = world.currentRoadID, n = 0;
-        for (int i = 0; i < RouteFinder.rys; i++)
-        {
-            if (rotaYolNo[i] == current)
-                n = i + 1;
-        }
+        int n = MevcutAdim() + 1;
         if (n > rota.LastStep || !rota.IsNode(rotaKavNo[n]))
             return (-1, 0f);
         return (n, Vector2.Distance(KamyonHaritada(), rota.kvPos(rotaKavNo[n])) * RouteFinder.KmPerUnit * 1000f);
+    }
+
+    /// <summary>The route step the truck drives on (its road is the truck's road), −1 before the route's first intersection.</summary>
+    private int MevcutAdim()
+    {
+        if (!rotaVar || rota is null || Dunya is not { } world)
+            return -1;
+        int step = -1;
+        for (int i = 0; i < RouteFinder.rys; i++)
+        {
+            if (rotaYolNo[i] == world.currentRoadID)
+                step = i;
+        }
+        return step;
     }
 
     /// <summary>The turn at route step n, arriving on the route's road before it (the truck's road at the first).</summary>

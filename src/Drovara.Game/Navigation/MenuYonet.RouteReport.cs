@@ -30,7 +30,7 @@ public sealed partial class MenuYonet
         }
         json.WriteEndArray();
         var (step, metres) = SiradakiKavsak();
-        json.WriteNumber("currentStep", step < 0 ? -1 : step - 1);
+        json.WriteNumber("currentStep", MevcutAdim());
         json.WriteStartObject("nextTurn");
         json.WriteNumber("step", step);
         json.WriteNumber("node", step >= 0 ? rotaKavNo[step] : -1);
