@@ -52,6 +52,8 @@ internal sealed class DesktopApp
         scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
         if (WorldStartFlags.Parse(_args, out _) is { } start)
             scene.SetService(start);
+        if (_options.Autopilot)
+            scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
         var input = InputState.Install(scene);
         input.SetScreenSize(_options.Width, _options.Height);
         InterfaceWorld.Of(scene);

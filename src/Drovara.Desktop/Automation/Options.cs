@@ -17,6 +17,10 @@ public sealed class Options
     /// <summary>JSON state of the run written at quit.</summary>
     public string? Report { get; private set; }
 
+    /// <summary>The player's truck drives by itself; without a cargo to <see cref="AutopilotTo"/> (a node), or it wanders.</summary>
+    public bool Autopilot { get; private set; }
+    public int AutopilotTo { get; private set; } = -1;
+
     /// <summary>A built-in scene instead of the game ("stress", "render-test").</summary>
     public string? BuiltInScene { get; private set; }
 
@@ -41,6 +45,8 @@ public sealed class Options
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
           --report FILE          write the run's state as JSON when the game quits
+          --autopilot            the truck drives its route by itself (a cargo's, or it wanders)
+          --autopilot-to N       ... to city node N when it has no cargo
         """;
 
     /// <summary>Parses the arguments; null and a message when they are wrong.</summary>
@@ -80,6 +86,12 @@ public sealed class Options
                     break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--autopilot-to":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int node) || node < 0) { error = "--autopilot-to needs a node number"; return null; }
+                    o.Autopilot = true;
+                    o.AutopilotTo = node;
+                    break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
                 case "--scene": o.BuiltInScene = Next() ?? Fail(ref error, "--scene needs a name"); break;
                 case "--size":

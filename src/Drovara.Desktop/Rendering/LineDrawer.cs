@@ -49,10 +49,22 @@ internal sealed class LineDrawer
             var sideA = Side(i, total, line, planeNormal, eye, out float wa);
             var sideB = Side(i + 1, total, line, planeNormal, eye, out float wb);
             float ua = U(line, i, length), ub = U(line, i + 1, length);
-            var ta0 = Tc(ua, 0f, scale, offset, bottomUp);
-            var ta1 = Tc(ua, 1f, scale, offset, bottomUp);
-            var tb0 = Tc(ub, 0f, scale, offset, bottomUp);
-            var tb1 = Tc(ub, 1f, scale, offset, bottomUp);
+            Vector2 ta0, ta1, tb0, tb1;
+            if (line.TextureAlongV)
+            {
+                // The +side is the traveller's right: u 1 there, 0 on the left.
+                ta0 = Tc(1f, ua, scale, offset, bottomUp);
+                ta1 = Tc(0f, ua, scale, offset, bottomUp);
+                tb0 = Tc(1f, ub, scale, offset, bottomUp);
+                tb1 = Tc(0f, ub, scale, offset, bottomUp);
+            }
+            else
+            {
+                ta0 = Tc(ua, 0f, scale, offset, bottomUp);
+                ta1 = Tc(ua, 1f, scale, offset, bottomUp);
+                tb0 = Tc(ub, 0f, scale, offset, bottomUp);
+                tb1 = Tc(ub, 1f, scale, offset, bottomUp);
+            }
             WorldQuads.Quad(tex, a + sideA * wa, a - sideA * wa, b - sideB * wb, b + sideB * wb, ta0, ta1, tb1, tb0, color);
             if (line.CornerVertices > 0 && i + 2 < total)
                 Corner(line, i + 1, total, planeNormal, eye, tex, Tc(ub, 0.5f, scale, offset, bottomUp), color);
@@ -60,7 +72,8 @@ internal sealed class LineDrawer
     }
 
     private float U(LineRenderer line, int i, float length) =>
-        line.TextureMode == LineTextureMode.Tile ? _along[i] : _along[i] / length;
+        line.TextureMode != LineTextureMode.Tile ? _along[i] / length
+        : line.TextureAlongV ? _along[i] / MathF.Max(line.StartWidth, 1e-3f) : _along[i];
 
     private static Vector2 Tc(float u, float v, Vector2 scale, Vector2 offset, bool bottomUp)
     {

@@ -114,6 +114,7 @@ public sealed partial class MenuYonet
         haritaIsaretleriNabiz(0.07f * Deg.Sin(12f * Time.Time * Deg.FromRad));
         if (qq.syc % 50 == 1)
             mpcHaritadaGoster();
+        otopilotHaritada();
     }
 
     /// <summary>Every 200 physics steps in the driving view, and once on every switch to it.</summary>

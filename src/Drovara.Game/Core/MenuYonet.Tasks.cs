@@ -77,6 +77,7 @@ public sealed partial class MenuYonet
             case BuyTruck: bunuAlacagim(); break;
             case NextTruck: alternatifDegis(1); break;
             case NavigationZoom: navigasyonZoom(); break;
+            case Navigation.NavigationTasks.RouteButton: rotaCizButGorevleri(); break;
             case >= SettingsFirst and <= SettingsLast: secenekGorevler(task); break;
             case >= WorkshopFirst and <= WorkshopLast: customGorevler(task); break;
         }

@@ -8,21 +8,13 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     // Start-up.
-    partial void haritaBaslangicDegerleri();
-    partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
 
     // Screens built with the driving screen and the big map.
-    partial void koseNavigasMenu();
     partial void vitesButonlariSet();
-    partial void haritaIsaretleriniOlustur();
 
     // Truck assembly.
     partial void cekiciyiOlustur();
-    partial void bolgeSinirCiz();
-    partial void otoRotaHazirla();
-    partial void mevcutRotayiSil();
-    partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
     partial void merkezlemeOffseti(ref Vector3? offset);
@@ -52,14 +44,6 @@ public sealed partial class MenuYonet
     partial void vitesBuyut();
 
     // Navigation.
-    partial void navigasyonAcilisi();
-    partial void navigasyonAdimi();
-    partial void navigasyonGuncelle();
-    partial void navigasyonZoom();
     partial void koseNavigasyonOyunculari();
-    partial void kavsakKontrol();
-    partial void rakimGoster(string text);
-    partial void haritaIsaretleriNabiz(float e);
     partial void mpcHaritadaGoster();
-    partial void manuelRotaCiziliyor(ref bool drawing);
 }

@@ -70,6 +70,7 @@ public sealed partial class MenuYonet : Component
     {
         if (level == EntryScene)
         {
+            otopilotGiris();
             girisGorevleri();
             BrenokButonuNabiz();
             qq.gorNo = 0;

@@ -8,11 +8,9 @@ using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
 
-// The game flow's hand-overs to the living world: traffic pause and density, the clock and its text, the weather.
+// The game flow's hand-overs to the living world: traffic pause and density, the clock, the weather.
 public sealed partial class MenuYonet
 {
-    public const string ClockTextName = "SaatText";
-
     private partial void trafikPause(int dy);
     private partial void trafikYogunluguAyarla(int level);
     private partial void gunGeceDongusu(bool on);
@@ -22,31 +20,12 @@ public sealed partial class MenuYonet
 
     private GameTimeController? _saat;
     private WeatherController? _hava;
-    private Text? _saatText;
     private readonly List<SceneObject> _trafficCars = [];
 
     private GameTimeController? Saat => _saat ??= Scene.Find(mapManager.HostObjectName)?.GetComponent<GameTimeController>();
 
     private WeatherController? Hava =>
         _hava ??= Scene.FindWithTag(Camera.MainCameraTag)?.GetComponentInChildren<WeatherController>(includeInactive: true);
-
-    /// <summary>The clock's time on the driving screen, "HH:MM".</summary>
-    public void saatGuncelle(string tim)
-    {
-        if (_saatText is null && mnOyun is not null)
-        {
-            textEkle(mnOyun, 0f, 400f - 148f, 160f, 44f, 30);
-            obj!.Name = ClockTextName;
-            _saatText = obj.GetComponent<Text>();
-            if (_saatText is not null)
-            {
-                _saatText.Alignment = TextAnchor.MiddleCenter;
-                _saatText.FontStyle = FontStyle.Bold;
-            }
-        }
-        if (_saatText is not null)
-            _saatText.Value = tim;
-    }
 
     /// <summary>1 pauses the traffic and the clock's game mode while a menu is in front; 0 resumes them.</summary>
     private partial void trafikPause(int dy)

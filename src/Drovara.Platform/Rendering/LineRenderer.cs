@@ -35,6 +35,12 @@ public sealed class LineRenderer : Scene.Component
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// The texture's v runs along the line and u across it, left to right of the traveller (the navigation's arrow
+    /// textures); with <see cref="LineTextureMode.Tile"/> it repeats once per line width of length.
+    /// </summary>
+    public bool TextureAlongV { get; set; }
+
     /// <summary>Extra vertices rounding each sharp corner on its outer side; with 0 the joints are only mitred.</summary>
     public int CornerVertices { get; set; }
 

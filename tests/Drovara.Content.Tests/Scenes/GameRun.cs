@@ -25,6 +25,7 @@ public sealed class GameRun : IDisposable
     public SceneGraph Scene => Host.Scene;
     public qq Board => qq.Of(Scene)!;
     public IntegerRecords Records => new SaveRecords(storage.Store).Integers;
+    public PositionRecords Positions => new SaveRecords(storage.Store).Positions;
 
     private GameHost Start()
     {

@@ -64,6 +64,8 @@ public sealed partial class MenuYonet
         buttonTx("yukCayButonu", "");
         objPos((int)(-yan / 2f), yukNo >= 0 ? 0 : -OffScreen);
 
+        rotaButonuEkle(bar);
+
         buttonEkle(bar, 160, 160, 13, ToDrivingView, MapStartButtonName);
         objPos(0, 0);
         objTextSet(0, -56, 1, 1, 1, 1, 28, "");

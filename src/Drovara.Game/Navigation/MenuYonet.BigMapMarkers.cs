@@ -1,0 +1,179 @@
+using System.Numerics;
+using Drovara.Game.Navigation;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Core;
+
+// On the big map: the truck and target markers and their pulse, the route line, and the map's touch.
+public sealed partial class MenuYonet
+{
+    public const string DeliveryMarkerName = "hedefSehir";
+    public const string PlayerMarkerName = "mpArac21";
+    public const string RouteLineName = "RotaCizgisi";
+    public const string RouteButtonName = "RotaCizBut";
+    public const int OtherPlayers = 20;
+
+    private static readonly Color RouteColour = new(0.12f, 0.45f, 1f, 1f);
+    private static readonly Color CurrentRoadColour = new(1f, 0.85f, 0.1f, 1f);
+
+    private float mapH, whOrani, olcek;
+    private Vector2 revize;
+
+    private SceneObject? hedefSehir;
+    private readonly SceneObject?[] mpAraclar2D = new SceneObject?[OtherPlayers + 1];
+    /// <summary>Name label of one truck marker; the rooms fill it.</summary>
+    private Text? mpOyuncuAdi;
+
+    /// <summary>Holds the route lines under the markers, so the markers stay on top.</summary>
+    private SceneObject? rotaKatmani;
+    private SceneObject? rotaCizgisi, mvcYoluizgisi;
+    private ClickOzel? haritaTiklama;
+    private readonly List<Vector2> cizgiNoktalari = [];
+
+    private partial void haritaBaslangicDegerleri();
+
+    private partial void haritaBaslangicDegerleri()
+    {
+        olcek = 0.0075815995f;
+        revize = new Vector2(0f, -31f);
+        mapH = 720f;
+        whOrani = 2f;
+    }
+
+    /// <summary>A map point on the big map picture.</summary>
+    public Vector2 posConvertV2(Vector2 p) => p * olcek + revize;
+
+    private partial void haritaIsaretleriniOlustur();
+
+    private partial void haritaIsaretleriniOlustur()
+    {
+        if (bykHrt is null)
+            return;
+        rotaKatmani = Scene.CreateObject("RotaKatmani", bykHrt.Transform);
+        resimEkle(bykHrt, 20, 20, 2);
+        hedefSehir = obj!;
+        hedefSehir.Name = DeliveryMarkerName;
+        renkDegis(hedefSehir, 0f, 1f, 0f, 1f);
+        Konum(hedefSehir, 0, OffScreen);
+        for (int i = 0; i <= OtherPlayers; i++)
+        {
+            resimEkle(bykHrt, 20, 20, 26);
+            SceneObject m = obj!;
+            m.Name = "mpArac" + (i + 1);
+            if (i == OtherPlayers)
+                renkDegis(m, 1f, 0f, 0f, 1f);
+            else
+                renkDegis(m, 1f, 0.72f, 0f, 1f);
+            Konum(m, 0, 1600);
+            mpAraclar2D[i] = m;
+        }
+        textEkle(bykHrt, 0, 1600, 220, 20, 48);
+        mpOyuncuAdi = obj!.GetComponent<Text>();
+        if (mpOyuncuAdi is not null)
+        {
+            obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+            mpOyuncuAdi.Color = new Color(1f, 0.92156863f, 0.015686275f, 1f);
+            mpOyuncuAdi.Alignment = TextAnchor.MiddleLeft;
+            mpOyuncuAdi.HorizontalOverflow = HorizontalOverflow.Overflow;
+            mpOyuncuAdi.Value = "";
+        }
+        haritaTiklama = bykHrt.AddComponent<ClickOzel>();
+    }
+
+    /// <summary>The route button beside the start button of the big map.</summary>
+    private void rotaButonuEkle(SceneObject bar)
+    {
+        buttonEkle(bar, 100, 80, 17, NavigationTasks.RouteButton, RouteButtonName);
+        buttonTx(RouteButtonName, "");
+        objPos(-150, 0);
+    }
+
+    private partial void haritaIsaretleriNabiz(float e);
+
+    private partial void haritaIsaretleriNabiz(float e)
+    {
+        Olcek(mpAraclar2D[OtherPlayers], 0.9f + e);
+        Olcek(hedefSehir, 0.9f - e);
+    }
+
+    /// <summary>The truck where it is, turned to its heading; the target at the cargo's city or the route's end.</summary>
+    private partial void aracYeriTeslimYeriGoster();
+
+    private partial void aracYeriTeslimYeriGoster()
+    {
+        Vector3? at = null;
+        cekiciKonumu(ref at);
+        if (at is Vector3 w && mpAraclar2D[OtherPlayers] is { } me)
+        {
+            Vector2 p = posConvertV2(new Vector2(w.X - ofSet.X, w.Z - ofSet.Y));
+            Konum(me, p.X, p.Y);
+            Dondur(me, -KamyonBasi);
+        }
+        int goal = yukNo >= 0 ? tesNo : rotaVar ? rotaHedef : -1;
+        if (rota is not null && rota.IsNode(goal))
+        {
+            Vector2 g = posConvertV2(rota.kvPos(goal));
+            Konum(hedefSehir, g.X, g.Y);
+        }
+        else
+            Konum(hedefSehir, 0, OffScreen);
+    }
+
+    /// <summary>The map buttons come back (250) or move out of the way of the zoomed map (1500).</summary>
+    internal void butonlariSet(float y)
+    {
+        bool back = y < 1000f;
+        objePos("PuanVerBut", yan, back ? 250 : 1500);
+        objePos("GizlilikBut", yan, back ? (rotaModu > 0 ? OffScreen : 170) : 1430);
+        objePos(MapBarName, 0, back ? -385 : -1500);
+    }
+
+    /// <summary>The route as a line over the big map.</summary>
+    private void RotaCizgisiOlustur()
+    {
+        if (rota is null || rotaKatmani is null)
+            return;
+        RouteLine.Build(rota, cizgiNoktalari);
+        rotaCizgisi = lineEkle(RouteLineName, RouteColour, 3f);
+        rotaVar = true;
+    }
+
+    /// <summary>While drawing by hand: the truck's current road, where the route will start.</summary>
+    private void MevcutYolCizgisi()
+    {
+        Sil(mvcYoluizgisi);
+        mvcYoluizgisi = null;
+        if (rota is null || Dunya is not { } world || rotaModu == 0)
+            return;
+        int r = world.currentRoadID;
+        if (r < 0 || r >= rota.Roads.Length)
+            return;
+        RouteLine.Road(rota.Roads[r].pos, cizgiNoktalari);
+        mvcYoluizgisi = lineEkle("MevcutYolCizgisi", CurrentRoadColour, 4f);
+    }
+
+    private SceneObject lineEkle(string name, Color colour, float thickness)
+    {
+        SceneObject o = Scene.CreateObject(name, rotaKatmani!.Transform);
+        Polyline line = o.AddComponent<Polyline>();
+        line.Size = new Vector2(mapH * whOrani, mapH);
+        line.Color = colour;
+        line.Thickness = thickness;
+        line.SetPoints(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cizgiNoktalari));
+        return o;
+    }
+
+    private void RotaCizgileriniSil()
+    {
+        Sil(rotaCizgisi);
+        rotaCizgisi = null;
+    }
+
+    private void Sil(SceneObject? o)
+    {
+        if (o is not null)
+            Scene.Destroy(o);
+    }
+}
