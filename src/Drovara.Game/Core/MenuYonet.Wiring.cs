@@ -42,8 +42,4 @@ public sealed partial class MenuYonet
     partial void retarder();
     partial void vitesKucult();
     partial void vitesBuyut();
-
-    // Navigation.
-    partial void koseNavigasyonOyunculari();
-    partial void mpcHaritadaGoster();
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Drovara.Game.Multiplayer;
+using Drovara.Platform.Maths;
 using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
@@ -143,6 +145,10 @@ public sealed partial class MenuYonet
     private partial void odadanCik()
     {
         roomCode = "";
+        labTextOf(codeText, "");
+        labTextOf(mpOyuncuAdi, "");
+        for (int i = 0; i < OtherPlayers; i++)
+            Konum(mpAraclar2D[i], 0, 1600);
         oyuncuAdlariniTemizle();
         Rooms?.disconnect();
     }
@@ -177,6 +183,7 @@ public sealed partial class MenuYonet
     public void baglantiKesildi()
     {
         roomCode = "";
+        labTextOf(codeText, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(1, -yan, -300, 500, 140, 4);
@@ -186,6 +193,8 @@ public sealed partial class MenuYonet
     public void baglantiKurulamadi()
     {
         roomCode = "";
+        labTextOf(codeText, "");
+        labTextOf(mpSayisiTx, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(1, -yan, -300, 500, 140, 4);
@@ -196,6 +205,83 @@ public sealed partial class MenuYonet
     {
         msjKapat();
         multiModaGecOnerisi();
+    }
+
+    /// <summary>Which other player's name the big map's label shows now; −1 the player's own.</summary>
+    private int mpNo = -1;
+
+    private partial void mpcHaritadaGoster();
+
+    /// <summary>The other players on the big map, turned to their headings, and their names one after another.</summary>
+    private partial void mpcHaritadaGoster()
+    {
+        if (roomCode.Length == 0 || Rooms is not { } rooms)
+            return;
+        int nn = 0;
+        List<string>? names = rooms.getMPNameList();
+        List<float>? headings = rooms.getMPRotationList();
+        if (rooms.getMPPositionList() is { } positions && headings is not null)
+        {
+            nn = Math.Min(positions.Count, OtherPlayers);
+            for (int i = 0; i < nn; i++)
+            {
+                Vector2 p = revize + (new Vector2(positions[i].X, positions[i].Z) - ofSet) * olcek;
+                Konum(mpAraclar2D[i], p.X, p.Y);
+                Dondur(mpAraclar2D[i], -headings[i]);
+            }
+            labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
+            mpNo++;
+            if (mpNo < nn && names is not null && mpNo < names.Count)
+                IsimEtiketi("  " + names[mpNo], mpAraclar2D[mpNo]);
+            else
+            {
+                mpNo = -1;
+                IsimEtiketi("  " + okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
+            }
+        }
+        else
+        {
+            labTextOf(codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
+            labTextOf(mpOyuncuAdi, "");
+        }
+        for (int i = nn; i < OtherPlayers; i++)
+            Konum(mpAraclar2D[i], 0, 1600);
+    }
+
+    private void IsimEtiketi(string text, SceneObject? marker)
+    {
+        labTextOf(mpOyuncuAdi, text);
+        if (mpOyuncuAdi is not null && marker is not null)
+            mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
+    }
+
+    private partial void koseNavigasyonOyunculari();
+
+    /// <summary>The other players on the corner navigation, and their count on the map button.</summary>
+    private partial void koseNavigasyonOyunculari()
+    {
+        if (roomCode.Length == 0 || Rooms is not { } rooms)
+            return;
+        int count = 0;
+        if (rooms.getMPPositionList() is { } positions && rooms.getMPRotationList() is { } headings)
+        {
+            count = Math.Min(positions.Count, OtherPlayers);
+            for (int i = 0; i < count; i++)
+            {
+                if (mpAraclar3D[i] is not { } m)
+                    continue;
+                Vector2 p = (ofSetM - ofSet + new Vector2(positions[i].X, positions[i].Z)) * nvOlcek;
+                m.Transform.LocalPosition = new Vector3(p.X, 1f, p.Y);
+                m.Transform.LocalRotation = Deg.Euler(0f, headings[i], 0f);
+            }
+        }
+        for (int i = count; i < OtherPlayers; i++)
+        {
+            Konum(mpAraclar2D[i], 0, 1600);
+            if (mpAraclar3D[i] is { } m)
+                m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
+        }
+        labTextOf(mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
     }
 
     /// <summary>Joining a room rebuilds the streamed world at the chosen view distance.</summary>
