@@ -3,6 +3,7 @@ using Drovara.Content.Tests.Scenes;
 using Drovara.Game.Core;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World;
+using Drovara.Platform.Maths;
 using Drovara.Game.World.Streaming;
 using Drovara.Platform.Input;
 using Drovara.Platform.Scene;
@@ -66,5 +67,30 @@ public sealed class FirstDrive : IDisposable
 
     public bool RoadAt(Vector2 mapPoint) => World.yukseklik(mapPoint, WorldLayers.Road) != 0f;
 
+    /// <summary>Metres right of the current road's centre line, looking the way the truck goes.</summary>
+    public float Lateral()
+    {
+        var road = World.oyunHaritasi!.roadList[World.currentRoadID];
+        var (heading, offset, _) = RoadCurve.Nearest(road.pos, World.TruckMapPosition());
+        return MathF.Abs(Deg.Wrap180(Body.Transform.EulerAngles.Y - heading)) > 90f ? -offset : offset;
+    }
+
+    /// <summary>Distance from the truck to the nearest end node of its road.</summary>
+    public float ToNearestNode()
+    {
+        var map = World.oyunHaritasi!;
+        var road = map.roadList[World.currentRoadID];
+        Vector2 at = World.TruckMapPosition();
+        return MathF.Min(Vector2.Distance(at, map.nodeList[road.endNode1].pos), Vector2.Distance(at, map.nodeList[road.endNode2].pos));
+    }
+
+    /// <summary>Roll and pitch of the body, degrees in −180..180.</summary>
+    public (float roll, float pitch) Tilt()
+    {
+        Vector3 e = Body.Transform.EulerAngles;
+        return (Deg.Wrap180(e.Z), Deg.Wrap180(e.X));
+    }
+
     public void Dispose() => Game.Dispose();
 }
+

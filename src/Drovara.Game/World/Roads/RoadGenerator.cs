@@ -126,7 +126,19 @@ public sealed class RoadGenerator : Component, IGroundHeight
     {
         int cells = _geometry.Rows - 1;
         Grid("BariyerSol", 1, cells, BarrierWall, SegmentMeshes.Wall(_geometry, true, yolTipi, evre), WorldLayers.Barrier);
+        FacesTheRoad(obj);
         Grid("BariyerSag", 1, cells, BarrierWall, SegmentMeshes.Wall(_geometry, false, yolTipi, evre), WorldLayers.Barrier);
+        FacesTheRoad(obj);
+    }
+
+    /// <summary>
+    /// Both walls are wound to face the road, and push only that way: a truck pressed into a wall is put back on the
+    /// road, never through to the field, however deep it got in one step.
+    /// </summary>
+    private static void FacesTheRoad(SceneObject? wall)
+    {
+        if (wall?.GetComponent<MeshCollider>() is { } collider)
+            collider.OneSided = true;
     }
 
     /// <summary>A grid mesh "Procedural Grid" of (meshY + 1) rows of (meshX + 1) vertices with a collider, under <see cref="Yollar"/>.</summary>
