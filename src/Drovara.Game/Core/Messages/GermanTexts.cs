@@ -87,6 +87,13 @@ public sealed class GermanTexts : LanguageTexts
 
     protected override string MakerHeader => "Eine nachricht von Brenok";
 
+    protected override string[] HintTexts { get; } =
+    [
+        "Motor aus: E oder die Motortaste drücken",
+        "Lkw umgekippt! Motor aus, der Lkw wird aufgerichtet ...",
+        "Wieder auf den Rädern: Motor neu starten (E)",
+    ];
+
     protected override string[] MakerBodies { get; } =
     [
         "Liebe Freunde,\nzuallererst möchten wir uns\nbei allen für das große\nInteresse am Spiel bedanken.",

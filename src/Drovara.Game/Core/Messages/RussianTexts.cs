@@ -88,6 +88,13 @@ public sealed class RussianTexts : LanguageTexts
 
     protected override string MakerHeader => "Cообщение от Brenok";
 
+    protected override string[] HintTexts { get; } =
+    [
+        "Двигатель заглушён: нажмите E или кнопку двигателя",
+        "Тягач перевернулся! Двигатель заглох, ставим тягач на колёса...",
+        "Тягач снова на колёсах: заведите двигатель (E)",
+    ];
+
     protected override string[] MakerBodies { get; } =
     [
         "Дорогие друзья,\nпрежде всего мы хотим\nпоблагодарить всех за\nогромный интерес к игре.",
