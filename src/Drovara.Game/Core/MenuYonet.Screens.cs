@@ -84,6 +84,7 @@ public sealed partial class MenuYonet
         if (qq.start == 0)
             motorButonAnimasyonu();
         devrilmeTakibi();
+        hizGoster();
         if (qq.syc % 50 == 1)
             koseNavigasyonOyunculari();
         if (qq.syc % 30 == 1)

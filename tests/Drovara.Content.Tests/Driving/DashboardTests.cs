@@ -38,6 +38,11 @@ public sealed class DashboardTests
         d.Input.PressKey(Key.Up);
         d.Host.RunSeconds(2f);
         Assert.True(d.Board.hiz > 5f, $"{d.Board.hiz} km/h with the engine running");
+        // the speed display of the light bar reads the speed in whole km/h
+        d.Host.RunSeconds(1f);
+        int shown = int.Parse(d.Game.TextOf(MenuYonet.SpeedDisplayName), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, (int)d.Board.hiz - 3, (int)d.Board.hiz + 1);
+        Assert.True(shown > 5);
     }
 
     [Fact]
