@@ -83,15 +83,15 @@ public static class DialFaces
 
     /// <summary>
     /// A flat square carrying the face, in the dial's plane facing −z (toward the driver), with +x to the driver's
-    /// right and +y up; the texture's top row at +y.
+    /// right and +y up; the picture's top row at +y (texture v runs up).
     /// </summary>
     public static Mesh Quad(float radius, string name)
     {
         var m = new MeshBuilder();
         float r = radius;
         m.AddFace(-Vector3.UnitZ,
-            (new Vector3(-r, r, 0f), new Vector2(0f, 0f)), (new Vector3(r, r, 0f), new Vector2(1f, 0f)),
-            (new Vector3(r, -r, 0f), new Vector2(1f, 1f)), (new Vector3(-r, -r, 0f), new Vector2(0f, 1f)));
+            (new Vector3(-r, r, 0f), new Vector2(0f, 1f)), (new Vector3(r, r, 0f), new Vector2(1f, 1f)),
+            (new Vector3(r, -r, 0f), new Vector2(1f, 0f)), (new Vector3(-r, -r, 0f), new Vector2(0f, 0f)));
         return m.Build(name);
     }
 

@@ -290,6 +290,8 @@ public sealed partial class MenuYonet
     {
         str = Texts.IntroPage(tnt) ?? str;
         labTextOf(metinA, str);
+        if (metinA is not null)
+            metinA.FontSize = PageFit.SizeFor(str);
         return str;
     }
 
@@ -297,6 +299,8 @@ public sealed partial class MenuYonet
     {
         str = Texts.MakerPage(tnt) ?? str;
         labTextOf(metinA, str);
+        if (metinA is not null)
+            metinA.FontSize = PageFit.TitleSize;
         return str;
     }
 }

@@ -92,6 +92,7 @@ public sealed class EnglishTexts : LanguageTexts
         "Engine off: press E or the engine button",
         "Truck rolled over! Engine stopped, righting the truck...",
         "Back on its wheels: start the engine again (E)",
+        "Steering sensitivity",
     ];
 
     protected override string[] MakerBodies { get; } =

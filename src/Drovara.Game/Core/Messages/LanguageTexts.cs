@@ -32,7 +32,10 @@ public abstract class LanguageTexts
     /// <summary>Header of the maker's series.</summary>
     protected abstract string MakerHeader { get; }
 
-    /// <summary>Driving hints of our own on the warning line: 1 the engine is off, 2 rolled over, 3 back on its wheels.</summary>
+    /// <summary>
+    /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels) and 4 the
+    /// caption of the steering-sensitivity slider.
+    /// </summary>
     protected abstract string[] HintTexts { get; }
 
     /// <summary>Bodies of the maker's pages 1..6.</summary>
@@ -60,7 +63,7 @@ public abstract class LanguageTexts
 
     public string? Word(int n) => InRange(n, WordTexts.Length) ? WordTexts[n - 1] : null;
 
-    public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3;
+    public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

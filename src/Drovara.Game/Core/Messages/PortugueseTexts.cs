@@ -90,8 +90,9 @@ public sealed class PortugueseTexts : LanguageTexts
     protected override string[] HintTexts { get; } =
     [
         "Motor desligado: aperte E ou o botão do motor",
-        "O caminhão tombou! Motor parado, desvirando o caminhão...",
+        "O caminhão tombou! Motor parado, desvirando...",
         "De volta às rodas: ligue o motor de novo (E)",
+        "Sensibilidade da direção",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -95,6 +95,7 @@ public sealed class TurkishTexts : LanguageTexts
         "Motor kapalı: E tuşuna ya da motor düğmesine basın",
         "Çekici devrildi! Motor durdu, çekici doğrultuluyor...",
         "Çekici tekerlerinin üstünde: motoru yeniden çalıştırın (E)",
+        "Direksiyon hassasiyeti",
     ];
 
     protected override string[] MakerBodies { get; } =
