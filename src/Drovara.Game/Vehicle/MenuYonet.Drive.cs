@@ -15,13 +15,20 @@ public sealed partial class MenuYonet
 
     private readonly RetarderLever retarderKolu = new();
 
+    // The engine and hand-brake hooks of the game flow, declared here with their bodies below.
+    private partial void motorCalistirDurdur();
+    private partial void motorDurduGoster();
+    private partial void motorButonAnimasyonu();
+    private partial void elFreniAcKapa();
+    private partial void elFreniUyarisi();
+
     /// <summary>The warning line's panel number; hints sit on it above the middle of the screen, wide enough for one line.</summary>
     private const int WarningPanel = 11;
     private const float HintY = 230f, HintWidth = 860f, HintHeight = 64f;
     private const string HintSize = "<size=26>";
     private bool motorIpucuVerildi, devrikGosterildi;
 
-    partial void motorCalistirDurdur()
+    private partial void motorCalistirDurdur()
     {
         if (qq.carpmaSay > 10)
             return;
@@ -57,13 +64,13 @@ public sealed partial class MenuYonet
             Resim(calistirBut, resimNo(EngineStoppedIcon));
     }
 
-    partial void motorDurduGoster() => motorDurdu();
+    private partial void motorDurduGoster() => motorDurdu();
 
     /// <summary>
     /// With the engine off, holding the accelerator makes the start button pulse, and each press says on the warning
     /// line how to start it: a new driver otherwise only sees a truck that will not move.
     /// </summary>
-    partial void motorButonAnimasyonu()
+    private partial void motorButonAnimasyonu()
     {
         if (qq.prsGor[1] != 1)
         {
@@ -106,7 +113,7 @@ public sealed partial class MenuYonet
         mesajButKapat();
     }
 
-    partial void elFreniAcKapa()
+    private partial void elFreniAcKapa()
     {
         qq.elFreni = !qq.elFreni;
         if (qq.elFreni)
@@ -116,7 +123,7 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>The pulled hand brake flashes red, and yellow while the driver pulls against it.</summary>
-    partial void elFreniUyarisi()
+    private partial void elFreniUyarisi()
     {
         int phase = qq.syc % 40;
         if (phase == 20)
