@@ -28,7 +28,7 @@ public static class LargePictures
         new(109, "maker's message button", 512, 128, MakersMessage),
         new(110, "steering wheel", 512, 512, SteeringWheel),
         new(111, "navigation: route with direction arrows", 128, 128, NavigationLines.Route),
-        new(112, "plain white", 16, 16, r => r.Paint((x, y) => Color.White)),
+        new(112, "settings background", 480, 320, SettingsBackground),
         new(113, "navigation far view: route with arrows", 64, 64, NavigationLines.FarRoute),
         new(114, "navigation: route turning right across an intersection", 128, 256, r => NavigationLines.Turn(r, 1)),
         new(115, "navigation: route straight across an intersection", 128, 256, r => NavigationLines.Turn(r, 0)),
@@ -153,6 +153,28 @@ public static class LargePictures
             for (int i = 0; i < 4; i++)
                 r.Fill(strip & Shape.Polygon(x0 + i * 12, 6, x0 + i * 12 + 6, 6, x0 + i * 12 - 4, size.Y - 6, x0 + i * 12 - 10, size.Y - 6), Amber);
         r.Fill(strip.Outline(2f), Amber);
+    }
+
+    /// <summary>
+    /// The settings screen, drawn light: the menu tints it to half. A slate gradient lit from the upper right, fine
+    /// diagonal hatching like brushed metal, and a soft lane line sweeping through the lower right.
+    /// </summary>
+    private static void SettingsBackground(Raster r)
+    {
+        var top = new Color(0.42f, 0.5f, 0.6f);
+        var bottom = new Color(0.2f, 0.25f, 0.32f);
+        r.Paint((x, y) =>
+        {
+            float fy = y / (float)r.Height, fx = x / (float)r.Width;
+            Color c = Color.Lerp(top, bottom, fy);
+            float glow = MathF.Max(0f, 1f - Vector2.Distance(new Vector2(fx, fy), new Vector2(0.85f, 0.1f)) / 0.9f);
+            c = Color.Lerp(c, new Color(0.62f, 0.7f, 0.8f), 0.35f * glow * glow);
+            float hatch = ((x + y) % 6) < 1 ? 0.03f : 0f;
+            return new Color(c.R + hatch, c.G + hatch, c.B + hatch);
+        });
+        var road = Shape.Path(10f, new(60, 100), new(75, 70), new(100, 52));
+        r.Fill(road, new Color(1f, 1f, 1f, 0.06f));
+        r.Fill(Shape.Path(2.5f, new(66, 100), new(80, 72), new(100, 57)), new Color(1f, 0.78f, 0.3f, 0.1f));
     }
 
     private static void ScreenBackground(Raster r) =>

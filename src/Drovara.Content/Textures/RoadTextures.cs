@@ -84,13 +84,16 @@ public static class RoadTextures
 
     private static float Dash(float v) => v < 0.5f ? Band(v, 0.25f, 0.25f, 0.01f) : 0f;
 
-    /// <summary>Diagonal hatching of the painted strip between the inner lane edges.</summary>
+    /// <summary>
+    /// Hatching of the painted strip between the inner lane edges: bars straight across it, one every 4 units. The
+    /// texture is mirrored at the centre line (both halves run u up to 1 there) and in v on every other row, so any
+    /// slanted stripe drew as V's nested into each other; a bar across is the same under both mirrors.
+    /// </summary>
     private static float Hatch(float u, float v, float inner)
     {
         if (u <= inner + 0.006f || u >= 0.985f)
             return 0f;
-        float s = (u - inner) * 4f + v;
-        return Band(ToGrid(s, 0.25f), 0f, 0.025f, 0.01f);
+        return MathF.Max(Band(v, 0.25f, 0.03f, 0.01f), Band(v, 0.75f, 0.03f, 0.01f));
     }
 
     private static float Hash(float x, float y)

@@ -88,9 +88,9 @@ internal static class TruckTemplates
         steering.Transform.LocalPosition = t.P(wheel.X, wheel.Y, wheel.Z);
         steering.Transform.LocalEulerAngles = new Vector3(TruckCab.ColumnTilt, 0f, 0f);
         var (speed, revs, fuel) = TruckCab.Gauges(look);
-        Gauge(root, t, AraciYapilandirIslet.SpeedGaugeName, speed, m.Dial, m.Needle);
-        Gauge(root, t, AraciYapilandirIslet.RevGaugeName, revs, m.Dial, m.Needle);
-        Gauge(root, t, AraciYapilandirIslet.FuelGaugeName, fuel, m.SmallDial, m.Needle);
+        Gauge(root, t, AraciYapilandirIslet.SpeedGaugeName, speed, m.Dial, m.Needle, Face(DialFaces.Kind.Speed, look.SpeedDial / 100f), DialRadius);
+        Gauge(root, t, AraciYapilandirIslet.RevGaugeName, revs, m.Dial, m.Needle, Face(DialFaces.Kind.Revs, look.RevDial / 3000f), DialRadius);
+        Gauge(root, t, AraciYapilandirIslet.FuelGaugeName, fuel, m.SmallDial, m.Needle, Face(DialFaces.Kind.Fuel, look.FuelDial), SmallDialRadius);
 
         Mirrors(root, t, look);
         Wiper(root, t, look, m.Blade);
@@ -155,8 +155,31 @@ internal static class TruckTemplates
         o.AddComponent<BoxCollider>().Size = new Vector3(x1 - x0, h1 - h0, z1 - z0);
     }
 
-    /// <summary>A gauge centre facing the driver; its first child is the needle, turned about z by the truck.</summary>
-    private static void Gauge(SceneObject root, TruckParts t, string name, Vector3 at, Mesh dial, Mesh needle)
+    private const float DialRadius = 0.085f, SmallDialRadius = 0.05f;
+
+    /// <summary>The printed face of one kind of dial at one needle scale, made once and shared by every truck.</summary>
+    private static Material Face(DialFaces.Kind kind, float degreesPerUnit)
+    {
+        lock (Faces)
+        {
+            var key = (kind, degreesPerUnit);
+            if (!Faces.TryGetValue(key, out Material? face))
+            {
+                string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"dial face {kind} {degreesPerUnit:0.####}");
+                face = new Material(name) { Texture = DialFaces.Make(kind, degreesPerUnit, name), Lit = false, Transparent = true };
+                Faces[key] = face;
+            }
+            return face;
+        }
+    }
+
+    private static readonly Dictionary<(DialFaces.Kind, float), Material> Faces = [];
+
+    /// <summary>
+    /// A gauge centre facing the driver; its first child is the needle, turned about z by the truck. Its printed face
+    /// lies just behind the needle, upright as the driver reads it (the centre itself is turned and mirrored).
+    /// </summary>
+    private static void Gauge(SceneObject root, TruckParts t, string name, Vector3 at, Mesh dial, Mesh needle, Material face, float radius)
     {
         SceneObject centre = root.Scene.CreateObject(name, root);
         centre.Transform.LocalPosition = t.P(at.X, at.Y, at.Z);
@@ -167,11 +190,20 @@ internal static class TruckTemplates
         var r = pointer.AddComponent<MeshRenderer>();
         r.Mesh = needle;
         r.Material = TruckMaterials.Needle;
-        SceneObject face = root.Scene.CreateObject(name + "Kadran", centre);
-        var f = face.AddComponent<MeshRenderer>();
+        SceneObject bezel = root.Scene.CreateObject(name + "Kadran", centre);
+        var f = bezel.AddComponent<MeshRenderer>();
         f.Mesh = dial;
         f.Material = TruckMaterials.Trim;
+        SceneObject print = root.Scene.CreateObject(name + "Yuz", root);
+        print.Transform.LocalPosition = t.P(at.X, at.Y, at.Z) + Vector3.Transform(new Vector3(0f, 0f, FaceLift), Deg.Euler(-20f, 0f, 0f));
+        print.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        var p = print.AddComponent<MeshRenderer>();
+        p.Mesh = DialFaces.Quad(radius * 0.88f, name + " face");
+        p.Material = face;
     }
+
+    /// <summary>The face sits this far in front of the dial (toward the driver), behind the needle.</summary>
+    private const float FaceLift = -0.022f;
 
     /// <summary>Mirror markers: left, right, and a small wide-angle one on the right; each looks back through its first child.</summary>
     private static void Mirrors(SceneObject root, TruckParts t, TruckLook look)

@@ -115,6 +115,7 @@ public sealed partial class MenuYonet
 
         koseNavigasMenu();
         lambaButonlariOlustur();
+        hizGostergesiOlustur();
 
         vitesButonlariSet();
         yukSecButonuGoster(false, CargoIconTake);

@@ -83,11 +83,15 @@ public sealed partial class MenuYonet
     {
         if (qq.ekrNo != EkrGiris)
             return;
-        SeriyiAc(-150, 720, 420);
+        // Raised clear of the language button's caption under its lower right corner.
+        SeriyiAc(-150, 720, 420, MakerPanelY);
         sonrakiBrenokMesajlari();
     }
 
-    private void SeriyiAc(float okY, float w, float h)
+    /// <summary>The maker's series panel stands this much above the middle of the screen.</summary>
+    public const float MakerPanelY = 25f;
+
+    private void SeriyiAc(float okY, float w, float h, float y = 0f)
     {
         tnt = 0;
         msjKapaBut?.SetActive(false);
@@ -103,7 +107,7 @@ public sealed partial class MenuYonet
             return;
         Resim(mnMesaj, At(res, 4));
         Boyut(mnMesaj, w, h);
-        Konum(mnMesaj, 0, 0);
+        Konum(mnMesaj, 0, y);
         Olcek(mnMesaj, 1f);
     }
 

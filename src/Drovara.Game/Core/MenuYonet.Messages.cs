@@ -292,6 +292,8 @@ public sealed partial class MenuYonet
     {
         str = Texts.IntroPage(tnt) ?? str;
         labTextOf(metinA, str);
+        if (metinA is not null)
+            metinA.FontSize = PageFit.SizeFor(str);
         return str;
     }
 
@@ -299,6 +301,8 @@ public sealed partial class MenuYonet
     {
         str = Texts.MakerPage(tnt) ?? str;
         labTextOf(metinA, str);
+        if (metinA is not null)
+            metinA.FontSize = PageFit.TitleSize;
         return str;
     }
 }

@@ -83,6 +83,8 @@ public sealed partial class MenuYonet
             peryodikYap();
         if (qq.start == 0)
             motorButonAnimasyonu();
+        devrilmeTakibi();
+        hizGoster();
         if (qq.syc % 50 == 1)
             koseNavigasyonOyunculari();
         if (qq.syc % 30 == 1)

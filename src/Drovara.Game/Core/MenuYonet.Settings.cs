@@ -21,6 +21,8 @@ public sealed partial class MenuYonet
     private readonly SceneObject?[] secenekButonlari = new SceneObject?[SettingsRows];
     private readonly Text?[] secenekTextleri = new Text?[SettingsRows];
     private Slider? sesKont, dirKont;
+    public const string SensitivityCaptionName = "HassasiyetYazisi";
+    private Text? hassasiyetYazisi;
 
     /// <summary>Steering: 0 on-screen wheel, 1 arrow buttons, 2 tilt.</summary>
     private int dirTipi => secenek.dirTipi;
@@ -89,6 +91,16 @@ public sealed partial class MenuYonet
         sesKont = obj!.GetComponent<Slider>();
         sliderEkle(column, 820, 178 * ekrKatSay, 480, 20);
         dirKont = obj!.GetComponent<Slider>();
+        // The steering row's text names the steering type; the slider beside it gets its own caption.
+        textEkle(column, 820, 178 + 26, 480, 30, 22);
+        obj!.Name = SensitivityCaptionName;
+        hassasiyetYazisi = obj.GetComponent<Text>();
+        if (hassasiyetYazisi is not null)
+        {
+            hassasiyetYazisi.Color = new Platform.Rendering.Color(0.75f, 0.8f, 0.86f, 1);
+            hassasiyetYazisi.Alignment = TextAnchor.MiddleLeft;
+            labTextOf(hassasiyetYazisi, Texts.Hint(Messages.LanguageTexts.SensitivityCaption) ?? "");
+        }
         if (sesKont is not null)
         {
             sesKont.SetValueWithoutNotify(secenek.ses);

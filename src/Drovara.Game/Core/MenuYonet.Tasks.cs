@@ -47,7 +47,9 @@ public sealed partial class MenuYonet
             case JoinTypedRoom: joinButton(); break;
             case OnlinePlay:
                 cokluOyuncuKontrol();
-                mesajPaneliniTasi(-yan, -300);
+                // Only a panel the rooms opened comes over; with none, the empty template stays out of sight.
+                if (msjNo > 0)
+                    mesajPaneliniTasi(-yan, -300);
                 break;
             case RateGame: mesajPuanVerOnerisi(); break;
             case PrivacyPolicy: gizlilikButGorevleri(); break;

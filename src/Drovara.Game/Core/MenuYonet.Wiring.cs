@@ -33,11 +33,6 @@ public sealed partial class MenuYonet
     partial void frenAnimasyonu();
     partial void basiliTutmaEkle(SceneObject button, int control);
     partial void dusukHizButonlari();
-    partial void elFreniUyarisi();
-    partial void elFreniAcKapa();
-    partial void motorCalistirDurdur();
-    partial void motorButonAnimasyonu();
-    partial void motorDurduGoster();
     partial void hizSabitle();
     partial void retarder();
     partial void vitesKucult();

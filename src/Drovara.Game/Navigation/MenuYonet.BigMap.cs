@@ -68,7 +68,8 @@ public sealed partial class MenuYonet
 
         buttonEkle(bar, 160, 160, 13, ToDrivingView, MapStartButtonName);
         objPos(0, 0);
-        objTextSet(0, -56, 1, 1, 1, 1, 28, "");
+        // The counter sits in the dark window at the foot of the drive button, at a size that fits it.
+        objTextSet(0, -51, 1, 1, 1, 1, 22, "");
         odometreGoster();
 
         buttonEkle(bar, 100, 80, 39, WorkshopOffer, "");

@@ -59,6 +59,8 @@ public sealed partial class AraciYapilandirIslet
                 WheelCollider w = WelPiv[i].AddComponent<WheelCollider>();
                 w.BrakeTorque = 0f;
                 w.MotorTorque = 0.1f;
+                // Tyres stand on the ground, never on a barrier wall they lean against.
+                w.GroundLayers = GroundMask;
                 WelCol[i] = w;
             }
             MesTrs[i] = Scene.CreateObject("MesTrs" + i, SceneObject);
@@ -228,6 +230,7 @@ public sealed partial class AraciYapilandirIslet
 
     private void DireksiyonAcilariniBulUygula()
     {
+        yolaUy();
         steering.Step(drksyn, qq.vitesYonu, drive.mutHz, Transform.EulerAngles.Y);
         if (drksObj is not null)
             drksObj.Transform.LocalEulerAngles = new Vector3(drksEuler.X, drksEuler.Y, steering.drkAci);

@@ -1,3 +1,4 @@
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Maths;
 
@@ -14,7 +15,20 @@ public sealed partial class MenuYonet
 
     private readonly RetarderLever retarderKolu = new();
 
-    partial void motorCalistirDurdur()
+    // The engine and hand-brake hooks of the game flow, declared here with their bodies below.
+    private partial void motorCalistirDurdur();
+    private partial void motorDurduGoster();
+    private partial void motorButonAnimasyonu();
+    private partial void elFreniAcKapa();
+    private partial void elFreniUyarisi();
+
+    /// <summary>The warning line's panel number; hints sit on it above the middle of the screen, wide enough for one line.</summary>
+    private const int WarningPanel = 11;
+    private const float HintY = 230f, HintWidth = 860f, HintHeight = 64f;
+    private const string HintSize = "<size=26>";
+    private bool motorIpucuVerildi, devrikGosterildi;
+
+    private partial void motorCalistirDurdur()
     {
         if (qq.carpmaSay > 10)
             return;
@@ -50,16 +64,56 @@ public sealed partial class MenuYonet
             Resim(calistirBut, resimNo(EngineStoppedIcon));
     }
 
-    partial void motorDurduGoster() => motorDurdu();
+    private partial void motorDurduGoster() => motorDurdu();
 
-    /// <summary>With the engine off, holding the accelerator makes the start button pulse.</summary>
-    partial void motorButonAnimasyonu()
+    /// <summary>
+    /// With the engine off, holding the accelerator makes the start button pulse, and each press says on the warning
+    /// line how to start it: a new driver otherwise only sees a truck that will not move.
+    /// </summary>
+    private partial void motorButonAnimasyonu()
     {
-        if (qq.prsGor[1] == 1)
-            Olcek(calistirBut, 0.9f + 0.1f * Deg.Sin(12f * Time.Time * Deg.FromRad));
+        if (qq.prsGor[1] != 1)
+        {
+            motorIpucuVerildi = false;
+            return;
+        }
+        Olcek(calistirBut, 0.9f + 0.1f * Deg.Sin(12f * Time.Time * Deg.FromRad));
+        if (!motorIpucuVerildi)
+        {
+            motorIpucuVerildi = true;
+            ipucuGoster(LanguageTexts.HintEngineOff);
+        }
     }
 
-    partial void elFreniAcKapa()
+    /// <summary>
+    /// Each step in the driving view: a rollover stops the engine, so the warning line says so and stays while the
+    /// truck lies on its side and is righted; once it stands again, it says to start the engine.
+    /// </summary>
+    private void devrilmeTakibi()
+    {
+        bool rolled = arcIslet?.Drive.RolledOver == true;
+        if (rolled && (!devrikGosterildi || msjNo == 0))
+            ipucuGoster(LanguageTexts.HintRolledOver);
+        else if (!rolled && devrikGosterildi)
+            ipucuGoster(LanguageTexts.HintRighted);
+        devrikGosterildi = rolled;
+    }
+
+    /// <summary>A hint on the warning line, over another warning but never over a panel the player must answer.</summary>
+    private void ipucuGoster(int hint)
+    {
+        if (msjNo > 0 && msjNo != WarningPanel)
+            return;
+        string? text = TextCatalogue.Of(dill).Hint(hint);
+        if (text is null)
+            return;
+        sadeceMetinA(HintSize + text + "</size>");
+        metinKonumu(0, 0, 0, 1);
+        mesajPenSet(WarningPanel, 0, HintY, HintWidth, HintHeight, 6);
+        mesajButKapat();
+    }
+
+    private partial void elFreniAcKapa()
     {
         qq.elFreni = !qq.elFreni;
         if (qq.elFreni)
@@ -75,7 +129,7 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>The pulled hand brake flashes red, and yellow while the driver pulls against it.</summary>
-    partial void elFreniUyarisi()
+    private partial void elFreniUyarisi()
     {
         int phase = qq.syc % 40;
         if (phase == 20)

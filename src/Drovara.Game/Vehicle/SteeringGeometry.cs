@@ -66,6 +66,53 @@ public sealed class SteeringGeometry
         }
     }
 
+    /// <summary>Lane keeping of the hold: degrees of heading per metre off the kept place, and its limit.</summary>
+    public const float LaneGain = 0.5f, MaxLaneCorrection = 3f;
+    /// <summary>More turn of the road than this in one step is a change of road (a junction), not a bend.</summary>
+    public const float MaxRoadTurn = 1f;
+    /// <summary>Sideways acceleration, m/s², the hold's turning asks of the tyres at most; one physics step, s.</summary>
+    public const float MaxHoldSway = 4f, StepTime = 0.02f;
+    /// <summary>Share of the angle to the road at the start of the hold kept from one step to the next.</summary>
+    public const float AngleFade = 0.98f;
+
+    /// <summary>The hold is following a road: its angle to the road and the place across it that it keeps.</summary>
+    public bool followsRoad;
+    public float holdAngle, holdLane;
+
+    /// <summary>
+    /// The hold keeps the truck's line along the road rather than a compass course: the held heading is the road's
+    /// heading (in the direction of travel) there, plus the angle the truck had to it when the hold began, fading
+    /// out, plus a small turn back toward the place across the road where it began. So a highway that bends a few
+    /// degrees over some kilometres does not carry a truck with its wheel centred off the carriageway.
+    /// <paramref name="lateral"/> is metres right of the centre line; on a <paramref name="newRoad"/> the angle is
+    /// taken afresh and the place across the road kept.
+    /// </summary>
+    public void FollowRoad(float roadHeading, float lateral, bool newRoad, float mutHz)
+    {
+        if (duzGit != 1)
+        {
+            followsRoad = false;
+            return;
+        }
+        if (!followsRoad || newRoad)
+            holdAngle = Deg.Wrap180(sonAci - roadHeading);
+        // Across a junction onto the next road the truck keeps its lane.
+        if (!followsRoad)
+            holdLane = lateral;
+        followsRoad = true;
+        holdAngle *= AngleFade;
+        float correction = Math.Clamp(-LaneGain * (lateral - holdLane), -MaxLaneCorrection, MaxLaneCorrection);
+        // The held heading turns no faster than a gentle curve allows at this speed, so a kink at a junction is
+        // taken as a bend, not a swerve.
+        float v = MathF.Max(mutHz, HoldSpeed) / 3.6f;
+        float most = MaxHoldSway / v * Deg.FromRad * StepTime;
+        float turn = Math.Clamp(Deg.Wrap180(roadHeading + holdAngle + correction - sonAci), -most, most);
+        sonAci = Deg.Wrap360(sonAci + turn);
+    }
+
+    /// <summary>Off the road the hold keeps the heading it has.</summary>
+    public void LeftRoad() => followsRoad = false;
+
     /// <summary>The steering state as one byte for the network copy.</summary>
     public byte getDireksiyon() => (byte)(int)(drk * 0.5f + 128f);
 }

@@ -53,6 +53,53 @@ public static class RoadCurve
 
     public static Vector2 Mid(Vector2 a, Vector2 b) => (a + b) * 0.5f;
 
+    /// <summary>Samples per segment when looking for the nearest point of a road.</summary>
+    private const int NearestSamples = 16;
+
+    /// <summary>
+    /// The point of the road's centre line nearest <paramref name="at"/>: the heading of the road there (along its own
+    /// point order), the signed distance across it (right of that heading positive) and the segment it lies in.
+    /// Looks only at the segments around the nearest control point, so it costs the same on any road.
+    /// </summary>
+    public static (float heading, float offset, int segment) Nearest(Vector2[] p, Vector2 at)
+    {
+        int n = p.Length, near = 0;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            float d = Vector2.DistanceSquared(p[i], at);
+            if (d < nearest)
+                (nearest, near) = (d, i);
+        }
+        float best = float.MaxValue, heading = 0f, offset = 0f;
+        int segment = 1;
+        for (int m = Math.Max(1, near - 1); m <= Math.Min(n - 2, near + 1); m++)
+        {
+            var (a, b, c) = SegmentCurve(p, m);
+            Vector2 prev = a;
+            for (int i = 1; i <= NearestSamples; i++)
+            {
+                Vector2 q = Bezier(i / (float)NearestSamples, a, b, c);
+                Vector2 d = q - prev;
+                float len2 = d.LengthSquared();
+                if (len2 > 1e-8f)
+                {
+                    float t = Math.Clamp(Vector2.Dot(at - prev, d) / len2, 0f, 1f);
+                    float dist = Vector2.Distance(at, prev + d * t);
+                    if (dist < best)
+                    {
+                        best = dist;
+                        heading = Heading(prev, q);
+                        offset = isLeft(prev, q, at) ? -dist : dist;
+                        segment = m;
+                    }
+                }
+                prev = q;
+            }
+        }
+        return (heading, offset, segment);
+    }
+
     /// <summary>Map point to the world's ground plane (map y is world z).</summary>
     public static Vector3 ToWorld(Vector2 map, float height, Vector3 offset) => new(map.X + offset.X, height, map.Y + offset.Z);
 

@@ -27,6 +27,13 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Static geometry that only ever pushes out of its front (the side its triangles' winding faces). A thin wall is
+    /// otherwise two-sided, pushing a body toward whichever side its centre is on, so a body driven past its middle is
+    /// pushed out through the far side.
+    /// </summary>
+    public bool OneSided { get; set; }
+
     internal ReadOnlySpan<JVector> PlacedVertices => _placed;
     internal int[] PlacedTriangles => _triangles;
 

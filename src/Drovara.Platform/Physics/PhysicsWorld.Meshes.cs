@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
             if (!NarrowPhase.MprEpa(triangle, shape, identity, orientation, zero, position, out _, out var pointB,
                     out _, out _))
                 continue;
-            if (!triangle.PushAlongFace(position, pointB, out var pointA, out var normal, out _))
+            if (!triangle.PushAlongFace(position, pointB, out var pointA, out var normal, out _, mesh.Owner is MeshCollider { OneSided: true }))
                 continue;
             ulong key = mesh.TriangleKey(i);
             if (Jitter.EnableAuxiliaryContactPoints)

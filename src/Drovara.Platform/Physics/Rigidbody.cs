@@ -96,6 +96,14 @@ public sealed class Rigidbody : Component
     /// <summary>World position of the centre of mass.</summary>
     public Vector3 WorldCenterOfMass => Body?.Body.Position.ToN() ?? Transform.Position;
 
+    /// <summary>
+    /// The centre of mass where the transform puts the body now. A point given to <see cref="AddForceAtPosition"/>
+    /// is read off the same transforms, so its lever arm is measured from here: the physics pose catches up with a
+    /// moved transform (the world re-centred by hundreds of metres) only when the next step begins, and an arm
+    /// measured to it would turn a push at the wheels into a huge torque.
+    /// </summary>
+    private Vector3 ShownCenterOfMass => Body is { } b ? Transform.Position + Vector3.Transform(b.CenterOfMass, Transform.Rotation) : Transform.Position;
+
     public bool UseGravity
     {
         get => _useGravity;
@@ -188,7 +196,7 @@ public sealed class Rigidbody : Component
             return;
         }
         PendingForce += force;
-        PendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
+        PendingTorque += Vector3.Cross(position - ShownCenterOfMass, force);
     }
 
     /// <summary>Turns with a torque in newton-metres about world axes for this step.</summary>

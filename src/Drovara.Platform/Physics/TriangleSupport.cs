@@ -53,10 +53,11 @@ internal readonly struct TriangleSupport(JVector a, JVector b, JVector c) : ISup
     /// Contacts with a mesh triangle push along the triangle's face. A body sliding over a mesh meets the shared edges
     /// of its triangles, whose contact normals lean sideways and would trip it; the face normal has no such bumps.
     /// <paramref name="onFace"/> is the other shape's deepest point moved onto the face, <paramref name="face"/> points
-    /// from the triangle toward the other body. False for a triangle without area.
+    /// from the triangle toward the other body, or out of its front (the side its winding faces) when
+    /// <paramref name="oneSided"/>. False for a triangle without area.
     /// </summary>
     public bool PushAlongFace(in JVector otherPosition, in JVector deepest, out JVector onFace, out JVector face,
-        out float depth)
+        out float depth, bool oneSided = false)
     {
         face = JVector.Cross(B - A, C - A);
         onFace = deepest;
@@ -66,7 +67,7 @@ internal readonly struct TriangleSupport(JVector a, JVector b, JVector c) : ISup
             return false;
         face *= 1f / length;
         GetCenter(out var centre);
-        if (JVector.Dot(otherPosition - centre, face) < 0f)
+        if (!oneSided && JVector.Dot(otherPosition - centre, face) < 0f)
             face = -face;
         depth = JVector.Dot(centre - deepest, face);
         onFace = deepest + face * depth;

@@ -10,8 +10,8 @@ namespace Drovara.Platform.Physics;
 /// The model, each physics step, before the simulation moves anything:
 /// <list type="bullet">
 /// <item>Suspension. A ray goes down the pivot's own −y over <see cref="SuspensionDistance"/> + <see cref="Radius"/>
-/// (starting a tyre's diameter above the pivot, so ground up to there still counts), ignoring the car's own colliders
-/// and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
+/// (starting a tyre's diameter above the pivot, so ground up to there still counts) against <see cref="GroundLayers"/>,
+/// ignoring the car's own colliders and triggers. On a hit at distance d the wheel centre hangs x = clamp(d − radius,
 /// 0, travel) below the pivot. The wheel carries its share of the body's weight (the sprung mass: the body's mass split
 /// over its wheels so that their moments about the centre of mass balance) plus spring × (target − x), target being
 /// <see cref="SuspensionSpring.TargetPosition"/> × travel (1 = fully extended), plus damper × compression speed;
@@ -118,6 +118,12 @@ public sealed class WheelCollider : Component
     /// <summary>Steering angle in degrees about the pivot's up axis; positive turns right.</summary>
     public float SteerAngle { get => _steerAngle; set => _steerAngle = Finite(value, _steerAngle, float.MinValue); }
 
+    /// <summary>
+    /// Layers the tyre can stand on (default every layer). A car leaves walls out: tilted against a wall, the ray from
+    /// above the pivot would find the wall's face as ground and the suspension would climb it.
+    /// </summary>
+    public int GroundLayers { get; set; } = LayerMask.Everything;
+
     public bool IsGrounded { get; private set; }
 
     /// <summary>Turning speed in revolutions per minute.</summary>
@@ -173,7 +179,7 @@ public sealed class WheelCollider : Component
         // finds it and the tyre pushes the body back out instead of sinking through.
         float lift = 2f * _radius;
         float reach = lift + _suspensionDistance + _radius + TyreGive;
-        IsGrounded = world.Cast(pivot + _up * lift, -_up, reach, LayerMask.Everything, body, out var ray);
+        IsGrounded = world.Cast(pivot + _up * lift, -_up, reach, GroundLayers, body, out var ray);
         if (!IsGrounded)
         {
             _extension = _suspensionDistance;

@@ -23,3 +23,31 @@ public class IconFrameTests
         Assert.True(MathF.Max(wide, high) >= 0.85f && MathF.Min(wide, high) >= 0.6f, $"icon {number} covers {wide:0.00} × {high:0.00} of its frame");
     }
 }
+
+public class StateIconTests
+{
+    /// <summary>
+    /// Buttons whose tint shows the state (white off, red or green on) are drawn in a neutral glyph: a coloured
+    /// symbol would show its colour whatever the state.
+    /// </summary>
+    [Theory]
+    [InlineData(70)]
+    public void A_button_that_is_tinted_by_its_state_is_drawn_without_a_colour_of_its_own(int number)
+    {
+        var t = PictureCatalog.Icons[number].Make("test");
+        int coloured = 0, lit = 0;
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                int max = Math.Max(c.R, Math.Max(c.G, c.B)), min = Math.Min(c.R, Math.Min(c.G, c.B));
+                if (c.A < 128 || max < 150)
+                    continue;
+                lit++;
+                if (max - min > 64)
+                    coloured++;
+            }
+        Assert.True(lit > 200, $"icon {number} has only {lit} bright pixels");
+        Assert.True(coloured < lit / 20, $"icon {number}: {coloured} of {lit} bright pixels are strongly coloured");
+    }
+}

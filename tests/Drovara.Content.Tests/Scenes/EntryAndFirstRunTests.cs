@@ -47,7 +47,7 @@ public sealed class EntryAndFirstRunTests : IDisposable
     [Fact]
     public void TheLanguageButtonCyclesThroughAllFiveAndBackToTurkish()
     {
-        string[] captions = ["Language :", "Língua :", "язык :", "Sprache :", "Dil :"];
+        string[] captions = ["Language :", "Língua :", "Язык :", "Sprache :", "Dil :"];
         for (int i = 0; i < captions.Length; i++)
         {
             game.Tap(MenuYonet.LanguageButtonName);

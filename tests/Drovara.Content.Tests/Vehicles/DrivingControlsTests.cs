@@ -102,7 +102,12 @@ public sealed class DrivingControlsTests
         Assert.True(y.Truck.Drive.CruiseOn);
         y.Host.RunSeconds(5f);
         Assert.InRange(y.Board.hiz, y.Truck.Drive.sbtHiz - 3f, y.Truck.Drive.sbtHiz + 3f);
-        y.Tap(Key.S);
+        // Held for a few frames: a one-frame tap can fall between two physics steps (60 frames against 50 steps a
+        // second) and never reach the pedals.
+        y.Input.PressKey(Key.S);
+        y.Host.RunFrames(3);
+        y.Input.ReleaseKey(Key.S);
+        y.Host.RunFrames(1);
         Assert.False(y.Truck.Drive.CruiseOn);
     }
 

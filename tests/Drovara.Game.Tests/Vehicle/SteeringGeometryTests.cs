@@ -65,4 +65,43 @@ public sealed class SteeringGeometryTests
         s.Step(0f, 1, 40f, 0f);
         Assert.Equal(2, s.duzGit);
     }
+
+    /// <summary>The held heading follows the road: its bend, the place across it, and no faster than a gentle curve.</summary>
+    [Theory]
+    // road bends 0.05° a step, truck in its lane: the hold turns with the road exactly
+    [InlineData(0.05f, 0f, 90f, 0.05f)]
+    // the truck has drifted 2 m right: the hold aims up to 1° left of the road (0.5° per metre)
+    [InlineData(0f, 2f, 90f, -1f)]
+    // a 10° kink of the road at 90 km/h: 4 m/s² of sway allows 0.18° a step
+    [InlineData(10f, 0f, 90f, 0.1834f)]
+    public void The_hold_turns_with_the_road(float roadTurnPerStep, float drift, float kmh, float expectedTurn)
+    {
+        var s = new SteeringGeometry { oran = Oran };
+        s.Step(0f, 1, kmh, 30f);
+        Assert.Equal(1, s.duzGit);
+        s.FollowRoad(30f, 8f, newRoad: false, kmh);
+        Assert.Equal(30f, s.sonAci, 3);
+        float before = s.sonAci;
+        float road = 30f + roadTurnPerStep;
+        s.FollowRoad(road, 8f + drift, newRoad: false, kmh);
+        float turned = Deg.Wrap180(s.sonAci - before);
+        if (drift != 0f)
+            Assert.InRange(turned, -0.3f, 0f);  // rate-limited toward the lane correction
+        else
+            Assert.Equal(expectedTurn, turned, 3);
+        for (int i = 0; i < 500; i++)
+            s.FollowRoad(road, 8f + drift, false, kmh);
+        Assert.Equal(Deg.Wrap360(road + (drift != 0f ? expectedTurn : 0f)), s.sonAci, 2);
+    }
+
+    [Fact]
+    public void Off_the_road_or_after_a_collision_the_hold_keeps_its_own_heading()
+    {
+        var s = new SteeringGeometry { oran = Oran };
+        s.Step(0f, 1, 60f, 30f);
+        s.duzGit = 2;
+        s.FollowRoad(50f, 8f, false, 60f);
+        Assert.Equal(30f, s.sonAci, 3);
+        Assert.False(s.followsRoad);
+    }
 }

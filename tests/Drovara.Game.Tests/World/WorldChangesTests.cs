@@ -92,6 +92,10 @@ public sealed class WorldChangesTests
         Assert.Equal(ViewLevel.Of(to).DistanceSquared, map.yakinMesafeKaresi);
         var plan = StretchPlan.Of(mid, map.oyunHaritasi!.roadList[map.currentRoadID].pos.Length, k);
         Assert.True(plan.EndPoint1 == map.endPoint1 || Math.Abs(map.endPoint1 - plan.EndPoint1) <= 1);
+        // the rebuilt segments carry their meshes, not the ones thrown away in the same frame
+        host.RunFrames(1);
+        Assert.NotEqual(0f, map.yukseklik(map.TruckMapPosition(), WorldLayers.Road));
+        Assert.All(host.Scene.FindAllWithTag(WorldLayers.RoadsTag), o => Assert.NotEmpty(o.Transform.Children));
         var terrain = host.Scene.Find(mapManager.HostObjectName)!.GetComponent<Drovara.Game.World.Terrain.DynamicTerrainGenerator>()!;
         Assert.Equal(Drovara.Game.World.Terrain.TerrainFollow.SubmeshSize(to), terrain.subMeshSize);
         Assert.Equal(terrain.subMeshSize + 1, (int)Math.Round(Math.Sqrt(terrain.mf[4].Mesh!.Vertices.Length)));

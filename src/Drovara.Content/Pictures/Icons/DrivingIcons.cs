@@ -269,16 +269,20 @@ public static class DrivingIcons
         r.Fill(Shape.Line(50, 22, 50, 48, Stroke * 1.2f), symbol);
     }
 
+    /// <summary>
+    /// The hand-brake symbol in the plain glyph colour: the game tints the button red while the brake is on and white
+    /// when it is off, so a symbol drawn red would read as "on" all the time.
+    /// </summary>
     private static void HandBrake(Raster r)
     {
         RoundPlate(r);
         var c = new Vector2(50, 50);
-        r.Fill(Shape.Circle(c, 24).Outline(Stroke), Red);
-        r.Fill(Shape.Arc(c, 36, Stroke, 205, 335), Red);
-        r.Fill(Shape.Arc(c, 36, Stroke, 25, 155), Red);
+        r.Fill(Shape.Circle(c, 24).Outline(Stroke), Glyph);
+        r.Fill(Shape.Arc(c, 36, Stroke, 205, 335), Glyph);
+        r.Fill(Shape.Arc(c, 36, Stroke, 25, 155), Glyph);
         var font = SystemFont.Bold;
         if (font is not null)
-            new TextPainter(font).Draw(r, "P", 50 * r.Scale, 62 * r.Scale, 36 * r.Scale, Red, centre: true);
+            new TextPainter(font).Draw(r, "P", 50 * r.Scale, 62 * r.Scale, 36 * r.Scale, Glyph, centre: true);
     }
 
     private static void Altitude(Raster r)

@@ -87,6 +87,14 @@ public sealed class EnglishTexts : LanguageTexts
 
     protected override string MakerHeader => "A message from Brenok";
 
+    protected override string[] HintTexts { get; } =
+    [
+        "Engine off: press E or the engine button",
+        "Truck rolled over! Engine stopped, righting the truck...",
+        "Back on its wheels: start the engine again (E)",
+        "Steering sensitivity",
+    ];
+
     protected override string[] MakerBodies { get; } =
     [
         "Dear friends,\nFirst of all, we would like\nto thank everyone for the\nhuge interest in the game.",

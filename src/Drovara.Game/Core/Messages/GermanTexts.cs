@@ -85,7 +85,15 @@ public sealed class GermanTexts : LanguageTexts
         "\n\nAnschnallen und\n viel Spaß!",
     ];
 
-    protected override string MakerHeader => "Eine nachricht von Brenok";
+    protected override string MakerHeader => "Eine Nachricht von Brenok";
+
+    protected override string[] HintTexts { get; } =
+    [
+        "Motor aus: E oder die Motortaste drücken",
+        "Lkw umgekippt! Motor aus, der Lkw wird aufgerichtet ...",
+        "Wieder auf den Rädern: Motor neu starten (E)",
+        "Lenkempfindlichkeit",
+    ];
 
     protected override string[] MakerBodies { get; } =
     [

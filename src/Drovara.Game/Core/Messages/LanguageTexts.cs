@@ -32,6 +32,12 @@ public abstract class LanguageTexts
     /// <summary>Header of the maker's series.</summary>
     protected abstract string MakerHeader { get; }
 
+    /// <summary>
+    /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels) and 4 the
+    /// caption of the steering-sensitivity slider.
+    /// </summary>
+    protected abstract string[] HintTexts { get; }
+
     /// <summary>Bodies of the maker's pages 1..6.</summary>
     protected abstract string[] MakerBodies { get; }
 
@@ -56,6 +62,10 @@ public abstract class LanguageTexts
     }
 
     public string? Word(int n) => InRange(n, WordTexts.Length) ? WordTexts[n - 1] : null;
+
+    public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4;
+
+    public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 
     public string? IntroPage(int page) => InRange(page, IntroPages.Length) ? IntroPages[page - 1] : null;
 

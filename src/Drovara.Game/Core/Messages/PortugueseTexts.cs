@@ -87,6 +87,14 @@ public sealed class PortugueseTexts : LanguageTexts
 
     protected override string MakerHeader => "Uma mensagem do Brenok";
 
+    protected override string[] HintTexts { get; } =
+    [
+        "Motor desligado: aperte E ou o botão do motor",
+        "O caminhão tombou! Motor parado, desvirando...",
+        "De volta às rodas: ligue o motor de novo (E)",
+        "Sensibilidade da direção",
+    ];
+
     protected override string[] MakerBodies { get; } =
     [
         "Queridos amigos,\nantes de tudo, queremos\nagradecer a todos pelo\nenorme interesse no jogo.",

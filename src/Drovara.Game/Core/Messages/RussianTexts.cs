@@ -2,13 +2,13 @@ using static Drovara.Game.Core.Messages.TextTags;
 
 namespace Drovara.Game.Core.Messages;
 
-/// <summary>Russian. Some texts begin with a Latin look-alike letter ("Oцените", "Cообщение"); they are kept as written.</summary>
+/// <summary>Russian, in Cyrillic letters throughout: a Latin look-alike inside a word breaks search, sorting and every text tool.</summary>
 public sealed class RussianTexts : LanguageTexts
 {
     public override string? Message(int n, in MessageValues v) => n switch
     {
         1 => C + "Открыть политику\nконфиденциальности?" + E,
-        2 => C + "Oцените нас!" + E,
+        2 => C + "Оцените нас!" + E,
         3 => C + "Настройте свой тягач." + E + "\nПерейти в тюнинг-ателье?\n\n",
         4 => C + "Смотри видео и зарабатывай!</color>\nВы можете получить 2000 TL\nвиртуальных денег за просмотр\nрекламного видео.\n\nСмотреть?",
         5 => G + "Вы получили 2000 TL!" + E,
@@ -67,7 +67,7 @@ public sealed class RussianTexts : LanguageTexts
 
     protected override string?[] WordTexts { get; } =
     [
-        "язык :", "Мощность: \nЦена: ", "Коробка: Автомат", "Коробка: Механика", "Нет", null, "Загрузка...", "Цена:",
+        "Язык :", "Мощность: \nЦена: ", "Коробка: Автомат", "Коробка: Механика", "Нет", null, "Загрузка...", "Цена:",
         "\n(Недостаточно денег!)", "Установленная деталь", "Снять установленную деталь", "Руль: Вращение", "Руль: Стрелки",
         "Руль: Гироскоп", "Движение: Слабое", "Движение: Среднее", "Движение: Плотное",
         "День/ночь: Вкл", "День/ночь: Выкл", "Настройки", "Звук тягача", "Дальность обзора: Малая",
@@ -86,7 +86,15 @@ public sealed class RussianTexts : LanguageTexts
         "\n\nПристегните ремни\n и в добрый путь!",
     ];
 
-    protected override string MakerHeader => "Cообщение от Brenok";
+    protected override string MakerHeader => "Сообщение от Brenok";
+
+    protected override string[] HintTexts { get; } =
+    [
+        "Двигатель заглушён: нажмите E или кнопку двигателя",
+        "Тягач перевернулся! Мотор заглох, поднимаем тягач...",
+        "Тягач снова на колёсах: заведите двигатель (E)",
+        "Чувствительность руля",
+    ];
 
     protected override string[] MakerBodies { get; } =
     [

@@ -90,6 +90,14 @@ public sealed class TurkishTexts : LanguageTexts
 
     protected override string MakerHeader => "Brenok'un Mesajı";
 
+    protected override string[] HintTexts { get; } =
+    [
+        "Motor kapalı: E tuşuna ya da motor düğmesine basın",
+        "Çekici devrildi! Motor durdu, çekici doğrultuluyor...",
+        "Çekici tekerlerinin üstünde: motoru yeniden çalıştırın (E)",
+        "Direksiyon hassasiyeti",
+    ];
+
     protected override string[] MakerBodies { get; } =
     [
         "Değerli arkadaşlar,\nÖncelikle uygulamaya gösterilen\nilgiden dolayı hepinize\nteşekkür etmek istiyoruz.",

@@ -56,6 +56,9 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
     private mapManager? _map;
     private DynamicTerrainGenerator? _terrain;
 
+    /// <summary>The segment object made last, which the build that follows fills.</summary>
+    private SceneObject? _made;
+
     public Vector3[] vert => _geometry.vert;
     public Vector2[] yol3Nokta => _geometry.yol3Nokta;
 
@@ -66,6 +69,7 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
     {
         var o = Scene.CreateObject(SegmentName(id));
         o.Tag = WorldLayers.RoadsTag;
+        _made = o;
         return o;
     }
 
@@ -77,13 +81,27 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
     /// </summary>
     public void yolParcasiOlustur(int id, int yolTipi, int evre, Vector2 Q1, Vector2 Q2, Vector2 Q3, Vector2 bagliKavsakPos)
     {
-        Yollar = Scene.Find(SegmentName(id));
+        Yollar = LiveSegment(id);
         if (Yollar is null)
             return;
         float junction = evre is 1 or 3 ? kavsakYuksekligi(bagliKavsakPos) : float.NaN;
         _geometry.Build(yolTipi, evre, Q1, Q2, Q3, junction, this);
         yolBariyeri(yolTipi, evre);
         yoluOlustur(yolTipi);
+    }
+
+    /// <summary>
+    /// The segment "Yol" + id to build into. A segment thrown away this frame (a view change, a city jump) still
+    /// answers to its name until the frame ends and comes first by creation order: the meshes would go down with it
+    /// and leave its fresh twin empty, so a dying one is passed over for the one just made.
+    /// </summary>
+    private SceneObject? LiveSegment(int id)
+    {
+        string name = SegmentName(id);
+        var found = Scene.Find(name);
+        if (found is { IsDestroyPending: false })
+            return found;
+        return _made is { IsDestroyPending: false, IsDestroyed: false } made && made.Name == name ? made : null;
     }
 
     /// <summary>The surface "YolPar": the rows as a strip of quads, on the road layer with a collider.</summary>
@@ -108,7 +126,19 @@ public sealed partial class RoadGenerator : Component, IGroundHeight
     {
         int cells = _geometry.Rows - 1;
         Grid("BariyerSol", 1, cells, BarrierWall, SegmentMeshes.Wall(_geometry, true, yolTipi, evre), WorldLayers.Barrier);
+        FacesTheRoad(obj);
         Grid("BariyerSag", 1, cells, BarrierWall, SegmentMeshes.Wall(_geometry, false, yolTipi, evre), WorldLayers.Barrier);
+        FacesTheRoad(obj);
+    }
+
+    /// <summary>
+    /// Both walls are wound to face the road, and push only that way: a truck pressed into a wall is put back on the
+    /// road, never through to the field, however deep it got in one step.
+    /// </summary>
+    private static void FacesTheRoad(SceneObject? wall)
+    {
+        if (wall?.GetComponent<MeshCollider>() is { } collider)
+            collider.OneSided = true;
     }
 
     /// <summary>A grid mesh "Procedural Grid" of (meshY + 1) rows of (meshX + 1) vertices with a collider, under <see cref="Yollar"/>.</summary>

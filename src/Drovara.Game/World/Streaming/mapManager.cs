@@ -33,6 +33,9 @@ public sealed partial class mapManager : Component
 
     public const float RecentrePeriod = 10f;
 
+    /// <summary>From the centre line to the outer edge of a road's verge (f = 1.28 of the cross-section).</summary>
+    public const float RoadHalfWidth = 1.28f * RoadGenerator.yGen;
+
     public RoadGenerator? yolyap;
     public Harita? oyunHaritasi;
     public DynamicTerrainGenerator? dynamicTerrainMan;
@@ -451,6 +454,19 @@ public sealed partial class mapManager : Component
         initEndPoints(s);
         Vector3 at = root.Transform.Position;
         root.Transform.Position = new Vector3(at.X, yukseklik(TruckMapPosition(), WorldLayers.Terrain) + 10f, at.Z);
+    }
+
+    /// <summary>
+    /// The heading of the current road (along its own point order) at the world point and the point's distance right
+    /// of its centre line, when the point lies on its built surface; false off the road or off the built stretch.
+    /// </summary>
+    public bool yolYonu(Vector3 world, out float heading, out float offset)
+    {
+        heading = offset = 0f;
+        if (oyunHaritasi is null || currentRoadID < 0 || currentRoadID >= oyunHaritasi.roadList.Length)
+            return false;
+        (heading, offset, int segment) = RoadCurve.Nearest(Current.pos, RoadCurve.ToMap(world, merkezlemeOffseti));
+        return MathF.Abs(offset) < RoadHalfWidth && SegmentObject(currentRoadID * 1000 + segment) is not null;
     }
 
     /// <summary>Height of the first surface of <paramref name="layerNo"/> under map point n; 0 when nothing is hit.</summary>

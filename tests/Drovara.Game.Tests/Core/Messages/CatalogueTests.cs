@@ -32,6 +32,27 @@ public partial class CatalogueTests
             yield return ($"intro {p}", t.IntroPage(p));
         for (int p = 1; p <= LanguageTexts.MakerPageCount; p++)
             yield return ($"maker {p}", t.MakerPage(p));
+        for (int h = LanguageTexts.HintEngineOff; h <= LanguageTexts.SensitivityCaption; h++)
+            yield return ($"hint {h}", t.Hint(h));
+    }
+
+    /// <summary>
+    /// A word of Latin and Cyrillic letters together ("Oцените" with a Latin O) looks right on screen and breaks search,
+    /// sorting and every text tool: no word of any language mixes the two alphabets.
+    /// </summary>
+    [Theory, MemberData(nameof(Languages))]
+    public void NoWordMixesLatinAndCyrillicLetters(int dill)
+    {
+        foreach ((string key, string? text) in Entries(dill))
+        {
+            string plain = Regex.Replace(text ?? "", "<[^>]*>", " ");
+            foreach (Match word in Regex.Matches(plain, @"\p{L}+"))
+            {
+                bool latin = Regex.IsMatch(word.Value, @"\p{IsBasicLatin}|[\u00C0-\u024F]");
+                bool cyrillic = Regex.IsMatch(word.Value, @"\p{IsCyrillic}");
+                Assert.False(latin && cyrillic, $"{key} of language {dill}: \"{word.Value}\" mixes Latin and Cyrillic letters");
+            }
+        }
     }
 
     [Theory, MemberData(nameof(Languages))]
@@ -140,4 +161,17 @@ public partial class CatalogueTests
 
     [GeneratedRegex("<color=#[0-9A-Fa-f]{6}>|</color>|<size=\\d+>|</size>")]
     private static partial Regex TagPattern();
+}
+
+public class PageFitTests
+{
+    /// <summary>Intro page 5 runs to six lines in English, Russian and German: it is set smaller so it clears the panel's border.</summary>
+    [Theory]
+    [InlineData(1, 5, PageFit.SmallerSize)]
+    [InlineData(3, 5, PageFit.SmallerSize)]
+    [InlineData(4, 5, PageFit.SmallerSize)]
+    [InlineData(1, 2, PageFit.TitleSize)]
+    [InlineData(0, 6, PageFit.TitleSize)]
+    public void A_page_too_tall_for_the_intro_panel_is_set_a_size_smaller(int dill, int page, int size) =>
+        Assert.Equal(size, PageFit.SizeFor(TextCatalogue.Of(dill).IntroPage(page)!));
 }
