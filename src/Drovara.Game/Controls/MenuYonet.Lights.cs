@@ -12,7 +12,6 @@ public sealed partial class MenuYonet
     public const string LightBarName = "IsikMenusu";
     public const string CabLightButtonName = "icAydinlatma";
     public const string CabLightName = "LightKabin";
-    public const string SpeedDisplayName = "HizGostergesi";
 
     /// <summary>The mirror: a surface whose first child is its camera.</summary>
     public Template? mirror;

@@ -4,13 +4,10 @@ using Drovara.Platform.Physics;
 
 namespace Drovara.Game.Vehicle;
 
-// The truck's line: the straight-line hold follows the road it is on, and a knock against anything but the road
-// lets go of the hold and the push for a moment, so the truck does not keep steering into what it hit.
+// The truck's line: the straight-line hold follows the road it is on. (A knock lets go of the hold for a moment:
+// see the collision handler with the damage rules.)
 public sealed partial class AraciYapilandirIslet
 {
-    /// <summary>After a collision the straight-line hold stays off this long, seconds.</summary>
-    public const float HoldPauseAfterCollision = 3f;
-
     private mapManager? yolBilgisi;
     private int sonYol = -1;
     private float sonYolYonu;
@@ -36,23 +33,4 @@ public sealed partial class AraciYapilandirIslet
         sonYol = yolBilgisi.currentRoadID;
         sonYolYonu = heading;
     }
-
-    /// <summary>
-    /// The driving half of a collision: road pieces never count; above 20 km/h the balance speed drops to the speed
-    /// now and the drive force fades back in; the straight-line hold is barred for 3 s. (Damage and the collision
-    /// count are added here by the damage work.)
-    /// </summary>
-    public override void OnCollisionEnter(Collision collision)
-    {
-        if (drive is null || collision.Other.Name.StartsWith("Yol", StringComparison.Ordinal))
-            return;
-        if (drive.mutHz > 20f)
-            drive.dengeHizi = drive.mutHz;
-        drive.carpti = 0f;
-        steering.duzGit = 2;
-        CancelInvoke(duzGitEtkin);
-        Invoke(duzGitEtkin, HoldPauseAfterCollision);
-    }
-
-    private void duzGitEtkin() => steering.duzGit = 0;
 }

@@ -102,7 +102,8 @@ public sealed partial class MenuYonet
     /// <summary>A hint on the warning line, over another warning but never over a panel the player must answer.</summary>
     private void ipucuGoster(int hint)
     {
-        if (msjNo > 0 && msjNo != WarningPanel)
+        // A notice with nothing to confirm may give way; a proposal waiting for its OK may not.
+        if (msjNo > 0 && msjNo != WarningPanel && onayBut is { ActiveSelf: true })
             return;
         string? text = TextCatalogue.Of(dill).Hint(hint);
         if (text is null)

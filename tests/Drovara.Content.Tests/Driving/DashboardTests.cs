@@ -26,6 +26,8 @@ public sealed class DashboardTests
         using var d = new FirstDrive().IntoTheBigMap();
         d.Drive();
         Assert.Equal(TruckDrive.EngineOff, d.Board.start);
+        // The first drive's notice of the station ahead is up by now; the hint must still get through.
+        d.Host.RunSeconds(1.5f);
         d.Input.PressKey(Key.Up);
         d.Host.RunSeconds(1f);
         Assert.Contains(Hint(LanguageTexts.HintEngineOff), d.Game.Message);

@@ -25,13 +25,7 @@ public sealed class FirstDrive : IDisposable
     /// <summary>From the entry menu through the intro to the big map.</summary>
     public FirstDrive IntoTheBigMap()
     {
-        Game.Tap(MenuYonet.StartButtonName);
-        if (Board.ekrNo == MenuYonet.EkrTanitim)
-        {
-            for (int page = 1; page <= 7; page++)
-                Game.TapOk();
-        }
-        Host.RunSeconds(0.5f);
+        Game.ToTheBigMap();
         return this;
     }
 

@@ -19,6 +19,8 @@ public sealed class StartHighwayTests
     {
         using var d = new FirstDrive().IntoTheBigMap();
         d.Drive();
+        // The road to itself: this is about the truck's own line, not about the cars it would run into.
+        d.World.deactivateCarGeneration();
         d.StartEngine();
         d.Input.PressKey(Key.Up);
         Vector2 last = d.World.TruckMapPosition();
