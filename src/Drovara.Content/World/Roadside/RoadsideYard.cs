@@ -100,16 +100,16 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         Row(Row1, 0f, 14f, 180f);
         Row(Row2, 40f, 24f, 180f);
         Row(Row3, 80f, 22f, 180f);
-        Row(SignRow, -40f, 18f, 180f);
-        roads.objeEkle(yard, RoadsideIds.FuelStation, 180f, new Vector2(-70f, 170f), "");
-        roads.objeEkle(yard, RoadsideIds.Showroom, 180f, new Vector2(80f, 170f), "");
+        Row(SignRow, -40f, 23f, 180f);
+        roads.objeEkle(yard, RoadsideIds.FuelStation, 0f, new Vector2(-70f, 170f), "");
+        roads.objeEkle(yard, RoadsideIds.Showroom, 0f, new Vector2(80f, 170f), "");
         for (int i = 0; i < Buildings.Length; i++)
             roads.objeEkle(yard, RoadsideIds.Building, 90f * (i % 2), new Vector2(-120f + 34f * i, 260f), Buildings[i]);
 
         var (eye, look) = view switch
         {
-            "roadside-fuel" => (new Vector3(-130f, 14f, 145f), new Vector3(-70f, 4f, 175f)),
-            "roadside-showroom" => (new Vector3(20f, 14f, 140f), new Vector3(80f, 4f, 172f)),
+            "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
+            "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-140f, 8f, 215f), new Vector3(0f, 15f, 260f)),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
