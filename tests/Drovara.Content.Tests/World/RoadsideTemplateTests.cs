@@ -145,7 +145,7 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
                 {
                     signs++;
                     Assert.NotEqual("", text.Text);
-                    Assert.DoesNotContain(".", text.Text.Replace(" ", "").Where(char.IsLetter).Select(c => c.ToString()).FirstOrDefault() ?? "");
+                    Assert.DoesNotMatch("[A-Za-z]\\.", text.Text);
                 }
             }
             Assert.True(placed > 20, $"only {placed} roadside objects around the start");
