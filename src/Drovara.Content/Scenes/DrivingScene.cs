@@ -46,7 +46,7 @@ public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures, bool s
         SceneObject centre = scene.CreateObject(WorldCentreName);
         if (streamedWorld)
             World.WorldCentre.Fill(scene, centre, camera);
-        scene.CreateObject(MenuYonet.AdvertObjectName);
+        scene.CreateObject(MenuYonet.AdvertObjectName).AddComponent<Game.Missions.AdmobController>();
         scene.CreateObject(MenuYonet.MultiplayerObjectName);
         scene.CreateObject(StreamPointName);
         scene.CreateObject(GuideName).Transform.LocalPosition = new Vector3(0f, -1000f, 0f);

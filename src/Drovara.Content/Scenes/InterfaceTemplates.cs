@@ -32,6 +32,7 @@ public static class InterfaceTemplates
         res = pictures.Res,
         ico = pictures.Ico,
         spr = pictures.Spr,
+        golge = Vehicles.ShowroomShadow.Make(),
     };
 
 }

@@ -93,6 +93,7 @@ internal static class TruckTemplates
 
         Mirrors(root, t, look);
         Wiper(root, t, look, m.Blade);
+        TruckExhaust.Add(root, t, look);
         SceneObject drops = scene.CreateObject("Damlalar", root);
         var (low, high) = TruckBody.WindowBand(look);
         // On the raked windscreen, halfway up.

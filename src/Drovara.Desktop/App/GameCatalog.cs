@@ -13,6 +13,7 @@ internal static class GameCatalog
         "showcase" => new SceneCatalog().Add(0, new ShowcaseScene()),
         "truck" => Drovara.Content.Vehicles.TruckYard.Catalog(),
         { } name when Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(name) => Drovara.Content.World.Roadside.RoadsideYard.Catalog(name),
+        { } name when Drovara.Content.Scenes.EconomyYard.Views.Contains(name) => Drovara.Content.Scenes.EconomyYard.Catalog(name),
         _ => Game(),
     };
 

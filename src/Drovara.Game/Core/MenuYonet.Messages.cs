@@ -227,7 +227,7 @@ public sealed partial class MenuYonet
             case 22: disSayfaAc(settings.PrivacyPolicyUrl); break;
             case 23: customModuSet(); break;
             case 24: yukTeslimiYap(0); break;
-            case >= 25 and <= 31: videoGelsin(msjNo - 24); break;
+            case >= 25 and <= 31: videoGelsin(Missions.RewardReasons.ForPanel(msjNo)); break;
             case 40 or 41: hostButton(); break;
             case 43: odayaKatil(); break;
             case 44: cokluOyuncudanCik(); break;

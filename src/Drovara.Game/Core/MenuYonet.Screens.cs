@@ -104,6 +104,8 @@ public sealed partial class MenuYonet
             dirGyroileKontrol();
         if (qq.prsGor[6] == 1)
             yakitAl();
+        else
+            pompaBosta();
     }
 
     /// <summary>Each physics step while the big map (or a screen before it) is in front.</summary>

@@ -11,9 +11,6 @@ public sealed partial class MenuYonet
     public const string AdvertObjectName = "AdmobObject";
     public const string MultiplayerObjectName = "MultiplayerController";
 
-    /// <summary>Price of diesel per litre at the start of a drive.</summary>
-    public const float StartFuelPrice = 6.25f;
-
     /// <summary>The voice of the turn cues.</summary>
     private AudioSource? ses;
 
@@ -21,25 +18,8 @@ public sealed partial class MenuYonet
     private SceneObject? admobObject;
     private SceneObject? multiplayerController;
 
-    /// <summary>Distance to the current cargo's target, km; 10 without cargo.</summary>
-    private float msf;
-
     /// <summary>Period in physics steps of the junction-approach check: 0 only while the counter is 1, −1 never.</summary>
     private int kvKontPeryodu;
-
-    private float brFiyat;
-
-    /// <summary>The diesel price per litre the last pump asked.</summary>
-    public float petrolFiyatAl() => brFiyat;
-
-    /// <summary>The saved cargo: kind (−1 none), trailer type, loading station and target.</summary>
-    private int yukNo = -1;
-    private int drsTipId;
-    private int yklNo;
-    private int tesNo;
-
-    /// <summary>Money balance.</summary>
-    private int kazanc;
 
     /// <summary>Colour number of the player's truck.</summary>
     private int aracRengi;

@@ -30,7 +30,7 @@ public sealed partial class MenuYonet
             yuklemeYap();
         if (qq.gorNo == MessageOk)
             oneriOnaylandi();
-        if (qq.gorNo == ShowroomBack)
+        if (qq.gorNo == ShowroomBack && !yukSecimGorevleri(ShowroomBack))
             oyunSahnesineDon();
         if (qq.gorNo == CargoButton)
             yukButGorevleri();
@@ -39,6 +39,8 @@ public sealed partial class MenuYonet
             return;
 
         int task = qq.gorNo;
+        if (yukSecimGorevleri(task))
+            task = 0;
         switch (task)
         {
             case JoinRandomRoom: quickButton(); break;
@@ -49,7 +51,7 @@ public sealed partial class MenuYonet
                 break;
             case RateGame: mesajPuanVerOnerisi(); break;
             case PrivacyPolicy: gizlilikButGorevleri(); break;
-            case RewardedVideo: videoReklamiKontrol(); break;
+            case RewardedVideo: odulVideoOnerisi(); break;
             case WorkshopOffer: customMenuyeGecOnerisi(); break;
             case HandBrake: elFreniAcKapa(); break;
             case Engine: motorCalistirDurdur(); break;

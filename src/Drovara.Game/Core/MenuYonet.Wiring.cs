@@ -8,18 +8,13 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     // Start-up.
-    partial void reklamOnayiniBaslat();
     partial void isikVeAynaBaslangici();
     partial void haritaBaslangicDegerleri();
-    partial void loadStations();
     partial void navigasyonuBaslat();
     partial void tcAlanlariSet();
-    partial void galeriMenusuOlustur();
     partial void CustomMenusuOlustur();
-    partial void carpmaSesleriOlustur();
 
     // Screens built with the driving screen and the big map.
-    partial void yukPaneliOlustur();
     partial void koseNavigasMenu();
     partial void lambaButonlariOlustur();
     partial void vitesButonlariSet();
@@ -33,7 +28,6 @@ public sealed partial class MenuYonet
     partial void bolgeSinirCiz();
     partial void otoRotaHazirla();
     partial void mevcutRotayiSil();
-    partial void dorseEkle();
     partial void aracYeriTeslimYeriGoster();
 
     // World, clock, weather and traffic.
@@ -90,41 +84,8 @@ public sealed partial class MenuYonet
     partial void manuelRotaCiziliyor(ref bool drawing);
 
     // Cargo, fuel, repairs and fines.
-    partial void yuklemeYap();
-    partial void yukButGorevleri();
-    partial void aracYukSahasinda();
-    partial void hedefMesafesi();
-    partial void yukSecButonuGoster(bool show, int icon);
-    partial void yukBilgisiSet();
-    partial void yukMenuAnimas();
-    partial void yukYolMenusuGoster();
-    partial void yukcayButonuSet();
-    partial void mesajYuktenCay();
-    partial void yukIptalOnayi();
-    partial void yuktenCayildi();
-    partial void yukTeslimiYap(int tam);
-    partial void mesajIstasyonYeri();
-    partial void yakitAl();
-    partial void yakitKontrol();
-    partial void yakitBitti();
-    partial void mesajZorunluYakit();
-    partial void pompaKapat();
-    partial void mesajCekiciArizalandi();
-    partial void msjCekiciOnarildi();
-    partial void kesintiYap();
-    partial void cezaVideoOnerisi();
-    partial void videoGelsin(int vs);
-    partial void videoReklamiKontrol();
-    partial void interstitialGoster();
 
     // Showroom and workshop.
-    partial void oyunSahnesineDon();
-    partial void alternatifDegis(int d);
-    partial void bunuAlacagim();
-    partial void ShowroomCekicileriOlustur();
-    partial void satinAlmaOnayiIste();
-    partial void cekiciyiSatinal();
-    partial void tamFiyataSatinal();
     partial void customMenuyeGecOnerisi();
     partial void customModuSet();
     partial void customGorevler(int task);

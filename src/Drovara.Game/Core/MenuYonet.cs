@@ -97,6 +97,9 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
             return;
         frameSay();
+        // Behind a sponsor card the driving controls neither act nor draw.
+        if (reklamAcik)
+            return;
         if (qq.ekrNo == EkrSurus && dirTipi == 0)
             direksiyonCiz();
         if (qq.telefon)

@@ -1,10 +1,162 @@
+using System.Numerics;
+using Drovara.Game.Missions;
+using Drovara.Game.Vehicle;
+using Drovara.Game.World.Streaming;
+using Drovara.Platform.Resources;
+using Drovara.Platform.Scene;
+
 namespace Drovara.Game.Core;
 
 // Loading stations: the station list, the offers of each station and the trailers parked in its slots.
 public sealed partial class MenuYonet
 {
+    // The game flow's hand-overs this concern fills.
+    private partial void loadStations();
+
+    public const string DeliverySlotName = AraciYapilandirIslet.DeliverySlotName;
+    public const string GuideObjectName = "Klavuz";
+    public const string CouplingArrowName = "JointOku";
+    /// <summary>Trailers stand this far above their slot.</summary>
+    public const float SlotLift = 0.16f;
+
+    /// <summary>Every station by number.</summary>
+    public List<station> stationList = [];
+
+    /// <summary>The station whose offers are current; −1 before any.</summary>
+    private int memorYerNo = -1;
+    private CargoOffers offers = new();
+    private SceneObject? slots;
+    private int slotSys;
+    private SceneObject? tesSlotu;
+    private int istYolNo;
+    private int slotNo = -1;
+    private int alternatifYer = -1;
+    private CargoShift? cargoShift;
+
+    public int CurrentStation => memorYerNo;
+    public CargoOffers Offers => offers;
+
+    private partial void loadStations()
+    {
+        var text = Resources.Load<TextAsset>(StationList.Resource);
+        stationList = text is null ? [] : StationList.Parse(text.Text, StationList.Resource, Console.Error);
+        if (text is null)
+            Console.Error.WriteLine($"Station list \"{StationList.Resource}\" is missing; no station offers cargo.");
+        cargoShift = new CargoShift(this);
+        Dunya?.addShiftListener(cargoShift);
+    }
+
     /// <summary>Called by the road builder when the yard of station <paramref name="stationIndex"/> has been placed.</summary>
     public void istasyonOlusturuldu(int stationIndex)
     {
+        if (stationIndex < 0 || stationIndex >= stationList.Count)
+        {
+            Console.Error.WriteLine($"Station number {stationIndex} is not in the station list ({stationList.Count} stations); the yard has no offers.");
+            return;
+        }
+        if (yukNo < 0)
+        {
+            yklNo = stationIndex;
+            kaydet(IntRecord.LoadingStation, yklNo);
+            yuklemeYeriPos();
+        }
+        slots = Scene.Find(SlotsName);
+        if (slots is null)
+            return;
+        slotSys = slots.Transform.ChildCount;
+        Transform? grand = slots.Transform.Parent?.Parent;
+        istYolNo = grand is not null && grand.SceneObject.Name.Length > 3
+            && int.TryParse(grand.SceneObject.Name.AsSpan(3), out int seg) ? seg / 1000 : 0;
+
+        if (stationIndex != memorYerNo)
+        {
+            memorYerNo = stationIndex;
+            offers = CargoOffers.yukleriRandomUret(Random, memorYerNo, slotSys, resimSayisi);
+        }
+        tesSlotu = null;
+        for (int i = 0; i < slotSys && i < offers.yukSlotlari.Length; i++)
+        {
+            if (offers.yukSlotlari[i] != CargoOffers.Delivery)
+                continue;
+            tesSlotu = slots.Transform.GetChild(i).SceneObject;
+            tesSlotu.Name = DeliverySlotName;
+            if (Scene.Find(GuideObjectName) is { } guide)
+                guide.Transform.Rotation = tesSlotu.Transform.Rotation;
+        }
+        slotNo = alternatifYer = -1;
+        CancelInvoke(birDorseOlustur);
+        Invoke(birDorseOlustur, 0.1f);
+    }
+
+    /// <summary>Side-panel pictures of a trailer type; 0 for a trailer without a cargo picker.</summary>
+    private int resimSayisi(int type)
+    {
+        List<int>? counts = GetComponent<AraclariYap>()?.DorseReklamSayilari;
+        return counts is not null && type >= 0 && type < counts.Count ? counts[type] : 0;
+    }
+
+    /// <summary>Places the next offer's trailer in its slot; one a call, every 0.1 s.</summary>
+    private void birDorseOlustur()
+    {
+        slotNo++;
+        if (slots is null || slots.IsDestroyed || slotNo >= slotSys)
+            return;
+        if (slotNo < offers.yukSlotlari.Length && offers.yukSlotlari[slotNo] == CargoOffers.Offer)
+        {
+            alternatifYer++;
+            int k = alternatifYer;
+            if (k < offers.dorSys && offers.dorseler[k] != CargoOffers.Taken)
+                DorseyiYerlestir(k, slots.Transform.GetChild(slotNo));
+        }
+        if (slotNo < slotSys - 1)
+            Invoke(birDorseOlustur, 0.1f);
+    }
+
+    private void DorseyiYerlestir(int k, Transform slot)
+    {
+        // A trailer of an earlier visit to this yard may still stand there.
+        Scene.Destroy(Scene.Find(AraclariYap.TrailerPrefix + k));
+        SceneObject? trailer = GetComponent<AraclariYap>()?.DorseYapimiBaslat(k, offers.dorseler[k]);
+        if (trailer is null || slots is null)
+            return;
+        trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiSec(offers.dorseReklamlari[k]);
+        trailer.Transform.SetParent(slots.Transform, worldPositionStays: false);
+        trailer.Transform.LocalRotation = slot.LocalRotation;
+        trailer.Transform.LocalPosition = slot.LocalPosition + new Vector3(0f, SlotLift, 0f);
+        if (trailer.GetComponent<Platform.Physics.Rigidbody>() is { } body)
+            body.IsKinematic = true;
+    }
+
+    /// <summary>Name and map position of the loading station.</summary>
+    private void yuklemeYeriPos()
+    {
+        if (yklNo < 0 || yklNo >= stationList.Count)
+            return;
+        yuklemeYeri = stationList[yklNo].name;
+        yklPos = stationList[yklNo].pos;
+    }
+
+    /// <summary>Name and map position of station <paramref name="n"/> as the target.</summary>
+    private void yukTeslimYeriPos(int n)
+    {
+        if (n < 0 || n >= stationList.Count)
+            return;
+        teslimYerim = stationList[n].name;
+        tesPos = stationList[n].pos;
+    }
+
+    /// <summary>World positions the cargo keeps besides transforms move with the world's re-centring.</summary>
+    private sealed class CargoShift(MenuYonet flow) : IWorldShiftListener
+    {
+        public void OnWorldShift(Vector3 shift)
+        {
+            if (flow.qq.dorBagPos != qq.NoTrailerWaiting)
+                flow.qq.dorBagPos += shift;
+            foreach (string name in new[] { GuideObjectName, CouplingArrowName })
+            {
+                if (flow.Scene.Find(name) is { } o && o.Transform.Parent is null)
+                    o.Transform.Position += shift;
+            }
+        }
     }
 }

@@ -92,6 +92,11 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         TekerleriKonumla(model);
         SurtunmeOnyuklemesi();
         gostergeDireksiyon(model);
+        if (aktif)
+        {
+            sesleriYukle();
+            DorseBaglantısıEkle();
+        }
         qq.vts = 1;
         drive.vitesHiziSet();
     }
@@ -131,6 +136,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         if (!aktif || drive is null)
             return;
         tUp = Transform.Up;
+        dorseYerlesmesi();
         Vector3 forward = Transform.Forward;
         drive.Measure(Vector3.Dot(rbd.Velocity, forward));
 
@@ -150,12 +156,14 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         if (Guncelle)
             GuncelA();
         if (drive.rtd > 0.01f)
-            drive.retarderAktif(qq.sesSev);
+            retarderSesi(drive.retarderAktif(qq.sesSev));
 
         drive.oyuncuKontrolu();
+        yakitVeAriza(forward);
         drksyn = qq.cr2;
         frenLambasi();
         GostergeleriGuncelle();
+        kornaCal();
         drive.StartStop();
         if (qq.start == TruckDrive.Running)
         {
@@ -178,6 +186,9 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         }
     }
 
+    /// <summary>A brake press held longer than this many steps lets the air out with a hiss when it ends.</summary>
+    public const int LongBrakeSteps = 30;
+
     private void frenLambasi()
     {
         if (drive.duur && fisSay == 0)
@@ -192,6 +203,8 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             else
             {
                 stopObj?.SetActive(false);
+                if (fisSay > LongBrakeSteps)
+                    frenBirakSesi();
                 fisSay = 0;
             }
         }
@@ -225,8 +238,10 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
     public void cekiciPause(bool km)
     {
         aktif = !km;
+        seslerPause(km);
         rbd.IsKinematic = km;
         rbd.Velocity = Transform.Forward * drive.rbHizi;
+        dorsePause(km, drive.rbHizi);
     }
 
     /// <summary>The steering state for the network copy.</summary>
@@ -238,17 +253,18 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
     {
         sesSeviye = level;
         sesYuk = load;
+        devirSesDuman(level, load);
     }
 
-    void IDriveSignals.StarterSound() { }
+    void IDriveSignals.StarterSound() => motorStart();
 
-    void IDriveSignals.EngineRunning(bool running) { }
+    void IDriveSignals.EngineRunning(bool running) => motorSesiCalisiyor(running);
 
     void IDriveSignals.CruiseOff() => mnYonet?.hizReset();
 
     void IDriveSignals.GearHint(int hint) => mnYonet?.vitesDengesi(hint);
 
-    void IDriveSignals.RetarderLever(bool braking) { }
+    void IDriveSignals.RetarderLever(bool braking) => retarderKolu(braking);
 
     void IDriveSignals.Hold(bool held)
     {

@@ -24,6 +24,8 @@ public sealed class AraclariYap : Component
     public List<Template> Tekerler = [];
     /// <summary>Trailer templates by trailer type.</summary>
     public List<Template> Dorseler = [];
+    /// <summary>Side-panel pictures of each trailer type's cargo picker (0 for a single-cargo trailer), by trailer type.</summary>
+    public List<int> DorseReklamSayilari = [];
 
     /// <summary>Builds the player's truck of model <paramref name="cn"/> at the stream point, painted <paramref name="renkNo"/>.</summary>
     public SceneObject? CekiciYapimiBaslat(int cn, int renkNo, int cId)
@@ -86,8 +88,8 @@ public sealed class AraclariYap : Component
     }
 
     /// <summary>
-    /// Builds the trailer object "Dorse" + <paramref name="id"/> from template <paramref name="tipID"/>; the trailer's
-    /// own component (coupling, wheels) is added to it by the trailer's code.
+    /// Builds the trailer object "Dorse" + <paramref name="id"/> from template <paramref name="tipID"/>, with its
+    /// trailer component and wheels; it stands kinematic until a truck couples it.
     /// </summary>
     public SceneObject? DorseYapimiBaslat(int id, int tipID)
     {
@@ -96,7 +98,11 @@ public sealed class AraclariYap : Component
         SceneObject trailer = Scene.CreateObject(TrailerPrefix + id);
         trailer.AddComponent<Rigidbody>();
         SceneObject body = Dorseler[tipID].Instantiate(Scene, Vector3.Zero, Quaternion.Identity, trailer.Transform);
-        body.Transform.LocalPosition = body.GetComponent<DorseNitelikleri>()?.prefabKonumu ?? Vector3.Zero;
+        DorseNitelikleri? model = body.GetComponent<DorseNitelikleri>();
+        body.Transform.LocalPosition = model?.prefabKonumu ?? Vector3.Zero;
+        var islet = trailer.AddComponent<DorseYapilandirIslet>();
+        islet.arcTekeri = At(Tekerler, model?.tekerID ?? 0);
+        islet.Kur();
         return trailer;
     }
 

@@ -63,9 +63,15 @@ public sealed partial class MenuYonet
     {
         qq.elFreni = !qq.elFreni;
         if (qq.elFreni)
+        {
             qq.syc = 18;
+            arcIslet?.elFrenCekSesi();
+        }
         else
+        {
             renkDegis(elFreniBut, 1f, 1f, 1f, 1f);
+            arcIslet?.elFrenBirakSesi();
+        }
     }
 
     /// <summary>The pulled hand brake flashes red, and yellow while the driver pulls against it.</summary>

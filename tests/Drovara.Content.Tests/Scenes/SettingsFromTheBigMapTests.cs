@@ -17,6 +17,9 @@ public sealed class SettingsFromTheBigMapTests : IDisposable
                 game.TapOk();
         }
         game.Host.RunSeconds(0.5f);
+        // The first driving start asks for advert consent before anything else.
+        if (game.Shows(Game.Missions.AdmobController.ConsentAgreeName))
+            game.Tap(Game.Missions.AdmobController.ConsentAgreeName);
     }
 
     private void OpenSettings() => game.Tap(MenuYonet.SettingsButtonName);

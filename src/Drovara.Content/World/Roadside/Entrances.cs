@@ -70,7 +70,8 @@ public static class Entrances
     public static Template ShowroomEntrance() => new("showroom entrance", root =>
     {
         Show(root, ShowroomMouth.Value);
-        Box(root, ShowroomTrigger, new Vector3(16f, 5f, 60f), new Vector3(8f, 2.5f, 0f), trigger: true);
+        Box(root, ShowroomTrigger, new Vector3(16f, 5f, 60f), new Vector3(8f, 2.5f, 0f), trigger: true)
+            .AddComponent<Game.Missions.ShowroomSensor>();
         var o = root.Scene.CreateObject("Yazi", root.Transform);
         o.Transform.LocalPosition = new Vector3(4f, 3.9f, -0.2f);
         o.Transform.LocalRotation = Deg.Euler(0f, 0f, 0f);

@@ -126,8 +126,9 @@ public static class FuelStation
         Box(root, "Ada", new Vector3(1.4f, 2.4f, 16f), new Vector3(-12f, 1.2f + CourtTop, 0f));
         Box(root, "Market", new Vector3(12f, 5.5f, 20f), new Vector3(14f, 2.75f + CourtTop, -2f));
         Box(root, "Pilon", new Vector3(3.8f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
-        Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
-        Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f));
+        var pumpArea = Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
+        Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f))
+            .AddComponent<Game.Missions.PetroleGirildi>();
         Child(root, "Cam", ShopGlass.Value, Glass);
         foreach (var (x, yaw) in new[] { (-22.2f, 90f), (-1.8f, 270f) })
         {
@@ -158,6 +159,13 @@ public static class FuelStation
                 price.Color = new Color(1f, 0.78f, 0.2f);
             }
         }
+        // The pump area's price sign draws its prices as it is made, so it comes after the texts it writes.
+        SceneObject? Face(string name) => root.FindDescendant(name);
+        pumpArea.AddComponent(new Game.Missions.PompaSensorScript
+        {
+            dizel = Face("dizel"), dizel2 = Face("dizel2"), euroDizel = Face("euroDizel"), euroDizel2 = Face("euroDizel2"),
+            benzin = Face("benzin"), benzin2 = Face("benzin2"), lpg = Face("lpg"), lpg2 = Face("lpg2"),
+        });
     });
 
     private static TextMesh Label(SceneObject holder, string name, string text, Vector3 at, float size, TextAnchor anchor)

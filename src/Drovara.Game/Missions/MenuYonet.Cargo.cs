@@ -1,0 +1,536 @@
+using System.Numerics;
+using Drovara.Game.Core.Formatting;
+using Drovara.Game.Core.Messages;
+using Drovara.Game.Missions;
+using Drovara.Game.Vehicle;
+using Drovara.Game.World.Map;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// The cargo: choosing a trailer at a station, coupling it, the way to the target, delivery and pay, cancelling.
+public sealed partial class MenuYonet
+{
+    // The game flow's hand-overs this concern fills.
+    private partial void yukButGorevleri();
+    private partial void yuklemeYap();
+    private partial void aracYukSahasinda();
+    private partial void hedefMesafesi();
+    private partial void yukTeslimiYap(int tam);
+    private partial void mesajYuktenCay();
+    private partial void yukIptalOnayi();
+    private partial void yuktenCayildi();
+    private partial void yukcayButonuSet();
+    private partial void mesajIstasyonYeri();
+    private partial void dorseEkle();
+
+    /// <summary>Cargo kind of the load (its side-panel picture; 0 for a single-cargo trailer); −1 without cargo.</summary>
+    private int yukNo = -1;
+    private int drsTipId;
+    private int yklNo;
+    private int tesNo;
+    private Vector2 yklPos, tesPos;
+    private string yuklemeYeri = "", teslimYerim = "", yukAdi = "";
+    private int yukTon;
+    private int yukMesKm;
+    private int navlun;
+
+    /// <summary>Distance to the current cargo's target, km; 10 without cargo.</summary>
+    private float msf;
+
+    /// <summary>Offer shown in the selection screen.</summary>
+    private int alternatif;
+
+    /// <summary>The pending fee (the cancellation fee here).</summary>
+    private int memori;
+
+    /// <summary>Money balance.</summary>
+    private int kazanc;
+
+    /// <summary>Price of diesel per litre: 6.25 at the start of a drive, then what the last pump asked.</summary>
+    private float brFiyat;
+
+    /// <summary>Within this many km of the target the parking guide stands on the delivery slot.</summary>
+    public const float NearTargetKm = 2f;
+    /// <summary>Coupling: the fifth wheel within this distance of the kingpin point.</summary>
+    public const float CouplingReach = 0.5f;
+    /// <summary>A new player is shown the cargo panel after the first cargo while the balance is at most this.</summary>
+    public const int NewPlayerBalance = 34999;
+
+    public int CargoKind => yukNo;
+    public int TrailerType => drsTipId;
+    public int LoadingStation => yklNo;
+    public int TargetStation => tesNo;
+    public int CargoFreight => navlun;
+    public int Balance => kazanc;
+    public float KmLeft => msf;
+    public int RouteKm => yukMesKm;
+    public string CargoName => yukAdi;
+    public int CargoTonnes => yukTon;
+
+    /// <summary>The diesel price per litre the last pump asked.</summary>
+    public float petrolFiyatAl() => brFiyat;
+
+    /// <summary>Task 111: the cargo button.</summary>
+    private partial void yukButGorevleri()
+    {
+        qq.gorNo = 0;
+        qq.elFreni = true;
+        if (yukNo < 0)
+            yukSecModunaGec();
+        else
+            yukTeslimOnerisi();
+    }
+
+    /// <summary>Enter the selection screen, unless every trailer of the yard has been taken.</summary>
+    private void yukSecModunaGec()
+    {
+        int first = offers.Alternative(0, 0, placedOffers());
+        if (first < 0)
+        {
+            qq.elFreni = false;
+            return;
+        }
+        if (direksiyon is not null)
+            direksiyon.dirTcId = Controls.TouchWheel.NoFinger;
+        mesajButKapat();
+        alternatif = first;
+        qq.ekrNo = EkrYukSecimi;
+        qq.gorNo = CameraFixed;
+        if (ktObjesi is not null)
+        {
+            ktObjesi.Transform.SetParent(null, worldPositionStays: true);
+            ktObjesi.Tag = AraclariYap.CarsTag;
+        }
+        mnOyun?.SetActive(false);
+        yukSecimBar?.SetActive(true);
+        onayBut?.SetActive(false);
+        alterYukGoster(0);
+        Scene.Find(CouplingArrowName)?.SetActive(false);
+    }
+
+    private int placedOffers() => offers.Placed;
+
+    /// <summary>Show the offer <paramref name="d"/> away from the current one (tasks 45 and 47 in screen 13).</summary>
+    private void alterYukGoster(int d)
+    {
+        int a = offers.Alternative(alternatif, d, placedOffers());
+        if (a < 0)
+            return;
+        alternatif = a;
+        qq.drsId = a;
+        drsTipId = offers.dorseler[a];
+        SceneObject? trailer = Scene.Find(AraclariYap.TrailerPrefix + a);
+        if (trailer is null)
+            return;
+        yukDatasi(trailer, offers.tesYeri[a]);
+        if (ktObjesi is not null)
+        {
+            Transform t = trailer.Transform;
+            ktObjesi.Transform.SetPositionAndRotation(t.Position + t.Forward * 7f + Vector3.UnitY, t.Rotation * Deg.Euler(0f, 180f, 0f));
+        }
+        mesajPenSetG(1000, 140);
+        mesajMetni(15, TeklifDegerleri());
+    }
+
+    private MessageValues TeklifDegerleri() => new()
+    {
+        Balance = kazanc,
+        From = yuklemeYeri,
+        To = teslimYerim,
+        Cargo = yukAdi,
+        Tonnes = yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Km = yukMesKm.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Freight = navlun,
+    };
+
+    /// <summary>Task 46 in screen 13: take the trailer shown; its kingpin point waits for the fifth wheel.</summary>
+    private void buDorseYukuAlayim()
+    {
+        SceneObject? trailer = Scene.Find(AraclariYap.TrailerPrefix + alternatif);
+        if (trailer is null)
+            return;
+        float length = trailer.GetComponent<DorseYapilandirIslet>()?.Nitelikler.dorseBoyu ?? 9f;
+        Transform t = trailer.Transform;
+        qq.dorBagPos = t.Position + t.Forward * (length * 0.5f - 1f);
+        if (Scene.Find(CouplingArrowName) is { } arrow)
+        {
+            arrow.SetActive(true);
+            arrow.Transform.SetParent(null, worldPositionStays: false);
+            arrow.Transform.Position = qq.dorBagPos + new Vector3(0f, 5f, 0f);
+            arrow.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+            if (Scene.FindWithTag(Platform.Rendering.Camera.MainCameraTag) is { } cam)
+            {
+                Vector3 look = cam.Transform.Position - arrow.Transform.Position;
+                arrow.Transform.Rotation = Deg.Euler(0f, Deg.Atan2(look.X, look.Z), 0f);
+            }
+        }
+        Invoke(yukSecimindenDon, 0.1f);
+    }
+
+    /// <summary>Back from the selection screen to the driving view (task 110 in screen 13, or after a choice).</summary>
+    private void yukSecimindenDon()
+    {
+        qq.ekrNo = EkrSurus;
+        qq.elFreni = false;
+        yukSecimBar?.SetActive(false);
+        mnOyun?.SetActive(true);
+        if (msjNo == 13)
+            msjKapat();
+        if (ktObjesi is not null && Cekici is not null)
+        {
+            ktObjesi.Tag = "Untagged";
+            ktObjesi.Transform.SetParent(Cekici.Transform, worldPositionStays: false);
+            ktObjesi.Transform.LocalPosition = kNit?.camPos ?? Vector3.Zero;
+            ktObjesi.Transform.LocalRotation = Quaternion.Identity;
+        }
+        qq.gorNo = CameraBack;
+        qq.camTac = true;
+    }
+
+    /// <summary>Tasks of the selection screen; true when the task was one of them.</summary>
+    private bool yukSecimGorevleri(int task)
+    {
+        if (qq.ekrNo != EkrYukSecimi)
+            return false;
+        switch (task)
+        {
+            case PreviousTruck: alterYukGoster(-1); return true;
+            case NextTruck: alterYukGoster(1); return true;
+            case BuyTruck: buDorseYukuAlayim(); return true;
+            case ShowroomBack:
+                qq.gorNo = 0;
+                qq.dorBagPos = qq.NoTrailerWaiting;
+                yukSecimindenDon();
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Cargo name, tonnes, places, km and freight of a trailer bound for station <paramref name="b"/>.</summary>
+    private void yukDatasi(SceneObject trailer, int b)
+    {
+        yukler(trailer);
+        yuklemeYeriPos();
+        yukTeslimYeriPos(b);
+        yukMesKm = (int)mesafeKmHesapla(yklPos);
+        navlunHesapla();
+    }
+
+    private void yukler(SceneObject trailer)
+    {
+        if (trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true) is { } picker)
+        {
+            yukAdi = picker.Isim(dill);
+            yukTon = picker.Ton;
+        }
+        else if (trailer.GetComponentInChildren<DorseNitelikleri>(includeInactive: true) is { } n)
+        {
+            yukAdi = dill switch { 1 => n.yukIsmiIng, 2 => n.yukIsmiBR, 3 => n.yukIsmiRU, 4 => n.yukIsmiDE, _ => n.yukIsmi };
+            yukTon = n.yukTonaji;
+        }
+        qq.yukKg = yukTon * 1000;
+    }
+
+    /// <summary>Km from map point <paramref name="p"/> to the target, through station 40 across the crossing line.</summary>
+    private float mesafeKmHesapla(Vector2 p)
+    {
+        Vector2 crossing = Freight.CrossingStation < stationList.Count ? stationList[Freight.CrossingStation].pos : p;
+        node[]? nodes = Scene.Find(World.Streaming.mapManager.HostObjectName)?.GetComponent<Harita>()?.nodeList;
+        if (nodes is null || nodes.Length <= 76)
+            return Vector2.Distance(p, tesPos) * Freight.KmPerUnit;
+        var (a, b) = Freight.trakyaCizgisi(i => nodes[i].pos);
+        return Freight.Km(p, tesPos, a, b, crossing);
+    }
+
+    private void navlunHesapla() => navlun = Freight.navlunHesapla(brFiyat, yukMesKm, yukTon);
+
+    /// <summary>Task 108: the chosen trailer is coupled, it becomes the load.</summary>
+    private partial void yuklemeYap()
+    {
+        qq.gorNo = 0;
+        int k = qq.drsId;
+        if (k < 0 || k >= offers.dorSys)
+            return;
+        drsTipId = offers.dorseler[k];
+        kayitA(IntRecord.TrailerType, drsTipId);
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        yukNo = trailer?.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiOku() ?? 0;
+        yukNo = Math.Max(yukNo, 0);
+        kaydet(IntRecord.CargoKind, yukNo);
+        offers.dorseler[k] = CargoOffers.Taken;
+        tesNo = offers.tesYeri[k];
+        kaydet(IntRecord.TargetStation, tesNo);
+        vitesIleri();
+        if (trailer is not null)
+            yukDatasi(trailer, tesNo);
+        yukBilgisiSet();
+        dorseLambalari(true);
+        yukSecButonuGoster(false, CargoIconTake);
+        Scene.Find(CouplingArrowName)?.SetActive(false);
+        mesajYeniBirYukAldiniz();
+        otoRotaHazirla();
+        navigasyonGuncelle();
+    }
+
+    private void mesajYeniBirYukAldiniz()
+    {
+        labTextOf(metinA, basliklar(7));
+        metinBC(birlesikMetin(1), birlestir(yuklemeYeri, teslimYerim, yukAdi,
+            yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(navlun), ""));
+        metinKonumu(110, 50, 156, 1);
+        mesajButonlariSet(300, -140, 0);
+        mesajPenSet(8, 0, 0, 720, 360, 3);
+    }
+
+    /// <summary>The trailer's tail lamps, on with a load and off without.</summary>
+    private void dorseLambalari(bool on)
+    {
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        DorseNitelikleri? n = trailer?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
+        n?.lightFar?.SetActive(on);
+        if (!on)
+        {
+            n?.lightStop?.SetActive(false);
+            n?.lightReverse?.SetActive(false);
+            n?.lightSinyalSag?.SetActive(false);
+            n?.lightSinyalSol?.SetActive(false);
+        }
+    }
+
+    /// <summary>Each physics step in a loading zone: couple the chosen trailer, or deliver when parked right.</summary>
+    private partial void aracYukSahasinda()
+    {
+        if (Cekici is null || arcIslet is null)
+            return;
+        float time = Time.Time;
+        if (yukNo < 0)
+        {
+            if (qq.syc % 20 == 1 && qq.ekrNo == EkrSurus && arcIslet.dorseDr == 0)
+            {
+                Transform t = Cekici.Transform;
+                if (Vector3.Distance(t.Position - t.Forward * 0.8f, qq.dorBagPos) < CouplingReach)
+                    arcIslet.DorseTut();
+            }
+        }
+        else
+        {
+            if (Scene.Find(GuideObjectName) is { } guide && qq.dorBagPos != qq.NoTrailerWaiting)
+                guide.Transform.Position = qq.dorBagPos + Vector3.UnitY * (0.05f * MathF.Sin(12f * time));
+            if (qq.syc % 20 == 1 && msf <= NearTargetKm)
+                teslimKontrol();
+        }
+        if (msjNo == 0 && yukSecBut is not null)
+            Olcek(yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
+    }
+
+    /// <summary>Parked within 1 unit and 5 degrees of the delivery slot, below 5 km/h: delivered.</summary>
+    private void teslimKontrol()
+    {
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        SceneObject? slot = Scene.Find(DeliverySlotName);
+        if (trailer is null || slot is null)
+            return;
+        if (ParkCheck.Parked(trailer.Transform, slot.Transform, MathF.Abs(qq.hiz)))
+            yukTeslimiYap(1);
+    }
+
+    /// <summary>The periodic distance to the target; near it the parking guide goes onto the delivery slot.</summary>
+    private partial void hedefMesafesi()
+    {
+        if (Cekici is null)
+            return;
+        Vector3 p = Cekici.Transform.Position;
+        msf = mesafeKmHesapla(new Vector2(p.X - ofSet.X, p.Z - ofSet.Y));
+        if (msf < NearTargetKm && Scene.Find(DeliverySlotName) is not null)
+            klavuzuYerineAl();
+    }
+
+    private void klavuzuYerineAl()
+    {
+        SceneObject? slot = Scene.Find(DeliverySlotName);
+        if (slot is null)
+            return;
+        Vector3 point = slot.Transform.Position - new Vector3(0f, 0.5f, 0f);
+        if (Vector3.Distance(qq.dorBagPos, point) <= 1f)
+            return;
+        qq.dorBagPos = point;
+        if (Scene.Find(GuideObjectName) is { } guide)
+        {
+            guide.Transform.SetParent(null, worldPositionStays: true);
+            guide.Transform.SetPositionAndRotation(point, slot.Transform.Rotation);
+            guide.Transform.LocalScale = new Vector3(3f, 0.2f, qq.dorBoyu > 0f ? qq.dorBoyu : 9f);
+        }
+    }
+
+    /// <summary>Places the parking-guide frame over the coupled trailer.</summary>
+    public void dorseMerkezi()
+    {
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        SceneObject? guide = Scene.Find(GuideObjectName);
+        if (trailer is null || guide is null)
+            return;
+        float length = trailer.GetComponent<DorseYapilandirIslet>()?.Nitelikler.dorseBoyu ?? 9f;
+        guide.Transform.LocalScale = new Vector3(1f, 3f, length);
+        guide.Transform.LocalRotation = trailer.Transform.LocalRotation;
+        guide.Transform.LocalPosition = trailer.Transform.LocalPosition + new Vector3(0f, 2f, 0f);
+    }
+
+    /// <summary>Delivery: <paramref name="tam"/> 1 when the player parked the trailer, 0 for the quick drop-off.</summary>
+    private partial void yukTeslimiYap(int tam)
+    {
+        if (yukNo < 0)
+            return;
+        interstitialGoster();
+        yukNo = -1;
+        kaydet(IntRecord.CargoKind, yukNo);
+        yklNo = tesNo;
+        kaydet(IntRecord.LoadingStation, yklNo);
+        vitesIleri();
+        dorseLambalari(false);
+        yukSecButonuGoster(true, CargoIconTake);
+        mesajYukTeslimiYapildi(tam);
+        arcIslet?.DorseBirak();
+        msf = 10f;
+        yukBilgisiSet();
+        mevcutRotayiSil();
+        if (Scene.Find(GuideObjectName) is { } guide)
+            guide.Transform.Position -= new Vector3(0f, 1000f, 0f);
+    }
+
+    /// <summary>Pays the freight, the bonus for parking oneself and less the damage, and says so.</summary>
+    private void mesajYukTeslimiYapildi(int tam)
+    {
+        int deduction = Freight.Deduction(qq.hasar, navlun);
+        kazanc += Freight.Pay(navlun, qq.hasar, tam == 1);
+        records?.Integers.kazancKaydet(kazanc);
+        qq.hasar = 0;
+        kayitA(IntRecord.CargoDamage, 0);
+        records?.Flush();
+
+        string damage = deduction == 0
+            ? sozcukler(5)
+            : "<color=#ff0000>" + NumberPattern.Format(deduction, MoneyText.BalancePattern) + "</color> Tl";
+        string net = MoneyText.sf(navlun - deduction);
+        labTextOf(metinA, basliklar(6));
+        if (tam == 1)
+            metinBC(birlesikMetin(5), birlestir(teslimYerim, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
+        else
+            metinBC(birlesikMetin(2), birlestir(teslimYerim, damage, net, "", "", ""));
+        metinKonumu(100, 40, 156, 1);
+        mesajButonlariSet(300, -140, 0);
+        mesajPenSet(1, 0, 0, 720, 320, 3);
+    }
+
+    /// <summary>Task 111 with a load, at the target: offer the quick drop-off.</summary>
+    private void yukTeslimOnerisi()
+    {
+        bool video = false;
+        odulluVideoHazir(ref video);
+        mesajMetni(video ? 18 : 17);
+        metinKonumu(20, 0, 0, 1);
+        mesajButonlariSet(200, -170, 1);
+        mesajPenSet(video ? 26 : 24, 0, 0, 720, 440, 3);
+    }
+
+    /// <summary>Whether a rewarded video can be shown now; the advert part answers.</summary>
+    partial void odulluVideoHazir(ref bool ready);
+
+    /// <summary>Task 28: the cancel button, with the fee asked first.</summary>
+    private partial void mesajYuktenCay()
+    {
+        if (msjNo > 0 || yukNo < 0)
+            return;
+        memori = Freight.CancelFee(navlun);
+        mesajMetni(16, new MessageValues { Balance = kazanc, Amount = memori });
+        metinKonumu(20, 0, 0, 1);
+        mesajButonlariSet(200, -170, 1);
+        mesajPenSet(9, 0, 0, 720, 440, 3);
+    }
+
+    /// <summary>OK on the cancellation panel: an advert may waive the fee, otherwise it is paid.</summary>
+    private partial void yukIptalOnayi()
+    {
+        bool video = false;
+        odulluVideoHazir(ref video);
+        if (!video)
+        {
+            yuktenCayildi();
+            return;
+        }
+        mesajMetni(23, new MessageValues { Balance = kazanc, Amount = memori });
+        metinKonumu(20, 0, 0, 1);
+        mesajButonlariSet(200, -170, 1);
+        mesajPenSet(31, 0, 0, 720, 440, 3);
+    }
+
+    private partial void yuktenCayildi()
+    {
+        if (yukNo < 0)
+            return;
+        msf = 10f;
+        kazanc -= memori;
+        records?.Integers.kazancKaydet(kazanc);
+        yukBilgisiSet();
+        uyariMesajlari(basliklar(4), 200, 0);
+        onayBut?.SetActive(false);
+        yuktenCaymaSonrasi();
+    }
+
+    /// <summary>The cargo is dropped (with or without the fee): no load, no route, no trailer.</summary>
+    private void yuktenCaymaSonrasi()
+    {
+        yukNo = -1;
+        kayitA(IntRecord.CargoKind, yukNo);
+        qq.hasar = 0;
+        kayitA(IntRecord.CargoDamage, 0);
+        yukBilgisiSet();
+        yukcayButonuSet();
+        mevcutRotayiSil();
+        if (Scene.Find(GuideObjectName) is { } guide)
+            guide.Transform.Position += new Vector3(0f, 1000f, 0f);
+        if (Scene.Find(SlotsName) is not null && memorYerNo >= 0)
+        {
+            yklNo = memorYerNo;
+            kayitA(IntRecord.LoadingStation, yklNo);
+        }
+        // One flush for the dropped load, the fee and the loading place: a crash can bring back neither the load
+        // without the fee nor the fee without the load.
+        records?.Flush();
+        arcIslet?.DorseDestroy();
+    }
+
+    /// <summary>The big map's cancel button: in view with a load, off screen without.</summary>
+    private partial void yukcayButonuSet() => buttonY("yukCayButonu", yukNo >= 0 ? 0f : -OffScreen);
+
+    /// <summary>First drive: where the first station is.</summary>
+    private partial void mesajIstasyonYeri()
+    {
+        mesajMetni(7);
+        metinKonumu(0, 0, 0, 1);
+        mesajButonlariSet(300, -80, 0);
+        mesajPenSet(1, 0, 0, 640, 220, 3);
+    }
+
+    /// <summary>The trailer of the saved cargo, behind the truck and coupled at once.</summary>
+    private partial void dorseEkle()
+    {
+        if (Cekici is null || arcIslet is null || yukNo < 0)
+            return;
+        qq.drsId = AraciYapilandirIslet.AssembledTrailer;
+        GetComponent<AraclariYap>()?.DorseYapimiBaslat(qq.drsId, drsTipId);
+        SceneObject? trailer = Scene.Find(AraclariYap.TrailerPrefix + qq.drsId);
+        if (trailer is null)
+            return;
+        float length = trailer.GetComponent<DorseYapilandirIslet>()?.Nitelikler.dorseBoyu ?? 9f;
+        Transform t = Cekici.Transform;
+        trailer.Transform.SetPositionAndRotation(t.Position - t.Forward * (0.48f * length) + new Vector3(0f, 0.05f, 0f), t.Rotation);
+        trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiSec(yukNo);
+        yukDatasi(trailer, tesNo);
+        yukBilgisiSet();
+        arcIslet.DorseTut();
+        dorseLambalari(true);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Drovara.Game.Core.Formatting;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+// The cargo panel that slides down from the top of the driving screen, the cargo button, and the bar of the
+// selection screen.
+public sealed partial class MenuYonet
+{
+    // The game flow's hand-overs this concern fills.
+    private partial void yukPaneliOlustur();
+    private partial void yukBilgisiSet();
+    private partial void yukYolMenusuGoster();
+    private partial void yukMenuAnimas();
+    private partial void yukSecButonuGoster(bool show, int icon);
+
+    public const string CargoPanelName = "YukPaneli";
+    public const string SelectionBarName = "YukSecimBar";
+
+    /// <summary>Panel heights: parked above the screen, slid in, slid out (virtual units, times the screen coefficient).</summary>
+    private const float PanelParked = 600f, PanelIn = 360f, PanelOut = 550f, PanelMiddle = 450f;
+
+    private static readonly Color DamageRed = new(0.62352943f, 0.29803923f, 0.29803923f, 1f);
+    private static readonly Color TonnesYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    public const string CornerNavigationName = "KoseNavi";
+
+    private SceneObject? yukPaneli, yukSecimBar, koseNavi;
+    private Image? yakitDolum, hasarBar, rotaBar;
+    private Text? yukTx1, yukTx2, yukTx3, yukTx4, yukTx5, yukTx6, yukTx7;
+
+    /// <summary>Target height of the sliding panel; 0 when it stands.</summary>
+    private float yukMnKon;
+    private float yukMenuButY;
+
+    private partial void yukPaneliOlustur()
+    {
+        resimEkle(mnOyun, 1300, 120, 102);
+        yukPaneli = obj!;
+        yukPaneli.Name = CargoPanelName;
+        objPos(0, PanelParked);
+
+        resimEkle(yukPaneli, 78, 78, 112);
+        objPos(-430, 0);
+        yakitDolum = Dolgu(obj, 78, 60, FillMethod.Vertical, DamageRed);
+        resimEkle(yukPaneli, 80, 80, 19);
+        objPos(-430, 0);
+
+        resimEkle(yukPaneli, 156, 50, 112);
+        SceneObject box = obj!;
+        objPos(-150, 8);
+        renkDegis(box, 0.5019608f, 0.5019608f, 0.5019608f, 1f);
+        hasarBar = Dolgu(box, 156, 46, FillMethod.Vertical, DamageRed);
+        resimEkle(box, 160, 60, 20);
+
+        yukTx1 = Yazi(-200, 9, 220, 30, 24, TextAnchor.MiddleRight, Color.White);
+        yukTx2 = Yazi(200, 9, 220, 30, 24, TextAnchor.MiddleLeft, Color.White);
+        yukTx3 = Yazi(0, 9, 100, 30, 20, TextAnchor.MiddleCenter, TonnesYellow);
+
+        resimEkle(yukPaneli, 402, 12, 112);
+        SceneObject bar = obj!;
+        objPos(0, -40);
+        renkDegis(bar, 0.11764706f, 0.11764706f, 0.11764706f, 1f);
+        rotaBar = Dolgu(bar, 400, 10, FillMethod.Horizontal, Color.White);
+        yukTx4 = Yazi(310, -40, 200, 30, 20, TextAnchor.MiddleLeft, Color.White);
+        yukTx5 = Yazi(325, 24, 300, 30, 20, TextAnchor.MiddleCenter, Color.White);
+
+        resimEkle(yukPaneli, 50, 24, 27);
+        objPos(200 + 260, -2);
+        yukTx6 = Yazi(200 + 380, -2, 200, 30, 20, TextAnchor.MiddleRight, Color.White);
+        resimEkle(yukPaneli, 50, 24, 28);
+        objPos(200 + 260, -30);
+        yukTx7 = Yazi(200 + 380, -30, 200, 30, 20, TextAnchor.MiddleRight, Color.White);
+
+        SecimBariOlustur();
+    }
+
+    private Image? Dolgu(SceneObject? parent, float w, float h, FillMethod method, Color colour)
+    {
+        spriteEkle(parent, w, h, -1);
+        Image? image = obj?.GetComponent<Image>();
+        if (image is null)
+            return null;
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = method == FillMethod.Vertical ? 1 : 0;
+        image.Color = colour;
+        image.FillAmount = 0f;
+        return image;
+    }
+
+    private Text? Yazi(float x, float y, float w, float h, int size, TextAnchor alignment, Color colour)
+    {
+        textEkle(yukPaneli, x, y, w, h, size);
+        Text? t = obj?.GetComponent<Text>();
+        if (t is null)
+            return null;
+        t.Alignment = alignment;
+        t.Color = colour;
+        t.Value = "---";
+        return t;
+    }
+
+    /// <summary>Previous, take, next and back: the controls of the selection screen (screen 13).</summary>
+    private void SecimBariOlustur()
+    {
+        resimEkle(canvas, 520, 110, 112);
+        yukSecimBar = obj!;
+        yukSecimBar.Name = SelectionBarName;
+        renkDegis(yukSecimBar, 0f, 0f, 0f, 0.45f);
+        objPos(0, -320);
+        buttonEkle(yukSecimBar, 90, 90, 29, ShowroomBack, "");
+        objPos(-200, 0);
+        buttonEkle(yukSecimBar, 90, 90, 60, PreviousTruck, "");
+        objPos(-90, 0);
+        Dondur(obj, 180f);
+        buttonEkle(yukSecimBar, 110, 90, 31, BuyTruck, "");
+        objPos(30, 0);
+        buttonEkle(yukSecimBar, 90, 90, 60, NextTruck, "");
+        objPos(150, 0);
+        yukSecimBar.SetActive(false);
+    }
+
+    /// <summary>Refreshes the cargo panel; without cargo its texts read "---".</summary>
+    private partial void yukBilgisiSet()
+    {
+        if (yakitDolum is not null)
+            yakitDolum.FillAmount = yakitDepo > 0 ? 1f - qq.yakit / yakitDepo : 0f;
+        labTextOf(yukTx7, kazanc == 0 ? "0" : MoneyText.sf(kazanc));
+        if (yukNo < 0)
+        {
+            foreach (Text? t in new[] { yukTx1, yukTx2, yukTx4, yukTx5, yukTx6 })
+                labTextOf(t, "---");
+            labTextOf(yukTx3, "");
+            if (hasarBar is not null)
+                hasarBar.FillAmount = 0f;
+            if (rotaBar is not null)
+                rotaBar.FillAmount = 0f;
+            return;
+        }
+        labTextOf(yukTx1, yuklemeYeri);
+        labTextOf(yukTx2, teslimYerim);
+        labTextOf(yukTx3, yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton");
+        labTextOf(yukTx4, ((int)msf).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km");
+        labTextOf(yukTx5, yukAdi);
+        labTextOf(yukTx6, MoneyText.sf(navlun));
+        if (hasarBar is not null)
+            hasarBar.FillAmount = navlun > 0 ? qq.hasar / (navlun * 0.5f) : 0f;
+        if (rotaBar is not null && yukMesKm > 0)
+            rotaBar.FillAmount = (yukMesKm - msf) / yukMesKm;
+    }
+
+    /// <summary>Task 22: slide the cargo panel in, or out again.</summary>
+    private partial void yukYolMenusuGoster()
+    {
+        if (yukPaneli is null)
+            return;
+        float k = ekrKatSay;
+        yukMnKon = yukPaneli.Transform.LocalPosition.Y > PanelMiddle * k ? PanelIn * k : PanelOut * k;
+        if (yukMenuBut is not null)
+            yukMenuButY = yukMenuBut.Transform.LocalPosition.Y;
+    }
+
+    /// <summary>Each physics step: the panel and its button move a tenth of the way.</summary>
+    private partial void yukMenuAnimas()
+    {
+        if (yukMnKon == 0f || yukPaneli is null)
+            return;
+        float k = ekrKatSay;
+        float y = yukPaneli.Transform.LocalPosition.Y;
+        y += (yukMnKon - y) * 0.1f;
+        Konum(yukPaneli, 0f, y);
+        if (yukMenuBut is not null)
+        {
+            float target = k * ((PanelMiddle * k < yukMnKon ? 380f : 420f) - (int)(50 / k));
+            yukMenuButY += (target - yukMenuButY) * 0.1f;
+            Konum(yukMenuBut, yukMenuBut.Transform.LocalPosition.X, yukMenuButY);
+        }
+        if (MathF.Abs(yukMnKon - y) < 0.2f)
+            yukMnKon = 0f;
+    }
+
+    /// <summary>The cargo button with icon <paramref name="icon"/>, or hidden; the corner navigation shows when it is hidden.</summary>
+    private partial void yukSecButonuGoster(bool show, int icon)
+    {
+        if (yukSecBut is null)
+            return;
+        Konum(yukSecBut, yan, dikeyiBul(show ? 400 - (int)(50 / ekrKatSay) : OffScreen));
+        Olcek(yukSecBut, 1f);
+        Resim(yukSecBut, resimNo(icon));
+        koseNavi ??= Scene.Find(CornerNavigationName);
+        koseNavi?.SetActive(!show);
+    }
+}

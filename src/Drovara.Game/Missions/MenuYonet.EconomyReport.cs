@@ -1,0 +1,28 @@
+using System.Text.Json;
+
+namespace Drovara.Game.Core;
+
+// The economy's fields of the run report: tank, damage and collisions, the last charge, the diesel price and the
+// last truck bought. The advert component writes them with its adverts.
+public sealed partial class MenuYonet
+{
+    public void EkonomiRaporu(Utf8JsonWriter json)
+    {
+        json.WriteNumber("fuelLitres", Math.Round(qq.yakit, 2));
+        json.WriteNumber("tankLitres", yakitDepo);
+        json.WriteNumber("cargoDamage", qq.hasar);
+        json.WriteNumber("collisionCount", qq.carpmaSay);
+        json.WriteBoolean("brokenDown", qq.carpmaSay > BreakdownCount);
+        json.WriteStartObject("lastCharge");
+        json.WriteString("kind", sonKesinti.Kind);
+        json.WriteNumber("amount", sonKesinti.Amount);
+        json.WriteEndObject();
+        json.WriteNumber("dieselPrice", Math.Round(brFiyat, 2));
+        json.WriteNumber("pendingCharge", memori);
+        json.WriteStartObject("lastPurchase");
+        json.WriteNumber("model", sonAlim.Model);
+        json.WriteNumber("price", sonAlim.Price);
+        json.WriteNumber("balanceAfter", sonAlim.Balance);
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,177 @@
+using Drovara.Game.Missions;
+using Drovara.Platform.Interface;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Resources;
+
+namespace Drovara.Game.Core;
+
+// Fuel stations and the tank: the day's diesel price, the refuelling panel, pumping and paying, the low-fuel
+// warnings, the empty-tank message and the forced refuelling with its service fee.
+public sealed partial class MenuYonet
+{
+    private partial void yakitAl();
+    private partial void pompaKapat();
+    private partial void yakitBitti();
+    private partial void mesajZorunluYakit();
+    private partial void yakitKontrol();
+
+    /// <summary>Price of diesel per litre at the start of a drive.</summary>
+    public const float StartFuelPrice = 6.25f;
+
+    /// <summary>Litres a held fuel button pumps per physics step.</summary>
+    public const float PumpPerStep = 0.07f;
+
+    /// <summary>Pumping this much or less is free.</summary>
+    public const float FreePumping = 0.2f;
+
+    public const int PumpIdleIcon = 32, PumpRunningIcon = 33;
+    public const string DigitFontName = "Font/Digit";
+
+    /// <summary>Litres pumped since the panel opened, not yet paid.</summary>
+    private float alinanLt;
+
+    /// <summary>The pump is running.</summary>
+    private bool pompa;
+
+    private readonly LowFuelWatch yakitIzleme = new();
+
+    /// <summary>Litres pumped and not yet paid.</summary>
+    public float AlinanLitre => alinanLt;
+
+    /// <summary>The pump trigger: the player's truck entered a pump area whose diesel costs <paramref name="p"/> a litre.</summary>
+    public void petrolMenuIste(float p)
+    {
+        brFiyat = p;
+        qq.petrol = 2;
+        qq.camTac = false;
+        msjKapaBut?.SetActive(false);
+        yakitAlBut?.SetActive(true);
+        Resim(yakitAlBut!, resimNo(PumpIdleIcon));
+        pompa = false;
+        Konum(yakitAlBut, 0, -100);
+        onayBut?.SetActive(true);
+        Konum(onayBut, 170, 180);
+        if (metinB is not null)
+        {
+            metinB.Font = Resources.Load<FontAsset>(DigitFontName) ?? metinB.Font;
+            metinB.FontSize = 43;
+        }
+        labTextOf(metinA, "");
+        labTextOf(metinB, "0\n0\n" + FiyatMetni(brFiyat));
+        labTextOf(metinC, "");
+        metinKonumu(200, 74, 156, 1);
+        mesajPenSet(12, 0, 50, 450, 450, 5);
+        if (metinB is not null)
+            Konum(metinB.SceneObject, -142, 74);
+    }
+
+    private static string FiyatMetni(float price) => FuelPrices.generatePriceText((int)MathF.Round(price * 100f));
+
+    private static string Yuzde(float v) => MathF.Round(v, 2, MidpointRounding.ToEven).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Each physics step the fuel button is held: the pump runs and, while the tank has room, fills it.</summary>
+    private partial void yakitAl()
+    {
+        if (!pompa)
+        {
+            pompa = true;
+            Resim(yakitAlBut!, resimNo(PumpRunningIcon));
+        }
+        if (qq.petrol != 2 || qq.yakit >= yakitDepo)
+            return;
+        // The pump stops at what the balance can pay for.
+        if ((alinanLt + PumpPerStep) * brFiyat > kazanc)
+        {
+            labTextOf(metinA, basliklar(10));
+            return;
+        }
+        alinanLt += PumpPerStep;
+        qq.yakit = MathF.Min(qq.yakit + PumpPerStep, yakitDepo);
+        labTextOf(metinB, Yuzde(brFiyat * alinanLt) + "\n" + Yuzde(alinanLt) + "\n" + FiyatMetni(brFiyat));
+    }
+
+    /// <summary>Each physics step the fuel button is not held: a running pump stops, an idle one pulses while the panel is open.</summary>
+    private void pompaBosta()
+    {
+        if (pompa)
+        {
+            pompa = false;
+            Resim(yakitAlBut!, resimNo(PumpIdleIcon));
+        }
+        if (qq.petrol == 2)
+            Olcek(yakitAlBut, 0.94f + 0.06f * Deg.Sin(10f * Time.Time * Deg.FromRad));
+    }
+
+    /// <summary>OK on the refuelling panel, or the truck left the pump: close it and pay for what was pumped.</summary>
+    private partial void pompaKapat()
+    {
+        qq.gorNo = 0;
+        qq.petrol = 1;
+        if (alinanLt > FreePumping)
+            odemeYap();
+        alinanLt = 0f;
+        onayBut?.SetActive(false);
+        yakitAlBut?.SetActive(false);
+        if (metinB is not null)
+        {
+            metinB.Font = null;
+            metinB.FontSize = 24;
+        }
+    }
+
+    private void odemeYap()
+    {
+        int cost = (int)(alinanLt * brFiyat);
+        alinanLt = 0f;
+        yakitParasiAl(ChargeFuel, cost);
+        uyariMesajlari(basliklar(3), 240, 100);
+    }
+
+    /// <summary>The truck left the pump area.</summary>
+    public void petrolMenuKapat()
+    {
+        qq.camTac = true;
+        if (qq.petrol > 1)
+        {
+            pompaKapat();
+            qq.prsGor[6] = 0;
+        }
+        Invoke(yakittanSonraAc, 2f);
+    }
+
+    private void yakittanSonraAc()
+    {
+        if (dusukHiz)
+            dusukHizButonlari();
+    }
+
+    /// <summary>Task 38: the tank ran dry while driving.</summary>
+    private partial void yakitBitti()
+    {
+        uyariMesajlari(basliklar(1), 340, 0);
+        motorDurduGoster();
+    }
+
+    /// <summary>Task 39: standing with an empty tank, a quarter tank is brought for twice its price.</summary>
+    private partial void mesajZorunluYakit()
+    {
+        qq.yakit = yakitDepo * 0.25f;
+        int charge = (int)(qq.yakit * brFiyat);
+        yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * brFiyat * 2f));
+        sadeceMetinA(basliklar(8) + "\n\n");
+        string amount = charge.ToString(System.Globalization.CultureInfo.InvariantCulture) + " TL";
+        metinBC(birlesikMetin(3), (int)qq.yakit + " Lt\n" + amount + "\n" + amount);
+        metinKonumu(100, 10, -100, 1);
+        mesajPenSet(7, 0, 300, 500, 300, 4);
+        mesajButKapat();
+        mesajButonlariSet(0, -86, 0);
+    }
+
+    /// <summary>In the periodic routine while driving: the low-fuel warnings.</summary>
+    private partial void yakitKontrol()
+    {
+        if (!yakitIzleme.Check(qq.yakit, qq.petrol))
+            return;
+        uyariMesajlari(basliklar(2) + (int)qq.yakit + " LT", 320, 100);
+    }
+}

@@ -1,0 +1,100 @@
+using Drovara.Game.Core.Messages;
+using Drovara.Game.Missions;
+
+namespace Drovara.Game.Core;
+
+// Breakdowns and repairs, red-light fines, and the money-reward offer: each charge comes with an offer to watch a
+// rewarded advert instead of paying.
+public sealed partial class MenuYonet
+{
+    private partial void mesajCekiciArizalandi();
+    private partial void msjCekiciOnarildi();
+    private partial void cezaVideoOnerisi();
+
+    /// <summary>Collision count at which the breakdown offer decides, the broken-down counts, and a repaired truck's count.</summary>
+    public const int BreakdownDecides = 10, BrokenDownRolling = 11, BrokenDownStopped = 12, RepairedCount = 6;
+
+    /// <summary>The red-light fine.</summary>
+    public const int RedLightFine = 498;
+
+    /// <summary>The truck's collision counter reached 10: it breaks down only while a rewarded advert is ready to offer.</summary>
+    public void arizaVarVideoHazirmi() => qq.carpmaSay = Reklam?.videoHazir == true ? BrokenDownRolling : BreakdownDecides - 1;
+
+    /// <summary>Task 37: the broken-down truck has stopped; the repair cost is named with the advert offer.</summary>
+    private partial void mesajCekiciArizalandi()
+    {
+        // The truck posts this once; a message in front would lose it and leave the truck broken for good.
+        if (msjNo > 0)
+        {
+            Invoke(arizaMesajiniTekrarla, 1f);
+            return;
+        }
+        bekleyenKesinti(ChargeRepair, Random.Range(20, 60) * 100);
+        mesajMetni(12, new MessageValues { Balance = kazanc, Amount = memori });
+        metinKonumu(45, -30, 156, 1);
+        mesajPenSet(27, 0, 0, 640, 310, 4);
+        mesajButonlariSet(245, -100, 1);
+    }
+
+    private void arizaMesajiniTekrarla()
+    {
+        if (qq.carpmaSay == BrokenDownStopped)
+            mesajCekiciArizalandi();
+    }
+
+    /// <summary>The truck is repaired: the collision count starts again.</summary>
+    private partial void msjCekiciOnarildi()
+    {
+        qq.carpmaSay = RepairedCount;
+        uyariMesajlari(mesajMetni(9), 240, 50);
+    }
+
+    /// <summary>
+    /// A red-light sensor saw the player's tractor enter its junction on red. The fine is charged when the notice
+    /// goes away, unless the player takes the advert offer.
+    /// </summary>
+    public void KirmiziIsikIhlali()
+    {
+        bekleyenKesinti(ChargeFine, RedLightFine);
+        var values = new MessageValues { Balance = kazanc, Amount = memori };
+        if (Reklam?.videoHazir == true)
+        {
+            mesajMetni(13, values);
+            metinKonumu(0, 0, 0, 1);
+            mesajPenSet(14, 0, 240, 800, 90, 4);
+            mesajButKapat();
+            onayBut?.SetActive(true);
+            Konum(onayBut, 350, 0);
+            sycMs = 156;
+        }
+        else
+        {
+            mesajMetni(14, values);
+            metinKonumu(0, 0, 0, 1);
+            mesajPenSet(14, 0, 240, 800, 60, 6);
+            mesajButKapat();
+            sycMs = 0;
+            Reklam?.RequestRewardBasedVideo();
+        }
+    }
+
+    /// <summary>OK on the fine notice: pay the fine or watch an advert to have it waived.</summary>
+    private partial void cezaVideoOnerisi()
+    {
+        mesajMetni(22, new MessageValues { Balance = kazanc, Amount = memori });
+        metinKonumu(30, -30, 156, 1);
+        mesajPenSet(30, 0, 0, 580, 360, 4);
+        mesajButonlariSet(190, -120, 1);
+    }
+
+    /// <summary>Task 14: watch an advert for money, offered only while no message is shown.</summary>
+    private void odulVideoOnerisi()
+    {
+        if (msjNo > 0)
+            return;
+        mesajMetni(4);
+        metinKonumu(30, -30, 156, 1);
+        mesajPenSet(25, 0, 0, 780, 340, 4);
+        mesajButonlariSet(300, -100, 1);
+    }
+}

@@ -1,0 +1,257 @@
+using Drovara.Game.Core;
+using Drovara.Platform.Audio;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Vehicle;
+
+// The player's truck sounds: the engine loop cut from a longer recording, the horn's three windows, and the whole
+// clips of starter, brakes, retarder and indicators. Display trucks load none of them.
+public sealed partial class AraciYapilandirIslet
+{
+    public const string SoundFolder = "Sesler/";
+
+    /// <summary>Press slot of the horn button in <c>qq.prsGor</c>.</summary>
+    public const int HornControl = 5;
+
+    private AudioSource? marsSesi, retarSesi, elFreniCekSesi, elFreniBirakSesi, frenSesi, rtdKdmSesi;
+    private AudioSource? sinyalA, sinyalB, korSesA, korSesB, korSesC, motorSesi;
+
+    /// <summary>Engine pitch at idle and the pitch range above it.</summary>
+    public float pitMin = 0.56f, pitDelta = 0.7f;
+
+    /// <summary>The last window cut and the length of its clip, seconds.</summary>
+    public float staTime, endTime, fulTime;
+
+    /// <summary>Length of the horn's attack window.</summary>
+    public float kDelay;
+
+    /// <summary>The horn sounds.</summary>
+    public bool korna;
+
+    /// <summary>Called by the multiplayer truck with the horn state; null when alone.</summary>
+    public Action<bool>? kornaDurumuGonder;
+
+    private bool sesYuklendi;
+
+    /// <summary>Start-up of the player's truck: every source, the engine window of the model and the bought horn.</summary>
+    public void sesleriYukle()
+    {
+        if (sesYuklendi)
+            return;
+        sesYuklendi = true;
+        marsSesi = playerSet(sesYukle("mars"), false, 0f);
+        retarSesi = playerSet(sesBolumu("retarder", 0.4319997f, 1.1120996f, 1.5f), true, 0f);
+        retarSesi.Volume = 0f;
+        retarSesi.Pitch = 0f;
+        elFreniCekSesi = playerSet(sesYukle("fren2"), false, 0f);
+        elFreniCekSesi.Pitch = 1.4f;
+        elFreniBirakSesi = playerSet(sesYukle("fren1"), false, 0f);
+        elFreniBirakSesi.Volume = 0.2f;
+        elFreniBirakSesi.Pitch = 2f;
+        frenSesi = playerSet(sesYukle("fren3"), false, 0f);
+        frenSesi.Volume = 1.2f;
+        rtdKdmSesi = playerSet(sesYukle("sinyalTok"), false, 0f);
+        rtdKdmSesi.Volume = 1.6f;
+        sinyalA = playerSet(sesYukle("sinyalTik"), false, 0f);
+        sinyalA.Volume = 0.6f;
+        sinyalB = playerSet(sesYukle("sinyalTok"), false, 0f);
+        sinyalB.Volume = 0.6f;
+        korSesA = playerSet(null, false, 0f);
+        korSesB = playerSet(null, true, 0f);
+        korSesC = playerSet(null, false, 0f);
+        motorSesi = playerSet(null, true, 1f);
+        motorSesleri(kNit?.sesClipNo ?? 0);
+        int horn = Scene.GetService<Platform.Storage.KeyValueStore>() is { } store
+            ? new AccessoryRecords(store).intOku(AccessoryNames.Horn)
+            : 0;
+        KornaSesiSec(horn);
+    }
+
+    private AudioSource playerSet(AudioClip? clip, bool loop, float spatialBlend)
+    {
+        AudioSource s = SceneObject.AddComponent<AudioSource>();
+        s.PlayOnAwake = false;
+        s.Rolloff = RolloffMode.Logarithmic;
+        s.Spread = 180f;
+        s.MinDistance = 10f;
+        s.MaxDistance = 100f;
+        s.Pitch = 1f;
+        s.Volume = 1f;
+        s.Clip = clip;
+        s.Loop = loop;
+        s.SpatialBlend = spatialBlend;
+        return s;
+    }
+
+    public AudioClip? sesYukle(string nm) => Scene.Resources.Load<AudioClip>(SoundFolder + nm);
+
+    /// <summary>A window of a named clip, kept inside it: it starts by 90 % of the clip and lasts at least a tenth.</summary>
+    public AudioClip? sesBolumu(string nm, float startT, float endT, float vol)
+    {
+        AudioClip? source = sesYukle(nm);
+        if (source is null)
+            return null;
+        var window = SoundWindow.Of(source.Length, startT, endT);
+        fulTime = source.Length;
+        staTime = window.Start;
+        endTime = window.End;
+        return SoundWindow.Cut(source, window, vol, "SesParcasi");
+    }
+
+    /// <summary>The engine window of sound number <paramref name="cn"/>; any other number leaves the engine silent.</summary>
+    public void motorSesleri(int cn)
+    {
+        var row = EngineWindows.Of(cn);
+        pitMin = row.PitchMin;
+        pitDelta = row.PitchRange;
+        AudioClip? clip = null;
+        if (row.Known)
+            clip = row.Whole ? sesYukle("mot" + cn) : sesBolumu("mot" + cn, row.Start, row.End, row.Volume);
+        if (motorSesi is null)
+            return;
+        motorSesi.Clip = clip;
+        motorSesi.Volume = 0f;
+        motorSesi.Pitch = 0f;
+    }
+
+    /// <summary>Each step: engine pitch and volume follow engine speed and load; the smoke follows engine speed.</summary>
+    public void devirSesDuman(float min, float ex)
+    {
+        float mDev = drive.mDev;
+        qq.dmn = mDev + 1.1f;
+        if (motorSesi is null)
+            return;
+        motorSesi.Pitch = mDev * pitDelta + pitMin * min;
+        float v = motorSesi.Volume;
+        float c = Math.Min(qq.camModu * qq.camModu, 4) * 0.15f;
+        motorSesi.Volume = qq.sesSev * (v + ((0.4f + 0.6f * mDev + ex) * c - v) * 0.1f);
+    }
+
+    public void motorStart()
+    {
+        if (marsSesi is null)
+            return;
+        marsSesi.Volume = 0.4f * qq.sesSev;
+        marsSesi.Play();
+    }
+
+    private void motorSesiCalisiyor(bool running)
+    {
+        if (motorSesi is null)
+            return;
+        if (running && !motorSesi.IsPlaying)
+            motorSesi.Play();
+        else if (!running)
+        {
+            motorSesi.Stop();
+            retarSesi?.Stop();
+        }
+    }
+
+    public void elFrenCekSesi() => elFreniCekSesi?.Play();
+
+    public void elFrenBirakSesi() => elFreniBirakSesi?.Play();
+
+    /// <summary>The air-brake release after a long press of the brake.</summary>
+    public void frenBirakSesi() => frenSesi?.Play();
+
+    /// <summary>1 ticks, anything else tocks.</summary>
+    public void sinyalSesiVer(int n) => (n == 1 ? sinyalA : sinyalB)?.Play();
+
+    private void retarderKolu(bool braking)
+    {
+        rtdKdmSesi?.Play();
+        if (braking && retarSesi is { IsPlaying: false })
+            retarSesi.Play();
+    }
+
+    private void retarderSesi(bool active)
+    {
+        if (retarSesi is null)
+            return;
+        retarSesi.Pitch = drive.retarderPitch;
+        retarSesi.Volume = drive.retarderVolume;
+        if (!active)
+            retarSesi.Stop();
+    }
+
+    /// <summary>Pausing silences engine and retarder; resuming brings them back as they were.</summary>
+    private void seslerPause(bool paused)
+    {
+        if (qq.start != TruckDrive.Running)
+            return;
+        if (paused)
+        {
+            motorSesi?.Stop();
+            retarSesi?.Stop();
+            return;
+        }
+        motorSesi?.Play();
+        if (drive.rtd > 0.1f)
+            retarSesi?.Play();
+    }
+
+    // The horn: attack, a looping sustain, and a release that a short tap never reaches.
+
+    public void KornaSesiSec(int n)
+    {
+        var h = HornWindows.Of(n);
+        kornaYukle(h.Clip, h.Pitch, h.AttackStart, h.AttackLength, h.SustainStart, h.SustainLength, h.ReleaseStart, h.ReleaseLength);
+    }
+
+    private void kornaYukle(int no, float pit, float s1, float t1, float s2, float t2, float s3, float t3)
+    {
+        if (korSesA is null || korSesB is null || korSesC is null)
+            return;
+        kDelay = t1;
+        string name = "korna" + no;
+        korSesA.Clip = sesBolumu(name, s1, s1 + t1, 1f);
+        korSesB.Clip = sesBolumu(name, s2, s2 + t2, 1f);
+        korSesC.Clip = sesBolumu(name, s3, s3 + t3, 1f);
+        korSesA.Pitch = korSesB.Pitch = korSesC.Pitch = pit;
+    }
+
+    /// <summary>The workshop's preview: the truck stops driving and horn <paramref name="kn"/> sounds for 0.7 s.</summary>
+    public void KornaSesiSet(int kn)
+    {
+        aktif = false;
+        if (korna)
+            kornaStop();
+        KornaSesiSec(kn);
+        kornaStart();
+        CancelInvoke(kornaStop);
+        Invoke(kornaStop, 0.7f);
+    }
+
+    private void kornaCal()
+    {
+        bool pressed = qq.prsGor.Length > HornControl && qq.prsGor[HornControl] == 1;
+        if (pressed && !korna)
+            kornaStart();
+        else if (!pressed && korna)
+            kornaStop();
+    }
+
+    public void kornaStart()
+    {
+        korna = true;
+        kornaDurumuGonder?.Invoke(true);
+        korSesA?.Play();
+        Invoke(ortaSes, kDelay);
+    }
+
+    private void ortaSes() => korSesB?.Play();
+
+    public void kornaStop()
+    {
+        korna = false;
+        kornaDurumuGonder?.Invoke(false);
+        CancelInvoke(ortaSes);
+        if (korSesA is { IsPlaying: false })
+            korSesC?.Play();
+        if (korSesA is { IsPlaying: true })
+            korSesA.Stop();
+        if (korSesB is { IsPlaying: true })
+            korSesB.Stop();
+    }
+}

@@ -1,0 +1,81 @@
+namespace Drovara.Game.Vehicle;
+
+public sealed partial class TruckDrive
+{
+    /// <summary>Tasks the truck posts: the broken-down truck stopped, the tank ran dry, standing empty.</summary>
+    public const int BrokenDownTask = 37, FuelRanOutTask = 38, EmptyTankTask = 39;
+
+    /// <summary>The driving view's screen number, the only one in which the tank can run dry.</summary>
+    public const int DrivingScreen = 12;
+
+    /// <summary>Fuel checks standing with an empty tank before the engine is switched off.</summary>
+    public const int EmptyStandSteps = 50;
+
+    /// <summary>Game time of the last consumption step, seconds.</summary>
+    public float yktOlcumZamani;
+    /// <summary>Steps counted standing with an empty tank.</summary>
+    public int yktBit;
+
+    /// <summary>
+    /// The fuel watch of each physics step (<c>yakitTakibi</c>): one consumption step every 50 steps while the engine
+    /// runs; at 1 litre or less the tank runs dry while driving, and standing empty for 50 steps stops the engine.
+    /// <paramref name="r"/> is the base rate drawn for a consumption step.
+    /// </summary>
+    public void yakitTakibi(bool active, float now, float r)
+    {
+        if (_qq.yakit > 1f)
+        {
+            if (_qq.syc % 50 == 1 && active && _qq.start == Running)
+                yakitTuketimi(now, r);
+            return;
+        }
+        if (_qq.yakit > 0.5f)
+        {
+            if (_qq.ekrNo == DrivingScreen && mutHz > 5f)
+            {
+                _qq.yakit = 0.4f;
+                _qq.gorNo = FuelRanOutTask;
+            }
+            return;
+        }
+        if (_qq.yakit >= 0.5f)
+            return;
+        gazz = 0f;
+        _qq.gaz = 0;
+        if (mutHz < 4f && _qq.ekrNo == DrivingScreen && ++yktBit > EmptyStandSteps)
+        {
+            yktBit = 0;
+            _qq.gorNo = EmptyTankTask;
+            _qq.start = EngineOff;
+            _signals.EngineRunning(false);
+        }
+    }
+
+    /// <summary>One consumption step (<c>yakitTuketimi</c>).</summary>
+    public void yakitTuketimi(float now, float r)
+    {
+        float dt = MathF.Min(now - yktOlcumZamani, FuelUse.MaxStep);
+        yktOlcumZamani = now;
+        float used = FuelUse.Litres(dt, r, _qq.prsGor[1] == 1, ara, mDev, mutHz, ytks, egim, egmSin, aKut);
+        _qq.yakit = MathF.Max(FuelUse.Floor, _qq.yakit - used);
+    }
+
+    /// <summary>
+    /// The breakdown sequence (<c>arizaOnarimSureci</c>) while the counter is 11: the engine lurches and the truck
+    /// sways. Returns the drive force to apply along forward and 8 × it to the right; once below 4 km/h the engine
+    /// stops and the truck posts task 37.
+    /// </summary>
+    public float arizaOnarimSureci(float time)
+    {
+        motorKuvveti = 2000f * Platform.Maths.Deg.Sin(8f * time * Platform.Maths.Deg.FromRad);
+        if (motorKuvveti < 0f)
+            frenKuv = 1f;
+        if (mutHz < 4f)
+        {
+            _qq.gorNo = BrokenDownTask;
+            _qq.start = StopRequested;
+            _qq.carpmaSay = 12;
+        }
+        return motorKuvveti;
+    }
+}

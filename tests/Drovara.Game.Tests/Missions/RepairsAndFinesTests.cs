@@ -1,0 +1,162 @@
+using Drovara.Game.Core;
+using Drovara.Game.Missions;
+using Drovara.Game.Vehicle;
+
+namespace Drovara.Game.Tests.Missions;
+
+public sealed class RepairsAndFinesTests
+{
+    [Fact]
+    public void Offer_panels_play_their_advert_for_the_reason_in_the_table()
+    {
+        (int Panel, int Reason)[] table = [(25, 1), (26, 2), (27, 3), (28, 4), (29, 4), (30, 5), (31, 6), (24, 0), (32, 0)];
+        foreach (var (panel, reason) in table)
+            Assert.True(RewardReasons.ForPanel(panel) == reason, $"panel {panel}");
+        Assert.Equal("Trafik Ceza Videosu", RewardReasons.Label(5));
+    }
+
+    [Fact]
+    public void Without_an_advert_ready_the_truck_never_breaks_down()
+    {
+        using var game = new EconomyFixture(fill: 0);
+        game.Board.carpmaSay = 10;
+        game.Flow.arizaVarVideoHazirmi();
+        Assert.Equal(9, game.Board.carpmaSay);
+
+        using var ready = new EconomyFixture();
+        Assert.True(ready.Ads.videoHazir);
+        ready.Board.carpmaSay = 10;
+        ready.Flow.arizaVarVideoHazirmi();
+        Assert.Equal(11, ready.Board.carpmaSay);
+    }
+
+    /// <summary>A stopped broken-down truck shows its repair offer.</summary>
+    private static EconomyFixture BrokenDown(int seed = 7, double showFailure = 0)
+    {
+        var game = new EconomyFixture(balance: 10000, seed: seed, showFailure: showFailure);
+        game.Board.carpmaSay = MenuYonet.BrokenDownStopped;
+        game.Post(TruckDrive.BrokenDownTask);
+        Assert.Equal(27, game.Panel);
+        return game;
+    }
+
+    [Fact]
+    public void The_repair_cost_is_a_hundreds_multiple_from_2000_to_5900()
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var game = BrokenDown(seed);
+            int cost = game.Field<int>("memori");
+            Assert.InRange(cost, 2000, 5900);
+            Assert.Equal(0, cost % 100);
+        }
+    }
+
+    [Fact]
+    public void Paying_for_the_repair_charges_the_cost_and_repairs()
+    {
+        using var game = BrokenDown();
+        int cost = game.Field<int>("memori");
+        game.Close();
+        Assert.Equal(10000 - cost, game.Balance);
+        Assert.Equal(10000 - cost, game.SavedBalance);
+        Assert.Equal(MenuYonet.RepairedCount, game.Board.carpmaSay);
+    }
+
+    [Fact]
+    public void A_watched_repair_advert_repairs_for_nothing_and_one_closed_early_charges()
+    {
+        using var watched = BrokenDown();
+        watched.Ok();
+        Assert.NotNull(watched.Ads.Service.Card);
+        watched.WatchToEnd();
+        Assert.Null(watched.Ads.Service.Card);
+        Assert.Equal(10000, watched.Balance);
+        Assert.Equal(MenuYonet.RepairedCount, watched.Board.carpmaSay);
+        Assert.Equal((Platform.Ads.AdKind.Rewarded, 3, true), Assert.Single(watched.Ads.Shown));
+
+        using var early = BrokenDown();
+        int cost = early.Field<int>("memori");
+        early.Ok();
+        early.CloseAdvertEarly();
+        Assert.Equal(10000 - cost, early.Balance);
+        Assert.Equal(MenuYonet.RepairedCount, early.Board.carpmaSay);
+        Assert.False(Assert.Single(early.Ads.Shown).Watched);
+    }
+
+    [Fact]
+    public void A_red_light_without_an_advert_fines_498_once_when_the_notice_goes()
+    {
+        using var game = new EconomyFixture(balance: 1000, fill: 0);
+        game.Flow.KirmiziIsikIhlali();
+        Assert.Equal(14, game.Panel);
+        Assert.Contains("498", game.Title);
+        game.Host.RunFrames(400);
+        Assert.Equal(0, game.Panel);
+        Assert.Equal(1000 - 498, game.Balance);
+        game.Host.RunFrames(200);
+        Assert.Equal(1000 - 498, game.Balance);
+        Assert.Equal(("fine", 498), game.Field<(string, int)>("sonKesinti"));
+    }
+
+    [Theory]
+    [InlineData(true, 1000)]
+    [InlineData(false, 502)]
+    public void The_fine_advert_waives_the_fine_only_when_watched_to_the_end(bool watch, int balance)
+    {
+        using var game = new EconomyFixture(balance: 1000);
+        game.Flow.KirmiziIsikIhlali();
+        game.Ok();
+        Assert.Equal(30, game.Panel);
+        game.Ok();
+        Assert.Equal(5, game.Field<int>("videoSebebi"));
+        if (watch)
+            game.WatchToEnd();
+        else
+            game.CloseAdvertEarly();
+        game.Host.RunFrames(300);
+        Assert.Equal(balance, game.Balance);
+    }
+
+    [Fact]
+    public void Closing_the_fine_offer_charges_exactly_498()
+    {
+        using var game = new EconomyFixture(balance: 1000);
+        game.Flow.KirmiziIsikIhlali();
+        game.Ok();
+        game.Close();
+        game.Host.RunFrames(300);
+        Assert.Equal(502, game.Balance);
+    }
+
+    [Theory]
+    [InlineData(true, 52000)]
+    [InlineData(false, 50000)]
+    public void The_money_reward_pays_2000_only_when_watched(bool watch, int balance)
+    {
+        using var game = new EconomyFixture(balance: 50000);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.RewardedVideo);
+        Assert.Equal(25, game.Panel);
+        game.Ok();
+        if (watch)
+            game.WatchToEnd();
+        else
+            game.CloseAdvertEarly();
+        Assert.Equal(balance, game.Balance);
+        Assert.Equal(balance, game.SavedBalance);
+    }
+
+    [Fact]
+    public void An_advert_that_fails_to_show_pays_nothing_charges_nothing_and_offers_the_repair_again()
+    {
+        using var game = BrokenDown(showFailure: 1);
+        game.Ok();
+        game.Host.RunFrames(100);
+        Assert.Null(game.Ads.Service.Card);
+        Assert.Equal(10000, game.Balance);
+        // The broken-down truck is offered its repair again; paying gets it going.
+        Assert.Equal(27, game.Panel);
+        game.Close();
+        Assert.Equal(MenuYonet.RepairedCount, game.Board.carpmaSay);
+    }
+}
