@@ -14,6 +14,7 @@ namespace Drovara.Bench.World;
 /// segment with a sign, each with its colliders made, then gone.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RoadsideBench
 {
     private GameHost _host = null!;
@@ -55,6 +56,17 @@ public class RoadsideBench
 
     [Benchmark]
     public void OpenRoadSegment() => Build(_open);
+
+    /// <summary>The same segment with no side-object list held: what the road alone costs.</summary>
+    [Benchmark(Baseline = true)]
+    public void OpenRoadSegmentBare()
+    {
+        _map.oyunHaritasi!.ReleaseAllSideObjects();
+        var segment = _map.addRoadSegment(_open.Road, _open.Segment);
+        _physics.Raycast(new Vector3(0, 5000, 0), -Vector3.UnitY, 1f, 1 << WorldLayers.Road, out _);
+        _host.Scene.Destroy(segment);
+        _host.Scene.Tick(0f);
+    }
 
     [Benchmark]
     public void CitySegment() => Build(_city);
