@@ -21,13 +21,13 @@ internal static class Signs
     private const float Lift = 2.8f, Depth = 0.14f;
 
     /// <summary>Direction board: three columns, each with its arrow over its names.</summary>
-    private const float DirWidth = 18f, DirHeight = 4.6f, ColumnSpacing = 6f;
+    private const float DirWidth = 18f, DirHeight = 5.4f, ColumnSpacing = 6f;
 
-    private const float DistWidth = 13f, EntryWidth = 11f;
+    private const float DistWidth = 14f, EntryWidth = 12f;
 
     private static readonly Lazy<Mesh> DirectionBoard = Once("direction sign", m => Board(m, DirWidth, DirHeight, Blue, White, 2));
-    private static readonly Lazy<Mesh> DistanceBoard = Once("distance sign", m => Board(m, DistWidth, 2.6f, Blue, White, 2));
-    private static readonly Lazy<Mesh> EntranceBoard = Once("entrance sign", m => Board(m, EntryWidth, 5.6f, White, Blue, 2));
+    private static readonly Lazy<Mesh> DistanceBoard = Once("distance sign", m => Board(m, DistWidth, 3f, Blue, White, 2));
+    private static readonly Lazy<Mesh> EntranceBoard = Once("entrance sign", m => Board(m, EntryWidth, 6.2f, White, Blue, 2));
     private static readonly Lazy<Mesh> LeftArrow = Once("arrow left", m => Arrow(m, 180f));
     private static readonly Lazy<Mesh> UpArrow = Once("arrow up", m => Arrow(m, 90f));
     private static readonly Lazy<Mesh> RightArrow = Once("arrow right", m => Arrow(m, 0f));
@@ -46,8 +46,8 @@ internal static class Signs
     {
         var face = Face(root, DistanceBoard.Value);
         var layout = root.AddComponent<SignLayout>();
-        layout.Fit(Text(face, SignText.City, new Vector3(-DistWidth / 2f + 0.6f, Lift + 1.3f, 0f), 12f, TextAnchor.MiddleLeft, Color.White), DistWidth * 0.62f);
-        layout.Fit(Text(face, SignText.Distance, new Vector3(DistWidth / 2f - 0.6f, Lift + 1.3f, 0f), 12f, TextAnchor.MiddleRight, Color.White), DistWidth * 0.3f);
+        layout.Fit(Text(face, SignText.City, new Vector3(-DistWidth / 2f + 0.6f, Lift + 1.5f, 0f), 15f, TextAnchor.MiddleLeft, Color.White), DistWidth * 0.62f);
+        layout.Fit(Text(face, SignText.Distance, new Vector3(DistWidth / 2f - 0.6f, Lift + 1.5f, 0f), 15f, TextAnchor.MiddleRight, Color.White), DistWidth * 0.3f);
     });
 
     public static Template Entrance() => new("city entrance sign", root =>
@@ -55,8 +55,8 @@ internal static class Signs
         var face = Face(root, EntranceBoard.Value);
         var layout = root.AddComponent<SignLayout>();
         var ink = new Color(0.07f, 0.28f, 0.61f);
-        layout.Fit(Text(face, SignText.City, new Vector3(0f, Lift + 4.0f, 0f), 17f, TextAnchor.MiddleCenter, ink), EntryWidth - 1f);
-        layout.Fit(Text(face, SignText.Population, new Vector3(0f, Lift + 1.55f, 0f), 9f, TextAnchor.MiddleCenter, ink), EntryWidth - 1f);
+        layout.Fit(Text(face, SignText.City, new Vector3(0f, Lift + 4.5f, 0f), 20f, TextAnchor.MiddleCenter, ink), EntryWidth - 1f);
+        layout.Fit(Text(face, SignText.Population, new Vector3(0f, Lift + 1.75f, 0f), 10.5f, TextAnchor.MiddleCenter, ink), EntryWidth - 1f);
     });
 
     /// <summary>The turned-round holder of the board and its texts, with the board's collider-free mesh.</summary>
@@ -71,7 +71,7 @@ internal static class Signs
     private static void Column(SceneObject face, SignLayout layout, string child, string arrowName, Mesh arrow, float x, float top)
     {
         Child(face, arrowName, arrow, null, new Vector3(x, top, 0f));
-        layout.Fit(Text(face, child, new Vector3(x, top - 0.8f, 0f), 12f, TextAnchor.UpperCenter, Color.White), ColumnSpacing - 0.5f);
+        layout.Fit(Text(face, child, new Vector3(x, top - 0.85f, 0f), 15f, TextAnchor.UpperCenter, Color.White), ColumnSpacing - 0.4f);
         layout.Arrow(child, arrowName);
     }
 
