@@ -130,7 +130,7 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
             var roads = centre.GetComponent<RoadGenerator>()!;
             var segments = host.Scene.FindAllWithTag(WorldLayers.RoadsTag).Concat(
                 host.Scene.FindAllWithTag(WorldLayers.IntersectionTag).SelectMany(k => k.Transform.Children.Select(c => c.SceneObject))).ToList();
-            int placed = 0, signs = 0;
+            int placed = 0;
             foreach (var segment in segments)
             foreach (var child in segment.Transform.Children)
             {
@@ -143,7 +143,6 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
                 Assert.InRange(o.Transform.Position.Y - ground, -0.01f, 0.31f);
                 foreach (var text in o.GetComponentsInChildren<TextMesh>().Where(t => t.SceneObject.Name is "DuzYon" or "Sehir"))
                 {
-                    signs++;
                     Assert.NotEqual("", text.Text);
                     Assert.DoesNotMatch("[A-Za-z]\\.", text.Text);
                 }
