@@ -65,7 +65,7 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         // Reaching to or below its foot: nothing floats on flat ground, and the trees and posts go into it on a slope.
         float bottom = parts.Min(p => p.Min.Y) - 20f;
         Assert.InRange(bottom, -3f, 0.05f);
-        if (entry.Kind is RoadsideKind.Tree and not RoadsideKind.Rock && id != RoadsideIds.Shrub)
+        if (entry.Kind == RoadsideKind.Tree && id != RoadsideIds.Shrub)
             Assert.True(bottom <= -0.5f, $"{entry.Name} stands on its trunk's end only");
     }
 
