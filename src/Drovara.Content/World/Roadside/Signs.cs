@@ -129,7 +129,7 @@ internal static class Signs
 public sealed class SignLayout : Component
 {
     /// <summary>Advance of an average letter of the game's face, in line heights.</summary>
-    public const float LetterWidth = 0.5f;
+    public const float LetterWidth = 0.45f;
 
     private readonly List<(TextMesh Text, float Width)> _fits = [];
     private readonly List<(string Text, string Arrow)> _arrows = [];
