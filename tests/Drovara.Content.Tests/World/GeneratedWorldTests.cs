@@ -25,7 +25,7 @@ public sealed class GeneratedCountryFolder
 /// </summary>
 public sealed class GeneratedWorldTests(GeneratedCountryFolder country) : IClassFixture<GeneratedCountryFolder>
 {
-    private sealed class WorldOnly(string folder, string store, int level) : SceneDefinition
+    internal sealed class WorldOnly(string folder, string store, int level) : SceneDefinition
     {
         public override string Name => "world";
 

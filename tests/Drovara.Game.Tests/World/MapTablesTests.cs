@@ -110,12 +110,15 @@ public class MapTablesTests
     [InlineData("1\t2\t3", 0)]
     [InlineData("1\t2\t3\t4", 0)]
     [InlineData("x\t90\t1.5\t2\tbad", 0)]
+    [InlineData("x\t90\t1.5\t2\tbad\t21\t90\t1.5\t2\tSign", 1)]
+    [InlineData("21\t90\t1.5\t2\tSign\t30\t0\t3\tfour\t", 1)]
     public void A_side_object_line_gives_fields_over_five_objects_and_always_keeps_its_place(string line, int objects)
     {
         var lists = MapTables.ParseSideObjects("0\n\n" + line + "\n0", "S");
         Assert.Equal(3, lists.Length);
         var l = lists[1];
         Assert.Equal(objects, l.Count);
+        Assert.Equal(objects == 0 ? 0 : 3, l.line);
         if (objects == 0)
         {
             Assert.Null(l.objID);

@@ -13,7 +13,7 @@ namespace Drovara.Content.World.Roadside;
 /// edge with the road on its local −x side: the fuel station and showroom entrances, and the field gates, lay-bys
 /// and road works that explain the other gaps.
 /// </summary>
-internal static class Entrances
+public static class Entrances
 {
     /// <summary>The showroom's entrance trigger: its sensor invites a driver who enters it.</summary>
     public const string ShowroomTrigger = "ShowroomSensor";

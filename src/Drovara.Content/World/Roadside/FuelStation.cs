@@ -17,7 +17,7 @@ namespace Drovara.Content.World.Roadside;
 /// on the pylon's +z face and the same names with "2" on its −z face, and "PetroleGirildi", the low kerb at the
 /// mouth that gives way after the first knock.
 /// </summary>
-internal static class FuelStation
+public static class FuelStation
 {
     public const string PumpTrigger = "PompaSensor";
     public const string EntryKerb = "PetroleGirildi";
@@ -29,10 +29,10 @@ internal static class FuelStation
     /// <summary>Forecourt footprint: from near the road's edge to behind the shop, and along the road.</summary>
     public const float CourtNear = -46f, CourtFar = 24f, CourtHalfLength = 30f, CourtTop = 0.12f;
 
-    private static readonly Color32 Brand = Rgb(200, 30, 36), BrandDark = Rgb(140, 18, 24), Steel = Rgb(210, 212, 216),
+    private static readonly Color32 Brand = Rgb(200, 30, 36), Steel = Rgb(210, 212, 216),
         Concrete = Rgb(190, 188, 182), Dark = Rgb(44, 46, 50);
 
-    private static readonly Material Court = new("forecourt") { Texture = SiteTextures.Forecourt(), TextureScale = new Vector2(1f / 8f, 1f / 8f) };
+    private static readonly Material Court = new("forecourt") { Texture = SiteTextures.Forecourt(), TextureScale = new Vector2(1f / 16f, 1f / 16f) };
 
     private static readonly Lazy<Mesh> CourtMesh = Once("forecourt", m =>
     {
@@ -90,11 +90,11 @@ internal static class FuelStation
 
         // The price pylon at the mouth, faces along the road.
         m.Color = Rgb(60, 62, 68);
-        Primitives.Box(new Vector3(1.6f, 9.6f, 0.6f), new Vector3(PylonX, 4.3f, PylonZ), 0.05f, m);
+        Primitives.Box(new Vector3(2.2f, 9.6f, 0.6f), new Vector3(PylonX, 4.3f, PylonZ), 0.05f, m);
         m.Color = Brand;
-        Primitives.Box(new Vector3(2.6f, 1.8f, 0.7f), new Vector3(PylonX, 8.6f, PylonZ), 0.08f, m);
+        Primitives.Box(new Vector3(3.8f, 1.9f, 0.7f), new Vector3(PylonX, 8.65f, PylonZ), 0.08f, m);
         m.Color = Rgb(20, 22, 26);
-        Primitives.Box(new Vector3(2.4f, 4.6f, 0.64f), new Vector3(PylonX, 4.9f, PylonZ), 0.04f, m);
+        Primitives.Box(new Vector3(3.6f, 4.6f, 0.64f), new Vector3(PylonX, 5.2f, PylonZ), 0.04f, m);
     });
 
     private const float PylonX = -40f, PylonZ = 26f;
@@ -125,11 +125,22 @@ internal static class FuelStation
         Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-5f, 3.2f, 11f));
         Box(root, "Ada", new Vector3(1.4f, 2.4f, 16f), new Vector3(-12f, 1.2f + CourtTop, 0f));
         Box(root, "Market", new Vector3(12f, 5.5f, 20f), new Vector3(14f, 2.75f + CourtTop, -2f));
-        Box(root, "Pilon", new Vector3(2.6f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
+        Box(root, "Pilon", new Vector3(3.8f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
         var pumpArea = Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
         Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f))
             .AddComponent<Game.Missions.PetroleGirildi>();
         Child(root, "Cam", ShopGlass.Value, Glass);
+        foreach (var (x, yaw) in new[] { (-22.2f, 90f), (-1.8f, 270f) })
+        {
+            var fascia = scene.CreateObject("Kanopi Yazi", root.Transform);
+            fascia.Transform.LocalPosition = new Vector3(x, 7.3f, 0f);
+            fascia.Transform.LocalRotation = Deg.Euler(0f, yaw, 0f);
+            Label(fascia, "Marka", "AKYAKIT", Vector3.Zero, 8f, TextAnchor.MiddleCenter);
+        }
+        var shop = scene.CreateObject("Market Yazi", root.Transform);
+        shop.Transform.LocalPosition = new Vector3(7.75f, 5.0f + CourtTop, -2f);
+        shop.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
+        Label(shop, "Marka", "AKYAKIT MARKET", Vector3.Zero, 7f, TextAnchor.MiddleCenter);
 
         // Prices on both faces: labels on the left of each row, the price text on the right.
         foreach (int face in new[] { 1, -1 })
@@ -138,12 +149,13 @@ internal static class FuelStation
             holder.Transform.LocalPosition = new Vector3(PylonX, 0f, PylonZ + face * 0.33f);
             // The text reads facing −z, so the +z face is turned round.
             holder.Transform.LocalRotation = Deg.Euler(0f, face > 0 ? 180f : 0f, 0f);
-            Label(holder, "Marka", "AKYAKIT", new Vector3(0f, 8.6f, -0.04f), 6f, TextAnchor.MiddleCenter);
+            Label(holder, "Marka", "AKYAKIT", new Vector3(0f, 8.65f, -0.04f), 8f, TextAnchor.MiddleCenter);
             for (int i = 0; i < 4; i++)
             {
-                float y = 6.65f - i * 1.1f;
-                Label(holder, "Etiket", Labels[i], new Vector3(-1.05f, y, -0.02f), 2.6f, TextAnchor.MiddleLeft);
-                var price = Label(holder, PriceNames[i] + (face > 0 ? "" : "2"), "", new Vector3(1.1f, y, -0.02f), 5f, TextAnchor.MiddleRight);
+                float y = 6.9f - i * 1.1f;
+                Label(holder, "Etiket", Labels[i], new Vector3(-1.65f, y, -0.02f), 3.4f, TextAnchor.MiddleLeft);
+                // The pump's price sign writes the prices it draws; until then the rows show dashes.
+                var price = Label(holder, PriceNames[i] + (face > 0 ? "" : "2"), "-.--", new Vector3(1.65f, y, -0.02f), 7f, TextAnchor.MiddleRight);
                 price.Color = new Color(1f, 0.78f, 0.2f);
             }
         }

@@ -49,7 +49,7 @@ internal static class Furniture
     {
         m.Color = OldWood;
         for (int i = 0; i <= 8; i++)
-            Primitives.Box(new Vector3(0.16f, 2.3f, 0.16f), new Vector3(0f, 0.15f, -10f + 2.5f * i), 0.02f, m);
+            Primitives.Box(new Vector3(0.16f, 2.3f, 0.16f), new Vector3(0f, 0.15f, -10f + 2.5f * i), 0f, m);
         m.Color = Wood;
         foreach (float y in new[] { 0.55f, 1.05f })
             Primitives.Box(new Vector3(0.07f, 0.14f, 20.1f), new Vector3(0.1f, y, 0f), 0f, m);

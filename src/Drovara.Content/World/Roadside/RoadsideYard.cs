@@ -12,13 +12,15 @@ namespace Drovara.Content.World.Roadside;
 
 /// <summary>
 /// A yard of every roadside template on flat grass, each with its identifier and name on a label in front, for
-/// looking at them: the overview ("roadside"), or a closer view of the fuel station ("roadside-fuel"), the showroom
+/// looking at them: the overview ("roadside"), the trees and stones, the furniture and the gap objects close up
+/// ("roadside-nature", "roadside-furniture", "roadside-gaps"), or a closer view of the fuel station ("roadside-fuel"), the showroom
 /// ("roadside-showroom"), the signs as a driver sees them ("roadside-signs") or a street of buildings
 /// ("roadside-street").
 /// </summary>
 public sealed class RoadsideYard(string view) : SceneDefinition
 {
-    public static readonly string[] Views = ["roadside", "roadside-fuel", "roadside-showroom", "roadside-signs", "roadside-street"];
+    public static readonly string[] Views = ["roadside", "roadside-nature", "roadside-furniture", "roadside-gaps", "roadside-fuel", "roadside-showroom",
+        "roadside-signs", "roadside-street"];
 
     public override string Name => "roadside yard";
 
@@ -100,16 +102,19 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         Row(Row1, 0f, 14f, 180f);
         Row(Row2, 40f, 24f, 180f);
         Row(Row3, 80f, 22f, 180f);
-        Row(SignRow, -40f, 18f, 180f);
-        roads.objeEkle(yard, RoadsideIds.FuelStation, 180f, new Vector2(-70f, 170f), "");
-        roads.objeEkle(yard, RoadsideIds.Showroom, 180f, new Vector2(80f, 170f), "");
+        Row(SignRow, -40f, 23f, 180f);
+        roads.objeEkle(yard, RoadsideIds.FuelStation, 0f, new Vector2(-70f, 170f), "");
+        roads.objeEkle(yard, RoadsideIds.Showroom, 0f, new Vector2(80f, 170f), "");
         for (int i = 0; i < Buildings.Length; i++)
             roads.objeEkle(yard, RoadsideIds.Building, 90f * (i % 2), new Vector2(-120f + 34f * i, 260f), Buildings[i]);
 
         var (eye, look) = view switch
         {
-            "roadside-fuel" => (new Vector3(-130f, 14f, 145f), new Vector3(-70f, 4f, 175f)),
-            "roadside-showroom" => (new Vector3(20f, 14f, 140f), new Vector3(80f, 4f, 172f)),
+            "roadside-nature" => (new Vector3(0f, 9f, -40f), new Vector3(0f, 3f, 0f)),
+            "roadside-furniture" => (new Vector3(20f, 12f, -20f), new Vector3(20f, 4f, 40f)),
+            "roadside-gaps" => (new Vector3(0f, 14f, 35f), new Vector3(0f, 1f, 80f)),
+            "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
+            "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-140f, 8f, 215f), new Vector3(0f, 15f, 260f)),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),

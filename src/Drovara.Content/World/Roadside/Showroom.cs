@@ -15,7 +15,7 @@ namespace Drovara.Content.World.Roadside;
 /// the places where the game parks a traded truck (32 units to its right, 3.58 apart along its forward axis) fall
 /// on the free strip of the yard. Each place faces the road, so a displayed truck shows its front to the visitor.
 /// </summary>
-internal static class Showroom
+public static class Showroom
 {
     public const string Places = "Showroom";
     public const int PlaceCount = 5;
@@ -51,14 +51,29 @@ internal static class Showroom
         // Floor inside, a little above the yard.
         m.Color = Rgb(200, 200, 196);
         Primitives.Box(new Vector3(21f, 0.3f, 49f), new Vector3(15.5f, 0.15f + YardTop, 0f), 0f, m);
+        // Inside: the sales desk, a lounge corner and plants, seen through the glass.
+        m.Color = Rgb(230, 230, 232);
+        Primitives.Box(new Vector3(2f, 1.1f, 6f), new Vector3(20f, 0.85f + YardTop, 8f), 0.05f, m);
+        m.Color = Accent;
+        Primitives.Box(new Vector3(2.05f, 0.25f, 6.05f), new Vector3(20f, 1.3f + YardTop, 8f), 0f, m);
+        m.Color = Rgb(40, 42, 48);
+        foreach (float z in new[] { -12f, -9f })
+            Primitives.Box(new Vector3(2.2f, 0.8f, 2.2f), new Vector3(18f, 0.7f + YardTop, z), 0.15f, m);
+        foreach (float z in new[] { -20f, 20f })
+        {
+            m.Color = Rgb(150, 110, 80);
+            Primitives.Cylinder(0.5f, 0.8f, 8, new Vector3(7f, 0.3f + YardTop, z), 0.4f, m);
+            m.Color = Rgb(60, 120, 50);
+            Blob(m, 0.9f, new Vector3(7f, 1.9f + YardTop, z), 97, 1.2f, 0.25f, 3, 6);
+        }
         // Podiums.
         for (int i = 0; i < PlaceCount; i++)
         {
             float z = PodiumZ(i);
-            m.Color = Rgb(70, 74, 82);
-            Primitives.Cylinder(5.2f, PodiumTop + 0.2f, 20, new Vector3(PodiumX, -0.2f, z), 5.2f, m);
+            m.Color = Rgb(84, 88, 96);
+            Primitives.Cylinder(4.3f, PodiumTop + 0.2f, 18, new Vector3(PodiumX, -0.2f, z), 4.3f, m);
             m.Color = Accent;
-            Primitives.Cylinder(5.35f, 0.12f, 20, new Vector3(PodiumX, PodiumTop - 0.1f, z), 5.35f, m);
+            Primitives.Cylinder(4.4f, 0.2f, 18, new Vector3(PodiumX, 0.02f, z), 4.4f, m);
         }
         // Flag poles at the yard's corners by the road.
         m.Color = Rgb(200, 202, 206);

@@ -69,8 +69,8 @@ public static class MapTables
 
     /// <summary>
     /// One line per segment: up to 4 fields is a segment without objects; otherwise (fields / 5) objects of
-    /// objID, angle, x, y, extraInfo. A line with a bad number is logged and taken as a segment without objects:
-    /// a stray sign must not stop the drive.
+    /// objID, angle, x, y, extraInfo. An object with a bad number is logged and left out, and the others of its line
+    /// are kept: a stray sign must not take the station beside it away, nor stop the drive.
     /// </summary>
     public static sideObjectList[] ParseSideObjects(string text, string resource)
     {
@@ -80,14 +80,14 @@ public static class MapTables
         {
             var (line, number) = lines[i];
             var f = MapText.Fields(line);
-            lists[i] = f.Length <= 4 ? Empty : ParseObjects(f, number) ?? Skip(resource, number);
+            lists[i] = f.Length <= 4 ? Empty : ParseObjects(f, resource, number);
         }
         return lists;
     }
 
-    private static sideObjectList? ParseObjects(string[] f, int number)
+    private static sideObjectList ParseObjects(string[] f, string resource, int number)
     {
-        int m = f.Length / 5;
+        int m = f.Length / 5, good = 0;
         var list = new sideObjectList
         {
             line = number,
@@ -99,19 +99,26 @@ public static class MapTables
         for (int k = 0; k < m; k++)
         {
             int b = 5 * k;
-            if (!MapText.TryInt(f[b], out list.objID[k]) || !MapText.TryFloat(f[b + 1], out list.angle[k]) ||
+            if (!MapText.TryInt(f[b], out list.objID[good]) || !MapText.TryFloat(f[b + 1], out list.angle[good]) ||
                 !MapText.TryFloat(f[b + 2], out float x) || !MapText.TryFloat(f[b + 3], out float y))
-                return null;
-            list.pos[k] = new Vector2(x, y);
-            list.extraInfo[k] = f[b + 4];
+            {
+                Console.Error.WriteLine($"Map resource \"{resource}\", line {number}: object {k + 1} has a bad number; it is left out.");
+                continue;
+            }
+            list.pos[good] = new Vector2(x, y);
+            list.extraInfo[good] = f[b + 4];
+            good++;
+        }
+        if (good == 0)
+            return Empty;
+        if (good < m)
+        {
+            Array.Resize(ref list.objID, good);
+            Array.Resize(ref list.angle, good);
+            Array.Resize(ref list.pos, good);
+            Array.Resize(ref list.extraInfo, good);
         }
         return list;
-    }
-
-    private static sideObjectList Skip(string resource, int number)
-    {
-        Console.Error.WriteLine($"Map resource \"{resource}\", line {number}: a bad number; the segment gets no roadside objects.");
-        return Empty;
     }
 
     private static float Float(string[] f, int i, string resource, int line) =>
