@@ -19,6 +19,7 @@ public static class WorldCentre
         centre.AddComponent<Harita>();
         var roads = centre.AddComponent<RoadGenerator>();
         WorldMaterials.Fill(roads.yRenderi);
+        Stations.StationYards.Fill(roads.SideObjects);
         var terrain = centre.AddComponent<DynamicTerrainGenerator>();
         terrain.camObj = camera;
         DynamicTerrainGenerator.CreateHolders(terrain, scene.CreateObject("DynamicTerrain"), WorldMaterials.Ground());

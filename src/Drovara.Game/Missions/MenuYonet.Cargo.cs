@@ -108,7 +108,7 @@ public sealed partial class MenuYonet
         yukSecimBar?.SetActive(true);
         onayBut?.SetActive(false);
         alterYukGoster(0);
-        Scene.Find(CouplingArrowName)?.SetActive(false);
+        okuGizle();
     }
 
     private int placedOffers() => offers.Placed;
@@ -157,7 +157,6 @@ public sealed partial class MenuYonet
         qq.dorBagPos = t.Position + t.Forward * (length * 0.5f - 1f);
         if (Scene.Find(CouplingArrowName) is { } arrow)
         {
-            arrow.SetActive(true);
             arrow.Transform.SetParent(null, worldPositionStays: false);
             arrow.Transform.Position = qq.dorBagPos + new Vector3(0f, 5f, 0f);
             arrow.Transform.LocalScale = new Vector3(1f, 2f, 1f);
@@ -168,6 +167,13 @@ public sealed partial class MenuYonet
             }
         }
         Invoke(yukSecimindenDon, 0.1f);
+    }
+
+    /// <summary>The coupling arrow goes out of sight below the world.</summary>
+    private void okuGizle()
+    {
+        if (Scene.Find(CouplingArrowName) is { } arrow)
+            arrow.Transform.Position = new Vector3(0f, -1000f, 0f);
     }
 
     /// <summary>Back from the selection screen to the driving view (task 110 in screen 13, or after a choice).</summary>
@@ -269,7 +275,7 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         dorseLambalari(true);
         yukSecButonuGoster(false, CargoIconTake);
-        Scene.Find(CouplingArrowName)?.SetActive(false);
+        okuGizle();
         mesajYeniBirYukAldiniz();
         otoRotaHazirla();
         navigasyonGuncelle();

@@ -16,6 +16,8 @@ public sealed partial class MenuYonet
     public const string DeliverySlotName = AraciYapilandirIslet.DeliverySlotName;
     public const string GuideObjectName = "Klavuz";
     public const string CouplingArrowName = "JointOku";
+    /// <summary>Children of a station yard: the board that shows its name, and each slot's green area.</summary>
+    public const string StationNameBoardName = "IstasyonAdi", DeliveryAreaName = "YesilAlan";
     /// <summary>Trailers stand this far above their slot.</summary>
     public const float SlotLift = 0.16f;
 
@@ -64,6 +66,8 @@ public sealed partial class MenuYonet
         if (slots is null)
             return;
         slotSys = slots.Transform.ChildCount;
+        if (slots.Transform.Parent?.SceneObject.FindDescendant(StationNameBoardName)?.GetComponent<Platform.Rendering.TextMesh>() is { } board)
+            board.Text = stationList[stationIndex].name;
         Transform? grand = slots.Transform.Parent?.Parent;
         istYolNo = grand is not null && grand.SceneObject.Name.Length > 3
             && int.TryParse(grand.SceneObject.Name.AsSpan(3), out int seg) ? seg / 1000 : 0;
@@ -80,6 +84,7 @@ public sealed partial class MenuYonet
                 continue;
             tesSlotu = slots.Transform.GetChild(i).SceneObject;
             tesSlotu.Name = DeliverySlotName;
+            tesSlotu.FindDescendant(DeliveryAreaName)?.SetActive(true);
             if (Scene.Find(GuideObjectName) is { } guide)
                 guide.Transform.Rotation = tesSlotu.Transform.Rotation;
         }
