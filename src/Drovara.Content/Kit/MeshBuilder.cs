@@ -90,6 +90,8 @@ public sealed class MeshBuilder
             _colors[i] = color;
     }
 
+    public void SetVertex(int vertex, Vector3 position) => _vertices[vertex] = position;
+
     public Vector2 GetUv(int vertex) => _uv[vertex];
     public void SetUv(int vertex, Vector2 uv) => _uv[vertex] = uv;
 

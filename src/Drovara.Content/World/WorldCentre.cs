@@ -19,6 +19,7 @@ public static class WorldCentre
         centre.AddComponent<Harita>();
         var roads = centre.AddComponent<RoadGenerator>();
         WorldMaterials.Fill(roads.yRenderi);
+        Roadside.RoadsideTemplates.Fill(roads.SideObjects);
         Stations.StationYards.Fill(roads.SideObjects);
         var terrain = centre.AddComponent<DynamicTerrainGenerator>();
         terrain.camObj = camera;

@@ -102,7 +102,8 @@ public sealed class Options
             error = "--screenshot needs a window (leave out --headless)";
             return null;
         }
-        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck"))
+        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck")
+            && !Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(o.BuiltInScene))
         {
             error = $"no built-in scene \"{o.BuiltInScene}\"";
             return null;

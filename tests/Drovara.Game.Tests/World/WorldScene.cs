@@ -57,7 +57,10 @@ public sealed class WorldScene : SceneDefinition, IDisposable
 
         var centre = scene.CreateObject(mapManager.HostObjectName);
         centre.AddComponent<Harita>();
-        centre.AddComponent<RoadGenerator>();
+        var roads = centre.AddComponent<RoadGenerator>();
+        // Plain stand-ins for the fixture's trees, gap-maker and station, so every object of the country is placed.
+        for (int id = 0; id <= 75; id++)
+            roads.SideObjects.Add(id is 5 or 6 or 25 or 75 ? new Template("roadside " + id, _ => { }) : null);
         var terrain = centre.AddComponent<DynamicTerrainGenerator>();
         terrain.heightMapWidth = FixtureCountry.HeightWidth;
         terrain.heightMapHeight = FixtureCountry.HeightHeight;

@@ -22,6 +22,8 @@ public static class RoadsideIds
     public const int SmallBillboard = 17, LargeBillboard = 18;
     public const int BusStop = 20;
     public const int FuelEntrance = 21, ShowroomEntrance = 22;
+    public const int FieldGate = 23, LayBy = 24, EmergencyPhone = 25, RoadWorks = 26, Fountain = 27, TruckStop = 28,
+        FarmGate = 29, PicnicSpot = 30, Parking = 69;
     public const int Building = 32;
     public const int FuelStation = 33, Showroom = 34;
     public const int Haystack = 36, Farmhouse = 37, Windmill = 39, OrchardTree = 40;
@@ -56,6 +58,15 @@ public static class RoadsideIds
         new(BusStop, "bus stop", RoadsideKind.Marker, "shelter; city streets"),
         new(FuelEntrance, "fuel station entrance", RoadsideKind.Entrance, "price pylon at the forecourt mouth (opens the barrier)"),
         new(ShowroomEntrance, "showroom entrance", RoadsideKind.Entrance, "flag poles at the yard mouth (opens the barrier)"),
+        new(FieldGate, "field gate", RoadsideKind.Entrance, "farm track gate swung open (opens the barrier)"),
+        new(LayBy, "lay-by", RoadsideKind.Entrance, "picnic table and bin under a tree (opens the barrier)"),
+        new(EmergencyPhone, "emergency phone", RoadsideKind.Entrance, "orange telephone post (opens the barrier)"),
+        new(RoadWorks, "road works", RoadsideKind.Entrance, "barriers, cones and gravel (opens the barrier)"),
+        new(Fountain, "fountain", RoadsideKind.Entrance, "village stone fountain (opens the barrier)"),
+        new(TruckStop, "truck stop", RoadsideKind.Entrance, "parking sign and bin (opens the barrier)"),
+        new(FarmGate, "farm gate", RoadsideKind.Entrance, "farm track gate (opens the barrier)"),
+        new(PicnicSpot, "picnic spot", RoadsideKind.Entrance, "picnic table under a tree (opens the barrier)"),
+        new(Parking, "parking", RoadsideKind.Entrance, "parking sign (opens the barrier)"),
         new(Building, "building", RoadsideKind.Building, "procedural building from its code"),
         new(FuelStation, "fuel station", RoadsideKind.Facility, "canopy, pumps and shop; forecourt toward local −x"),
         new(Showroom, "truck showroom", RoadsideKind.Facility, "hall with display places (object \"Showroom\"); yard toward local −x"),

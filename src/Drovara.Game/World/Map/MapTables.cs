@@ -80,16 +80,17 @@ public static class MapTables
         {
             var (line, number) = lines[i];
             var f = MapText.Fields(line);
-            lists[i] = f.Length <= 4 ? Empty : ParseObjects(f) ?? Skip(resource, number);
+            lists[i] = f.Length <= 4 ? Empty : ParseObjects(f, number) ?? Skip(resource, number);
         }
         return lists;
     }
 
-    private static sideObjectList? ParseObjects(string[] f)
+    private static sideObjectList? ParseObjects(string[] f, int number)
     {
         int m = f.Length / 5;
         var list = new sideObjectList
         {
+            line = number,
             objID = new int[m],
             angle = new float[m],
             pos = new Vector2[m],

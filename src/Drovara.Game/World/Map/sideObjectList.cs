@@ -12,5 +12,8 @@ public sealed class sideObjectList
     public Vector2[]? pos;
     public string[]? extraInfo;
 
+    /// <summary>The line of the resource this list was read from (counted from 1), for messages about its objects.</summary>
+    public int line;
+
     public int Count => objID?.Length ?? 0;
 }

@@ -14,7 +14,7 @@ namespace Drovara.Game.World.Roads;
 /// each side, and the plate of an intersection with its light set and corner barriers. Heights come from the terrain
 /// by downward rays, so the terrain under a segment must exist first.
 /// </summary>
-public sealed class RoadGenerator : Component, IGroundHeight
+public sealed partial class RoadGenerator : Component, IGroundHeight
 {
     public const float yGen = SegmentGeometry.yGen;
     public const float kavsakSize = IntersectionLayout.kavsakSize;
@@ -39,7 +39,7 @@ public sealed class RoadGenerator : Component, IGroundHeight
     /// <summary>0 the four-way light set, 1 the three-way one.</summary>
     public readonly List<Template?> TrafficLights = [];
 
-    /// <summary>Roadside object templates by objID.</summary>
+    /// <summary>Roadside object templates by objID; null where an identifier has none.</summary>
     public readonly List<Template?> SideObjects = [];
 
     private readonly SegmentGeometry _geometry = new();

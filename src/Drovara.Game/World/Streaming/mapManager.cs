@@ -367,13 +367,15 @@ public sealed class mapManager : Component
         }
     }
 
-    /// <summary>Builds segment m of a road: an empty object, its barrier-gap type from its roadside objects, the meshes, then the offset.</summary>
+    /// <summary>Builds segment m of a road: an empty object with its roadside objects, its barrier-gap type from them, the meshes, then the offset.</summary>
     public SceneObject addRoadSegment(int road, int m)
     {
         var map = oyunHaritasi!;
         var r = map.roadList[road];
         var segment = yolyap!.yolParcasiIlklendir(road * 1000 + m);
-        int gap = BarrierGapType.Of(map.SideObjectsOf(road, m), r.pos[m - 1], r.pos[m]);
+        var objects = map.SideObjectsOf(road, m);
+        yolyap.PlaceSideObjects(segment, road, objects);
+        int gap = BarrierGapType.Of(objects, r.pos[m - 1], r.pos[m]);
         int yolTipi = gap is >= 2 and <= 5 ? gap : r.yolTipi;
         var p = r.pos;
         int n = p.Length;

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Drovara.Content.Kit;
+using Drovara.Content.Map.Objects;
+using Drovara.Content.Textures;
+using Drovara.Game.World.Roads;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using SceneGraph = Drovara.Platform.Scene.Scene;
+
+namespace Drovara.Content.World.Roadside;
+
+/// <summary>
+/// A yard of every roadside template on flat grass, each with its identifier and name on a label in front, for
+/// looking at them: the overview ("roadside"), or a closer view of the fuel station ("roadside-fuel"), the showroom
+/// ("roadside-showroom"), the signs as a driver sees them ("roadside-signs") or a street of buildings
+/// ("roadside-street").
+/// </summary>
+public sealed class RoadsideYard(string view) : SceneDefinition
+{
+    public static readonly string[] Views = ["roadside", "roadside-fuel", "roadside-showroom", "roadside-signs", "roadside-street"];
+
+    public override string Name => "roadside yard";
+
+    public static SceneCatalog Catalog(string view) => new SceneCatalog().Add(0, new RoadsideYard(view));
+
+    private static readonly (int Id, string Extra)[] Row1 =
+    [
+        (RoadsideIds.Pine, ""), (RoadsideIds.Oak, ""), (RoadsideIds.Poplar, ""), (RoadsideIds.Cypress, ""), (RoadsideIds.Olive, ""),
+        (RoadsideIds.Birch, ""), (RoadsideIds.Shrub, ""), (RoadsideIds.DeadTree, ""), (RoadsideIds.OrchardTree, ""),
+        (RoadsideIds.SmallRock, ""), (RoadsideIds.LargeRock, ""), (RoadsideIds.Boulders, ""),
+    ];
+
+    private static readonly (int Id, string Extra)[] Row2 =
+    [
+        (RoadsideIds.WoodFence, ""), (RoadsideIds.WireFence, ""), (RoadsideIds.TelegraphPole, ""), (RoadsideIds.StreetLamp, ""),
+        (RoadsideIds.HighwayLamp, ""), (RoadsideIds.SmallBillboard, ""), (RoadsideIds.LargeBillboard, ""), (RoadsideIds.BusStop, ""),
+        (RoadsideIds.Haystack, ""), (RoadsideIds.Farmhouse, ""), (RoadsideIds.Windmill, ""),
+    ];
+
+    private static readonly (int Id, string Extra)[] Row3 =
+    [
+        (RoadsideIds.FieldGate, ""), (RoadsideIds.LayBy, ""), (RoadsideIds.EmergencyPhone, ""), (RoadsideIds.RoadWorks, ""),
+        (RoadsideIds.Fountain, ""), (RoadsideIds.TruckStop, ""), (RoadsideIds.FarmGate, ""), (RoadsideIds.PicnicSpot, ""),
+        (RoadsideIds.Parking, ""), (RoadsideIds.FuelEntrance, ""), (RoadsideIds.ShowroomEntrance, ""),
+    ];
+
+    private static readonly (int Id, string Extra)[] SignRow =
+    [
+        (RoadsideIds.DirectionSign, "Ki.rs.ehirxAnkara,Konyaxi.zmir"), (RoadsideIds.DirectionLeftRight, "C.orum,Merkezxs.anli.urfa"),
+        (RoadsideIds.DirectionStraightRight, "Eskis.ehirxMug.la"), (RoadsideIds.DirectionLeftStraight, "Gu.mu.s.hanexAfyonkarahisar"),
+        (RoadsideIds.DirectionSign, "Sivas"), (RoadsideIds.DistanceSign, "Ki.rs.ehirx128 km"),
+        (RoadsideIds.EntranceSign, "I.stanbulxNu.fus 15.000.000,Raki.m 40 m"),
+    ];
+
+    private static readonly string[] Buildings =
+        ["12x16x6x1x0", "16x14x3x2x1", "10x12x9x1x2", "14x10x2x2x3", "18x16x5x3x0", "12x12x12x1x3", "10x10x1x2x0", "15x12x4x7x0"];
+
+    public override void Build(SceneGraph scene)
+    {
+        var settings = RenderWorld.Of(scene).Settings;
+        settings.Fog = true;
+        settings.FogStart = 250f;
+        settings.FogEnd = 1400f;
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalRotation = Deg.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 1f;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var cam = camera.AddComponent<Camera>();
+        cam.FarClip = 1500f;
+        cam.FieldOfView = 55f;
+
+        var ground = new Material("yard grass") { Texture = TerrainMaterial.Make().Grass, TextureScale = new Vector2(1f / 20f, 1f / 20f) };
+        var grass = new MeshBuilder();
+        Primitives.Box(new Vector3(1200f, 1f, 1200f), new Vector3(0f, -0.5f, 0f), 0f, grass);
+        var g = scene.CreateObject("Ground");
+        g.AddComponent<MeshRenderer>().Mesh = grass.Build("yard ground");
+        g.GetComponent<MeshRenderer>()!.Material = ground;
+
+        var host = scene.CreateObject("YonetimMerkezi");
+        var roads = host.AddComponent<RoadGenerator>();
+        RoadsideTemplates.Fill(roads.SideObjects);
+        var yard = roads.yolParcasiIlklendir(0);
+
+        void Row(IReadOnlyList<(int Id, string Extra)> row, float z, float spacing, float yaw = 0f)
+        {
+            for (int i = 0; i < row.Count; i++)
+            {
+                var (id, extra) = row[i];
+                float x = (i - (row.Count - 1) / 2f) * spacing;
+                roads.objeEkle(yard, id, yaw, new Vector2(x, z), extra);
+                Label(scene, $"{id} {RoadsideIds.Table.First(e => e.Id == id).Name}", new Vector3(x, 0.4f, z - 9f));
+            }
+        }
+
+        Row(Row1, 0f, 14f, 180f);
+        Row(Row2, 40f, 24f, 180f);
+        Row(Row3, 80f, 22f, 180f);
+        Row(SignRow, -40f, 18f, 180f);
+        roads.objeEkle(yard, RoadsideIds.FuelStation, 180f, new Vector2(-70f, 170f), "");
+        roads.objeEkle(yard, RoadsideIds.Showroom, 180f, new Vector2(80f, 170f), "");
+        for (int i = 0; i < Buildings.Length; i++)
+            roads.objeEkle(yard, RoadsideIds.Building, 90f * (i % 2), new Vector2(-120f + 34f * i, 260f), Buildings[i]);
+
+        var (eye, look) = view switch
+        {
+            "roadside-fuel" => (new Vector3(-130f, 14f, 145f), new Vector3(-70f, 4f, 175f)),
+            "roadside-showroom" => (new Vector3(20f, 14f, 140f), new Vector3(80f, 4f, 172f)),
+            "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
+            "roadside-street" => (new Vector3(-140f, 8f, 215f), new Vector3(0f, 15f, 260f)),
+            _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
+        };
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(look);
+    }
+
+    private static void Label(SceneGraph scene, string text, Vector3 at)
+    {
+        var o = scene.CreateObject("Label");
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalRotation = Deg.Euler(60f, 0f, 0f);
+        var t = o.AddComponent<TextMesh>();
+        t.Text = text;
+        t.FontSize = 8f;
+        t.Color = new Color(1f, 1f, 0.8f);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Drovara.Content.Kit;
+using Drovara.Content.Textures;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using static Drovara.Content.World.Roadside.RoadsideKit;
+
+namespace Drovara.Content.World.Roadside;
+
+/// <summary>
+/// The truck showroom (identifier 34), road on local −x: a glass-fronted hall at the back of a concrete yard, five
+/// round podiums in a row before it, and a free strip by the road where a bought truck's old tractor is parked.
+/// "Showroom" holds only the display places, in order; it is turned so that its right axis points at the road and
+/// the places where the game parks a traded truck (32 units to its right, 3.58 apart along its forward axis) fall
+/// on the free strip of the yard. Each place faces the road, so a displayed truck shows its front to the visitor.
+/// </summary>
+internal static class Showroom
+{
+    public const string Places = "Showroom";
+    public const int PlaceCount = 5;
+
+    /// <summary>Where "Showroom" stands in the template and the podium row.</summary>
+    public static readonly Vector3 PlacesAt = new(6f, 0f, 20f);
+    public const float PodiumX = -6f, PodiumSpacing = 10f, PodiumTop = 0.35f;
+
+    public const float YardNear = -46f, YardFar = 28f, YardHalfLength = 31f, YardTop = 0.12f;
+
+    private static readonly Color32 Frame = Rgb(52, 56, 64), Cladding = Rgb(210, 214, 220), Accent = Rgb(22, 92, 170);
+
+    private static readonly Material Yard = new("showroom yard") { Texture = SiteTextures.StationYard(), TextureScale = new Vector2(1f / 12f, 1f / 12f) };
+
+    private static readonly Lazy<Mesh> YardMesh = Once("showroom yard", m => FuelStation.Slab(m, YardNear, YardFar, YardHalfLength, YardTop));
+
+    private static readonly Lazy<Mesh> Hall = Once("showroom", m =>
+    {
+        // Back and side walls clad in panels, the roof with a deep blue fascia.
+        m.Color = Cladding;
+        Primitives.Box(new Vector3(1f, 9f, 50f), new Vector3(26.5f, 4.5f, 0f), 0f, m);
+        foreach (float z in new[] { -25f, 25f })
+            Primitives.Box(new Vector3(22f, 9f, 1f), new Vector3(16f, 4.5f, z), 0f, m);
+        m.Color = Rgb(180, 184, 190);
+        Primitives.Box(new Vector3(24f, 0.8f, 52f), new Vector3(16f, 9.4f, 0f), 0f, m);
+        m.Color = Accent;
+        Primitives.Box(new Vector3(1.2f, 2.2f, 52.4f), new Vector3(4.4f, 8.7f, 0f), 0.05f, m);
+        // Mullions of the glass front.
+        m.Color = Frame;
+        for (int i = 0; i <= 10; i++)
+            Primitives.Box(new Vector3(0.25f, 7.6f, 0.25f), new Vector3(5f, 3.8f, -24.5f + 4.9f * i), 0f, m);
+        Primitives.Box(new Vector3(0.3f, 0.3f, 50f), new Vector3(5f, 7.55f, 0f), 0f, m);
+        // Floor inside, a little above the yard.
+        m.Color = Rgb(200, 200, 196);
+        Primitives.Box(new Vector3(21f, 0.3f, 49f), new Vector3(15.5f, 0.15f + YardTop, 0f), 0f, m);
+        // Podiums.
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            float z = PodiumZ(i);
+            m.Color = Rgb(70, 74, 82);
+            Primitives.Cylinder(5.2f, PodiumTop + 0.2f, 20, new Vector3(PodiumX, -0.2f, z), 5.2f, m);
+            m.Color = Accent;
+            Primitives.Cylinder(5.35f, 0.12f, 20, new Vector3(PodiumX, PodiumTop - 0.1f, z), 5.35f, m);
+        }
+        // Flag poles at the yard's corners by the road.
+        m.Color = Rgb(200, 202, 206);
+        foreach (float z in new[] { -29f, -26f, 26f, 29f })
+            Primitives.Cylinder(0.1f, 11f, 6, new Vector3(-43f, -1f, z), 0.07f, m);
+        m.Color = Accent;
+        foreach (float z in new[] { -29f, -26f, 26f, 29f })
+            Primitives.Box(new Vector3(0.04f, 1.3f, 2.2f), new Vector3(-43f, 8.6f, z + 1.15f), 0f, m);
+    });
+
+    private static readonly Lazy<Mesh> Front = Once("showroom glass", m =>
+        Primitives.Box(new Vector3(0.08f, 7.4f, 49.5f), new Vector3(5f, 3.8f, 0f), 0f, m));
+
+    public static float PodiumZ(int i) => (i - (PlaceCount - 1) / 2f) * PodiumSpacing;
+
+    public static Template Make() => new("truck showroom", root =>
+    {
+        var scene = root.Scene;
+        Show(root, Hall.Value);
+        Child(root, "Avlu", YardMesh.Value, Yard);
+        Child(root, "Cam", Front.Value, Glass);
+        Box(root, "AvluZemin", new Vector3(YardFar - YardNear, 1f, 2f * YardHalfLength), new Vector3((YardNear + YardFar) / 2f, YardTop - 0.5f, 0f));
+        Box(root, "Salon", new Vector3(22f, 9.8f, 51f), new Vector3(16f, 4.9f, 0f));
+        for (int i = 0; i < PlaceCount; i++)
+            Box(root, "Podyum", new Vector3(10f, PodiumTop, 10f), new Vector3(PodiumX, PodiumTop / 2f, PodiumZ(i)));
+
+        var places = scene.CreateObject(Places, root.Transform);
+        places.Transform.LocalPosition = PlacesAt;
+        places.Transform.LocalRotation = Deg.Euler(0f, 180f, 0f);
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            var place = scene.CreateObject("Yer" + i, places.Transform);
+            // In the places' frame (turned 180°): back toward the road is +x, and a truck faces the road.
+            place.Transform.LocalPosition = new Vector3(PlacesAt.X - PodiumX, PodiumTop - 0.35f, PlacesAt.Z - PodiumZ(i));
+            place.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
+        }
+
+        var sign = scene.CreateObject("Tabela", root.Transform);
+        sign.Transform.LocalPosition = new Vector3(3.75f, 8.7f, 0f);
+        sign.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
+        var text = sign.AddComponent<TextMesh>();
+        text.Text = "VEROZO KAMYON MERKEZİ";
+        text.FontSize = 14f;
+        text.Color = Color.White;
+    });
+}
