@@ -1,0 +1,129 @@
+using System.Numerics;
+using Drovara.Content.Tests.Scenes;
+using Drovara.Game.Core;
+using Drovara.Game.Vehicle;
+using Drovara.Game.World.Map;
+using Drovara.Game.World.Streaming;
+using Drovara.Platform.Maths;
+using Drovara.Platform.Physics;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Content.Tests.Missions;
+
+/// <summary>
+/// The driving scene of a fresh game, and a scripted driver for it: holds the pedals to a target speed and steers the
+/// truck (forward or in reverse) towards points it is given.
+/// </summary>
+public sealed class CargoRun : IDisposable
+{
+    public readonly GameRun Game = new();
+
+    public CargoRun()
+    {
+        Game.Tap(MenuYonet.StartButtonName);
+        for (int page = 1; page <= 7; page++)
+            Game.TapOk();
+        Game.Host.RunSeconds(0.6f);
+        Game.Host.RunUntil(() => Game.Scene.Find(AraclariYap.TruckPrefix + Board.arac) is not null, 5f);
+        Game.Tap(MenuYonet.MapStartButtonName);
+        Game.Host.RunSeconds(0.5f);
+        Driver = Game.Scene.Find(qq.HostObjectName)!.AddComponent<ScriptedDriver>();
+    }
+
+    public GameHost Host => Game.Host;
+    public Scene Scene => Game.Scene;
+    public qq Board => Game.Board;
+    public MenuYonet Flow => Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
+    public SceneObject Truck => Scene.Find(AraclariYap.TruckPrefix + Board.arac)!;
+    public AraciYapilandirIslet TruckPart => Truck.GetComponent<AraciYapilandirIslet>()!;
+    public mapManager World => Scene.Find(mapManager.HostObjectName)!.GetComponent<mapManager>()!;
+    public Harita Map => Scene.Find(mapManager.HostObjectName)!.GetComponent<Harita>()!;
+    public ScriptedDriver Driver { get; }
+
+    public Vector3 WorldOf(Vector2 map)
+    {
+        Vector3 o = World.getOffset();
+        return new Vector3(map.X + o.X, 0f, map.Y + o.Z);
+    }
+
+    /// <summary>Puts the truck (and the trailer it pulls, in the same pose relative to it) at a new pose, standing.</summary>
+    public void Place(Vector3 position, float yaw)
+    {
+        SceneObject truck = Truck;
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        Quaternion turn = Deg.Euler(0f, yaw, 0f);
+        Vector3 relPos = default;
+        Quaternion relRot = Quaternion.Identity;
+        if (trailer is not null)
+        {
+            Quaternion inv = Quaternion.Inverse(truck.Transform.Rotation);
+            relPos = Vector3.Transform(trailer.Transform.Position - truck.Transform.Position, inv);
+            relRot = inv * trailer.Transform.Rotation;
+        }
+        truck.Transform.SetPositionAndRotation(position, turn);
+        Stop(truck);
+        if (trailer is not null)
+        {
+            trailer.Transform.SetPositionAndRotation(position + Vector3.Transform(relPos, turn), turn * relRot);
+            Stop(trailer);
+        }
+    }
+
+    private static void Stop(SceneObject o)
+    {
+        if (o.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>Pedals towards a target speed and steers at a goal point; in reverse the steering is mirrored.</summary>
+public sealed class ScriptedDriver : Component
+{
+    public bool Active;
+    /// <summary>Signed km/h: negative drives backwards.</summary>
+    public float Speed;
+    /// <summary>Where to steer (world); null holds the wheel straight.</summary>
+    public Func<Vector3>? Goal;
+    public float SteerGain = 0.05f;
+
+    public override void FixedUpdate()
+    {
+        if (!Active)
+            return;
+        qq board = qq.Of(Scene)!;
+        board.elFreni = false;
+        SceneObject? truck = Scene.Find(AraclariYap.TruckPrefix + board.arac);
+        if (truck is null)
+            return;
+        bool reverse = Speed < 0f;
+        int wanted = reverse ? -1 : 1;
+        MenuYonet flow = GetComponent<MenuYonet>()!;
+        if (board.vitesYonu != wanted && MathF.Abs(board.hiz) < 1f)
+        {
+            if (reverse)
+                flow.vitesGeri();
+            else
+                flow.vitesIleri();
+        }
+        float v = board.hiz * board.vitesYonu;
+        float target = MathF.Abs(Speed);
+        bool gas = board.vitesYonu == wanted && v < target - 0.5f;
+        bool brake = board.vitesYonu != wanted ? MathF.Abs(board.hiz) > 0.5f : v > target + 1.5f || target == 0f;
+        board.prsGor[1] = gas ? 1 : 2;
+        board.prsGor[2] = brake ? 1 : 2;
+        float steer = 0f;
+        if (Goal is not null)
+        {
+            Transform t = truck.Transform;
+            Vector3 to = Goal() - t.Position;
+            float bearing = Deg.Wrap180(Deg.Atan2(to.X, to.Z) - t.EulerAngles.Y + (reverse ? 180f : 0f));
+            steer = Math.Clamp(SteerGain * bearing * (reverse ? -1f : 1f), -1f, 1f);
+        }
+        board.cr2 = MathF.Abs(steer) < 0.005f ? 0f : steer;
+    }
+}
