@@ -57,6 +57,8 @@ public sealed partial class MenuYonet : IReportSection
         json.WriteBoolean("handBrake", qq.elFreni);
         json.WriteEndObject();
 
+        yukRaporu(json);
+
         json.WriteStartArray("messages");
         foreach (var (panel, text) in shownMessages)
         {

@@ -27,8 +27,11 @@ public sealed class CargoRun : IDisposable
         Game.Host.RunUntil(() => Game.Scene.Find(AraclariYap.TruckPrefix + Board.arac) is not null, 5f);
         Game.Tap(MenuYonet.MapStartButtonName);
         Game.Host.RunSeconds(0.5f);
-        Driver = Game.Scene.Find(qq.HostObjectName)!.AddComponent<ScriptedDriver>();
+        AttachDriver();
     }
+
+    /// <summary>Puts a new driver into the scene (after a restart the old one is gone with its scene).</summary>
+    public void AttachDriver() => Driver = Game.Scene.Find(qq.HostObjectName)!.AddComponent<ScriptedDriver>();
 
     public GameHost Host => Game.Host;
     public Scene Scene => Game.Scene;
@@ -38,7 +41,7 @@ public sealed class CargoRun : IDisposable
     public AraciYapilandirIslet TruckPart => Truck.GetComponent<AraciYapilandirIslet>()!;
     public mapManager World => Scene.Find(mapManager.HostObjectName)!.GetComponent<mapManager>()!;
     public Harita Map => Scene.Find(mapManager.HostObjectName)!.GetComponent<Harita>()!;
-    public ScriptedDriver Driver { get; }
+    public ScriptedDriver Driver { get; private set; } = null!;
 
     public Vector3 WorldOf(Vector2 map)
     {
@@ -90,6 +93,12 @@ public sealed class ScriptedDriver : Component
     /// <summary>Where to steer (world); null holds the wheel straight.</summary>
     public Func<Vector3>? Goal;
     public float SteerGain = 0.05f;
+    /// <summary>Backing a trailer onto a line: the trailer, and the line's point and forward direction.</summary>
+    public Transform? Trailer;
+    public Transform? Line;
+
+    /// <summary>Wheel angle at a full turn of the steering input, degrees; wheelbase and trailer's pivot-to-axle length.</summary>
+    private const float FullLock = 35f, Wheelbase = 3.5f, TrailerArm = 10f;
 
     public override void FixedUpdate()
     {
@@ -117,13 +126,41 @@ public sealed class ScriptedDriver : Component
         board.prsGor[1] = gas ? 1 : 2;
         board.prsGor[2] = brake ? 1 : 2;
         float steer = 0f;
-        if (Goal is not null)
+        if (reverse && Trailer is not null && Line is not null)
+            steer = BackTrailer(truck.Transform, Trailer, Line);
+        else if (Goal is not null)
         {
             Transform t = truck.Transform;
             Vector3 to = Goal() - t.Position;
             float bearing = Deg.Wrap180(Deg.Atan2(to.X, to.Z) - t.EulerAngles.Y + (reverse ? 180f : 0f));
             steer = Math.Clamp(SteerGain * bearing * (reverse ? -1f : 1f), -1f, 1f);
         }
-        board.cr2 = MathF.Abs(steer) < 0.005f ? 0f : steer;
+        steering = MathF.Abs(steer) < 0.005f ? 0f : steer;
+        board.cr2 = steering;
+    }
+
+    private float steering;
+
+    /// <summary>The game's own wheel writes the steering each frame; the script's word is the last.</summary>
+    public override void LateUpdate()
+    {
+        if (Active && qq.Of(Scene) is { } board)
+            board.cr2 = steering;
+    }
+
+    /// <summary>
+    /// The usual cascade for backing a trailer: the lateral offset asks for a trailer heading, the heading error for an
+    /// articulation, and the articulation error for a steering angle that also holds off the trailer's own swing.
+    /// </summary>
+    private static float BackTrailer(Transform truck, Transform trailer, Transform line)
+    {
+        float e = Vector3.Dot(trailer.Position - line.Position, line.Right);
+        float h = Deg.Wrap180(trailer.EulerAngles.Y - line.EulerAngles.Y);
+        float gamma = Deg.Wrap180(trailer.EulerAngles.Y - truck.EulerAngles.Y);
+        float hWanted = Math.Clamp(8f * e, -20f, 20f);
+        float gammaWanted = Math.Clamp(1.5f * (hWanted - h), -30f, 30f);
+        float tan = Wheelbase * 0.6f * (gammaWanted - gamma) * Deg.ToRad - Wheelbase / TrailerArm * Deg.Sin(gamma);
+        float delta = Deg.Atan2(tan, 1f);
+        return Math.Clamp(delta / FullLock, -1f, 1f);
     }
 }
