@@ -13,6 +13,7 @@ internal static class GameCatalog
         "showcase" => new SceneCatalog().Add(0, new ShowcaseScene()),
         "truck" => Drovara.Content.Vehicles.TruckYard.Catalog(),
         { } name when Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(name) => Drovara.Content.World.Roadside.RoadsideYard.Catalog(name),
+        { } name when Drovara.Content.World.Stations.StationYardView.Views.Contains(name) => Drovara.Content.World.Stations.StationYardView.Catalog(name),
         _ => Game(),
     };
 
