@@ -131,8 +131,9 @@ public sealed partial class MenuYonet
             Transform t = trailer.Transform;
             ktObjesi.Transform.SetPositionAndRotation(t.Position + t.Forward * 7f + Vector3.UnitY, t.Rotation * Deg.Euler(0f, 180f, 0f));
         }
-        mesajPenSetG(1000, 140);
         mesajMetni(15, TeklifDegerleri());
+        metinKonumu(-22, 0, 0, 1);
+        mesajPenSetG(1000, 180);
     }
 
     private MessageValues TeklifDegerleri() => new()

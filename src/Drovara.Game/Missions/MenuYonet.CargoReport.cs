@@ -11,8 +11,9 @@ public sealed partial class MenuYonet
         json.WriteNumber("kind", yukNo);
         json.WriteBoolean("carrying", yukNo >= 0);
         json.WriteNumber("trailerType", drsTipId);
-        json.WriteNumber("loadingStation", yklNo);
-        json.WriteString("loadingStationName", yklNo >= 0 && yklNo < stationList.Count ? stationList[yklNo].name : "");
+        bool known = yukNo >= 0 || memorYerNo >= 0;
+        json.WriteNumber("loadingStation", known ? yklNo : -1);
+        json.WriteString("loadingStationName", known && yklNo >= 0 && yklNo < stationList.Count ? stationList[yklNo].name : "");
         json.WriteNumber("target", yukNo >= 0 ? tesNo : -1);
         json.WriteString("targetName", yukNo >= 0 && tesNo >= 0 && tesNo < stationList.Count ? stationList[tesNo].name : "");
         json.WriteString("name", yukNo >= 0 ? yukAdi : "");

@@ -179,6 +179,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             w.BrakeTorque = brake;
             w.MotorTorque = motor;
         }
+        Dorse?.Frenle(drive.WheelBrake, drive.mutHz < TruckDrive.HoldSpeed);
     }
 
     private void frenLambasi()

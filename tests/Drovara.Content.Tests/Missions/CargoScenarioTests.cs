@@ -229,8 +229,15 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         host = run.Host;
         host.RunSeconds(0.6f);
         Assert.True(host.RunUntil(() => run.Scene.Find(AraciYapilandirIslet.CoupledTrailerName) is not null, 5f), "no trailer after the restart");
+        for (int i = 0; i < 6; i++)
+        {
+            host.RunSeconds(0.5f);
+            Log($"restored: articulation {run.TruckPart.Articulation:0.0}°, truck at {run.Truck.Transform.Position}");
+        }
         run.Game.Tap(MenuYonet.MapStartButtonName);
         host.RunSeconds(1f);
+        Log($"driving view: articulation {run.TruckPart.Articulation:0.0}°");
+        Assert.InRange(run.TruckPart.Articulation, -8f, 8f);
         run.AttachDriver();
         flow = run.Flow;
         Assert.Equal(target, flow.TargetStation);
@@ -247,7 +254,7 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         SceneObject loaded = run.Scene.Find(AraciYapilandirIslet.CoupledTrailerName)!;
         Vector3 rigOffset = run.Truck.Transform.Position - loaded.Transform.Position;
         float ahead = Vector3.Dot(rigOffset, run.Truck.Transform.Forward);
-        run.Place(Ground(s.Position + s.Forward * (14f + ahead)) + new Vector3(0f, 0.9f, 0f), s.EulerAngles.Y);
+        run.Place(Ground(s.Position + s.Forward * (22f + ahead)) + new Vector3(0f, 0.9f, 0f), s.EulerAngles.Y);
         run.Board.start = TruckDrive.StartRequested;
         host.RunSeconds(3f);
         run.Driver.Active = true;
