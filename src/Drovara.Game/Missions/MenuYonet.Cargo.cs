@@ -287,7 +287,7 @@ public sealed partial class MenuYonet
         labTextOf(metinA, basliklar(7));
         metinBC(birlesikMetin(1), birlestir(yuklemeYeri, teslimYerim, yukAdi,
             yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(navlun), ""));
-        metinKonumu(110, 50, 156, 1);
+        metinKonumu(120, -30, 156, 1);
         mesajButonlariSet(300, -140, 0);
         mesajPenSet(8, 0, 0, 720, 360, 3);
     }
@@ -426,8 +426,8 @@ public sealed partial class MenuYonet
             metinBC(birlesikMetin(5), birlestir(teslimYerim, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
         else
             metinBC(birlesikMetin(2), birlestir(teslimYerim, damage, net, "", "", ""));
-        metinKonumu(100, 40, 156, 1);
-        mesajButonlariSet(300, -140, 0);
+        metinKonumu(110, -20, 156, 1);
+        mesajButonlariSet(300, -130, 0);
         mesajPenSet(1, 0, 0, 720, 320, 3);
     }
 
