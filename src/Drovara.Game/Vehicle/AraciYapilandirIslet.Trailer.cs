@@ -95,6 +95,7 @@ public sealed partial class AraciYapilandirIslet
         qq.dorBagPos = qq.NoTrailerWaiting;
         drive.maxHzHesapla(0);
         drive.HasTrailer = false;
+        qq.dorBoyu = 0f;
         DorseYapilandirIslet? d = dorse;
         dorse = null;
         jointBosalt();
@@ -122,6 +123,7 @@ public sealed partial class AraciYapilandirIslet
         qq.gorNo = 0;
         drive.maxHzHesapla(0);
         drive.HasTrailer = false;
+        qq.dorBoyu = 0f;
         if (dorse is not null)
             Scene.Destroy(dorse.SceneObject);
         dorse = null;
