@@ -141,9 +141,10 @@ public sealed class DorseYapilandirIslet : Component
 
         if (dorseDr > 1)
         {
-            dorseDr--;
+            // Counted 16 on the coupling step's end: 5 is reached on the 12th step, the first the trailer moves.
             if (dorseDr == DynamicAt)
                 rbd.IsKinematic = Tutulu;
+            dorseDr--;
         }
 
         bool brake = qq.gaz < 0;
