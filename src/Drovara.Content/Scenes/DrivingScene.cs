@@ -49,8 +49,10 @@ public sealed class DrivingScene(Func<SceneGraph, PictureLists> pictures, bool s
         scene.CreateObject(MenuYonet.AdvertObjectName).AddComponent<Game.Missions.AdmobController>();
         scene.CreateObject(MenuYonet.MultiplayerObjectName).AddComponent<Game.Multiplayer.MultiplayerRoomController>();
         scene.CreateObject(StreamPointName);
-        scene.CreateObject(GuideName).Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
-        scene.CreateObject(JointReaderName);
+        SceneObject guide = scene.CreateObject(GuideName);
+        guide.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
+        World.Stations.CargoMarkers.Guide(guide);
+        World.Stations.CargoMarkers.Arrow(scene.CreateObject(JointReaderName));
 
         SceneObject flow = scene.CreateObject(qq.HostObjectName);
         flow.AddComponent<qq>();

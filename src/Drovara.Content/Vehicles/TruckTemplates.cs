@@ -115,6 +115,8 @@ internal static class TruckTemplates
         model.genislik = HalfTrack;
         model.aks = look.HalfAxle;
         model.aks3 = look.ThirdAxle;
+        // A bonneted cab ends further back: the trailer's nose overhang is shortened so it clears the sleeper.
+        model.kingMesafesi = look.Style == CabStyle.Bonneted ? 0.75f : 1.5f;
         model.yariCap = look.WheelRadius;
         model.GostergeHizYuz = look.SpeedDial;
         model.GostergeDevirUcbin = look.RevDial;

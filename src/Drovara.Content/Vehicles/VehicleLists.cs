@@ -10,6 +10,8 @@ public static class VehicleLists
         var factory = new AraclariYap();
         factory.Araclar.AddRange(TruckCatalog.Tractors);
         factory.Tekerler.AddRange(WheelModels.All);
+        factory.Dorseler.AddRange(Trailers.TrailerCatalog.Templates);
+        factory.DorseReklamSayilari.AddRange(Trailers.TrailerCatalog.PictureCounts);
         return factory;
     }
 }

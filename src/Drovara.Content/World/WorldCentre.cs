@@ -26,6 +26,7 @@ public static class WorldCentre
         var roads = centre.AddComponent<RoadGenerator>();
         WorldMaterials.Fill(roads.yRenderi);
         Roadside.RoadsideTemplates.Fill(roads.SideObjects);
+        Stations.StationYards.Fill(roads.SideObjects);
         var terrain = centre.AddComponent<DynamicTerrainGenerator>();
         terrain.camObj = camera;
         DynamicTerrainGenerator.CreateHolders(terrain, scene.CreateObject("DynamicTerrain"), WorldMaterials.Ground());

@@ -130,7 +130,8 @@ public sealed class Options
         }
         if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck")
             && !Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(o.BuiltInScene)
-            && !Drovara.Content.Scenes.EconomyYard.Views.Contains(o.BuiltInScene))
+            && !Drovara.Content.Scenes.EconomyYard.Views.Contains(o.BuiltInScene)
+            && !Drovara.Content.World.Stations.StationYardView.Views.Contains(o.BuiltInScene))
         {
             error = $"no built-in scene \"{o.BuiltInScene}\"";
             return null;

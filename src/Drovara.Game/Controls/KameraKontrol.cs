@@ -346,10 +346,13 @@ public sealed class KameraKontrol : Component
         else
             v3 += Math.Clamp(Time.DeltaTime, 0f, 1f) * (target.Position - v3);
         float yaw = camYaw + t * b;
+        // Behind a coupled trailer the chase view stands back and up by the trailer's length, so the rig shows.
+        float trailer = qq.camModu == Chase ? qq.dorBoyu : 0f;
+        float back = distance + 0.85f * trailer, up = height + 0.2f * trailer;
         Vector3 p = Transform.Position;
-        p.X = v3.X - Deg.Sin(yaw) * distance;
-        p.Z = v3.Z - Deg.Cos(yaw) * distance;
-        p.Y += (v3.Y + height - p.Y) * t;
+        p.X = v3.X - Deg.Sin(yaw) * back;
+        p.Z = v3.Z - Deg.Cos(yaw) * back;
+        p.Y += (v3.Y + up - p.Y) * t;
         Transform.Position = p;
         Transform.LookAt(v3);
     }

@@ -10,30 +10,24 @@ public sealed partial class MenuYonet : IReportSection
 {
     private const int ShownMessagesKept = 12;
 
-    private readonly Queue<(int Panel, string Text)> shownMessages = new();
-    private int shownPanel;
+    private readonly List<(int Panel, string Text)> shownMessages = [];
 
-    /// <summary>A panel opened: the one before it is finished, so its texts are what the player read.</summary>
+    /// <summary>A panel opened: its texts are written before it opens, so they are what the player reads.</summary>
     private void MesajGosterildi(int panel)
     {
-        KeepShownMessage();
-        shownPanel = panel;
+        if (shownMessages.Count == ShownMessagesKept)
+            shownMessages.RemoveAt(0);
+        shownMessages.Add((panel, PanelText()));
     }
 
-    private void KeepShownMessage()
-    {
-        if (shownPanel == 0)
-            return;
-        string text = string.Join("\n", new[] { metinA?.Value, metinB?.Value, metinC?.Value }.Where(t => !string.IsNullOrEmpty(t)));
-        if (shownMessages.Count == ShownMessagesKept)
-            shownMessages.Dequeue();
-        shownMessages.Enqueue((shownPanel, text));
-        shownPanel = 0;
-    }
+    private string PanelText() =>
+        string.Join("\n", new[] { metinA?.Value, metinB?.Value, metinC?.Value }.Where(t => !string.IsNullOrEmpty(t)));
 
     public void WriteReport(Utf8JsonWriter json)
     {
-        KeepShownMessage();
+        // The panel still open may have had its texts filled in after it opened.
+        if (msjNo > 0 && shownMessages.Count > 0 && shownMessages[^1].Panel == msjNo)
+            shownMessages[^1] = (msjNo, PanelText());
         json.WriteNumber("screen", qq.ekrNo);
         json.WriteNumber("money", kazanc);
 
@@ -56,6 +50,8 @@ public sealed partial class MenuYonet : IReportSection
         json.WriteBoolean("engineRunning", qq.start == 3);
         json.WriteBoolean("handBrake", qq.elFreni);
         json.WriteEndObject();
+
+        yukRaporu(json);
 
         json.WriteStartArray("messages");
         foreach (var (panel, text) in shownMessages)

@@ -108,7 +108,7 @@ public sealed partial class MenuYonet
         yukSecimBar?.SetActive(true);
         onayBut?.SetActive(false);
         alterYukGoster(0);
-        Scene.Find(CouplingArrowName)?.SetActive(false);
+        okuGizle();
     }
 
     private int placedOffers() => offers.Placed;
@@ -131,8 +131,9 @@ public sealed partial class MenuYonet
             Transform t = trailer.Transform;
             ktObjesi.Transform.SetPositionAndRotation(t.Position + t.Forward * 7f + Vector3.UnitY, t.Rotation * Deg.Euler(0f, 180f, 0f));
         }
-        mesajPenSetG(1000, 140);
         mesajMetni(15, TeklifDegerleri());
+        metinKonumu(-22, 0, 0, 1);
+        mesajPenSetG(1000, 180);
     }
 
     private MessageValues TeklifDegerleri() => new()
@@ -157,7 +158,6 @@ public sealed partial class MenuYonet
         qq.dorBagPos = t.Position + t.Forward * (length * 0.5f - 1f);
         if (Scene.Find(CouplingArrowName) is { } arrow)
         {
-            arrow.SetActive(true);
             arrow.Transform.SetParent(null, worldPositionStays: false);
             arrow.Transform.Position = qq.dorBagPos + new Vector3(0f, 5f, 0f);
             arrow.Transform.LocalScale = new Vector3(1f, 2f, 1f);
@@ -168,6 +168,13 @@ public sealed partial class MenuYonet
             }
         }
         Invoke(yukSecimindenDon, 0.1f);
+    }
+
+    /// <summary>The coupling arrow goes out of sight below the world.</summary>
+    private void okuGizle()
+    {
+        if (Scene.Find(CouplingArrowName) is { } arrow)
+            arrow.Transform.Position = new Vector3(0f, -1000f, 0f);
     }
 
     /// <summary>Back from the selection screen to the driving view (task 110 in screen 13, or after a choice).</summary>
@@ -268,11 +275,13 @@ public sealed partial class MenuYonet
             yukDatasi(trailer, tesNo);
         yukBilgisiSet();
         dorseLambalari(true);
+        dorseLightSet(AraciYapilandirIslet.CoupledTrailerName);
         yukSecButonuGoster(false, CargoIconTake);
-        Scene.Find(CouplingArrowName)?.SetActive(false);
+        okuGizle();
         mesajYeniBirYukAldiniz();
         otoRotaHazirla();
         navigasyonGuncelle();
+        resetMPObj();
     }
 
     private void mesajYeniBirYukAldiniz()
@@ -280,7 +289,7 @@ public sealed partial class MenuYonet
         labTextOf(metinA, basliklar(7));
         metinBC(birlesikMetin(1), birlestir(yuklemeYeri, teslimYerim, yukAdi,
             yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(navlun), ""));
-        metinKonumu(110, 50, 156, 1);
+        metinKonumu(120, -30, 156, 1);
         mesajButonlariSet(300, -140, 0);
         mesajPenSet(8, 0, 0, 720, 360, 3);
     }
@@ -390,9 +399,11 @@ public sealed partial class MenuYonet
         kaydet(IntRecord.LoadingStation, yklNo);
         vitesIleri();
         dorseLambalari(false);
+        dorseLightSondur();
         yukSecButonuGoster(true, CargoIconTake);
         mesajYukTeslimiYapildi(tam);
         arcIslet?.DorseBirak();
+        mpController?.dorseBirakildi();
         msf = 10f;
         yukBilgisiSet();
         mevcutRotayiSil();
@@ -419,8 +430,8 @@ public sealed partial class MenuYonet
             metinBC(birlesikMetin(5), birlestir(teslimYerim, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
         else
             metinBC(birlesikMetin(2), birlestir(teslimYerim, damage, net, "", "", ""));
-        metinKonumu(100, 40, 156, 1);
-        mesajButonlariSet(300, -140, 0);
+        metinKonumu(110, -20, 156, 1);
+        mesajButonlariSet(300, -130, 0);
         mesajPenSet(1, 0, 0, 720, 320, 3);
     }
 
@@ -482,6 +493,8 @@ public sealed partial class MenuYonet
     /// <summary>The cargo is dropped (with or without the fee): no load, no route, no trailer.</summary>
     private void yuktenCaymaSonrasi()
     {
+        dorseLightSondur();
+        mpController?.dorseBirakildi();
         yukNo = -1;
         kayitA(IntRecord.CargoKind, yukNo);
         qq.hasar = 0;
@@ -532,5 +545,6 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         arcIslet.DorseTut();
         dorseLambalari(true);
+        dorseLightSet(AraclariYap.TrailerPrefix + qq.drsId);
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class MenuYonet
     /// <summary>Panel heights: parked above the screen, slid in, slid out (virtual units, times the screen coefficient).</summary>
     private const float PanelParked = 600f, PanelIn = 360f, PanelOut = 550f, PanelMiddle = 450f;
 
+    /// <summary>The freight and money icons, at the panel's right end with their figures beside them.</summary>
+    private const float MoneyX = 400f;
+
     private static readonly Color DamageRed = new(0.62352943f, 0.29803923f, 0.29803923f, 1f);
     private static readonly Color TonnesYellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
@@ -70,14 +73,24 @@ public sealed partial class MenuYonet
         yukTx5 = Yazi(325, 24, 300, 30, 20, TextAnchor.MiddleCenter, Color.White);
 
         resimEkle(yukPaneli, 50, 24, 27);
-        objPos(200 + 260, -2);
-        yukTx6 = Yazi(200 + 380, -2, 200, 30, 20, TextAnchor.MiddleRight, Color.White);
+        objPos(MoneyX, -2);
+        yukTx6 = Yazi(MoneyX + 110, -2, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
         resimEkle(yukPaneli, 50, 24, 28);
-        objPos(200 + 260, -30);
-        yukTx7 = Yazi(200 + 380, -30, 200, 30, 20, TextAnchor.MiddleRight, Color.White);
+        objPos(MoneyX, -30);
+        yukTx7 = Yazi(MoneyX + 110, -30, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
 
         SecimBariOlustur();
     }
+
+    /// <summary>A plain white picture for the bars: a filled image shows its fill only over a sprite.</summary>
+    private static readonly Lazy<Sprite> BarSprite = new(() =>
+    {
+        var white = new Texture2D(4, 4, "cargo panel bar");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                white.SetPixel(x, y, Color32.White);
+        return new Sprite(white);
+    });
 
     private Image? Dolgu(SceneObject? parent, float w, float h, FillMethod method, Color colour)
     {
@@ -85,6 +98,7 @@ public sealed partial class MenuYonet
         Image? image = obj?.GetComponent<Image>();
         if (image is null)
             return null;
+        image.Sprite = BarSprite.Value;
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = method == FillMethod.Vertical ? 1 : 0;

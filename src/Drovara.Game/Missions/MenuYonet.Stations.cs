@@ -16,6 +16,8 @@ public sealed partial class MenuYonet
     public const string DeliverySlotName = AraciYapilandirIslet.DeliverySlotName;
     public const string GuideObjectName = "Klavuz";
     public const string CouplingArrowName = "JointOku";
+    /// <summary>Children of a station yard: the board that shows its name, and each slot's green area.</summary>
+    public const string StationNameBoardName = "IstasyonAdi", DeliveryAreaName = "YesilAlan";
     /// <summary>Trailers stand this far above their slot.</summary>
     public const float SlotLift = 0.16f;
 
@@ -64,11 +66,15 @@ public sealed partial class MenuYonet
         if (slots is null)
             return;
         slotSys = slots.Transform.ChildCount;
+        if (slots.Transform.Parent?.SceneObject.FindDescendant(StationNameBoardName)?.GetComponent<Platform.Rendering.TextMesh>() is { } board)
+            board.Text = stationList[stationIndex].name;
         Transform? grand = slots.Transform.Parent?.Parent;
         istYolNo = grand is not null && grand.SceneObject.Name.Length > 3
             && int.TryParse(grand.SceneObject.Name.AsSpan(3), out int seg) ? seg / 1000 : 0;
 
-        if (stationIndex != memorYerNo)
+        if (mpController is not null)
+            OdaTeklifleri(stationIndex);
+        else if (stationIndex != memorYerNo)
         {
             memorYerNo = stationIndex;
             offers = CargoOffers.yukleriRandomUret(Random, memorYerNo, slotSys, resimSayisi);
@@ -80,12 +86,38 @@ public sealed partial class MenuYonet
                 continue;
             tesSlotu = slots.Transform.GetChild(i).SceneObject;
             tesSlotu.Name = DeliverySlotName;
+            tesSlotu.FindDescendant(DeliveryAreaName)?.SetActive(true);
             if (Scene.Find(GuideObjectName) is { } guide)
                 guide.Transform.Rotation = tesSlotu.Transform.Rotation;
         }
         slotNo = alternatifYer = -1;
         CancelInvoke(birDorseOlustur);
         Invoke(birDorseOlustur, 0.1f);
+    }
+
+    /// <summary>
+    /// In a room every player sees the same trailers at a station: the first to build it draws the offers and puts
+    /// them in the room, later ones take them from there, each time the yard is built.
+    /// </summary>
+    private void OdaTeklifleri(int n)
+    {
+        memorYerNo = n;
+        string key = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (mpRoomControllerFound is not { } rooms)
+            return;
+        if (rooms.getCustomProperty("StSlot" + key) is { } slotBytes)
+        {
+            byte[] targets = rooms.getCustomProperty("StTes" + key) ?? [];
+            byte[] kinds = rooms.getCustomProperty("StRek" + key) ?? [];
+            var (s, types, tes, rek) = Multiplayer.SharedOffers.Decode(slotBytes, targets, kinds, slotSys);
+            offers = new CargoOffers { dorSys = targets.Length, yukSlotlari = s, dorseler = types, tesYeri = tes, dorseReklamlari = rek };
+            return;
+        }
+        offers = CargoOffers.yukleriRandomUret(Random, n, slotSys, resimSayisi);
+        var (sb, tb, kb) = Multiplayer.SharedOffers.Encode(offers.yukSlotlari, offers.dorseler, offers.tesYeri, offers.dorseReklamlari);
+        rooms.addCustomProperty("StSlot" + key, sb);
+        rooms.addCustomProperty("StTes" + key, tb);
+        rooms.addCustomProperty("StRek" + key, kb);
     }
 
     /// <summary>Side-panel pictures of a trailer type; 0 for a trailer without a cargo picker.</summary>

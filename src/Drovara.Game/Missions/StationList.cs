@@ -30,7 +30,7 @@ public static class StationList
                 list.Add(new station());
                 continue;
             }
-            list.Add(new station { name = MapText.turkceKaraktereCevir(f[0]), pos = new(x, y) });
+            list.Add(new station { name = World.Roads.RoadGenerator.turkceKaraktereCevir(f[0]), pos = new(x, y) });
         }
         return list;
     }

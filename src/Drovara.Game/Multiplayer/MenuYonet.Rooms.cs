@@ -17,6 +17,8 @@ public sealed partial class MenuYonet
 
     private MultiplayerRoomController? mpRoomController;
 
+    private MultiplayerRoomController? mpRoomControllerFound => Rooms;
+
     private MultiplayerRoomController? Rooms =>
         mpRoomController ??= Scene.Find(MultiplayerRoomController.HostObjectName)?.GetComponent<MultiplayerRoomController>();
 

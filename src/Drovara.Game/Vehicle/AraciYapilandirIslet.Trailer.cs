@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Game.Core;
+using Drovara.Platform.Maths;
 using Drovara.Platform.Physics;
 using Drovara.Platform.Scene;
 
@@ -66,6 +67,7 @@ public sealed partial class AraciYapilandirIslet
         trailer.Name = CoupledTrailerName;
         trailer.Transform.SetParent(null, worldPositionStays: true);
         dorse.dorseDr = DorseYapilandirIslet.JustCoupled;
+        dorse.Tutulu = !aktif;
         dorse.Ayaklar(folded: true);
 
         // The angular limits count from the pose the two bodies have when they are set: set them straight.
@@ -93,6 +95,7 @@ public sealed partial class AraciYapilandirIslet
         qq.dorBagPos = qq.NoTrailerWaiting;
         drive.maxHzHesapla(0);
         drive.HasTrailer = false;
+        qq.dorBoyu = 0f;
         DorseYapilandirIslet? d = dorse;
         dorse = null;
         jointBosalt();
@@ -120,6 +123,7 @@ public sealed partial class AraciYapilandirIslet
         qq.gorNo = 0;
         drive.maxHzHesapla(0);
         drive.HasTrailer = false;
+        qq.dorBoyu = 0f;
         if (dorse is not null)
             Scene.Destroy(dorse.SceneObject);
         dorse = null;
@@ -136,16 +140,23 @@ public sealed partial class AraciYapilandirIslet
         cj.AngularXMotion = cj.AngularYMotion = cj.AngularZMotion = JointMotion.Free;
     }
 
-    /// <summary>Settling after the game coupled a trailer itself: counted down once a step.</summary>
+    /// <summary>Settling after the game coupled a trailer itself: the truck takes the trailer's heading, once a step.</summary>
     private void dorseYerlesmesi()
     {
-        if (dorseDr > 1)
-            dorseDr--;
+        if (dorseDr <= 1)
+            return;
+        dorseDr--;
+        if (dorse is not null)
+            Transform.Rotation = dorse.Transform.Rotation;
     }
 
     private void dorsePause(bool km, float speed)
     {
-        if (Dorse is not { } d || d.dorseDr == DorseYapilandirIslet.JustCoupled)
+        if (Dorse is not { } d)
+            return;
+        d.Tutulu = km;
+        // A trailer still settling after coupling becomes dynamic by itself when its count runs out.
+        if (d.dorseDr > DorseYapilandirIslet.DynamicAt)
             return;
         d.Govde.IsKinematic = km;
         d.Govde.Velocity = d.Transform.Forward * speed;

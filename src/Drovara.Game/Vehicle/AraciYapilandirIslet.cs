@@ -184,6 +184,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             w.BrakeTorque = brake;
             w.MotorTorque = motor;
         }
+        Dorse?.Frenle(drive.WheelBrake, drive.mutHz < TruckDrive.HoldSpeed);
     }
 
     /// <summary>The brake lamps as the multiplayer truck sends them; null when alone.</summary>

@@ -43,6 +43,13 @@ public sealed class DorseYapilandirIslet : Component
     private string aAdi = "";
     private bool built;
 
+    /// <summary>Held still with the paused truck: it stays kinematic until the truck moves again.</summary>
+    public bool Tutulu;
+
+    /// <summary>Brake torque the truck's brakes ask of the trailer's wheels this step.</summary>
+    private float truckBrake;
+    private float parkBrake;
+
     public DorseNitelikleri Nitelikler => dNit;
     public Rigidbody Govde => rbd;
     public float Hiz => mutHz;
@@ -134,9 +141,10 @@ public sealed class DorseYapilandirIslet : Component
 
         if (dorseDr > 1)
         {
-            dorseDr--;
+            // Counted 16 on the coupling step's end: 5 is reached on the 12th step, the first the trailer moves.
             if (dorseDr == DynamicAt)
-                rbd.IsKinematic = false;
+                rbd.IsKinematic = Tutulu;
+            dorseDr--;
         }
 
         bool brake = qq.gaz < 0;
@@ -161,13 +169,26 @@ public sealed class DorseYapilandirIslet : Component
     private void Tutunma(float sideSlip, float brake, float motor)
     {
         YanalKavrama.Tutunma = sideSlip;
+        parkBrake = brake;
         WheelFrictionCurve side = SurtunmeCurve.GetCurve(YanalKavrama);
         foreach (WheelCollider w in WelCol)
         {
             w.SidewaysFriction = side;
-            w.BrakeTorque = brake;
+            w.BrakeTorque = MathF.Max(parkBrake, truckBrake);
             w.MotorTorque = motor;
         }
+    }
+
+    /// <summary>
+    /// The truck's brakes work on the trailer's wheels too (the air line): near a standstill the brake value becomes a
+    /// torque that holds the trailer's own mass on a slope, above that it stays the token value and the truck's forces brake.
+    /// </summary>
+    public void Frenle(float brake, bool holding)
+    {
+        truckBrake = holding ? brake * BodyMass * 9.81f * radius / wcolSayisi : brake;
+        float torque = MathF.Max(parkBrake, truckBrake);
+        foreach (WheelCollider w in WelCol)
+            w.BrakeTorque = torque;
     }
 
     /// <summary>The drawn wheels follow the ground under their pivots and roll at the trailer's speed.</summary>

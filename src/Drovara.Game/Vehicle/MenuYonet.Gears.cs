@@ -83,6 +83,8 @@ public sealed partial class MenuYonet
         geriVitesDurumuGonder?.Invoke(on);
         SceneObject? body = Cekici is not null && Cekici.Transform.ChildCount > 0 ? Cekici.Transform.GetChild(0).SceneObject : null;
         body?.FindDescendant(ReverseLightName)?.SetActive(on);
+        if (yukNo >= 0)
+            anaryaDorse?.SetActive(on);
     }
 
     /// <summary>Gear-button hint colours: 0 both white, 1 up green, 2 down yellow, 3 down red, 4 down white.</summary>

@@ -40,20 +40,4 @@ public static class MapText
 
     public static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-
-    private static readonly (string Code, string Letter)[] LetterCodes =
-    [
-        ("s.", "ş"), ("S.", "Ş"), ("c.", "ç"), ("C.", "Ç"), ("o.", "ö"), ("O.", "Ö"),
-        ("u.", "ü"), ("U.", "Ü"), ("i.", "ı"), ("I.", "İ"), ("g.", "ğ"), ("G.", "Ğ"),
-    ];
-
-    /// <summary>The map files spell Turkish letters as a letter and a point: "I." is İ, "i." is ı.</summary>
-    public static string turkceKaraktereCevir(string s)
-    {
-        if (s.IndexOf('.') < 0)
-            return s;
-        foreach (var (code, letter) in LetterCodes)
-            s = s.Replace(code, letter, StringComparison.Ordinal);
-        return s;
-    }
 }

@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Drovara.Game.Core;
+
+// The cargo's part of the run report.
+public sealed partial class MenuYonet
+{
+    private void yukRaporu(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("cargo");
+        json.WriteNumber("kind", yukNo);
+        json.WriteBoolean("carrying", yukNo >= 0);
+        json.WriteNumber("trailerType", drsTipId);
+        bool known = yukNo >= 0 || memorYerNo >= 0;
+        json.WriteNumber("loadingStation", known ? yklNo : -1);
+        json.WriteString("loadingStationName", known && yklNo >= 0 && yklNo < stationList.Count ? stationList[yklNo].name : "");
+        json.WriteNumber("target", yukNo >= 0 ? tesNo : -1);
+        json.WriteString("targetName", yukNo >= 0 && tesNo >= 0 && tesNo < stationList.Count ? stationList[tesNo].name : "");
+        json.WriteString("name", yukNo >= 0 ? yukAdi : "");
+        json.WriteNumber("tonnes", yukNo >= 0 ? yukTon : 0);
+        json.WriteNumber("routeKm", yukNo >= 0 ? yukMesKm : 0);
+        json.WriteNumber("kmLeft", Math.Round(msf, 2));
+        json.WriteNumber("freight", yukNo >= 0 ? navlun : 0);
+        json.WriteNumber("damage", qq.hasar);
+        json.WriteNumber("station", memorYerNo);
+        json.WriteNumber("offers", offers.dorSys);
+        json.WriteEndObject();
+
+        json.WriteStartObject("trailer");
+        bool coupled = arcIslet?.Dorse is not null;
+        json.WriteBoolean("coupled", coupled);
+        json.WriteNumber("articulationDeg", Math.Round(arcIslet?.Articulation ?? 0f, 2));
+        json.WriteNumber("length", coupled ? Math.Round(qq.dorBoyu, 2) : 0);
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,59 @@
+using Drovara.Content.Tests.Scenes;
+using Drovara.Game.Core;
+using Drovara.Game.Missions;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Storage;
+
+namespace Drovara.Content.Tests.Missions;
+
+public sealed class CargoCancelTests : IDisposable
+{
+    private readonly GameRun game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private int Durable(int record)
+    {
+        using var copy = KeyValueStore.Open(game.Scene.GetService<KeyValueStore>()!.Path, TextWriter.Null);
+        return copy.GetInt(SaveKeys.Integer(record));
+    }
+
+    [Fact]
+    public void A_carried_cargo_comes_back_with_its_trailer_and_cancelling_it_costs_a_fifth_of_the_freight_for_good()
+    {
+        game.ToTheBigMap();
+        game.Restart();
+        var records = new SaveRecords(game.Scene.GetService<KeyValueStore>()!).Integers;
+        records.kayitA(IntRecord.CargoKind, 2);
+        records.kayitA(IntRecord.TrailerType, 1);
+        records.kayitA(IntRecord.LoadingStation, 36);
+        records.kaydet(IntRecord.TargetStation, 12);
+        game.Tap(MenuYonet.StartButtonName);
+        Assert.True(game.Host.RunUntil(() => game.Shows(AraciYapilandirIslet.CoupledTrailerName), 5f), "the trailer was not restored");
+        game.Tap(MenuYonet.MapStartButtonName);
+        game.Host.RunSeconds(1f);
+
+        MenuYonet flow = game.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
+        Assert.Equal(2, flow.CargoKind);
+        Assert.Equal(12, flow.TargetStation);
+        Assert.True(flow.CargoFreight > 0);
+        Assert.Equal("Taze meyve", flow.CargoName);
+        int balance = flow.Balance, fee = (int)(flow.CargoFreight * 0.2f);
+
+        game.Board.gorNo = 28;
+        game.Host.RunFrames(2);
+        Assert.Contains("Dorse Yükününden Vazgeç!", game.Message);
+        Assert.Contains(NumberPattern(fee), game.Message);
+        game.TapOk();
+        game.Host.RunFrames(2);
+
+        Assert.Equal(-1, flow.CargoKind);
+        Assert.Equal(balance - fee, flow.Balance);
+        Assert.Equal(balance - fee, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
+        Assert.Equal(-1, Durable(IntRecord.CargoKind));
+        Assert.False(game.Shows(AraciYapilandirIslet.CoupledTrailerName));
+        Assert.Equal("<color=#cccc00>Yükünüz iptal edildi</color>", game.Message);
+    }
+
+    private static string NumberPattern(int fee) => Drovara.Game.Core.Formatting.NumberPattern.Format(fee, "## ###").Trim();
+}

@@ -1,0 +1,66 @@
+using Drovara.Game.Missions;
+using Drovara.Platform.Scene;
+
+namespace Drovara.Game.Tests.Missions;
+
+public sealed class CargoOfferTests
+{
+    private static readonly Func<int, int> Pictures = type => type switch { 0 => 4, 1 => 5, 4 => 3, _ => 0 };
+
+    [Fact]
+    public void Every_draw_keeps_its_targets_off_the_station_and_station_0_and_fills_free_slots_only()
+    {
+        var shares = new int[7];
+        for (int seed = 1; seed <= 400; seed++)
+        {
+            int station = seed % 81;
+            int slots = 3 + seed % 8;
+            CargoOffers o = CargoOffers.yukleriRandomUret(new GameRandom(seed), station, slots, Pictures);
+            Assert.InRange(o.dorSys, 4, 9);
+            Assert.All(o.tesYeri, t => Assert.InRange(t, 1, CargoOffers.LastTarget));
+            Assert.DoesNotContain(station, o.tesYeri);
+            for (int i = 0; i < o.dorSys; i++)
+            {
+                shares[o.dorseler[i]]++;
+                Assert.InRange(o.dorseReklamlari[i], 0, Math.Max(0, Pictures(o.dorseler[i]) - 1));
+            }
+            Assert.Equal(1, o.yukSlotlari.Count(u => u == CargoOffers.Delivery));
+            Assert.Equal(Math.Min(o.dorSys, slots - 1), o.Placed);
+        }
+        int all = shares.Sum();
+        // Shares 10, 50, 20, 4, 4, 4, 8 per cent for types 0..6, within a few points over 2,600 offers.
+        double[] expected = [0.10, 0.50, 0.20, 0.04, 0.04, 0.04, 0.08];
+        for (int t = 0; t < 7; t++)
+            Assert.InRange(shares[t] / (double)all, expected[t] - 0.03, expected[t] + 0.03);
+    }
+
+    [Fact]
+    public void The_same_seed_draws_the_same_offers()
+    {
+        CargoOffers a = CargoOffers.yukleriRandomUret(new GameRandom(7), 12, 8, Pictures);
+        CargoOffers b = CargoOffers.yukleriRandomUret(new GameRandom(7), 12, 8, Pictures);
+        Assert.Equal(a.dorseler, b.dorseler);
+        Assert.Equal(a.tesYeri, b.tesYeri);
+        Assert.Equal(a.yukSlotlari, b.yukSlotlari);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2)]     // 1 is taken: skipped forward
+    [InlineData(2, -1, 0)]    // and backward
+    [InlineData(3, 1, 0)]     // past the last placed offer back to the first
+    [InlineData(0, -1, 3)]    // below the first to the last
+    [InlineData(1, 0, 2)]     // standing on a taken one moves forward
+    public void Browsing_wraps_and_skips_taken_offers(int from, int d, int shown)
+    {
+        var o = new CargoOffers { dorSys = 6, dorseler = [2, CargoOffers.Taken, 1, 0, 5, 6] };
+        Assert.Equal(shown, o.Alternative(from, d, count: 4));
+    }
+
+    [Fact]
+    public void Browsing_ends_when_every_offer_is_taken()
+    {
+        var o = new CargoOffers { dorSys = 3, dorseler = [CargoOffers.Taken, CargoOffers.Taken, CargoOffers.Taken] };
+        Assert.Equal(-1, o.Alternative(0, 0, 3));
+        Assert.Equal(-1, o.Alternative(2, 1, 3));
+    }
+}
