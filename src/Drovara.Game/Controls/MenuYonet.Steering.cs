@@ -19,7 +19,9 @@ public sealed partial class MenuYonet
     /// <summary>Touch area of the wheel: left and top edge and side, top-down screen pixels.</summary>
     private float dirAlanX, dirAlanY, dirAlanBoyu;
 
-    partial void tcAlanlariSet()
+    private partial void tcAlanlariSet();
+
+    private partial void tcAlanlariSet()
     {
         InputState input = InputState.Of(Scene);
         float w = input.ScreenWidth, h = input.ScreenHeight;
@@ -36,7 +38,9 @@ public sealed partial class MenuYonet
     private bool dirAlaninda(Vector2 p) =>
         p.X >= dirAlanX && p.X <= dirAlanX + dirAlanBoyu && p.Y >= dirAlanY && p.Y <= dirAlanY + dirAlanBoyu;
 
-    partial void dirTouchileKontrol()
+    private partial void dirTouchileKontrol();
+
+    private partial void dirTouchileKontrol()
     {
         InputState input = InputState.Of(Scene);
         if (dirTipi == 0 && !direksiyon.dirBegin && !direksiyonTusu(input))
@@ -64,10 +68,11 @@ public sealed partial class MenuYonet
                 qq.cr2 = direksiyon.Turn(p - dirMerkez, SteeringFactor);
             }
         }
-        direksiyonuCiz();
     }
 
-    partial void gelistirici()
+    private partial void gelistirici();
+
+    private partial void gelistirici()
     {
         if (qq.ekrNo != EkrSurus)
             return;
@@ -75,17 +80,20 @@ public sealed partial class MenuYonet
         if (input.BackPressed)
             qq.gorNo = ToBigMap;
         KlavyeKontrolu(input);
-        if (dirTipi == 0)
-            direksiyonuCiz();
     }
 
-    private void direksiyonuCiz()
+    private partial void direksiyonCiz();
+
+    /// <summary>The wheel picture in its touch area, turned by the wheel's angle; once a frame in the driving view.</summary>
+    private partial void direksiyonCiz()
     {
         if (resimNo(SteeringWheelPicture) is { } picture)
             InterfaceWorld.Of(Scene).DrawRotatedPicture(picture, dirAlanX, dirAlanY, dirAlanBoyu, dirAlanBoyu, direksiyon.dirAci);
     }
 
-    partial void dirOklarlaKontrol()
+    private partial void dirOklarlaKontrol();
+
+    private partial void dirOklarlaKontrol()
     {
         qq.cr2 = SteeringSpeed.Arrows(qq.cr2, qq.prsGor[3] == 1, qq.prsGor[4] == 1, Time.DeltaTime, SteeringFactor);
         okRengi(LeftArrowName, qq.prsGor[3] == 1);
@@ -100,29 +108,39 @@ public sealed partial class MenuYonet
             buttonColl(name, 1f, 1f, 1f, 1f);
     }
 
-    partial void dirGyroileKontrol()
+    private partial void dirGyroileKontrol();
+
+    private partial void dirGyroileKontrol()
     {
         InputState input = InputState.Of(Scene);
         qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, dirHas), -1f, 1f);
     }
 
-    partial void dirOklariDikeySet()
+    private partial void dirOklariDikeySet();
+
+    private partial void dirOklariDikeySet()
     {
         float y = dirTipi == 1 ? -300f : -OffScreen;
         buttonY(LeftArrowName, y);
         buttonY(RightArrowName, y);
     }
 
-    partial void basiliTutmaEkle(SceneObject button, int control) => button.AddComponent<PressEkle>().Set(control);
+    private partial void basiliTutmaEkle(SceneObject button, int control);
 
-    partial void gazAnimasyonu()
+    private partial void basiliTutmaEkle(SceneObject button, int control) => button.AddComponent<PressEkle>().Set(control);
+
+    private partial void gazAnimasyonu();
+
+    private partial void gazAnimasyonu()
     {
         pedalAnimasyonu(gazBut, 1);
         if (qq.prsGor[1] == 1 && qq.rtd > 0)
             retarderReset();
     }
 
-    partial void frenAnimasyonu() => pedalAnimasyonu(frenBut, 2);
+    private partial void frenAnimasyonu();
+
+    private partial void frenAnimasyonu() => pedalAnimasyonu(frenBut, 2);
 
     /// <summary>A held pedal shrinks 3 % a step to 0.8; released it grows back and its press state ends at 0.</summary>
     private void pedalAnimasyonu(SceneObject? pedal, int slot)

@@ -139,7 +139,9 @@ public sealed partial class MenuYonet
             renkDegis(elFreniBut, 1f, 0.92f, 0.016f, 1f);
     }
 
-    partial void hizSabitle()
+    private partial void hizSabitle();
+
+    private partial void hizSabitle()
     {
         if (qq.hiz <= TruckDrive.CruiseMinimum || retarderKolu.Level > 0 || arcIslet is null)
             return;
@@ -150,7 +152,9 @@ public sealed partial class MenuYonet
     /// <summary>Cruise went off: its button white again.</summary>
     public void hizReset() => buttonColl(CruiseButtonName, 1f, 1f, 1f, 1f);
 
-    partial void retarder()
+    private partial void retarder();
+
+    private partial void retarder()
     {
         if (qq.pointY == 0)
             return;
@@ -180,7 +184,9 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>Gear, engine and hand-brake buttons hide above 12 km/h and come back below 8.</summary>
-    partial void dusukHizButonlari()
+    private partial void dusukHizButonlari();
+
+    private partial void dusukHizButonlari()
     {
         float v = MathF.Abs(qq.hiz);
         if (dusukHiz && v > LowSpeedHide)

@@ -10,7 +10,9 @@ public sealed partial class MenuYonet
     public const string ReverseLightName = "LightGeriVites";
     public const int ForwardIcon = 8, ReverseIcon = 9, ManualGearIcon = 76;
 
-    partial void vitesKucult()
+    private partial void vitesKucult();
+
+    private partial void vitesKucult()
     {
         if (qq.vtsManuel <= 0)
         {
@@ -31,7 +33,9 @@ public sealed partial class MenuYonet
         vitesiGoster();
     }
 
-    partial void vitesBuyut()
+    private partial void vitesBuyut();
+
+    private partial void vitesBuyut()
     {
         if (qq.vts == 1 && qq.vitesYonu < 0)
             vitesIleri();
@@ -114,7 +118,9 @@ public sealed partial class MenuYonet
     private void vitesiGoster() =>
         textSet(vitesTx, qq.vitesYonu < 0 ? "R" : qq.vts.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.9f, 0.9f, 0.9f, 1f, 0, "");
 
-    partial void vitesButonlariSet()
+    private partial void vitesButonlariSet();
+
+    private partial void vitesButonlariSet()
     {
         if (qq.vtsManuel <= 0)
         {

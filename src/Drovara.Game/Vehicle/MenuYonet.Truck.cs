@@ -21,7 +21,9 @@ public sealed partial class MenuYonet
     /// <summary>The player's truck component, once assembled.</summary>
     public AraciYapilandirIslet? Kamyon => arcIslet;
 
-    partial void cekiciyiOlustur() => araciOlustur();
+    private partial void cekiciyiOlustur();
+
+    private partial void cekiciyiOlustur() => araciOlustur();
 
     /// <summary>Builds the player's truck of model <c>qq.arac</c> in the saved colour and fills its tank from the save.</summary>
     public void araciOlustur()
@@ -43,11 +45,15 @@ public sealed partial class MenuYonet
         cekiciDegeri = TradeIn.Value(kNit.aracFiyati, topMt);
     }
 
-    partial void cekiciKonumu(ref Vector3? position)
+    private partial void cekiciKonumu(ref Vector3? position);
+
+    private partial void cekiciKonumu(ref Vector3? position)
     {
         if (Cekici is not null)
             position = Cekici.Transform.Position;
     }
 
-    partial void aracPause(int dy) => arcIslet?.cekiciPause(dy == 1);
+    private partial void aracPause(int dy);
+
+    private partial void aracPause(int dy) => arcIslet?.cekiciPause(dy == 1);
 }

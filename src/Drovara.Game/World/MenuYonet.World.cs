@@ -10,11 +10,15 @@ public sealed partial class MenuYonet
 
     private mapManager? Dunya => _dunya ??= Scene.Find(mapManager.HostObjectName)?.GetComponent<mapManager>();
 
-    partial void merkezlemeOffseti(ref Vector3? offset)
+    private partial void merkezlemeOffseti(ref Vector3? offset);
+
+    private partial void merkezlemeOffseti(ref Vector3? offset)
     {
         if (Dunya is { } world)
             offset = world.getOffset();
     }
 
-    partial void gorusAlaniAyarla(int level) => Dunya?.gorusAlaniAyarla(level);
+    private partial void gorusAlaniAyarla(int level);
+
+    private partial void gorusAlaniAyarla(int level) => Dunya?.gorusAlaniAyarla(level);
 }
