@@ -12,6 +12,7 @@ internal static class GameCatalog
         "render-test" => new SceneCatalog().Add(0, new RenderTestScene()),
         "showcase" => new SceneCatalog().Add(0, new ShowcaseScene()),
         "truck" => Drovara.Content.Vehicles.TruckYard.Catalog(),
+        Options.DriveScene => Game(),
         _ => Game(),
     };
 

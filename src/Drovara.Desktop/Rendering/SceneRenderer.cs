@@ -56,6 +56,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent to the card this frame, every camera together.</summary>
     public int Triangles { get; private set; }
     public int MeshUploads { get; private set; }
+
+    /// <summary>Spot and point lights chosen this frame, the most any camera had.</summary>
+    public int Lights { get; private set; }
+
+    /// <summary>Cameras drawn into render textures this frame.</summary>
+    public int TargetPasses { get; private set; }
     public bool ShaderValid => _plain.Valid && _cutout.Valid && _blend.Valid;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
@@ -64,6 +70,8 @@ internal sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
+        Lights = 0;
+        TargetPasses = 0;
         ScreenQuads.Quads = 0;
         Collect(scene);
         var world = RenderWorld.Of(scene);
@@ -76,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(rt);
             RenderCamera(world, cam, target.Width, target.Height);
             Raylib.EndTextureMode();
+            TargetPasses++;
         }
     }
 
@@ -119,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
         var frustum = Frustum.From(viewProjection);
         _lights.Choose(world.Lights, eye);
+        Lights = Math.Max(Lights, _lights.Count);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
