@@ -18,9 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int EvictAfterFrames = 600;
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly SurfaceShader _plain = new(cutout: false);
-    private readonly SurfaceShader _cutout = new(cutout: true);
-    private readonly SurfaceShader _blend = new(cutout: false, blend: true);
+    private const int Plain = 0, Cutout = 1, Blended = 2;
+
+    /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
+    private readonly SurfaceShader?[,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length];
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -62,7 +63,26 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Cameras drawn into render textures this frame.</summary>
     public int TargetPasses { get; private set; }
-    public bool ShaderValid => _plain.Valid && _cutout.Valid && _blend.Valid;
+    public bool ShaderValid => Shader(Plain, 0).Valid && Shader(Cutout, 0).Valid && Shader(Blended, 0).Valid
+        && Shader(Plain, ShaderCode.LightTiers.Length - 1).Valid;
+
+    private SurfaceShader Shader(int kind, int tier) =>
+        _shaders[kind, tier] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier]);
+
+    private static int TierOf(int lightMask)
+    {
+        int n = System.Numerics.BitOperations.PopCount((uint)lightMask);
+        int tier = 0;
+        while (ShaderCode.LightTiers[tier] < n)
+            tier++;
+        return tier;
+    }
+
+    // What the camera pass under way hands every shader it binds.
+    private int _pass;
+    private RenderSettings? _passSettings;
+    private Light? _passSun;
+    private Vector3 _passEye;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
@@ -132,13 +152,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        _cutout.Begin();
-        _cutout.SetScene(settings, sun, _lights, eye);
-        _blend.Begin();
-        _blend.SetScene(settings, sun, _lights, eye);
-        _plain.Begin();
-        _plain.SetScene(settings, sun, _lights, eye);
-        _bound = _plain;
+        _pass++;
+        (_passSettings, _passSun, _passEye) = (settings, sun, eye);
+        _bound = null;
         int opaque = 0, transparent = 0;
         foreach (var r in world.Renderers)
         {
@@ -189,8 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (transparent > 0)
         {
-            _cutout.Begin();
-            _bound = _cutout;
+            _bound = null;
             var far = _transparent.AsSpan(0, transparent);
             far.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
@@ -215,10 +230,16 @@ internal sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
-        var shader = material.Blend is not null ? _blend : blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        int kind = material.Blend is not null ? Blended : blended || Textures.SeeThrough(material.Texture) ? Cutout : Plain;
+        var shader = Shader(kind, TierOf(item.Lights));
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
+            if (shader.Pass != _pass)
+            {
+                shader.SetScene(_passSettings!, _passSun, _lights, _passEye);
+                shader.Pass = _pass;
+            }
             _bound = shader;
         }
         shader.SetMaterial(material, bottomUp);
@@ -314,9 +335,8 @@ internal sealed class SceneRenderer : IDisposable
             entry.Gpu.Dispose();
         _meshes.Clear();
         _batcher.Dispose();
-        _plain.Dispose();
-        _cutout.Dispose();
-        _blend.Dispose();
+        foreach (var shader in _shaders)
+            shader?.Dispose();
         _sky.Dispose();
     }
 }
