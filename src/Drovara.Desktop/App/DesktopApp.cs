@@ -44,26 +44,32 @@ internal sealed class DesktopApp
     private string _rendererKind = "none";
 
     /// <summary>
-    /// Opens the window. 4× multisampling only on a graphics card: a software rasteriser pays for every sample
-    /// (it nearly doubled the driving frame), so there the window is opened without it; on a card it is opened
-    /// again with it. Scripted runs never multisample, so their pictures repeat.
+    /// Opens the window. 4× multisampling only with a graphics card: a software rasteriser pays for every sample (it
+    /// nearly doubled the driving frame), so where no card is found the window opens without it, and should one ask
+    /// for it and get a software rasteriser anyway, multisampling is switched off again. Scripted runs never
+    /// multisample, so their pictures repeat.
     /// </summary>
     private bool OpenWindow()
     {
+        _msaa = !_options.FixedStep && GraphicsCard.Likely();
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.FixedStep)
+            flags |= ConfigFlags.VSyncHint;
+        if (_msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_options.FixedStep ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
         if (!Raylib.IsWindowReady())
             return false;
-        bool software = GraphicsCard.IsSoftware();
+        bool software = GraphicsCard.IsSoftware(GraphicsCard.Renderer());
         _rendererKind = software ? "software" : "gpu";
-        if (software || _options.FixedStep)
-            return true;
-        Raylib.CloseWindow();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
-        _msaa = true;
-        return Raylib.IsWindowReady();
+        if (software && _msaa)
+        {
+            GraphicsCard.StopMultisampling();
+            _msaa = false;
+        }
+        return true;
     }
 
     private readonly Options _options;

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<GameMesh> _evict = [];
     private readonly List<Camera> _cameras = [];
     private readonly StaticBatcher _batcher = new();
+    private readonly VehicleBatcher _vehicles = new();
     private DrawItem[] _transparent = new DrawItem[64];
     private DrawItem[] _opaque = new DrawItem[256];
 
@@ -96,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         Collect(scene);
         var world = RenderWorld.Of(scene);
         _batcher.Update(world);
+        _vehicles.Update(world);
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture is not { } target)
@@ -158,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         int opaque = 0, transparent = 0;
         foreach (var r in world.Renderers)
         {
-            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r))
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r) || VehicleBatcher.IsBatched(r))
                 continue;
             // A mirror never shows itself: a texture cannot be read while it is being drawn into.
             if (cam.TargetTexture is not null && ReferenceEquals(material.Texture, cam.TargetTexture))
@@ -187,6 +189,17 @@ internal sealed class SceneRenderer : IDisposable
                 if (frustum.Sees(b.Center, b.Radius))
                     Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
+        }
+        foreach (var group in _vehicles.Groups)
+        {
+            if (!cam.Sees(group.Layer) || group.Gpu.IsEmpty)
+                continue;
+            var world4 = group.Root.WorldMatrix;
+            var center = Vector3.Transform(group.Gpu.Center, world4);
+            var s = group.Root.LossyScale;
+            float radius = group.Gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (frustum.Sees(center, radius))
+                Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(center, eye) - radius), group.Gpu, group.Material, world4, _lights.Reaching(center, radius));
         }
         // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
         // opaque pixels are written without reading what lies under them.
@@ -335,6 +348,7 @@ internal sealed class SceneRenderer : IDisposable
             entry.Gpu.Dispose();
         _meshes.Clear();
         _batcher.Dispose();
+        _vehicles.Dispose();
         foreach (var shader in _shaders)
             shader?.Dispose();
         _sky.Dispose();
