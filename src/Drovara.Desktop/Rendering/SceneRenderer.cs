@@ -18,6 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int EvictAfterFrames = 600;
     private const int CullFront = 0, CullBack = 1;
 
+    /// <summary>Render-texture cameras are drawn once in this many frames.</summary>
+    public const int TargetEvery = 2;
+
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
     /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
@@ -98,9 +101,15 @@ internal sealed class SceneRenderer : IDisposable
         var world = RenderWorld.Of(scene);
         _batcher.Update(world);
         _vehicles.Update(world);
+        int turn = 0;
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture is not { } target)
+                continue;
+            // The extra views (mirrors, the corner navigation) are drawn every other frame, half of them on each, so
+            // three mirrors cost a frame one and a half views at most; a view not drawn yet is drawn at once.
+            bool drawn = Textures.HasTarget(target);
+            if (drawn && (turn++ + _frame) % TargetEvery != 0)
                 continue;
             var rt = Textures.Target(target);
             Raylib.BeginTextureMode(rt);
