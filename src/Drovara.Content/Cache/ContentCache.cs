@@ -36,7 +36,9 @@ public sealed class ContentCache(string folder, int seed = MapGenerator.DefaultS
         string building = Folder + ".building";
         if (Directory.Exists(building))
             Directory.Delete(building, recursive: true);
+        var pictures = Task.Run(() => CachedPictures.WriteAll(building));
         MapGenerator.WriteAll(building, seed, progress);
+        pictures.GetAwaiter().GetResult();
         File.WriteAllText(Path.Combine(building, StampName), Stamp);
         if (Directory.Exists(Folder))
         {

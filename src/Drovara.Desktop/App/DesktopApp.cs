@@ -34,7 +34,8 @@ internal sealed class DesktopApp
     private string About(int width, int height, Scene scene)
     {
         _drive?.Observe(scene);
-        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind}";
+        using var process = Process.GetCurrentProcess();
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
             about += $" view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0}";
         return about;
@@ -96,6 +97,8 @@ internal sealed class DesktopApp
         try
         {
             var resources = new ResourceLibrary();
+            // Pictures from the cache first; painting them again is the fallback.
+            resources.AddProvider(new CachedPictures(_cache));
             ContentResources.Register(resources, _cache.LoadBigMap);
             _cache.Register(resources);
             var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
