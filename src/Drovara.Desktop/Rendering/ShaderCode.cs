@@ -6,7 +6,7 @@ internal static class ShaderCode
     public const int MaxLights = 8;
 
     /// <summary>Light counts a surface shader is compiled for; a surface takes the smallest that holds the lights reaching it.</summary>
-    public static readonly int[] LightTiers = [0, 2, 4, MaxLights];
+    public static readonly int[] LightTiers = [0, 1, 2, 4, MaxLights];
 
     // Sun, ambient and fog are worked out per vertex: the sun's term is the same over a flat face and fog changes
     // slowly with distance, so the picture cannot tell, and on a software rasteriser per-pixel work is the frame.
