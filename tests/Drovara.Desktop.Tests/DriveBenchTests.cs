@@ -10,7 +10,7 @@ namespace Drovara.Desktop.Tests;
 public class DriveBenchTests
 {
     private static readonly string[] Figures =
-        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh"];
+        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms"];
 
     [Theory]
     [InlineData("00:00", 0)]

@@ -37,7 +37,7 @@ internal sealed class DesktopApp
         using var process = Process.GetCurrentProcess();
         string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0}";
+            about += $" view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -159,6 +159,7 @@ internal sealed class DesktopApp
             scene.Tick(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
+            _drive?.FrameDone(i);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
         if (stats is not null)
@@ -233,6 +234,7 @@ internal sealed class DesktopApp
                     TargetPasses = renderer.TargetPasses,
                 });
                 last = now;
+                _drive?.FrameDone(frame);
                 if (shoot && _options.Frames is null)
                     break;
             }

@@ -30,6 +30,25 @@ internal sealed class DriveBench(Options options)
 
     public void Observe(Scene scene) => Speed = qq.Of(scene)?.hiz ?? 0f;
 
+    /// <summary>Wall time from loading the driving scene to the end of its first frame, as the play button's wait.</summary>
+    public double LoadMs { get; private set; }
+
+    /// <summary>Process CPU time over the same stretch (all threads): what the load costs on a busy machine.</summary>
+    public double LoadCpuMs { get; private set; }
+
+    private long _loadStarted;
+    private TimeSpan _loadCpu;
+
+    /// <summary>Called at the end of every frame; the first one ends the scene's loading time.</summary>
+    public void FrameDone(int frame)
+    {
+        if (frame != 0)
+            return;
+        LoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(_loadStarted).TotalMilliseconds;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        LoadCpuMs = (process.TotalProcessorTime - _loadCpu).TotalMilliseconds;
+    }
+
     /// <summary>The view level the player set; the middle for a player who has not played yet.</summary>
     public void ReadPlayer(KeyValueStore player)
     {
@@ -45,6 +64,9 @@ internal sealed class DriveBench(Options options)
             records.Integers.kayitA(IntRecord.Visits, 2);
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
         records.Flush();
+        _loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+            _loadCpu = process.TotalProcessorTime;
         scene.LoadSceneNow(1);
     }
 
