@@ -21,6 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Render-texture cameras are drawn once in this many frames.</summary>
     public const int TargetEvery = 2;
 
+    /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
+    private const float MinPixelRadius = 0.75f;
+
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
     /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
@@ -158,6 +161,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
         var frustum = Frustum.From(viewProjection);
+        // Screen pixels per unit of size at unit distance: what is smaller than a pixel or so is not drawn.
+        float pixelsPerUnit = height / (2f * Platform.Maths.Deg.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f));
+        float pixelsPerUnit2 = pixelsPerUnit * pixelsPerUnit;
         _lights.Choose(world.Lights, eye);
         Lights = Math.Max(Lights, _lights.Count);
         Rlgl.EnableDepthTest();
@@ -184,6 +190,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Sees(center, radius))
                 continue;
             float distance = Vector3.DistanceSquared(center, eye);
+            if (radius * radius * pixelsPerUnit2 < MinPixelRadius * MinPixelRadius * distance)
+                continue;
             if (material.Transparent)
                 Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
             else
@@ -207,8 +215,9 @@ internal sealed class SceneRenderer : IDisposable
             var center = Vector3.Transform(group.Gpu.Center, world4);
             var s = group.Root.LossyScale;
             float radius = group.Gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (frustum.Sees(center, radius))
-                Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(center, eye) - radius), group.Gpu, group.Material, world4, _lights.Reaching(center, radius));
+            float d2 = Vector3.DistanceSquared(center, eye);
+            if (frustum.Sees(center, radius) && radius * radius * pixelsPerUnit2 >= MinPixelRadius * MinPixelRadius * d2)
+                Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(d2) - radius), group.Gpu, group.Material, world4, _lights.Reaching(center, radius));
         }
         // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
         // opaque pixels are written without reading what lies under them.
