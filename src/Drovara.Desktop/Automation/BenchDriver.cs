@@ -48,6 +48,9 @@ public sealed class LaneKeepingDriver : IBenchDriver
     private readonly Vector2[] _lane = new Vector2[4096];
     private int _count, _road = -1;
     private float _steer;
+    private mapManager? _map;
+    private Drovara.Platform.Physics.Rigidbody? _truck;
+    private static readonly string TruckName = AraclariYap.TruckPrefix + 0;
 
     public void Drive(Scene scene, qq board)
     {
@@ -56,8 +59,13 @@ public sealed class LaneKeepingDriver : IBenchDriver
         board.elFreni = false;
         board.prsGor[1] = board.hiz < CruiseKmh ? 1 : 2;
         board.prsGor[2] = 2;
-        var map = scene.Find(mapManager.HostObjectName)?.GetComponent<mapManager>();
-        var truck = scene.Find(AraclariYap.TruckPrefix + 0)?.Transform;
+        // Looked up once: the bench must not allocate in the frames it measures.
+        if (_map is not { IsLive: true })
+            _map = scene.Find(mapManager.HostObjectName)?.GetComponent<mapManager>();
+        if (_truck is not { IsLive: true })
+            _truck = scene.Find(TruckName)?.GetComponent<Drovara.Platform.Physics.Rigidbody>();
+        var map = _map;
+        var truck = _truck?.Transform;
         if (map?.oyunHaritasi is not { } harita || truck is null)
             return;
         int road = map.currentRoadID;
