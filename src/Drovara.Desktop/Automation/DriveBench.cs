@@ -18,6 +18,9 @@ internal sealed class DriveBench(Options options)
     /// <summary>A player who never chose a view level gets the middle one.</summary>
     public const int DefaultViewLevel = 1;
 
+    /// <summary>The bench drives in the thickest traffic the settings offer.</summary>
+    public const int HighestTraffic = 3;
+
     /// <summary>The mirror views' stand-ins until the truck's own mirrors exist: reduced size (see README).</summary>
     public const int MirrorWidth = 240, MirrorHeight = 180;
 
@@ -56,13 +59,14 @@ internal sealed class DriveBench(Options options)
         ViewLevel = records.oku(IntRecord.Visits) == 0 ? DefaultViewLevel : records.oku(IntRecord.ViewDistance);
     }
 
-    /// <summary>A returning player (no introduction, no first-visit message) at the chosen view level, straight into scene 1.</summary>
+    /// <summary>A returning player (no introduction, no first-visit message) at the chosen view level and the highest traffic density, straight into scene 1.</summary>
     public void Begin(Scene scene)
     {
         var records = SaveRecords.Of(scene);
         if (records.Integers.oku(IntRecord.Visits) < 2)
             records.Integers.kayitA(IntRecord.Visits, 2);
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
+        records.Integers.kayitA(IntRecord.TrafficDensity, HighestTraffic);
         records.Flush();
         _loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
