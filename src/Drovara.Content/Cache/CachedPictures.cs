@@ -52,8 +52,29 @@ public sealed class CachedPictures(ContentCache cache) : IResourceProvider
             return null;
         if (_ready != true)
             _ready = cache.IsReady;
-        return _ready == true ? new FolderResourceProvider(Path.Combine(cache.Folder, FolderName)).Load(name, type) : null;
+        if (_ready != true)
+            return null;
+        // The game asks for whole lists one picture after another; the first ask reads its list side by side.
+        int slash = name.IndexOf('/');
+        if (_read.TryRemove(name, out var picture))
+            return picture;
+        string list = name[..(slash + 1)];
+        if (_listsRead.Add(list))
+        {
+            var folder = new FolderResourceProvider(Path.Combine(cache.Folder, FolderName));
+            var names = Names().Where(n => n.StartsWith(list, StringComparison.Ordinal) && n != name).ToArray();
+            Parallel.ForEach(names, n =>
+            {
+                if (folder.Load(n, typeof(Texture2D)) is Texture2D t)
+                    _read[n] = t;
+            });
+            return folder.Load(name, type);
+        }
+        return new FolderResourceProvider(Path.Combine(cache.Folder, FolderName)).Load(name, type);
     }
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Texture2D> _read = new();
+    private readonly HashSet<string> _listsRead = [];
 
     private static bool IsPictureName(string name) =>
         name.StartsWith("res/", StringComparison.Ordinal) || name.StartsWith("ico/", StringComparison.Ordinal)
