@@ -53,6 +53,16 @@ public sealed class ContentCache(string folder, int seed = MapGenerator.DefaultS
         return CacheManifest.Check(Folder, hashes: true);
     }
 
+    /// <summary>Made by this build (its stamp agrees): the cheap test readers use once the start has checked the cache.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            string stamp = Path.Combine(Folder, StampName);
+            return File.Exists(stamp) && File.ReadAllText(stamp) == Stamp;
+        }
+    }
+
     /// <summary>What <see cref="Check"/> says of a cache never built: the first start.</summary>
     public const string NotBuilt = "not built yet";
 
@@ -62,7 +72,9 @@ public sealed class ContentCache(string folder, int seed = MapGenerator.DefaultS
         string building = Folder + ".building";
         if (Directory.Exists(building))
             Directory.Delete(building, recursive: true);
+        var pictures = Task.Run(() => CachedPictures.WriteAll(building));
         MapGenerator.WriteAll(building, seed, progress);
+        pictures.GetAwaiter().GetResult();
         File.WriteAllText(Path.Combine(building, StampName), Stamp);
         CacheManifest.Write(building);
         if (Directory.Exists(Folder))

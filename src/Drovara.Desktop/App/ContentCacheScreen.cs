@@ -22,6 +22,17 @@ internal static class ContentCacheScreen
             shown = tenth;
             Console.WriteLine($"  {tenth * 10} %");
         });
+        ReleaseGeneration();
+    }
+
+    /// <summary>
+    /// The generator's country, rasters and text are garbage once written; a compacting collection hands their
+    /// memory back, so the game plays in what a returning start needs.
+    /// </summary>
+    private static void ReleaseGeneration()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Builds the cache with a progress bar; false when the player closed the window meanwhile.</summary>
@@ -40,6 +51,7 @@ internal static class ContentCacheScreen
             Draw(shown, title, text);
         }
         work.GetAwaiter().GetResult();
+        ReleaseGeneration();
         return !closed;
     }
 

@@ -25,6 +25,53 @@ internal sealed class DesktopApp
 {
     private const float FixedFrame = 1f / 60f;
     private const int DefaultBenchFrames = 900;
+    private const int DriveBenchFrames = 60 + 1800;
+
+    /// <summary>Frames the bench leaves out while uploads and first layouts settle: 60, fewer on a short run.</summary>
+    private static int BenchWarmUp(int frames) => Math.Min(60, frames / 2);
+
+    /// <summary>The name=value pairs that say what the bench ran.</summary>
+    private string About(int width, int height, Scene scene)
+    {
+        _drive?.Observe(scene);
+        using var process = Process.GetCurrentProcess();
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
+        if (_drive is not null)
+            about += $" view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+        return about;
+    }
+
+    private bool _msaa;
+    private string _rendererKind = "none";
+
+    /// <summary>
+    /// Opens the window. 4× multisampling only with a graphics card: a software rasteriser pays for every sample (it
+    /// nearly doubled the driving frame), so where no card is found the window opens without it, and should one ask
+    /// for it and get a software rasteriser anyway, multisampling is switched off again. Scripted runs never
+    /// multisample, so their pictures repeat.
+    /// </summary>
+    private bool OpenWindow()
+    {
+        _msaa = !_options.FixedStep && GraphicsCard.Likely();
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.FixedStep)
+            flags |= ConfigFlags.VSyncHint;
+        if (_msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
+        if (!Raylib.IsWindowReady())
+            return false;
+        bool software = GraphicsCard.IsSoftware(GraphicsCard.Renderer());
+        _rendererKind = software ? "software" : "gpu";
+        if (software && _msaa)
+        {
+            GraphicsCard.StopMultisampling();
+            _msaa = false;
+        }
+        return true;
+    }
 
     private readonly Options _options;
     private readonly IReadOnlyList<string> _args;
@@ -40,28 +87,58 @@ internal sealed class DesktopApp
     public int Run()
     {
         var script = LoadScript();
-        using var storage = GameStorage.Open(_args);
-        _cache = new ContentCache(ContentCache.In(storage.Folder));
-        if (_options.BuiltInScene is null)
-            _cacheProblem = CheckCache(storage);
-        var resources = new ResourceLibrary();
-        ContentResources.Register(resources, _cache.LoadBigMap);
-        _cache.Register(resources);
-        var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
-        storage.AttachTo(scene);
-        scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
-        if (WorldStartFlags.Parse(_args, out _) is { } start)
-            scene.SetService(start);
-        if (_options.Autopilot)
-            scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
-        var input = InputState.Install(scene);
-        input.SetScreenSize(_options.Width, _options.Height);
-        InterfaceWorld.Of(scene);
-        RenderWorld.Install(scene);
-        int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
-        WriteReport(scene);
-        storage.Store.Save();
-        return code;
+        using var player = GameStorage.Open(_args);
+        _cache = new ContentCache(ContentCache.In(player.Folder));
+        if (_options.BuiltInScene is null || _options.Drive)
+            _cacheProblem = CheckCache(player);
+        // The drive bench plays on a scratch save of its own, beside the player's content cache.
+        var drive = _options.Drive ? new DriveBench(_options) : null;
+        drive?.ReadPlayer(player.Store);
+        string? scratch = drive is null ? null : Path.Combine(Path.GetTempPath(), "drovara-drive-" + Guid.NewGuid().ToString("N"));
+        var storage = scratch is null ? player : GameStorage.OpenFolder(scratch);
+        _drive = drive;
+        try
+        {
+            var resources = new ResourceLibrary();
+            // Pictures from the cache first; painting them again is the fallback.
+            resources.AddProvider(new CachedPictures(_cache));
+            ContentResources.Register(resources, _cache.LoadBigMap);
+            _cache.Register(resources);
+            var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
+            storage.AttachTo(scene);
+            scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
+            if (WorldStartFlags.Parse(_args, out _) is { } start)
+                scene.SetService(start);
+            if (_options.Autopilot)
+                scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
+            var input = InputState.Install(scene);
+            input.SetScreenSize(_options.Width, _options.Height);
+            InterfaceWorld.Of(scene);
+            RenderWorld.Install(scene);
+            int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
+            WriteReport(scene);
+            storage.Store.Save();
+            return code;
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                storage.Dispose();
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
+
+    private DriveBench? _drive;
+
+    /// <summary>The first scene: the entry menu, or for the drive bench the driving scene itself.</summary>
+    private void LoadFirstScene(Scene scene)
+    {
+        if (_drive is not null)
+            _drive.Begin(scene);
+        else
+            scene.LoadSceneNow(0);
     }
 
     private void WriteReport(Scene scene)
@@ -79,7 +156,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The game's own scenes need the generated country; the built-in test scenes do not.</summary>
-    private bool NeedsContent => _options.BuiltInScene is null && _cacheProblem is not null;
+    private bool NeedsContent => (_options.BuiltInScene is null || _options.Drive) && _cacheProblem is not null;
 
     /// <summary>
     /// The cache's check before the menu; a cache that fails it is built again (behind the progress bar), with one
@@ -103,25 +180,29 @@ internal sealed class DesktopApp
     {
         if (NeedsContent)
             ContentCacheScreen.BuildHeadless(_cache!, _cacheProblem == ContentCache.NotBuilt);
-        scene.LoadSceneNow(0);
-        for (int i = 0; i < _options.Frames; i++)
+        LoadFirstScene(scene);
+        int frames = _options.Frames ?? 0;
+        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
+        for (int i = 0; i < frames; i++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
+            double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
+            _drive?.FrameDone(i);
         }
-        Console.WriteLine($"headless: {_options.Frames} frames, {scene.ObjectCount} objects");
+        Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
+        if (stats is not null)
+            Console.WriteLine(stats.Report(About(_options.Width, _options.Height, scene)));
         return 0;
     }
 
     private int RunWindow(Scene scene, InputState input, InputScript? script)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (!_options.FixedStep)
-            flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
             Console.Error.WriteLine("drovara: could not open a window (is there a display?)");
             return 1;
@@ -135,8 +216,8 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts, textures);
         var canvas = new CanvasRenderer(fonts, textures);
         var pump = new InputPump();
-        int frames = _options.Frames ?? (_options.Bench ? DefaultBenchFrames : int.MaxValue);
-        var stats = _options.Bench ? new FrameStats(frames) : null;
+        int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
+        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
         int code = 0;
         try
         {
@@ -144,19 +225,22 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
                 return 0;
-            scene.LoadSceneNow(0);
+            LoadFirstScene(scene);
             long last = Stopwatch.GetTimestamp();
             bool shot = false;
             for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long begin = Stopwatch.GetTimestamp();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
                 float delta = _options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta);
                 pump.Feed(input, delta);
+                _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
                 sound?.Pump(scene);
+                long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 renderer.RenderTargets(scene);
                 Raylib.BeginDrawing();
@@ -167,15 +251,28 @@ internal sealed class DesktopApp
                 shot |= shoot;
                 if (shoot)
                     Screenshot.Save(_options.Screenshot!);
+                long submitted = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long now = Stopwatch.GetTimestamp();
-                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls + 1, renderer.Triangles);
+                stats?.Add(new FrameSample
+                {
+                    Ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds,
+                    TickMs = Stopwatch.GetElapsedTime(begin, ticked).TotalMilliseconds,
+                    SubmitMs = Stopwatch.GetElapsedTime(ticked, submitted).TotalMilliseconds,
+                    PresentMs = Stopwatch.GetElapsedTime(submitted, now).TotalMilliseconds,
+                    Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
+                    DrawCalls = renderer.DrawCalls + 1,
+                    Triangles = renderer.Triangles,
+                    Lights = renderer.Lights,
+                    TargetPasses = renderer.TargetPasses,
+                });
                 last = now;
+                _drive?.FrameDone(frame);
                 if (shoot && _options.Frames is null)
                     break;
             }
             if (stats is not null)
-                Console.WriteLine(stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                Console.WriteLine(stats.Report(About(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene)));
         }
         catch (Exception e)
         {

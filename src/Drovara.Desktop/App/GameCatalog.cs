@@ -15,6 +15,7 @@ internal static class GameCatalog
         { } name when Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(name) => Drovara.Content.World.Roadside.RoadsideYard.Catalog(name),
         { } name when Drovara.Content.Scenes.EconomyYard.Views.Contains(name) => Drovara.Content.Scenes.EconomyYard.Catalog(name),
         { } name when Drovara.Content.World.Stations.StationYardView.Views.Contains(name) => Drovara.Content.World.Stations.StationYardView.Catalog(name),
+        Options.DriveScene => Game(),
         _ => Game(),
     };
 

@@ -1,75 +1,100 @@
 using System.Globalization;
+using System.Text;
 
 namespace Drovara.Desktop.Automation;
 
-/// <summary>Frame times, draw calls and managed allocation per frame, gathered for --bench and printed at exit.</summary>
-internal sealed class FrameStats
+/// <summary>What one frame cost and drew, as the bench records it.</summary>
+internal struct FrameSample
 {
-    private readonly double[] _ms;
-    private readonly long[] _bytes;
-    private readonly int[] _draws;
-    private readonly int[] _triangles;
-    private int _count;
+    /// <summary>The whole frame, present to present.</summary>
+    public double Ms;
+    /// <summary>The game's own tick (scene, input, sound).</summary>
+    public double TickMs;
+    /// <summary>Building and sending the draws of every camera and the canvas.</summary>
+    public double SubmitMs;
+    /// <summary>Ending the frame: the rasteriser finishing and the swap.</summary>
+    public double PresentMs;
+    public long Bytes;
+    public int DrawCalls, Triangles, Lights, TargetPasses;
+}
 
-    public FrameStats(int capacity)
-    {
-        _ms = new double[capacity];
-        _bytes = new long[capacity];
-        _draws = new int[capacity];
-        _triangles = new int[capacity];
-    }
+/// <summary>
+/// Frame samples gathered for --bench and printed at exit as one line of name=value pairs (times in ms, medians unless
+/// named otherwise), which scripts read: keep the names stable.
+/// </summary>
+internal sealed class FrameStats(int capacity)
+{
+    private readonly FrameSample[] _samples = new FrameSample[capacity];
+    private int _count;
+    private TimeSpan _cpuAtWarmUp, _cpuAtEnd;
 
     /// <summary>Frames skipped at the start while uploads and first layouts settle.</summary>
     public int WarmUp { get; init; } = 60;
 
     public int Count => _count;
 
-    private TimeSpan _cpuAtWarmUp, _cpuAtEnd;
-
-    public void Add(double milliseconds, long allocatedBytes, int drawCalls, int triangles)
+    public void Add(in FrameSample sample)
     {
-        if (_count == _ms.Length)
+        if (_count == _samples.Length)
             return;
         if (_count == WarmUp)
             _cpuAtWarmUp = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         _cpuAtEnd = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
-        _ms[_count] = milliseconds;
-        _bytes[_count] = allocatedBytes;
-        _draws[_count] = drawCalls;
-        _triangles[_count] = triangles;
-        _count++;
+        _samples[_count++] = sample;
     }
 
-    public string Report(int width, int height)
+    /// <summary>The report line; <paramref name="about"/> holds name=value pairs describing the run (scene, size …).</summary>
+    public string Report(string about)
     {
         int from = Math.Min(WarmUp, Math.Max(0, _count - 1));
         int n = _count - from;
         if (n <= 0)
-            return "bench: no frames";
-        var ms = _ms.AsSpan(from, n).ToArray();
-        Array.Sort(ms);
+            return "bench " + about + " frames=0";
+        var s = _samples.AsSpan(from, n);
+        var ms = Sorted(s, static x => x.Ms);
         long bytes = 0, maxBytes = 0;
         int allocating = 0;
-        for (int i = from; i < _count; i++)
+        double draws = 0, triangles = 0, lights = 0, targets = 0;
+        foreach (ref readonly var x in s)
         {
-            bytes += _bytes[i];
-            maxBytes = Math.Max(maxBytes, _bytes[i]);
-            if (_bytes[i] > 0)
-                allocating++;
+            bytes += x.Bytes;
+            maxBytes = Math.Max(maxBytes, x.Bytes);
+            allocating += x.Bytes > 0 ? 1 : 0;
+            draws += x.DrawCalls;
+            triangles += x.Triangles;
+            lights += x.Lights;
+            targets += x.TargetPasses;
         }
-        double drawAvg = 0, triangleAvg = 0;
-        for (int i = from; i < _count; i++)
-        {
-            drawAvg += _draws[i];
-            triangleAvg += _triangles[i];
-        }
-        drawAvg /= n;
-        triangleAvg /= n;
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c,
-            "bench: {0} frames at {1}x{2} (after {3} warm-up): frame ms median {4:F2}, p95 {5:F2}, p99 {6:F2}, max {7:F2}; draw calls {8:F0}, triangles {13:F0}; managed bytes/frame mean {9:F1}, max {10}, frames allocating {11}; process CPU ms/frame (all threads, rasteriser included) {12:F1}",
-            n, width, height, from, Percentile(ms, 0.5), Percentile(ms, 0.95), Percentile(ms, 0.99), ms[^1], drawAvg, (double)bytes / n, maxBytes, allocating,
-            (_cpuAtEnd - _cpuAtWarmUp).TotalMilliseconds / Math.Max(1, n - 1), triangleAvg);
+        var line = new StringBuilder("bench ").Append(about);
+        void Put(string name, double value, string format) => line.Append(' ').Append(name).Append('=').Append(value.ToString(format, c));
+        Put("frames", n, "F0");
+        Put("warmup", from, "F0");
+        Put("median", Percentile(ms, 0.5), "F2");
+        Put("p95", Percentile(ms, 0.95), "F2");
+        Put("p99", Percentile(ms, 0.99), "F2");
+        Put("max", ms[^1], "F2");
+        Put("tick", Percentile(Sorted(s, static x => x.TickMs), 0.5), "F2");
+        Put("submit", Percentile(Sorted(s, static x => x.SubmitMs), 0.5), "F2");
+        Put("present", Percentile(Sorted(s, static x => x.PresentMs), 0.5), "F2");
+        Put("draws", draws / n, "F0");
+        Put("triangles", triangles / n, "F0");
+        Put("lights", lights / n, "F1");
+        Put("rtpasses", targets / n, "F2");
+        Put("bytes", (double)bytes / n, "F1");
+        Put("bytesmax", maxBytes, "F0");
+        Put("allocframes", allocating, "F0");
+        Put("cpu", (_cpuAtEnd - _cpuAtWarmUp).TotalMilliseconds / Math.Max(1, n - 1), "F1");
+        return line.ToString();
+    }
+
+    private static double[] Sorted(ReadOnlySpan<FrameSample> s, Func<FrameSample, double> pick)
+    {
+        var values = new double[s.Length];
+        for (int i = 0; i < s.Length; i++)
+            values[i] = pick(s[i]);
+        Array.Sort(values);
+        return values;
     }
 
     private static double Percentile(double[] sorted, double p)

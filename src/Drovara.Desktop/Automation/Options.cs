@@ -24,6 +24,15 @@ public sealed class Options
     /// <summary>A built-in scene instead of the game ("stress", "render-test").</summary>
     public string? BuiltInScene { get; private set; }
 
+    /// <summary>Game clock at the start, minutes since midnight (--at-time HH:MM); the day/night clock reads it.</summary>
+    public int? AtTimeMinutes { get; private set; }
+
+    /// <summary>Weather at the start (--weather rain|snow|clear); the weather reads it.</summary>
+    public string? Weather { get; private set; }
+
+    /// <summary>--bench-mirrors on|off: the drive bench with or without the mirror views (default off).</summary>
+    public bool BenchMirrors { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 800;
 
@@ -40,7 +49,10 @@ public sealed class Options
           --at SECONDS           ... once this much game time has passed (default 1)
           --input-script FILE    play timed key and pointer events (see README)
           --bench                stress scene; print frame-time figures at exit
-          --scene NAME           built-in scene: stress, render-test
+          --scene NAME           built-in scene: stress, render-test, showcase, truck, drive
+          --at-time HH:MM        the game's clock at the start
+          --weather KIND         rain, snow or clear at the start
+          --bench-mirrors on|off the drive bench with the mirror views (default off)
           --size WxH             window size (default 1280x800)
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
@@ -94,6 +106,23 @@ public sealed class Options
                     break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
                 case "--scene": o.BuiltInScene = Next() ?? Fail(ref error, "--scene needs a name"); break;
+                case "--at-time":
+                    var clock = (Next() ?? "").Split(':');
+                    if (clock.Length != 2 || clock[0].Length is < 1 or > 2 || clock[1].Length != 2
+                        || !int.TryParse(clock[0], NumberStyles.None, CultureInfo.InvariantCulture, out int hh) || hh > 23
+                        || !int.TryParse(clock[1], NumberStyles.None, CultureInfo.InvariantCulture, out int mm) || mm > 59)
+                    { error = "--at-time needs HH:MM"; return null; }
+                    o.AtTimeMinutes = hh * 60 + mm;
+                    break;
+                case "--weather":
+                    o.Weather = Next();
+                    if (o.Weather is not ("rain" or "snow" or "clear")) { error = "--weather needs rain, snow or clear"; return null; }
+                    break;
+                case "--bench-mirrors":
+                    string? mirrors = Next();
+                    if (mirrors is not ("on" or "off")) { error = "--bench-mirrors needs on or off"; return null; }
+                    o.BenchMirrors = mirrors == "on";
+                    break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
@@ -128,7 +157,7 @@ public sealed class Options
             error = "--screenshot needs a window (leave out --headless)";
             return null;
         }
-        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck")
+        if (o.BuiltInScene is not null and not ("stress" or "render-test" or "showcase" or "truck" or DriveScene)
             && !Drovara.Content.World.Roadside.RoadsideYard.Views.Contains(o.BuiltInScene)
             && !Drovara.Content.Scenes.EconomyYard.Views.Contains(o.BuiltInScene)
             && !Drovara.Content.World.Stations.StationYardView.Views.Contains(o.BuiltInScene))
@@ -138,6 +167,12 @@ public sealed class Options
         }
         return o;
     }
+
+    /// <summary>The game's own driving scene, driven by the bench's driver from the start road.</summary>
+    public const string DriveScene = "drive";
+
+    /// <summary>True for --scene drive: the game's scenes over the generated country, not a built-in test scene.</summary>
+    public bool Drive => BuiltInScene == DriveScene;
 
     private static string? Fail(ref string? error, string message)
     {

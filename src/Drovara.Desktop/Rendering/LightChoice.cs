@@ -37,17 +37,33 @@ internal sealed class LightChoice
         }
     }
 
-    /// <summary>Which chosen lights reach a sphere (bit i for light i).</summary>
+    /// <summary>Which chosen lights reach a sphere (bit i for light i): within range and, for a spot, inside its cone.</summary>
     public int Reaching(Vector3 center, float radius)
     {
         int mask = 0;
         for (int i = 0; i < Count; i++)
         {
-            float reach = _chosen[i].Range + radius;
-            if (Vector3.DistanceSquared(_chosen[i].Transform.Position, center) < reach * reach)
-                mask |= 1 << i;
+            var light = _chosen[i];
+            float reach = light.Range + radius;
+            var t = light.Transform;
+            var to = center - t.Position;
+            float d2 = to.LengthSquared();
+            if (d2 >= reach * reach)
+                continue;
+            if (light.Type == LightType.Spot && !InCone(to, MathF.Sqrt(d2), radius, t.Forward, light.SpotAngle))
+                continue;
+            mask |= 1 << i;
         }
         return mask;
+    }
+
+    /// <summary>Whether a sphere <paramref name="distance"/> away along <paramref name="to"/> touches a cone of <paramref name="angle"/> degrees.</summary>
+    public static bool InCone(Vector3 to, float distance, float radius, Vector3 forward, float angle)
+    {
+        if (distance <= radius)
+            return true;
+        float off = Platform.Maths.Deg.Acos(Vector3.Dot(to, forward) / distance);
+        return off - Platform.Maths.Deg.Asin(radius / distance) < Math.Clamp(angle, 1f, 179f) * 0.5f;
     }
 
     /// <summary>The scene's sun: the one named in the settings, else the first directional light.</summary>

@@ -18,9 +18,16 @@ internal sealed class SceneRenderer : IDisposable
     private const int EvictAfterFrames = 600;
     private const int CullFront = 0, CullBack = 1;
 
-    private readonly SurfaceShader _plain = new(cutout: false);
-    private readonly SurfaceShader _cutout = new(cutout: true);
-    private readonly SurfaceShader _blend = new(cutout: false, blend: true);
+    /// <summary>Render-texture cameras are drawn once in this many frames.</summary>
+    public const int TargetEvery = 2;
+
+    /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
+    private const float MinPixelRadius = 0.75f;
+
+    private const int Plain = 0, Cutout = 1, Blended = 2;
+
+    /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
+    private readonly SurfaceShader?[,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length];
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -30,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<GameMesh> _evict = [];
     private readonly List<Camera> _cameras = [];
     private readonly StaticBatcher _batcher = new();
+    private readonly VehicleBatcher _vehicles = new();
     private DrawItem[] _transparent = new DrawItem[64];
     private DrawItem[] _opaque = new DrawItem[256];
 
@@ -56,7 +64,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent to the card this frame, every camera together.</summary>
     public int Triangles { get; private set; }
     public int MeshUploads { get; private set; }
-    public bool ShaderValid => _plain.Valid && _cutout.Valid && _blend.Valid;
+
+    /// <summary>Spot and point lights chosen this frame, the most any camera had.</summary>
+    public int Lights { get; private set; }
+
+    /// <summary>Cameras drawn into render textures this frame.</summary>
+    public int TargetPasses { get; private set; }
+    public bool ShaderValid => Shader(Plain, 0).Valid && Shader(Cutout, 0).Valid && Shader(Blended, 0).Valid
+        && Shader(Plain, ShaderCode.LightTiers.Length - 1).Valid;
+
+    private SurfaceShader Shader(int kind, int tier) =>
+        _shaders[kind, tier] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier]);
+
+    private static int TierOf(int lightMask)
+    {
+        int n = System.Numerics.BitOperations.PopCount((uint)lightMask);
+        int tier = 0;
+        while (ShaderCode.LightTiers[tier] < n)
+            tier++;
+        return tier;
+    }
+
+    // What the camera pass under way hands every shader it binds.
+    private int _pass;
+    private RenderSettings? _passSettings;
+    private Light? _passSun;
+    private Vector3 _passEye;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
@@ -64,18 +97,28 @@ internal sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
+        Lights = 0;
+        TargetPasses = 0;
         ScreenQuads.Quads = 0;
         Collect(scene);
         var world = RenderWorld.Of(scene);
         _batcher.Update(world);
+        _vehicles.Update(world);
+        int turn = 0;
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture is not { } target)
+                continue;
+            // The extra views (mirrors, the corner navigation) are drawn every other frame, half of them on each, so
+            // three mirrors cost a frame one and a half views at most; a view not drawn yet is drawn at once.
+            bool drawn = Textures.HasTarget(target);
+            if (drawn && (turn++ + _frame) % TargetEvery != 0)
                 continue;
             var rt = Textures.Target(target);
             Raylib.BeginTextureMode(rt);
             RenderCamera(world, cam, target.Width, target.Height);
             Raylib.EndTextureMode();
+            TargetPasses++;
         }
     }
 
@@ -118,21 +161,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
         var frustum = Frustum.From(viewProjection);
+        // Screen pixels per unit of size at unit distance: what is smaller than a pixel or so is not drawn.
+        float pixelsPerUnit = height / (2f * Platform.Maths.Deg.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f));
+        float pixelsPerUnit2 = pixelsPerUnit * pixelsPerUnit;
         _lights.Choose(world.Lights, eye);
+        Lights = Math.Max(Lights, _lights.Count);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        _cutout.Begin();
-        _cutout.SetScene(settings, sun, _lights, eye);
-        _blend.Begin();
-        _blend.SetScene(settings, sun, _lights, eye);
-        _plain.Begin();
-        _plain.SetScene(settings, sun, _lights, eye);
-        _bound = _plain;
+        _pass++;
+        (_passSettings, _passSun, _passEye) = (settings, sun, eye);
+        _bound = null;
         int opaque = 0, transparent = 0;
         foreach (var r in world.Renderers)
         {
-            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r))
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !cam.Sees(r.SceneObject.Layer) || StaticBatcher.IsBatched(r) || VehicleBatcher.IsBatched(r))
                 continue;
             // A mirror never shows itself: a texture cannot be read while it is being drawn into.
             if (cam.TargetTexture is not null && ReferenceEquals(material.Texture, cam.TargetTexture))
@@ -147,6 +190,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Sees(center, radius))
                 continue;
             float distance = Vector3.DistanceSquared(center, eye);
+            if (radius * radius * pixelsPerUnit2 < MinPixelRadius * MinPixelRadius * distance)
+                continue;
             if (material.Transparent)
                 Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
             else
@@ -161,6 +206,18 @@ internal sealed class SceneRenderer : IDisposable
                 if (frustum.Sees(b.Center, b.Radius))
                     Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
+        }
+        foreach (var group in _vehicles.Groups)
+        {
+            if (!cam.Sees(group.Layer) || group.Gpu.IsEmpty)
+                continue;
+            var world4 = group.Root.WorldMatrix;
+            var center = Vector3.Transform(group.Gpu.Center, world4);
+            var s = group.Root.LossyScale;
+            float radius = group.Gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            float d2 = Vector3.DistanceSquared(center, eye);
+            if (frustum.Sees(center, radius) && radius * radius * pixelsPerUnit2 >= MinPixelRadius * MinPixelRadius * d2)
+                Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(d2) - radius), group.Gpu, group.Material, world4, _lights.Reaching(center, radius));
         }
         // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
         // opaque pixels are written without reading what lies under them.
@@ -179,8 +236,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (transparent > 0)
         {
-            _cutout.Begin();
-            _bound = _cutout;
+            _bound = null;
             var far = _transparent.AsSpan(0, transparent);
             far.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
@@ -205,10 +261,16 @@ internal sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
-        var shader = material.Blend is not null ? _blend : blended || Textures.SeeThrough(material.Texture) ? _cutout : _plain;
+        int kind = material.Blend is not null ? Blended : blended || Textures.SeeThrough(material.Texture) ? Cutout : Plain;
+        var shader = Shader(kind, TierOf(item.Lights));
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
+            if (shader.Pass != _pass)
+            {
+                shader.SetScene(_passSettings!, _passSun, _lights, _passEye);
+                shader.Pass = _pass;
+            }
             _bound = shader;
         }
         shader.SetMaterial(material, bottomUp);
@@ -304,9 +366,9 @@ internal sealed class SceneRenderer : IDisposable
             entry.Gpu.Dispose();
         _meshes.Clear();
         _batcher.Dispose();
-        _plain.Dispose();
-        _cutout.Dispose();
-        _blend.Dispose();
+        _vehicles.Dispose();
+        foreach (var shader in _shaders)
+            shader?.Dispose();
         _sky.Dispose();
     }
 }

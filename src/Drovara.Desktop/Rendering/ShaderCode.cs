@@ -5,8 +5,16 @@ internal static class ShaderCode
 {
     public const int MaxLights = 8;
 
-    public const string SurfaceVertex = """
-        #version 330
+    /// <summary>Light counts a surface shader is compiled for; a surface takes the smallest that holds the lights reaching it.</summary>
+    public static readonly int[] LightTiers = [0, 1, 2, 4, MaxLights];
+
+    // Sun, ambient and fog are worked out per vertex: the sun's term is the same over a flat face and fog changes
+    // slowly with distance, so the picture cannot tell, and on a software rasteriser per-pixel work is the frame.
+    // Spot and point lights stay per pixel, in the variants compiled with them.
+    public static string SurfaceVertex(bool blend, int lights) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + SurfaceVertexBody;
+
+    private const string SurfaceVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -16,74 +24,97 @@ internal static class ShaderCode
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         uniform float flipV;
-        out vec3 fragPos;
+        uniform vec3 sunDir;
+        uniform vec3 camPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec2 fragUv;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out float sunFacing;
+        out float fogAmount;
+        #if LIGHTS > 0
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        #endif
+        #ifdef BLEND
+        uniform float blendTile;
+        out vec2 groundUv;
+        #endif
         void main()
         {
-            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragUv = vec2(uv.x, flipV > 0.5 ? 1.0 - uv.y : uv.y);
-            fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
+            sunFacing = dot(n, -sunDir);
+            float d = length(worldPos - camPos);
+            fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
+        #if LIGHTS > 0
+            fragPos = worldPos;
+            fragNormal = n;
+        #endif
+        #ifdef BLEND
+            groundUv = worldPos.xz / blendTile;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout, bool blend) =>
-        "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend, int lights) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
-        in vec3 fragPos;
         in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in float sunFacing;
+        in float fogAmount;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float lit;
         uniform float twoSided;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 camPos;
+        // The material's light: the ambient and the sun for a lit one, white and nothing for an unlit one.
+        uniform vec3 surfaceAmbient;
+        uniform vec3 surfaceSun;
         uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        uniform int lightCount;
-        uniform vec4 lightPos[8];
-        uniform vec4 lightDir[8];
-        uniform vec4 lightColor[8];
         out vec4 finalColor;
+
+        #if LIGHTS > 0
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        uniform float lit;
+        uniform vec4 lightPos[LIGHTS];
+        uniform vec4 lightDir[LIGHTS];
+        uniform vec4 lightColor[LIGHTS];
 
         // pos.w = 1 / range², dir.w = cosine of the cone's edge (−2: a point light), col.w = 1 / (inner − edge cosine).
         vec3 shine(vec4 pos, vec4 dir, vec4 col, vec3 n)
         {
             vec3 toLight = pos.xyz - fragPos;
             float d2 = dot(toLight, toLight);
-            float k = d2 * pos.w;
-            if (k >= 1.0) return vec3(0.0);
+            float k = min(d2 * pos.w, 1.0);
             float fall = 1.0 - k;
             fall = fall * fall * 4.0 / (1.0 + 25.0 * k);
             vec3 l = toLight * inversesqrt(max(d2, 1e-6));
             float cone = dir.w < -1.5 ? 1.0 : clamp((dot(-l, dir.xyz) - dir.w) * col.w, 0.0, 1.0);
             return col.rgb * (fall * cone * cone * max(dot(n, l), 0.0));
         }
+        #endif
 
         #ifdef BLEND
         uniform sampler2D texture1;
         uniform sampler2D texture2;
         uniform sampler2D texture3;
         uniform float blendTile;
+        in vec2 groundUv;
         #endif
 
         void main()
         {
         #ifdef BLEND
             // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
-            vec2 wuv = fragPos.xz / blendTile;
             vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
-            vec4 base = (texture(texture0, wuv) * w.r + texture(texture1, wuv) * w.g + texture(texture2, wuv) * w.b + texture(texture3, wuv) * w.a) * colDiffuse;
+            vec4 base = (texture(texture0, groundUv) * w.r + texture(texture1, groundUv) * w.g + texture(texture2, groundUv) * w.b + texture(texture3, groundUv) * w.a) * colDiffuse;
             base.a = colDiffuse.a;
         #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
@@ -91,28 +122,17 @@ internal static class ShaderCode
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
-            vec3 rgb = base.rgb;
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (twoSided > 0.5 && !gl_FrontFacing) n = -n;
-                vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-                if (lightCount > 0) light += shine(lightPos[0], lightDir[0], lightColor[0], n);
-                if (lightCount > 1) light += shine(lightPos[1], lightDir[1], lightColor[1], n);
-                if (lightCount > 2) light += shine(lightPos[2], lightDir[2], lightColor[2], n);
-                if (lightCount > 3) light += shine(lightPos[3], lightDir[3], lightColor[3], n);
-                if (lightCount > 4) light += shine(lightPos[4], lightDir[4], lightColor[4], n);
-                if (lightCount > 5) light += shine(lightPos[5], lightDir[5], lightColor[5], n);
-                if (lightCount > 6) light += shine(lightPos[6], lightDir[6], lightColor[6], n);
-                if (lightCount > 7) light += shine(lightPos[7], lightDir[7], lightColor[7], n);
-                rgb *= light;
-            }
-            if (fogColor.a > 0.5)
-            {
-                float d = length(fragPos - camPos);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f);
-            }
+            bool back = twoSided > 0.5 && !gl_FrontFacing;
+            vec3 light = surfaceAmbient + surfaceSun * max(back ? -sunFacing : sunFacing, 0.0);
+        #if LIGHTS > 0
+            vec3 n = normalize(fragNormal);
+            if (back) n = -n;
+            vec3 spots = vec3(0.0);
+            for (int i = 0; i < LIGHTS; i++)
+                spots += shine(lightPos[i], lightDir[i], lightColor[i], n);
+            light += spots * lit;
+        #endif
+            vec3 rgb = mix(base.rgb * light, fogColor.rgb, clamp(fogAmount, 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }
         """;

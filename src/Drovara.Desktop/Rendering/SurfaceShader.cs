@@ -10,16 +10,22 @@ namespace Drovara.Desktop.Rendering;
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _model, _normal, _uv, _flip, _color, _lit, _twoSided, _sunDir, _sunColor, _ambient, _cam,
-        _fogColor, _fogRange, _lightCount, _lightPos, _lightDir, _lightColor, _texture;
+    private readonly int _mvp, _model, _normal, _uv, _flip, _color, _lit, _twoSided, _sunDir, _surfaceSun, _surfaceAmbient, _cam,
+        _fogColor, _fogRange, _lightPos, _lightDir, _lightColor, _texture;
+    private Vector3 _sunColor, _ambient;
     private readonly Vector4[] _pos = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _dir = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _col = new Vector4[ShaderCode.MaxLights];
 
-    /// <summary>A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the card can test depth before shading.</summary>
-    public SurfaceShader(bool cutout, bool blend = false)
+    /// <summary>
+    /// A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the
+    /// card can test depth before shading. <paramref name="lights"/> spot or point lights are shaded per pixel; with
+    /// none the light code is not compiled in at all.
+    /// </summary>
+    public SurfaceShader(bool cutout, bool blend, int lights)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex, ShaderCode.SurfaceFragment(cutout, blend));
+        LightSlots = lights;
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights), ShaderCode.SurfaceFragment(cutout, blend, lights));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -30,12 +36,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _lit = Loc("lit");
         _twoSided = Loc("twoSided");
         _sunDir = Loc("sunDir");
-        _sunColor = Loc("sunColor");
-        _ambient = Loc("ambient");
+        _surfaceSun = Loc("surfaceSun");
+        _surfaceAmbient = Loc("surfaceAmbient");
         _cam = Loc("camPos");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
-        _lightCount = Loc("lightCount");
         _lightPos = Loc("lightPos");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
@@ -68,6 +73,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     public bool Valid => _shader.Id != 0 && _mvp >= 0;
 
+    /// <summary>Spot and point lights the shader shades per pixel.</summary>
+    public int LightSlots { get; }
+
+    /// <summary>The camera pass whose scene values the shader holds (set by the renderer).</summary>
+    public int Pass { get; set; } = -1;
+
     public void Begin()
     {
         Rlgl.EnableShader(_shader.Id);
@@ -83,8 +94,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         var sunDir = sun is null ? -Vector3.UnitY : sun.Transform.Forward;
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         Vec3(_sunDir, sunDir);
-        Vec3(_sunColor, sunColor);
-        Vec3(_ambient, Rgb(settings.AmbientLight));
+        _sunColor = sunColor;
+        _ambient = Rgb(settings.AmbientLight);
+        _litNow = -1;
         Vec3(_cam, eye);
         var fog = settings.FogColor;
         Vec4(_fogColor, new Vector4(fog.R, fog.G, fog.B, settings.Fog ? 1f : 0f));
@@ -110,20 +122,23 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     private int _available;
+    private int _litNow = -1;
     private int _mask;
     private readonly Vector4[] _pickPos = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _pickDir = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _pickCol = new Vector4[ShaderCode.MaxLights];
 
-    /// <summary>Bit i set: the camera's light i reaches the surface about to be drawn. Only a change uploads.</summary>
+    /// <summary>Bit i set: the camera's light i reaches the surface about to be drawn. Only a change uploads; the slots past the lights reaching hold dark lights.</summary>
     public void SetLightMask(int mask)
     {
+        if (LightSlots == 0)
+            return;
         mask &= (1 << _available) - 1;
         if (mask == _mask)
             return;
         _mask = mask;
         int n = 0;
-        for (int i = 0; i < _available; i++)
+        for (int i = 0; i < _available && n < LightSlots; i++)
         {
             if ((mask & (1 << i)) == 0)
                 continue;
@@ -132,15 +147,18 @@ internal sealed unsafe class SurfaceShader : IDisposable
             _pickCol[n] = _col[i];
             n++;
         }
-        Rlgl.SetUniform(_lightCount, &n, (int)ShaderUniformDataType.Int, 1);
-        if (n == 0)
-            return;
+        for (; n < LightSlots; n++)
+        {
+            _pickPos[n] = new Vector4(0f, -1e6f, 0f, 1f);
+            _pickDir[n] = new Vector4(0f, -1f, 0f, -2f);
+            _pickCol[n] = Vector4.Zero;
+        }
         fixed (Vector4* p = _pickPos)
-            Rlgl.SetUniform(_lightPos, p, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(_lightPos, p, (int)ShaderUniformDataType.Vec4, LightSlots);
         fixed (Vector4* p = _pickDir)
-            Rlgl.SetUniform(_lightDir, p, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(_lightDir, p, (int)ShaderUniformDataType.Vec4, LightSlots);
         fixed (Vector4* p = _pickCol)
-            Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, LightSlots);
     }
 
     public void SetMaterial(Material m, bool bottomUpTexture)
@@ -149,7 +167,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Vec4(_color, new Vector4(c.R, c.G, c.B, c.A));
         Vec4(_uv, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y));
         Float(_flip, bottomUpTexture ? 0f : 1f);
-        Float(_lit, m.Lit ? 1f : 0f);
+        int lit = m.Lit ? 1 : 0;
+        if (lit != _litNow)
+        {
+            _litNow = lit;
+            Float(_lit, lit);
+            Vec3(_surfaceAmbient, m.Lit ? _ambient : Vector3.One);
+            Vec3(_surfaceSun, m.Lit ? _sunColor : Vector3.Zero);
+        }
         Float(_twoSided, m.DoubleSided ? 1f : 0f);
     }
 

@@ -76,6 +76,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private const int GlTextureWrapS = 0x2802, GlClampToEdge = 0x812F;
 
+    /// <summary>Whether the render texture exists on the card (has been drawn into).</summary>
+    public bool HasTarget(GameRenderTexture target) => _targets.ContainsKey(target);
+
     public RenderTexture2D Target(GameRenderTexture target)
     {
         if (_targets.TryGetValue(target, out var rt))

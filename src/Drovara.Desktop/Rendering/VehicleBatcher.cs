@@ -1,0 +1,290 @@
+using System.Numerics;
+using Drovara.Platform.Physics;
+using Drovara.Platform.Rendering;
+using Drovara.Platform.Scene;
+using GameMesh = Drovara.Platform.Rendering.Mesh;
+using Material = Drovara.Platform.Rendering.Material;
+
+namespace Drovara.Desktop.Rendering;
+
+/// <summary>
+/// Merges the parts of each vehicle (everything under an object with a rigid body) that share a material into one
+/// mesh in the space of the part they ride on, so a truck of fifty parts costs a handful of draws. A part that has
+/// ever moved against its parent (a wheel, a needle, the steering wheel) becomes the root of its own little group,
+/// so what rides on it still merges; a part that changes mesh or material, goes out or comes back regroups.
+/// </summary>
+internal sealed class VehicleBatcher
+{
+    /// <summary>A part this big still merges: unlike the static cells, a vehicle's groups are few and rebuilt rarely.</summary>
+    private const int MaxMemberVertices = ushort.MaxValue;
+
+    internal sealed class Part(MeshRenderer renderer, Transform vehicle)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Transform Vehicle = vehicle;
+        public Group? Group;
+        public Transform? Root;
+        public Matrix4x4 Rel;
+        public GameMesh? Mesh;
+        public int MeshVersion;
+        public Material? Material;
+        public int Layer;
+        public int Seen;
+    }
+
+    /// <summary>Renderers outside any vehicle, marked so they are looked at once.</summary>
+    private sealed class Outside
+    {
+        public static readonly Outside Mark = new();
+    }
+
+    internal sealed class Group(Transform root, Material material, int layer)
+    {
+        public readonly Transform Root = root;
+        public readonly Material Material = material;
+        public readonly int Layer = layer;
+        internal readonly List<Part> Parts = [];
+        public readonly GameMesh Mesh = new("VehicleBatch");
+        public readonly GpuMesh Gpu = new();
+        public bool Dirty = true;
+        public int Version;
+    }
+
+    /// <summary>A transform's local pose as last seen, and whether it has ever changed.</summary>
+    private sealed class Track
+    {
+        public Vector3 Position, Scale;
+        public Quaternion Rotation;
+        public bool Moves;
+        public int Seen;
+    }
+
+    private readonly Dictionary<(Transform, Material, int), Group> _groups = [];
+    private readonly Dictionary<Transform, Track> _tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Transform, Material, int)> _gone = [];
+    private readonly List<Transform> _stale = [];
+    private int _frame;
+
+    public Dictionary<(Transform, Material, int), Group>.ValueCollection Groups => _groups.Values;
+
+    /// <summary>True when the renderer is drawn as part of a merged vehicle group.</summary>
+    public static bool IsBatched(MeshRenderer r) => r.RendererData is Part { Group: not null };
+
+    public void Update(RenderWorld world)
+    {
+        _frame++;
+        foreach (var r in world.Renderers)
+        {
+            if (r.IsStatic || r.RendererData is Outside || r.Mesh is not { } mesh || r.Material is not { } material)
+                continue;
+            if (r.RendererData is not Part part)
+            {
+                if (r.RendererData is not null || VehicleOf(r.Transform) is not { } vehicle)
+                {
+                    r.RendererData ??= Outside.Mark;
+                    continue;
+                }
+                part = new Part(r, vehicle);
+                r.RendererData = part;
+            }
+            part.Seen = _frame;
+            bool fits = !material.Transparent && mesh.VertexCount > 0 && mesh.VertexCount <= MaxMemberVertices;
+            var root = fits ? RootOf(r.Transform, part.Vehicle) : null;
+            if (root is null)
+            {
+                Leave(part);
+                continue;
+            }
+            var rel = Rel(r.Transform, root);
+            if (part.Group is { } g && ReferenceEquals(g.Root, root) && ReferenceEquals(part.Mesh, mesh) && part.MeshVersion == mesh.Version
+                && ReferenceEquals(part.Material, material) && part.Layer == r.SceneObject.Layer && part.Rel == rel)
+                continue;
+            Leave(part);
+            (part.Root, part.Rel, part.Mesh, part.MeshVersion, part.Material, part.Layer) = (root, rel, mesh, mesh.Version, material, r.SceneObject.Layer);
+            var key = (root, material, part.Layer);
+            if (!_groups.TryGetValue(key, out var group))
+                _groups[key] = group = new Group(root, material, part.Layer);
+            group.Parts.Add(part);
+            group.Dirty = true;
+            part.Group = group;
+        }
+        foreach (var (key, group) in _groups)
+        {
+            for (int i = group.Parts.Count - 1; i >= 0; i--)
+            {
+                var p = group.Parts[i];
+                if (p.Seen == _frame && p.Renderer.IsLive)
+                    continue;
+                group.Parts.RemoveAt(i);
+                p.Group = null;
+                group.Dirty = true;
+            }
+            if (group.Parts.Count == 0)
+                _gone.Add(key);
+            else if (group.Dirty)
+                Rebuild(group);
+        }
+        foreach (var key in _gone)
+        {
+            _groups[key].Gpu.Dispose();
+            _groups.Remove(key);
+        }
+        _gone.Clear();
+        if (_frame % 600 == 0)
+            ForgetTracks();
+    }
+
+    private static void Leave(Part part)
+    {
+        if (part.Group is not { } g)
+            return;
+        g.Parts.Remove(part);
+        g.Dirty = true;
+        part.Group = null;
+    }
+
+    private static Transform? VehicleOf(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p.SceneObject.GetComponent<Rigidbody>() is not null)
+                return p;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// What the part rides on: the first transform from the part up that has ever moved against its parent (the part
+    /// itself, a wheel), else the vehicle. Null when the part no longer hangs under its vehicle.
+    /// </summary>
+    private Transform? RootOf(Transform t, Transform vehicle)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, vehicle) || Moves(p))
+                return p;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a transform's local pose has ever changed (looked at once a frame).</summary>
+    private bool Moves(Transform t)
+    {
+        if (!_tracks.TryGetValue(t, out var track))
+        {
+            _tracks[t] = new Track { Position = t.LocalPosition, Rotation = t.LocalRotation, Scale = t.LocalScale, Seen = _frame };
+            return false;
+        }
+        if (track.Seen != _frame)
+        {
+            track.Seen = _frame;
+            if (!track.Moves && (track.Position != t.LocalPosition || track.Rotation != t.LocalRotation || track.Scale != t.LocalScale))
+                track.Moves = true;
+        }
+        return track.Moves;
+    }
+
+    /// <summary>The part's pose in its root's space, from the local poses between them.</summary>
+    private static Matrix4x4 Rel(Transform t, Transform root)
+    {
+        var m = Matrix4x4.Identity;
+        for (var p = t; !ReferenceEquals(p, root); p = p.Parent!)
+            m *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+        return m;
+    }
+
+    private void ForgetTracks()
+    {
+        foreach (var (t, track) in _tracks)
+        {
+            if (_frame - track.Seen > 600)
+                _stale.Add(t);
+        }
+        foreach (var t in _stale)
+            _tracks.Remove(t);
+        _stale.Clear();
+    }
+
+    private static void Rebuild(Group group)
+    {
+        group.Dirty = false;
+        group.Version++;
+        int vertexCount = 0, indexCount = 0;
+        foreach (var p in group.Parts)
+        {
+            vertexCount += p.Mesh!.VertexCount;
+            indexCount += p.Mesh.Triangles.Length;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var colors = new Color32[vertexCount];
+        var triangles = new int[indexCount];
+        int v0 = 0, t0 = 0;
+        foreach (var p in group.Parts)
+        {
+            var mesh = p.Mesh!;
+            var rel = p.Rel;
+            Matrix4x4.Invert(rel, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var v = mesh.Vertices;
+            var n = mesh.Normals;
+            bool hasNormals = n.Length == v.Length;
+            var faceNormals = hasNormals ? null : SmoothNormals(mesh);
+            for (int i = 0; i < v.Length; i++)
+            {
+                vertices[v0 + i] = Vector3.Transform(v[i], rel);
+                var normal = hasNormals ? n[i] : faceNormals![i];
+                normals[v0 + i] = SafeNormalize(Vector3.TransformNormal(normal, normalMatrix));
+                uv[v0 + i] = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;
+                colors[v0 + i] = i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White;
+            }
+            // Merged in the root's space, a mirrored part's triangles must turn round to keep facing out.
+            bool mirrored = rel.GetDeterminant() < 0f;
+            var tris = mesh.Triangles;
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                triangles[t0 + i] = v0 + tris[i];
+                triangles[t0 + i + 1] = v0 + tris[mirrored ? i + 2 : i + 1];
+                triangles[t0 + i + 2] = v0 + tris[mirrored ? i + 1 : i + 2];
+            }
+            v0 += v.Length;
+            t0 += tris.Length - tris.Length % 3;
+        }
+        group.Mesh.Vertices = vertices;
+        group.Mesh.Normals = normals;
+        group.Mesh.Uv = uv;
+        group.Mesh.Colors = colors;
+        group.Mesh.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
+        group.Gpu.Sync(group.Mesh);
+    }
+
+    private static Vector3 SafeNormalize(Vector3 n)
+    {
+        float len = n.Length();
+        return len > 1e-12f ? n / len : Vector3.UnitY;
+    }
+
+    /// <summary>Smooth normals from the faces, as the card would get for a mesh without its own.</summary>
+    private static Vector3[] SmoothNormals(GameMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var f = GameMesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            n[t[i]] += f;
+            n[t[i + 1]] += f;
+            n[t[i + 2]] += f;
+        }
+        return n;
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _groups.Values)
+            g.Gpu.Dispose();
+        _groups.Clear();
+    }
+}
