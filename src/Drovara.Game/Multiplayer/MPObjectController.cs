@@ -2,7 +2,9 @@ using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.Custom;
 using Drovara.Game.Vehicle;
+using Drovara.Game.World.Clock;
 using Drovara.Game.World.Streaming;
+using Drovara.Game.World.Weather;
 using Drovara.Platform.Audio;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Net;
@@ -92,8 +94,25 @@ public sealed class MPObjectController : Component, INetObjectView
             dorseTakili = true;
             dorseTransform = trailer;
         }
+        // The room master decides the weather and keeps the clock for everyone.
+        if (Hava is { } weather)
+        {
+            weather.yagisBaslatKomutu = yagisBaslatKomutu;
+            weather.odaYoneticisi = () => rooms?.Client?.IsMaster == true;
+        }
+        if (Saat is { } clock)
+            clock.timeToRoom = (saat, dakika) =>
+            {
+                if (rooms?.Client?.IsMaster == true)
+                    saatKomutuGonder(saat, dakika);
+            };
         InvokeRepeating(veriGondermeHiziKontrolu, 0f, 15f);
     }
+
+    private WeatherController? Hava =>
+        Scene.FindWithTag(Camera.MainCameraTag)?.GetComponentInChildren<WeatherController>(includeInactive: true);
+
+    private GameTimeController? Saat => mapMan?.GetComponent<GameTimeController>();
 
     /// <summary>Ends the owner's hand-over of the truck's events when the networked object goes.</summary>
     public void Ended()
@@ -103,6 +122,13 @@ public sealed class MPObjectController : Component, INetObjectView
             dorseSil();
             return;
         }
+        if (Hava is { } weather)
+        {
+            weather.yagisBaslatKomutu = null;
+            weather.odaYoneticisi = null;
+        }
+        if (Saat is { } clock)
+            clock.timeToRoom = null;
         if (menu is not null && menu.mpController == this)
         {
             menu.mpController = null;
@@ -170,7 +196,7 @@ public sealed class MPObjectController : Component, INetObjectView
     public void geriVitesDurumuGonder(bool yanik) => Send(nameof(geriVitesDurumuDegisti), false, yanik);
     public void kornaDurumuGonder(bool caliyor) => Send(nameof(kornaDurumuDegisti), false, caliyor);
     public void oyunDuraklatma(bool duraklatildi) => Send(duraklatildi ? nameof(colliderPasiflestir) : nameof(colliderAktiflestir), false);
-    public void yagisBaslatKomutu(bool isSnow) => Send("yagmurKarBaslat", false, isSnow);
+    public void yagisBaslatKomutu(bool isSnow) => Send(nameof(yagmurKarBaslat), false, isSnow);
     public void saatKomutuGonder(int saat, int dakika) => Send("saatEsitle", false, saat, dakika);
 
     public void dorseBirakildi()
@@ -201,6 +227,8 @@ public sealed class MPObjectController : Component, INetObjectView
         colliderPasiflestir();
         Invoke(colliderAktiflestir, 3f);
         rooms?.updateMPObjectList();
+        // A newcomer gets the master's time.
+        Saat?.saatBilgileriniHerkeseGonder();
     }
 
     private static int At(IReadOnlyList<NetValue> data, int i) => i < data.Count ? data[i].AsInt : 0;
@@ -501,7 +529,20 @@ public sealed class MPObjectController : Component, INetObjectView
             case nameof(dorseSil): dorseSil(); break;
             case nameof(colliderPasiflestir): colliderPasiflestir(); break;
             case nameof(colliderAktiflestir): colliderAktiflestir(); break;
+            case "yagmurKarBaslat": yagmurKarBaslat(i != 0); break;
+            case "saatEsitle": Saat?.multiplayerTimeSet(i, args.Count > 1 ? args[1].AsInt : 0); break;
         }
+    }
+
+    /// <summary>The master's weather comes to this device too.</summary>
+    private void yagmurKarBaslat(bool isSnow)
+    {
+        if (Hava is not { } weather)
+            return;
+        if (isSnow)
+            weather.startSnow();
+        else
+            weather.startRain();
     }
 
     public void farDurumuDegisti(int farModu)

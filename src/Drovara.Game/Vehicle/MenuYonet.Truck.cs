@@ -55,5 +55,10 @@ public sealed partial class MenuYonet
 
     private partial void aracPause(int dy);
 
-    private partial void aracPause(int dy) => arcIslet?.cekiciPause(dy == 1);
+    private partial void aracPause(int dy)
+    {
+        arcIslet?.cekiciPause(dy == 1);
+        // The others see a paused player's truck as a ghost they can drive through.
+        mpController?.oyunDuraklatma(dy == 1);
+    }
 }

@@ -93,6 +93,12 @@ public sealed class OnlineTests : IDisposable
         Assert.NotNull(copy.GetComponentInChildren<Drovara.Game.Vehicle.KamyonNitelikleri>(includeInactive: true));
         Assert.Equal(2, Rooms(host).PlayerCount);
 
+        // The host's head lights come on in the guest's copy of the host's truck.
+        SceneObject far = guest.Scene.FindWithTag("MPCars")!.FindDescendant(Drovara.Game.Vehicle.AraclariYap.FarLightName)!;
+        Assert.False(far.ActiveSelf);
+        host.Board.gorNo = NextHeadlightMode;
+        Until(() => far.ActiveSelf, "the host's head lights show on the guest's copy");
+
         // Leaving ends the connection and the other's copy goes.
         guest.Board.gorNo = OnlinePlay;
         guest.Host.RunFrames(3);
