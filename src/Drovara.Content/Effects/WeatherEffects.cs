@@ -33,11 +33,12 @@ public static class WeatherEffects
         var e = root.AddComponent<ParticleEmitter>();
         e.Material = RainLook;
         e.Shape = EmitterShape.Box;
-        e.BoxSize = new Vector3(56f, 56f, 3f);
+        // As dense round the driver as before, but only as wide as the eye reads streaks: half the drops to draw.
+        e.BoxSize = new Vector3(40f, 40f, 3f);
         e.StartSpeed = 19f;
         e.StartLifetime = 1.6f;
-        e.EmissionRate = 2000f;
-        e.MaxParticles = 3400;
+        e.EmissionRate = 1000f;
+        e.MaxParticles = 1700;
         e.StartSize = e.EndSize = 0.025f;
         e.Look = ParticleLook.Stretched;
         e.LengthScale = 0.045f;
@@ -48,11 +49,11 @@ public static class WeatherEffects
         var e = root.AddComponent<ParticleEmitter>();
         e.Material = SnowLook;
         e.Shape = EmitterShape.Box;
-        e.BoxSize = new Vector3(48f, 48f, 3f);
+        e.BoxSize = new Vector3(36f, 36f, 3f);
         e.StartSpeed = 2.9f;
         e.StartLifetime = 12f;
-        e.EmissionRate = 300f;
-        e.MaxParticles = 3700;
+        e.EmissionRate = 170f;
+        e.MaxParticles = 2100;
         e.StartSize = 0.2f;
         e.EndSize = 0.17f;
     });

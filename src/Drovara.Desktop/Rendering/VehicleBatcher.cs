@@ -118,6 +118,9 @@ internal sealed class VehicleBatcher
                 group.Parts.RemoveAt(i);
                 p.Group = null;
                 group.Dirty = true;
+                // A part that goes out of sight is a lamp that blinks or a light that switches: drawn on its own from
+                // now on, so its group is not built again at every blink.
+                p.Renderer.RendererData = Outside.Mark;
             }
             if (group.Parts.Count == 0)
                 _gone.Add(key);
