@@ -106,7 +106,7 @@ public static class MapGenerator
 
     /// <summary>
     /// Writes every map resource under <paramref name="outDir"/>: MapData/NodeData.txt, RoadData.txt,
-    /// SideObjectList&lt;road&gt;.txt, StationList.txt, TurkeyHeightMap.bytes and the big map picture BigMap.png.
+    /// SideObjectList&lt;road&gt;.txt, StationList.txt, VerozoHeightMap.bytes and the big map picture BigMap.png.
     /// </summary>
     public static CountryMap WriteAll(string outDir, int seed, Action<float>? progress = null)
     {

@@ -10,7 +10,7 @@ public static class MapResources
     public const string RoadData = "MapData/RoadData";
     public const string SideObjectList = "MapData/SideObjectList";
     public const string StationList = "MapData/StationList";
-    public const string HeightMap = "MapData/TurkeyHeightMap";
+    public const string HeightMap = "MapData/VerozoHeightMap";
     public const string BigMapFile = "MapData/BigMap.png";
 
     public static string TextFile(string resource) => resource + ".txt";

@@ -32,7 +32,7 @@ public static class RoadTextures
         var noise = new TileNoise(301, 16);
         float edge = UAtDistance(11f), divider = UAtDistance(7.1f), inner = UAtDistance(3.2f);
         float lineHalf = 0.006f;
-        return TextureMaker.Make("Textures/Road", 512, 256, (u, v) =>
+        return Across(TextureMaker.Make("Textures/Road", 512, 256, (u, v) =>
         {
             float n = noise.Fractal(u, v);
             if (u < VergeEdgeU)
@@ -46,7 +46,7 @@ public static class RoadTextures
             paint = MathF.Max(paint, Band(u, 1f, lineHalf * 1.6f) * Dash(v));
             paint = MathF.Max(paint, Hatch(u, v, inner) * 0.85f);
             return Color.Lerp(c, Paint, paint * (0.82f + 0.18f * n));
-        });
+        }));
     }
 
     public static Texture2D Highway()
@@ -54,7 +54,7 @@ public static class RoadTextures
         var noise = new TileNoise(302, 16);
         float edge = UAtDistance(11f), divider = UAtDistance(7.1f), inner = UAtDistance(3.2f);
         const float slopeU = 0.016406f, kerbU = 0.197656f, medianU = 0.9125f;
-        return TextureMaker.Make("Textures/Highway", 512, 256, (u, v) =>
+        return Across(TextureMaker.Make("Textures/Highway", 512, 256, (u, v) =>
         {
             float n = noise.Fractal(u, v);
             if (u < slopeU)
@@ -69,7 +69,17 @@ public static class RoadTextures
             float paint = MathF.Max(Band(u, edge, 0.007f), Band(u, inner, 0.007f));
             paint = MathF.Max(paint, Band(u, divider, 0.006f) * Dash(v));
             return Color.Lerp(c, Paint, paint * (0.82f + 0.18f * n));
-        });
+        }));
+    }
+
+    /// <summary>
+    /// Both halves of the road meet at u 1 and the verge is u 0: filtered with wrapping, the centre line took in the
+    /// verge's grass and gravel, a hairline of dark specks down the middle of the road. Across is clamped, along tiles.
+    /// </summary>
+    private static Texture2D Across(Texture2D road)
+    {
+        road.ClampU = true;
+        return road;
     }
 
     /// <summary>Asphalt with grain and darker wheel tracks in the middle of each lane.</summary>

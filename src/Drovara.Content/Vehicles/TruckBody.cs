@@ -98,14 +98,17 @@ internal static class TruckBody
             t.Rod(t.Paint, Swatch.White, new(s * (w - 0.07f), low - 0.04f, front - 0.07f), new(s * (w - 0.09f), high + 0.03f, top - 0.07f), 0.06f, 6);
             t.Box(t.Paint, Swatch.White, s < 0 ? -w : w - 0.08f, s < 0 ? -w + 0.08f : w, low - 0.03f, high + 0.02f, door - 0.09f, door, 0.02f);
             t.Box(t.Paint, Swatch.White, s < 0 ? -w : w - 0.06f, s < 0 ? -w + 0.06f : w, low - 0.03f, high + 0.02f, back, door - 0.08f, 0.02f);
-            // Door glass: the front edge follows the pillar's slope.
-            float x = s * (w - 0.03f);
-            t.Pane(new Vector3(s, 0f, 0f), new(x, low, door), new(x, low, front - 0.1f), new(x, high, top - 0.1f), new(x, high, door));
+            // Door glass: both edges run into the middle of their pillars, so no sliver of outside shows past the
+            // pillars' bevelled corners.
+            float x = s * (w - 0.03f), rear = door - 0.045f;
+            t.Pane(new Vector3(s, 0f, 0f), new(x, low, rear), new(x, low, front - 0.07f), new(x, high, top - 0.07f), new(x, high, rear));
             // A small window into the sleeper behind the door.
             if (look.Sleeper && look.Style == CabStyle.CabOver)
                 t.Box(t.Trim, Swatch.Dial, s < 0 ? -w - 0.004f : w - 0.01f, s < 0 ? -w + 0.01f : w + 0.004f, low + 0.12f, low + 0.42f, back + 0.3f, back + 0.85f, 0.003f);
             // The seal round the door glass.
             t.Box(t.Trim, Swatch.Black, s < 0 ? -w - 0.005f : w - 0.04f, s < 0 ? -w + 0.04f : w + 0.005f, low - 0.02f, low + 0.02f, door, front - 0.1f);
+            // And along its top: the roof's bevelled lower edge leaves a slit over the glass the sky showed through.
+            t.Box(t.Trim, Swatch.Black, s < 0 ? -w - 0.005f : w - 0.07f, s < 0 ? -w + 0.07f : w + 0.005f, high - 0.03f, high + 0.06f, door - 0.09f, top - 0.06f);
         }
         float slope = rake / (high - low);
         t.Pane(new Vector3(0f, slope, 1f), new(-w + 0.08f, low + 0.01f, front - 0.04f), new(w - 0.08f, low + 0.01f, front - 0.04f),

@@ -29,7 +29,7 @@ public sealed class HizAnalogToDigital : Component
 }
 
 /// <summary>A needle that copies another but never leaves its scale.</summary>
-public sealed class VolvoHizGostergesi : Component
+public sealed class IbreliHizGostergesi : Component
 {
     public SceneObject? gostergePivot;
 
@@ -43,7 +43,7 @@ public sealed class VolvoHizGostergesi : Component
 }
 
 /// <summary>A fuel bar as long as the fuel needle's angle.</summary>
-public sealed class VolvoYakitGostergesi : Component
+public sealed class IbreliYakitGostergesi : Component
 {
     public SceneObject? gostergePivot;
 

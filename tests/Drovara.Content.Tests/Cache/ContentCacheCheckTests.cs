@@ -52,9 +52,9 @@ public sealed class ContentCacheCheckTests(BuiltCache built) : IClassFixture<Bui
         { "a coordinate turned NaN", "NodeData.txt is not what was written" },
         { "station list garbled", "StationList.txt is not what was written" },
         { "a field count changed", "RoadData.txt is not what was written" },
-        { "height map halved", "TurkeyHeightMap.bytes has" },
-        { "height map random", "TurkeyHeightMap.bytes is not what was written" },
-        { "height map missing", "TurkeyHeightMap.bytes is missing" },
+        { "height map halved", "VerozoHeightMap.bytes has" },
+        { "height map random", "VerozoHeightMap.bytes is not what was written" },
+        { "height map missing", "VerozoHeightMap.bytes is missing" },
         { "big map picture cut", "BigMap.png has" },
         { "MapData deleted, stamp kept", "is missing" },
         { "manifest missing", "manifest is missing" },
@@ -72,9 +72,9 @@ public sealed class ContentCacheCheckTests(BuiltCache built) : IClassFixture<Bui
             case "a coordinate turned NaN": Rewrite(Path.Combine(map, "NodeData.txt"), b => Garble(b, 20, "NaN")); break;
             case "station list garbled": Rewrite(Path.Combine(map, "StationList.txt"), b => Garble(b, b.Length / 2, "#%&/")); break;
             case "a field count changed": Rewrite(Path.Combine(map, "RoadData.txt"), b => Garble(b, 10, ";;")); break;
-            case "height map halved": Rewrite(Path.Combine(map, "TurkeyHeightMap.bytes"), b => b[..(b.Length / 2)]); break;
-            case "height map random": Rewrite(Path.Combine(map, "TurkeyHeightMap.bytes"), b => { new Random(3).NextBytes(b); return b; }); break;
-            case "height map missing": File.Delete(Path.Combine(map, "TurkeyHeightMap.bytes")); break;
+            case "height map halved": Rewrite(Path.Combine(map, "VerozoHeightMap.bytes"), b => b[..(b.Length / 2)]); break;
+            case "height map random": Rewrite(Path.Combine(map, "VerozoHeightMap.bytes"), b => { new Random(3).NextBytes(b); return b; }); break;
+            case "height map missing": File.Delete(Path.Combine(map, "VerozoHeightMap.bytes")); break;
             case "big map picture cut": Rewrite(Path.Combine(map, "BigMap.png"), b => b[..(b.Length - 1000)]); break;
             case "MapData deleted, stamp kept": Directory.Delete(map, recursive: true); break;
             case "manifest missing": File.Delete(Path.Combine(cache, CacheManifest.FileName)); break;

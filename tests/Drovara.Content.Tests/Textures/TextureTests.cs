@@ -33,6 +33,23 @@ public class TextureTests
         Assert.True(Brightness(road.GetPixel(road.Width - 1, road.Height / 4)) < 0.4f);
     }
 
+    /// <summary>
+    /// The verge (u 0) and the centre line (u 1) are unlike: a road picture that wraps across filters the one into
+    /// the other, a hairline of grass down the middle of the road. It tiles along and clamps across.
+    /// </summary>
+    [Theory]
+    [InlineData("Textures/Road")]
+    [InlineData("Textures/Highway")]
+    public void Road_surfaces_tile_along_and_clamp_across(string name)
+    {
+        var road = TextureCatalog.Make(name)!;
+        int row = road.Height * 3 / 4;
+        float edges = MathF.Abs(Brightness(road.GetPixel(0, row)) - Brightness(road.GetPixel(road.Width - 1, row)));
+        Assert.True(edges > 0.1f || name.EndsWith("Highway", StringComparison.Ordinal), $"{name}: the verge and the centre look alike");
+        Assert.True(road.Repeat, name);
+        Assert.True(road.ClampU, name);
+    }
+
     public static TheoryData<float, float, int> TerrainCases => new()
     {
         { 20f, 1f, 0 },

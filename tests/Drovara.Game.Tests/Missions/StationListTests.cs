@@ -8,8 +8,8 @@ public sealed class StationListTests
     public void Names_get_their_Turkish_letters_and_positions_read_with_a_point_whatever_the_culture()
     {
         var log = new StringWriter();
-        var list = StationList.Parse("Ki.rs.ehir\t120.5\t-40.25\nI.zmir\t1\t2\n\nIgdir\t3.5\t4\n", "MapData/StationList", log);
-        Assert.Equal(["Kırşehir", "İzmir", "Igdir"], list.Select(s => s.name));
+        var list = StationList.Parse("S.irinyali.\t120.5\t-40.25\nI.ncebel\t1\t2\n\nIli.cako.y\t3.5\t4\n", "MapData/StationList", log);
+        Assert.Equal(["Şirinyalı", "İncebel", "Ilıcaköy"], list.Select(s => s.name));
         Assert.Equal(120.5f, list[0].pos.X);
         Assert.Equal(-40.25f, list[0].pos.Y);
         Assert.Equal("", log.ToString());

@@ -58,24 +58,24 @@ public class RoadsideTests
         sign.FindDescendant(child)!.GetComponentInChildren<TextMesh>()!.Text;
 
     [Theory]
-    [InlineData("Ki.rs.ehir", "Kırşehir")]
-    [InlineData("I.stanbul", "İstanbul")]
-    [InlineData("S.anli.urfa", "Şanlıurfa")]
-    [InlineData("C.orum G.o.c.u. O.", "Çorum Ğöçü Ö")]
-    [InlineData("Mugla 12.000", "Mugla 12.000")]
+    [InlineData("S.irinyali.", "Şirinyalı")]
+    [InlineData("I.ncebel", "İncebel")]
+    [InlineData("Bas.c.ayi.r", "Başçayır")]
+    [InlineData("C.i.narova G.o.c.u. O.", "Çınarova Ğöçü Ö")]
+    [InlineData("Derinsu 12.000", "Derinsu 12.000")]
     public void Letter_codes_become_Turkish_letters(string coded, string text) =>
         Assert.Equal(text, RoadGenerator.turkceKaraktereCevir(coded));
 
     [Theory]
-    [InlineData(92, "Ki.rs.ehirxAnkara,Konya", "SolYon=Kırşehir|SagYon=Ankara\nKonya")]
-    [InlineData(96, "I.stanbulx15.000.000", "Sehir=İSTANBUL|Nufus=15.000.000")]
-    [InlineData(96, "Ki.rs.ehir,Merkezxa,,b", "Sehir=KIRŞEHİR,MERKEZ|Nufus=a\nb")]
-    [InlineData(91, "Sivas", "DuzYon=Sivas")]
+    [InlineData(92, "S.irinyali.xAlti.nc.ay,Derinsu", "SolYon=Şirinyalı|SagYon=Altınçay\nDerinsu")]
+    [InlineData(96, "I.ncebelx15.000", "Sehir=İNCEBEL|Nufus=15.000")]
+    [InlineData(96, "S.irinyali.,Merkezxa,,b", "Sehir=ŞİRİNYALI,MERKEZ|Nufus=a\nb")]
+    [InlineData(91, "Tuzlago.l", "DuzYon=Tuzlagöl")]
     [InlineData(91, "AxxBxC,D", "SolYon=A|DuzYon=B|SagYon=C\nD")]
     [InlineData(93, "AxB", "DuzYon=A|SagYon=B")]
     [InlineData(94, "AxB", "SolYon=A|DuzYon=B")]
-    [InlineData(95, "Ordux120 km", "Sehir=Ordu|Mesafe=120 km")]
-    [InlineData(95, "Ordu", "Sehir=Ordu")]
+    [InlineData(95, "Eriklix120 km", "Sehir=Erikli|Mesafe=120 km")]
+    [InlineData(95, "Erikli", "Sehir=Erikli")]
     public void Signs_write_their_parts_to_their_texts(int id, string extra, string expected)
     {
         var (bench, _, segment) = Scene();
@@ -158,7 +158,7 @@ public class RoadsideTests
     [InlineData(32, "10x10x4x1x9", "texture number 9")]
     [InlineData(77, "twelve", "not a station number")]
     [InlineData(77, "0", "not a station number")]
-    [InlineData(96, "Ordu", "lacks 1 of its parts")]
+    [InlineData(96, "Erikli", "lacks 1 of its parts")]
     [InlineData(92, "", "lacks 2 of its parts")]
     [InlineData(50, "", "50 has no template")]
     [InlineData(500, "", "500 has no template")]

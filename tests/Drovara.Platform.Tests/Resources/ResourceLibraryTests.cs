@@ -14,14 +14,14 @@ public sealed class ResourceLibraryTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "MapData"));
         File.WriteAllText(Path.Combine(_root, "MapData", "NodeData.txt"), "0,1,2");
-        File.WriteAllBytes(Path.Combine(_root, "MapData", "TurkeyHeightMap.bytes"), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(_root, "MapData", "VerozoHeightMap.bytes"), [1, 2, 3]);
         int made = 0;
         var library = new ResourceLibrary();
         library.AddProvider(new FolderResourceProvider(_root));
         library.Add("Sesler/korna0", () => { made++; return new AudioClip("korna0", new float[10], 1, 44100); });
 
         Assert.Equal("0,1,2", library.Load<TextAsset>("MapData/NodeData")?.Text);
-        Assert.Equal([1, 2, 3], library.Load<byte[]>("MapData/TurkeyHeightMap"));
+        Assert.Equal([1, 2, 3], library.Load<byte[]>("MapData/VerozoHeightMap"));
         Assert.NotNull(library.Load<AudioClip>("Sesler/korna0"));
         Assert.NotNull(library.Load<AudioClip>("Sesler/korna0"));
         Assert.Equal(1, made);

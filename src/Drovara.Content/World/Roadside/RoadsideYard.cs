@@ -49,10 +49,10 @@ public sealed class RoadsideYard(string view) : SceneDefinition
 
     private static readonly (int Id, string Extra)[] SignRow =
     [
-        (RoadsideIds.DirectionSign, "Ki.rs.ehirxAnkara,Konyaxi.zmir"), (RoadsideIds.DirectionLeftRight, "C.orum,Merkezxs.anli.urfa"),
-        (RoadsideIds.DirectionStraightRight, "Eskis.ehirxMug.la"), (RoadsideIds.DirectionLeftStraight, "Gu.mu.s.hanexAfyonkarahisar"),
-        (RoadsideIds.DirectionSign, "Sivas"), (RoadsideIds.DistanceSign, "Ki.rs.ehirx128 km"),
-        (RoadsideIds.EntranceSign, "I.stanbulxNu.fus 15.000.000,Raki.m 40 m"),
+        (RoadsideIds.DirectionSign, "Ki.rko.yxAlti.nc.ay,DerinsuxI.ncebel"), (RoadsideIds.DirectionLeftRight, "C.i.narova,MerkezxS.irinyali."),
+        (RoadsideIds.DirectionStraightRight, "Gu.mu.s.suxBog.azkent"), (RoadsideIds.DirectionLeftStraight, "Go.kc.eyazi.xSultanc.ayi.r"),
+        (RoadsideIds.DirectionSign, "Tuzlago.l"), (RoadsideIds.DistanceSign, "Ki.rko.yx128 km"),
+        (RoadsideIds.EntranceSign, "Bog.azkentxNu.fus 2.400.000,Raki.m 40 m"),
     ];
 
     private static readonly string[] Buildings =

@@ -75,7 +75,7 @@ public sealed class EnglishTexts : LanguageTexts
 
     protected override string[] IntroPages { get; } =
     [
-        IntroTitle("Drovara 2019: Verozo") + "W e l c o m e !\nGet ready for the\ntruck driving experience\non Turkish roads!",
+        IntroTitle("Drovara 2019: Verozo") + "W e l c o m e !\nGet ready for the\ntruck driving experience\non the roads of Verozo!",
         "Complete your missions\nby delivering the cargo\nto target destinations.",
         "You will be paid\nfor each delivery you complete.\n\nYour income depends on the\ncargo weight and transportation distance.",
         "You will see truck\nshowrooms at different locations\nwhere you can stop by\nand purchase new trucks.",

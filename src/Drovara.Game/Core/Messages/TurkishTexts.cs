@@ -78,7 +78,7 @@ public sealed class TurkishTexts : LanguageTexts
 
     protected override string[] IntroPages { get; } =
     [
-        IntroTitle("Drovara 2019: Dizidad") + "H o ş  g e l d i n i z !\nTürkiye yollarında taşımacılık\nkeyfini yaşamak için\nhazır olun...",
+        IntroTitle("Drovara 2019: Dizidad") + "H o ş  g e l d i n i z !\nVerozo yollarında taşımacılık\nkeyfini yaşamak için\nhazır olun...",
         "Bir şehirden aldığınız yükü\nteslimatın yapılacağı şehre götürerek\ngörevinizi tamamlayın.",
         "Bu işin karşılığında\nbir kazanca sahip olacaksınız.\n\nKazanç miktarı yükün tonajına ve\ntaşıma mesafesine bağlıdır.",
         "Seyir sırasında yol kenarında\nTır galerileri göreceksiniz.\n\nBu galerileri gezerek beğendiğiniz\nçekiciyi satın alabilirsiniz.",

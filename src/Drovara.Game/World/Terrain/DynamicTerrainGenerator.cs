@@ -15,7 +15,7 @@ namespace Drovara.Game.World.Terrain;
 /// </summary>
 public sealed class DynamicTerrainGenerator : Component
 {
-    public const string HeightMapResource = "MapData/TurkeyHeightMap";
+    public const string HeightMapResource = "MapData/VerozoHeightMap";
 
     public int heightMapWidth = 4096;
     public int heightMapHeight = 1964;
