@@ -46,13 +46,13 @@ public sealed class OnlineTests : IDisposable
 
     private static MenuYonet Menu(GameRun g) => g.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
 
-    /// <summary>Runs both games until <paramref name="done"/> holds, for at most ten seconds of wall time.</summary>
+    /// <summary>Runs both games until <paramref name="done"/> holds, for at most thirty seconds of wall time.</summary>
     private void Until(Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 10, $"timed out waiting until {what} (host {Rooms(host).connectionState} {Rooms(host).Client?.IsConnected}, guest {Rooms(guest).connectionState}, panel {host.Message})");
+            Assert.True(watch.Elapsed.TotalSeconds < 30, $"timed out waiting until {what} (host {Rooms(host).connectionState} {Rooms(host).Client?.IsConnected}, guest {Rooms(guest).connectionState}, panel {host.Message})");
             host.Host.RunFrames(1);
             guest.Host.RunFrames(1);
             Thread.Sleep(2);

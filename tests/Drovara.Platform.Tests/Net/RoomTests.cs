@@ -15,8 +15,9 @@ public sealed class RoomTests
 
         var seeker = net.Client();
         Assert.True(seeker.Net.JoinLobby());
-        net.Until(() => seeker.Lists.Count == 1);
-        Assert.Equal([new RoomInfo("ELISTED", 1, 20)], seeker.Lists[0]);
+        // Under load the first list can come before the listed room is in it; wait for the list the lobby settles on.
+        net.Until(() => seeker.Net.RoomList is [{ Name: "ELISTED", PlayerCount: 1 }]);
+        Assert.All(seeker.Lists, list => Assert.DoesNotContain(list, r => r.Name is "EHOSTED" or "EOTHERV"));
 
         net.InRoom("ELISTED", create: false);
         net.Until(() => seeker.Net.RoomList is [{ PlayerCount: 2 }]);
