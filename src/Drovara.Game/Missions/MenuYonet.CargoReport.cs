@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
 
@@ -24,6 +26,12 @@ public sealed partial class MenuYonet
         json.WriteNumber("damage", qq.hasar);
         json.WriteNumber("station", memorYerNo);
         json.WriteNumber("offers", offers.dorSys);
+        // Whether the truck stands in a station's loading zone, and how far the parked trailer is from the green slot.
+        json.WriteBoolean("inLoadingZone", yukSahasi);
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        SceneObject? slot = Scene.Find(DeliverySlotName);
+        json.WriteNumber("deliverySlotMetres", trailer is not null && slot is not null
+            ? Math.Round(System.Numerics.Vector3.Distance(trailer.Transform.Position, slot.Transform.Position), 2) : -1);
         json.WriteEndObject();
 
         json.WriteStartObject("trailer");
