@@ -156,7 +156,7 @@ public sealed partial class MenuYonet
     /// A station yard's layout as seen from its slot row ("Slots", not turned in its yard): the road's centre runs
     /// this far along −x, the driveway's middle is here, and a truck stands in the loading zone at the last.
     /// </summary>
-    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -24f;
+    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f;
 
     /// <summary>
     /// The path ends on the road beside the target station, 50 m from its slots and so outside its loading zone;
@@ -169,13 +169,14 @@ public sealed partial class MenuYonet
         Transform t = slots.Transform;
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
         Vector3 mouth = t.TransformPoint(new Vector3(YardRoadX, 0f, 0f)) - o;
+        Vector3 entry = t.TransformPoint(new Vector3(YardDrivewayX, 0f, 0f)) - o;
         Vector3 inside = t.TransformPoint(new Vector3(YardStandX, 0f, 0f)) - o;
         Vector2 end = otopilotYolu.Points[otopilotYolu.Count - 1];
         // Only the target's own yard, when the truck is within a few hundred metres of it.
         if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || surucu.Remaining(otopilotYolu) > 400f)
             return;
         otopilotAvluda = true;
-        otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(inside.X, inside.Z), surucu.Progress);
+        otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(inside.X, inside.Z), surucu.Progress);
     }
 
     /// <summary>The end of the road the truck is heading for.</summary>

@@ -39,8 +39,8 @@ public sealed class StationYardTests
         Vector3 stand = slots.TransformPoint(new Vector3(MenuYonet.YardStandX, 0f, 0f));
         Assert.InRange(root.Transform.InverseTransformPoint(road).X, StationYards.RoadX - 0.01f, StationYards.RoadX + 0.01f);
         Assert.InRange(root.Transform.InverseTransformPoint(driveway).X, StationYards.DrivewayX - 0.01f, StationYards.DrivewayX + 0.01f);
-        // Where the autopilot stands is on the pad and inside the loading zone.
-        Assert.InRange(root.Transform.InverseTransformPoint(stand).X, StationYards.PadX0 + 4f, StationYards.SlotRowX - 20f);
+        // Where the autopilot stands is on the pad, short of the trailers' noses, and inside the loading zone.
+        Assert.InRange(root.Transform.InverseTransformPoint(stand).X, StationYards.PadX0 + 4f, StationYards.SlotRowX - 12f);
         Assert.True(Vector3.Distance(stand, slots.Position) < MenuYonet.LoadingZoneEnter - 5f);
     }
 }

@@ -27,9 +27,10 @@ public sealed class AutopilotYardTests
         int before = path.Count;
         Vector2 lanePoint = path.Points[before / 4];
         var mouth = new Vector2(0f, mouthY);
+        var entry = new Vector2(insideX * 0.4f, mouthY);
         var inside = new Vector2(insideX, mouthY);
 
-        Assert.True(path.EnterYard(mouth, inside, 0));
+        Assert.True(path.EnterYard(mouth, entry, inside, 0));
 
         Assert.True(path.Count < before, "the road beyond the driveway is cut off");
         Assert.Equal(lanePoint, path.Points[before / 4]);
@@ -42,6 +43,9 @@ public sealed class AutopilotYardTests
             Assert.InRange(path.Allowed[i], 0f, AutopilotPath.YardLimit);
         for (int i = 1; i < path.Count; i++)
             Assert.True(path.Along[i] >= path.Along[i - 1]);
+        // The last stretch runs straight from the driveway in, square to the road.
+        for (int i = path.Count - 1; i >= 0 && MathF.Abs(path.Points[i].X) >= MathF.Abs(entry.X) - 0.01f; i--)
+            Assert.InRange(path.Points[i].Y, mouthY - 0.01f, mouthY + 0.01f);
     }
 
     [Fact]
@@ -50,9 +54,9 @@ public sealed class AutopilotYardTests
         AutopilotPath path = Northward();
         int before = path.Count;
         float length = path.Length;
-        Assert.False(path.EnterYard(new Vector2(200f, 600f), new Vector2(220f, 600f), 0));
+        Assert.False(path.EnterYard(new Vector2(200f, 600f), new Vector2(206f, 600f), new Vector2(220f, 600f), 0));
         // The driveway lies behind the point the truck has reached.
-        Assert.False(path.EnterYard(new Vector2(0f, 100f), new Vector2(40f, 100f), before - 10));
+        Assert.False(path.EnterYard(new Vector2(0f, 100f), new Vector2(6f, 100f), new Vector2(40f, 100f), before - 10));
         Assert.Equal(before, path.Count);
         Assert.Equal(length, path.Length);
     }

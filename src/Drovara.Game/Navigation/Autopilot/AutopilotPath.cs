@@ -100,11 +100,12 @@ public sealed class AutopilotPath
 
     /// <summary>
     /// Ends the path inside a station's yard instead of on the road beside it: from the lane a little before the
-    /// driveway, a curve through the lane point level with the <paramref name="mouth"/> to <paramref name="inside"/>.
+    /// driveway, a curve through the lane point level with the <paramref name="mouth"/> to <paramref name="entry"/> in
+    /// the driveway, then straight on to <paramref name="inside"/>, so the trailer comes in line before the truck stops.
     /// Only the points from <paramref name="fromPoint"/> on are looked at, so a road passing the yard twice is safe.
     /// False (the path unchanged) when the path does not pass within 30 m of the mouth.
     /// </summary>
-    public bool EnterYard(Vector2 mouth, Vector2 inside, int fromPoint)
+    public bool EnterYard(Vector2 mouth, Vector2 entry, Vector2 inside, int fromPoint)
     {
         if (Count < 2)
             return false;
@@ -135,7 +136,9 @@ public sealed class AutopilotPath
         while (_junctions > 0 && _runs[_junctions - 1].Last >= Count)
             _junctions--;
         for (int s = 1; s <= JunctionSamples; s++)
-            Add(RoadCurve.Bezier(s / (float)JunctionSamples, from, control, inside), YardLimit, -1, inLane: true);
+            Add(RoadCurve.Bezier(s / (float)JunctionSamples, from, control, entry), YardLimit, -1, inLane: true);
+        for (int s = 1; s <= JunctionSamples; s++)
+            Add(Vector2.Lerp(entry, inside, s / (float)JunctionSamples), YardLimit, -1, inLane: true);
         Finish();
         return true;
     }
