@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Drovara.Game.Vehicle;
+using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
 
@@ -24,6 +26,16 @@ public sealed partial class MenuYonet
         json.WriteNumber("damage", qq.hasar);
         json.WriteNumber("station", memorYerNo);
         json.WriteNumber("offers", offers.dorSys);
+        // Whether the truck stands in a station's loading zone, and how far the parked trailer is from the green slot.
+        json.WriteBoolean("inLoadingZone", yukSahasi);
+        SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
+        SceneObject? slot = Scene.Find(DeliverySlotName);
+        json.WriteNumber("deliverySlotMetres", trailer is not null && slot is not null
+            ? Math.Round(System.Numerics.Vector3.Distance(trailer.Transform.Position, slot.Transform.Position), 2) : -1);
+        // Where the station's slot row and the waiting kingpin lie from the tractor: metres right and ahead.
+        SceneObject? slotRow = Scene.Find(SlotsName);
+        yerelKonum(json, "slotsFromTruck", slotRow?.Transform.Position);
+        yerelKonum(json, "kingpinFromTruck", qq.dorBagPos == qq.NoTrailerWaiting ? null : qq.dorBagPos);
         json.WriteEndObject();
 
         json.WriteStartObject("trailer");
@@ -32,5 +44,18 @@ public sealed partial class MenuYonet
         json.WriteNumber("articulationDeg", Math.Round(arcIslet?.Articulation ?? 0f, 2));
         json.WriteNumber("length", coupled ? Math.Round(qq.dorBoyu, 2) : 0);
         json.WriteEndObject();
+    }
+
+    private void yerelKonum(Utf8JsonWriter json, string name, System.Numerics.Vector3? at)
+    {
+        json.WriteStartArray(name);
+        if (at is { } p && Cekici is not null)
+        {
+            Transform t = Cekici.Transform;
+            System.Numerics.Vector3 d = p - t.Position;
+            json.WriteNumberValue(Math.Round(System.Numerics.Vector3.Dot(d, t.Right), 2));
+            json.WriteNumberValue(Math.Round(System.Numerics.Vector3.Dot(d, t.Forward), 2));
+        }
+        json.WriteEndArray();
     }
 }

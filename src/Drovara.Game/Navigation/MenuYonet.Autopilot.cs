@@ -20,7 +20,7 @@ public sealed partial class MenuYonet
     private AutopilotOrder? otopilot;
     private readonly AutopilotPath otopilotYolu = new();
     private readonly AutopilotDriver surucu = new();
-    private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi;
+    private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi, otopilotAvluda;
     private int otopilotHedef = -1;
     private int otopilotGirisAdimi;
 
@@ -83,6 +83,8 @@ public sealed partial class MenuYonet
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
+        if (yukNo >= 0 && !otopilotAvluda)
+            otopilotAvluyaGir();
         surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd));
         if (surucu.Arrived && !otopilotVardi)
         {
@@ -108,6 +110,7 @@ public sealed partial class MenuYonet
     {
         otopilotPlanli = true;
         otopilotVardi = false;
+        otopilotAvluda = false;
         surucu.Reset();
         otopilotYolu.Clear();
         if (current < 0 || current >= rota!.Roads.Length)
@@ -147,6 +150,33 @@ public sealed partial class MenuYonet
             }
         }
         otopilotYolu.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
+    }
+
+    /// <summary>
+    /// A station yard's layout as seen from its slot row ("Slots", not turned in its yard): the road's centre runs
+    /// this far along −x, the driveway's middle is here, and a truck stands in the loading zone at the last.
+    /// </summary>
+    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f;
+
+    /// <summary>
+    /// The path ends on the road beside the target station, 50 m from its slots and so outside its loading zone;
+    /// once the target's yard stands near the end of the path, the path turns in through its driveway.
+    /// </summary>
+    private void otopilotAvluyaGir()
+    {
+        if (otopilotYolu.Count < 2 || tesNo < 0 || Scene.Find(SlotsName) is not { } slots)
+            return;
+        Transform t = slots.Transform;
+        Vector3 o = new(ofSet.X, 0f, ofSet.Y);
+        Vector3 mouth = t.TransformPoint(new Vector3(YardRoadX, 0f, 0f)) - o;
+        Vector3 entry = t.TransformPoint(new Vector3(YardDrivewayX, 0f, 0f)) - o;
+        Vector3 inside = t.TransformPoint(new Vector3(YardStandX, 0f, 0f)) - o;
+        Vector2 end = otopilotYolu.Points[otopilotYolu.Count - 1];
+        // Only the target's own yard, when the truck is within a few hundred metres of it.
+        if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || surucu.Remaining(otopilotYolu) > 400f)
+            return;
+        otopilotAvluda = true;
+        otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(inside.X, inside.Z), surucu.Progress);
     }
 
     /// <summary>The end of the road the truck is heading for.</summary>

@@ -16,6 +16,8 @@ public static class CargoMarkers
     private static readonly Material GuideRim = new("parking guide rim") { Color = new Color(0.35f, 1f, 0.45f), Lit = false };
     private static readonly Material ArrowMaterial = new("coupling arrow") { Color = new Color(1f, 0.82f, 0.1f), Lit = false };
 
+    private const float ArrowSize = 1.8f;
+
     public static void Guide(SceneObject guide)
     {
         Part(guide, "Dolgu", Meshes.Value.Fill, GuideFill);
@@ -46,12 +48,14 @@ public static class CargoMarkers
             Primitives.Box(new Vector3(w, 1.02f, 1.02f), new Vector3(s * 0.5f, 0.5f, 0f), 0f, rim);
             Primitives.Box(new Vector3(1.02f, 1.02f, 0.012f), new Vector3(0f, 0.5f, s * 0.5f), 0f, rim);
         }
-        // An arrow pointing down: a shaft and a head, 1 unit tall before the game stretches it.
+        // An arrow pointing down: a shaft and a head, 1.8 units tall before the game stretches it, so it still stands
+        // out over the chosen trailer from the far side of a yard.
         var arrow = new MeshBuilder();
-        Primitives.Cylinder(0.18f, 0.6f, 12, new Vector3(0f, 0.4f, 0f), into: arrow);
-        Primitives.Cylinder(0.45f, 0.4f, 12, new Vector3(0f, 0f, 0f), topRadius: 0f, into: arrow);
+        // Built pointing up (shaft below, head above), then turned over: the head's point ends at the bottom.
+        Primitives.Cylinder(0.18f, 0.6f, 12, new Vector3(0f, 0f, 0f), into: arrow);
+        Primitives.Cylinder(0.45f, 0.4f, 12, new Vector3(0f, 0.6f, 0f), topRadius: 0f, into: arrow);
         var down = new MeshBuilder();
-        down.Append(arrow, Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 1f, 0f));
+        down.Append(arrow, Matrix4x4.CreateScale(ArrowSize, -ArrowSize, ArrowSize) * Matrix4x4.CreateTranslation(0f, ArrowSize, 0f));
         return (fill.Build("guide fill"), rim.Build("guide rim"), down.Build("coupling arrow"));
     }
 }

@@ -23,6 +23,8 @@ public static class StationYards
     public const float PadX0 = -28f, PadX1 = 24f, PadZ = 34f;
     /// <summary>The slot row: the trailers' middle line, and the height of the slots above the pad.</summary>
     public const float SlotRowX = 12f, SlotHeight = 0.6f, SlotSpacing = 4.6f;
+    /// <summary>The road's centre line and the driveway's middle, on the yard's x axis.</summary>
+    public const float RoadX = -38f, DrivewayX = -32f;
     public const string NameBoardName = MenuYonet.StationNameBoardName, GreenAreaName = MenuYonet.DeliveryAreaName;
 
     private static readonly Lazy<Material> Pad = new(() => new Material("station yard") { Texture = SiteTextures.StationYard() });
@@ -60,7 +62,7 @@ public static class StationYards
         padBox.Center = new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f);
         var drive = pad.AddComponent<BoxCollider>();
         drive.Size = new Vector3(8f, 0.4f, 26f);
-        drive.Center = new Vector3(-32f, -0.22f, 0f);
+        drive.Center = new Vector3(DrivewayX, -0.22f, 0f);
 
         SceneObject houses = Part(root, "IstasyonBinalari", m.Buildings, Buildings);
         float f = Flip(variant);
@@ -84,7 +86,8 @@ public static class StationYards
 
         SceneObject board = scene.CreateObject(NameBoardName, root);
         board.Transform.LocalPosition = new Vector3(-27.3f, 4.35f, -f * 16f);
-        board.Transform.LocalRotation = Deg.Euler(0f, -90f, 0f);
+        // Text faces its local −z: turned +90° it reads from the road (−x), where the driver looks for the name.
+        board.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         var text = board.AddComponent<TextMesh>();
         text.Text = "";
         text.FontSize = 40f;
@@ -126,7 +129,7 @@ public static class StationYards
 
         var pad = new MeshBuilder();
         Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f), 0f, pad);
-        Primitives.Box(new Vector3(8f, 0.4f, 26f), new Vector3(-32f, -0.22f, 0f), 0f, pad);
+        Primitives.Box(new Vector3(8f, 0.4f, 26f), new Vector3(DrivewayX, -0.22f, 0f), 0f, pad);
         UvProjection.Box(pad, 8f);
 
         var t = new TruckParts(0f, 0f);

@@ -93,6 +93,56 @@ public sealed class AutopilotPath
         Finish();
     }
 
+    /// <summary>Speed through a station's driveway and yard, km/h.</summary>
+    public const float YardLimit = 12f;
+    /// <summary>How far before the driveway the turn into the yard begins, metres along the path.</summary>
+    public const float YardTurnLead = 16f;
+
+    /// <summary>
+    /// Ends the path inside a station's yard instead of on the road beside it: from the lane a little before the
+    /// driveway, a curve through the lane point level with the <paramref name="mouth"/> to <paramref name="entry"/> in
+    /// the driveway, then straight on to <paramref name="inside"/>, so the trailer comes in line before the truck stops.
+    /// Only the points from <paramref name="fromPoint"/> on are looked at, so a road passing the yard twice is safe.
+    /// False (the path unchanged) when the path does not pass within 30 m of the mouth.
+    /// </summary>
+    public bool EnterYard(Vector2 mouth, Vector2 entry, Vector2 inside, int fromPoint)
+    {
+        if (Count < 2)
+            return false;
+        int near = -1;
+        float best = 30f * 30f;
+        for (int i = Math.Max(fromPoint, 0); i < Count; i++)
+        {
+            float e = Vector2.DistanceSquared(Points[i], mouth);
+            if (e < best)
+            {
+                best = e;
+                near = i;
+            }
+        }
+        if (near < 1)
+            return false;
+        int start = near;
+        while (start > Math.Max(fromPoint, 1) && Along[near] - Along[start] < YardTurnLead)
+            start--;
+        Vector2 from = Points[start], control = Points[near];
+        // The points kept are pinned where they lie now, in lane, so the cut changes none of them.
+        for (int i = 0; i <= start; i++)
+        {
+            _centre[i] = Points[i];
+            _inLane[i] = true;
+        }
+        Count = start + 1;
+        while (_junctions > 0 && _runs[_junctions - 1].Last >= Count)
+            _junctions--;
+        for (int s = 1; s <= JunctionSamples; s++)
+            Add(RoadCurve.Bezier(s / (float)JunctionSamples, from, control, entry), YardLimit, -1, inLane: true);
+        for (int s = 1; s <= JunctionSamples; s++)
+            Add(Vector2.Lerp(entry, inside, s / (float)JunctionSamples), YardLimit, -1, inLane: true);
+        Finish();
+        return true;
+    }
+
     private static int NearestPoint(Vector2[] p, Vector2 at)
     {
         int best = 0;
