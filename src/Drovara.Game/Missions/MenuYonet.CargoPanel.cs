@@ -37,6 +37,9 @@ public sealed partial class MenuYonet
     private Text? yukTx1, yukTx2, yukTx3, yukTx4, yukTx5, yukTx6, yukTx7;
 
     /// <summary>Target height of the sliding panel; 0 when it stands.</summary>
+    /// <summary>Right end of the cargo's name on the panel: left of the corner navigation's panel.</summary>
+    private const float CargoNameRight = 345f;
+
     private float yukMnKon;
     private float yukMenuButY;
 
@@ -70,7 +73,8 @@ public sealed partial class MenuYonet
         renkDegis(bar, 0.11764706f, 0.11764706f, 0.11764706f, 1f);
         rotaBar = Dolgu(bar, 400, 10, FillMethod.Horizontal, Color.White);
         yukTx4 = Yazi(310, -40, 200, 30, 20, TextAnchor.MiddleLeft, Color.White);
-        yukTx5 = Yazi(325, 24, 300, 30, 20, TextAnchor.MiddleCenter, Color.White);
+        // The cargo's name ends where the corner navigation begins, so the map never covers it.
+        yukTx5 = Yazi(CargoNameRight - 150, 24, 300, 30, 20, TextAnchor.MiddleRight, Color.White);
 
         resimEkle(yukPaneli, 50, 24, 27);
         objPos(MoneyX, -2);
