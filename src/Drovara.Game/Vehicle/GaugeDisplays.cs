@@ -55,7 +55,7 @@ public sealed class IbreliYakitGostergesi : Component
 }
 
 /// <summary>A fuel picture filled as far as the needle reads, every five seconds.</summary>
-public sealed class FMaxYakitGostergesi : Component
+public sealed class DolguYakitGostergesi : Component
 {
     public SceneObject? yakitIbreDummy;
     public Image? fuelIm;
