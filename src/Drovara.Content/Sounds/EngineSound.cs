@@ -1,4 +1,5 @@
 using Drovara.Content.Sounds.Dsp;
+using Drovara.Game.Vehicle;
 using Drovara.Platform.Audio;
 using Drovara.Platform.Scene;
 
@@ -13,21 +14,7 @@ public static class EngineSound
 {
     /// <summary>The game's loop windows (seconds) of the engine clips; mot1 loops whole.</summary>
     public static readonly LoopWindow[] Windows =
-    [
-        new("mot2", 0.007999999f, 0.163424f),
-        new("mot3", 0.006399999f, 0.13519f),
-        new("mot4", 0f, 0.0993721f),
-        new("mot5", 0.004799998f, 0.07336074f),
-        new("mot6", 0.0054f, 0.08216073f),
-        new("mot7", 0.0214f, 0.08108813f),
-        new("mot8", 0.0034f, 0.2002274f),
-        new("mot9", 0.0017f, 0.1338621f),
-        new("mot10", 0.0034f, 0.1767694f),
-        new("mot11", 0.0016f, 0.1697279f),
-        new("mot12", 0.0016f, 0.1697279f),
-        new("mot13", 0.0104f, 0.1274649f),
-        new("mot14", 0.002299999f, 0.07586765f),
-    ];
+        [.. Enumerable.Range(2, 13).Select(n => new LoopWindow("mot" + n, EngineWindows.Of(n).Start, EngineWindows.Of(n).End))];
 
     /// <summary>mot1 is played whole, so the clip is exactly one loop long.</summary>
     public const int WholeClipFrames = 6615;

@@ -1,4 +1,5 @@
 using Drovara.Content.Sounds.Dsp;
+using Drovara.Game.Vehicle;
 using Drovara.Platform.Audio;
 using Drovara.Platform.Scene;
 
@@ -13,13 +14,10 @@ public static class HornSound
 {
     /// <summary>The game's horn presets as (clip, attack, sustain, release) windows before clamping to the clip.</summary>
     public static readonly (LoopWindow Attack, LoopWindow Sustain, LoopWindow Release)[] Presets =
-    [
-        (new("korna0", 0f, 0.02f), new("korna0", 0.08f, 0.08f + 2.1665f), new("korna0", 10f, 10.01f)),
-        (new("korna1", 0f, 0.1f), new("korna1", 0.24f, 0.24f + 1.61314f), new("korna1", 10f, 10.2f)),
-        (new("korna3", 0f, 0.33f), new("korna3", 0.329f, 0.329f + 0.0577f), new("korna3", 10f, 10.46f)),
-        (new("korna2", 0f, 0.1f), new("korna2", 0.42792f, 0.42792f + 0.42857f), new("korna2", 10f, 10.2f)),
-        (new("korna4", 0f, 0.02f), new("korna4", 0f, 10f), new("korna4", 10f, 10.01f)),
-    ];
+        [.. Enumerable.Range(0, 5).Select(n => HornWindows.Of(n)).Select(h => (
+            new LoopWindow("korna" + h.Clip, h.AttackStart, h.AttackStart + h.AttackLength),
+            new LoopWindow("korna" + h.Clip, h.SustainStart, h.SustainStart + h.SustainLength),
+            new LoopWindow("korna" + h.Clip, h.ReleaseStart, h.ReleaseStart + h.ReleaseLength)))];
 
     private readonly record struct Pipe(float Hz, float Level);
 

@@ -15,8 +15,7 @@ public readonly record struct LoopWindow(string Clip, float Start, float End)
     /// </summary>
     public LoopWindow ClampedTo(float clipSeconds)
     {
-        float start = Math.Clamp(Start, 0f, 0.9f * clipSeconds);
-        float end = Math.Clamp(End, start + 0.1f * clipSeconds, clipSeconds);
-        return this with { Start = start, End = end };
+        var w = Game.Vehicle.SoundWindow.Of(clipSeconds, Start, End);
+        return this with { Start = w.Start, End = w.End };
     }
 }

@@ -409,11 +409,5 @@ public sealed class CustomPartsController : Component
         return arYapIs;
     }
 
-    private static SceneObject? Child(SceneObject parent, string name)
-    {
-        foreach (Transform t in parent.Transform.Children)
-            if (t.SceneObject.Name == name)
-                return t.SceneObject;
-        return null;
-    }
+    private static SceneObject? Child(SceneObject parent, string name) => parent.Transform.Find(name)?.SceneObject;
 }

@@ -368,17 +368,6 @@ public sealed partial class MenuYonet
         cusCont.kayitlilariCagirGereksizleriSil();
     }
 
-    /// <summary>The camera target goes back into the truck at the driver's eye.</summary>
-    private void kameraCekiciye()
-    {
-        if (ktObjesi is null || Cekici is null)
-            return;
-        ktObjesi.Transform.SetParent(Cekici.Transform, worldPositionStays: false);
-        ktObjesi.Tag = "Untagged";
-        ktObjesi.Transform.LocalRotation = Quaternion.Identity;
-        ktObjesi.Transform.LocalPosition = Cekici.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true)?.camPos ?? Vector3.Zero;
-    }
-
     private void camEskiModuIste() => qq.gorNo = CameraBack;
 
     private partial void aksesuarlariUygula();

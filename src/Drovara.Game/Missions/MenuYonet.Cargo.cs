@@ -186,13 +186,7 @@ public sealed partial class MenuYonet
         mnOyun?.SetActive(true);
         if (msjNo == 13)
             msjKapat();
-        if (ktObjesi is not null && Cekici is not null)
-        {
-            ktObjesi.Tag = "Untagged";
-            ktObjesi.Transform.SetParent(Cekici.Transform, worldPositionStays: false);
-            ktObjesi.Transform.LocalPosition = kNit?.camPos ?? Vector3.Zero;
-            ktObjesi.Transform.LocalRotation = Quaternion.Identity;
-        }
+        kameraCekiciye();
         qq.gorNo = CameraBack;
         qq.camTac = true;
     }

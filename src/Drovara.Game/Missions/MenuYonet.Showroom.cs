@@ -332,13 +332,7 @@ public sealed partial class MenuYonet
         if (qq.ekrNo != EkrGaleri)
             return;
         oyuSahnesiSet();
-        if (ktObjesi is not null && Cekici is not null)
-        {
-            ktObjesi.Tag = Platform.Scene.SceneObject.Untagged;
-            ktObjesi.Transform.SetParent(Cekici.Transform, worldPositionStays: false);
-            ktObjesi.Transform.LocalPosition = kNit?.camPos ?? Vector3.Zero;
-            ktObjesi.Transform.LocalRotation = Quaternion.Identity;
-        }
+        kameraCekiciye();
         qq.elFreni = false;
         Saat?.modDegis(true);
         havaOyunaDondu();

@@ -413,9 +413,11 @@ public sealed class MPObjectController : Component, INetObjectView
         float e = direksiyonDif * 0.1f;
         tekerRot += e;
         direksiyonDif -= e;
-        foreach (SceneObject? pivot in new[] { frontLeft, frontRight })
-            if (pivot is not null)
-                pivot.Transform.LocalRotation = Deg.Euler(0f, tekerRot, 0f);
+        Quaternion steer = Deg.Euler(0f, tekerRot, 0f);
+        if (frontLeft is not null)
+            frontLeft.Transform.LocalRotation = steer;
+        if (frontRight is not null)
+            frontRight.Transform.LocalRotation = steer;
         float spin = dt * Vector3.Dot(Transform.Forward, remoteVel) * 150f;
         foreach (SceneObject w in wheels)
             w.Transform.LocalRotation *= Deg.Euler(spin, 0f, 0f);
@@ -609,12 +611,7 @@ public sealed class MPObjectController : Component, INetObjectView
             return;
         }
         CancelInvoke(ortaSes);
-        if (korSesA is { IsPlaying: false })
-            korSesC?.Play();
-        if (korSesA is { IsPlaying: true })
-            korSesA.Stop();
-        if (korSesB is { IsPlaying: true })
-            korSesB.Stop();
+        HornPieces.Release(korSesA, korSesB, korSesC);
     }
 
     private void ortaSes() => korSesB?.Play();

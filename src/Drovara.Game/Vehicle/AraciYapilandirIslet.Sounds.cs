@@ -247,11 +247,6 @@ public sealed partial class AraciYapilandirIslet
         korna = false;
         kornaDurumuGonder?.Invoke(false);
         CancelInvoke(ortaSes);
-        if (korSesA is { IsPlaying: false })
-            korSesC?.Play();
-        if (korSesA is { IsPlaying: true })
-            korSesA.Stop();
-        if (korSesB is { IsPlaying: true })
-            korSesB.Stop();
+        HornPieces.Release(korSesA, korSesB, korSesC);
     }
 }

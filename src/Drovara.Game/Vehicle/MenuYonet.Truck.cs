@@ -61,4 +61,15 @@ public sealed partial class MenuYonet
         // The others see a paused player's truck as a ghost they can drive through.
         mpController?.oyunDuraklatma(dy == 1);
     }
+
+    /// <summary>The camera target goes back into the truck at the driver's eye (after the showroom, the cargo choice, the workshop).</summary>
+    private void kameraCekiciye()
+    {
+        if (ktObjesi is null || Cekici is null)
+            return;
+        ktObjesi.Tag = SceneObject.Untagged;
+        ktObjesi.Transform.SetParent(Cekici.Transform, worldPositionStays: false);
+        ktObjesi.Transform.LocalPosition = kNit?.camPos ?? Vector3.Zero;
+        ktObjesi.Transform.LocalRotation = Quaternion.Identity;
+    }
 }

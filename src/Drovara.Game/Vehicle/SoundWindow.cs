@@ -65,3 +65,17 @@ public readonly record struct HornWindows(int Clip, float Pitch, float AttackSta
         _ => new(0, 2f, 0f, 0.02f, 0.08f, 2.1665f, 10f, 0.01f),
     };
 }
+
+/// <summary>The horn's three pieces at the press's end: a short tap stops in its attack, a long press plays its release.</summary>
+public static class HornPieces
+{
+    public static void Release(AudioSource? attack, AudioSource? sustain, AudioSource? release)
+    {
+        if (attack is { IsPlaying: false })
+            release?.Play();
+        if (attack is { IsPlaying: true })
+            attack.Stop();
+        if (sustain is { IsPlaying: true })
+            sustain.Stop();
+    }
+}

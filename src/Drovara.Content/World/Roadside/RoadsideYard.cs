@@ -60,21 +60,7 @@ public sealed class RoadsideYard(string view) : SceneDefinition
 
     public override void Build(SceneGraph scene)
     {
-        var settings = RenderWorld.Of(scene).Settings;
-        settings.Fog = true;
-        settings.FogStart = 250f;
-        settings.FogEnd = 1400f;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = Deg.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1f;
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
-        cam.FarClip = 1500f;
-        cam.FieldOfView = 55f;
+        var camera = ViewStage.Set(scene, 55f);
 
         var ground = new Material("yard grass") { Texture = TerrainMaterial.Make().Grass, TextureScale = new Vector2(1f / 20f, 1f / 20f) };
         var grass = new MeshBuilder();

@@ -28,20 +28,7 @@ public sealed class StationYardView(string view) : SceneDefinition
 
     public override void Build(SceneGraph scene)
     {
-        var settings = RenderWorld.Of(scene).Settings;
-        settings.Fog = true;
-        settings.FogStart = 250f;
-        settings.FogEnd = 1400f;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = Deg.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1f;
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
-        cam.FarClip = 1500f;
-        cam.FieldOfView = 50f;
+        var camera = ViewStage.Set(scene, 50f);
 
         var grass = new MeshBuilder();
         Primitives.Box(new Vector3(800f, 1f, 800f), new Vector3(0f, -0.8f, 0f), 0f, grass);
