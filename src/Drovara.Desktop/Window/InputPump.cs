@@ -38,6 +38,17 @@ internal sealed class InputPump
         (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     ];
 
+    /// <summary>
+    /// The window knows the common pads; a pad or wheel it does not know reads as nothing until its mapping line (the
+    /// gamepad database's format) is given in SDL_GAMECONTROLLERCONFIG. Call once the window is open.
+    /// </summary>
+    public InputPump()
+    {
+        if (Environment.GetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG") is { Length: > 0 } mappings
+            && Raylib.SetGamepadMappings(mappings) <= 0)
+            Console.Error.WriteLine("drovara: SDL_GAMECONTROLLERCONFIG holds no gamepad mapping the window could use");
+    }
+
     public void Feed(InputState input, float delta)
     {
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Drovara.Desktop.Tests;
+
+/// <summary>The whole program played by a script's gamepad: the truck yard, started, driven and steered from the pad alone.</summary>
+[Collection(nameof(ConsoleCapture))]
+public sealed class PadScriptTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "drovara-padscript-" + Guid.NewGuid().ToString("N"));
+
+    public PadScriptTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_scripted_pad_starts_the_engine_drives_on_the_trigger_and_steers_off_the_straight()
+    {
+        string script = Path.Combine(folder, "pad.txt"), report = Path.Combine(folder, "r.json");
+        File.WriteAllText(script, """
+            0.2 pad button Start down
+            0.3 pad button Start up
+            2.0 pad axis 5 1
+            8.0 pad axis 0 0.8
+            """);
+        int code = Program.Main(["--headless", "--scene", "truck", "--frames", "600", "--seed", "1", "--data-dir",
+            Path.Combine(folder, "data"), "--input-script", script, "--report", report]);
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var truck = doc.RootElement.GetProperty("truck");
+        Assert.InRange(truck.GetProperty("speedKmh").GetDouble(), 15, 60);
+        // The yard's truck starts heading along +z at x 0; the stick's last two seconds turn it right, to +x.
+        Assert.InRange(truck.GetProperty("world")[0].GetDouble(), 3, 40);
+    }
+}
