@@ -28,7 +28,8 @@ public sealed class PadScriptTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var truck = doc.RootElement.GetProperty("truck");
         Assert.InRange(truck.GetProperty("speedKmh").GetDouble(), 15, 60);
-        // The yard's truck starts heading along +z at x 0; the stick's last two seconds turn it right, to +x.
-        Assert.InRange(truck.GetProperty("world")[0].GetDouble(), 3, 40);
+        // The yard's truck heads along +z at x 5 (it stays there without the stick); the stick's last two seconds
+        // turn it right, to +x (11.5 m when this was written).
+        Assert.InRange(truck.GetProperty("world")[0].GetDouble(), 8, 40);
     }
 }
