@@ -32,4 +32,20 @@ public sealed class PadScriptTests : IDisposable
         // turn it right, to +x (11.5 m when this was written).
         Assert.InRange(truck.GetProperty("world")[0].GetDouble(), 8, 40);
     }
+
+    [Theory]
+    [InlineData("J", 10, 60)]   // the engine's key in settings.json starts it
+    [InlineData("E", 0, 1)]     // its old key does nothing any more
+    public void The_engine_key_rebound_in_settings_json_is_the_one_that_starts_the_truck(string key, double slowest, double fastest)
+    {
+        string data = Path.Combine(folder, "data"), script = Path.Combine(folder, "keys.txt"), report = Path.Combine(folder, "r.json");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "controls": { "engine": { "key": "J" }, "cargo": { "key": "" } } }""");
+        File.WriteAllText(script, $"0.2 key down {key}\n0.3 key up {key}\n2.0 key down W\n");
+        int code = Program.Main(["--headless", "--scene", "truck", "--frames", "480", "--seed", "1", "--data-dir", data,
+            "--input-script", script, "--report", report]);
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.InRange(doc.RootElement.GetProperty("truck").GetProperty("speedKmh").GetDouble(), slowest, fastest);
+    }
 }
