@@ -134,8 +134,14 @@ public sealed class ControlBindings
         return char.ToLowerInvariant(s[0]) + s[1..];
     }
 
-    public static bool TryParseAction(string name, out ControlAction action) =>
-        Enum.TryParse(name, true, out action) && Enum.IsDefined(action) && !int.TryParse(name, out _);
+    public static bool TryParseAction(string name, out ControlAction action)
+    {
+        action = default;
+        return Plain(name) && Enum.TryParse(name, true, out action) && Enum.IsDefined(action);
+    }
+
+    /// <summary>One name, not a number or a comma list (which the enum parser would read as a sum of members).</summary>
+    private static bool Plain(string name) => name.Length is > 0 and <= 32 && !name.Contains(',') && !char.IsAsciiDigit(name[0]) && name[0] != '-' && name[0] != '+';
 
     /// <summary>A key name as in <see cref="Key"/>, any case; "" or "None" is no key.</summary>
     public static bool TryParseKey(string? name, out Key key)
@@ -143,7 +149,7 @@ public sealed class ControlBindings
         key = Key.None;
         if (string.IsNullOrEmpty(name))
             return true;
-        return name.Length <= 32 && !int.TryParse(name, out _) && Enum.TryParse(name, true, out key) && Enum.IsDefined(key);
+        return Plain(name) && Enum.TryParse(name, true, out key) && Enum.IsDefined(key);
     }
 
     /// <summary>A pad button name as in <see cref="PadButton"/>, any case; "" or "None" is no button.</summary>
@@ -152,7 +158,7 @@ public sealed class ControlBindings
         button = PadButton.None;
         if (string.IsNullOrEmpty(name))
             return true;
-        return name.Length <= 32 && !int.TryParse(name, out _) && Enum.TryParse(name, true, out button) && Enum.IsDefined(button);
+        return Plain(name) && Enum.TryParse(name, true, out button) && Enum.IsDefined(button);
     }
 
     private string? KeyRefusal(ControlAction action, Key key)

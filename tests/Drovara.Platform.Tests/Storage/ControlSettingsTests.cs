@@ -39,6 +39,7 @@ public sealed class ControlSettingsTests : IDisposable
     [InlineData("""{ "controls": { "7": { "key": "J" } } }""", "unknown action")]
     [InlineData("""{ "controls": { "horn": { "key": "Hyper" } } }""", "unknown key")]
     [InlineData("""{ "controls": { "horn": { "key": "55" } } }""", "unknown key")]
+    [InlineData("""{ "controls": { "horn": { "key": "A,B" } } }""", "unknown key")]
     [InlineData("""{ "controls": { "horn": { "pad": "Z" } } }""", "unknown pad button")]
     [InlineData("""{ "controls": { "horn": { "key": "E" } } }""", "already plays engine")]
     [InlineData("""{ "controls": { "horn": { "key": "J" }, "cargo": { "key": "J" } } }""", "already plays")]
