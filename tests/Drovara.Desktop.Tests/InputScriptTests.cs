@@ -48,10 +48,39 @@ public class InputScriptTests
     [InlineData("1 pointer -1 down 1 2", "pointer FINGER")]
     [InlineData("1 pointer 0 down 5", "number")]
     [InlineData("1 jump", "unknown event")]
+    [InlineData("1 pad axis 6 0.5", "pad axis N VALUE")]
+    [InlineData("1 pad axis 0", "pad axis N VALUE")]
+    [InlineData("1 pad axis 0 1.5", "-1 to 1")]
+    [InlineData("1 pad axis 0 x", "number")]
+    [InlineData("1 pad button Turbo down", "pad button NAME down|up")]
+    [InlineData("1 pad button A press", "pad button NAME down|up")]
+    [InlineData("1 pad shake", "pad button NAME down|up")]
     public void A_broken_line_is_reported_with_its_number(string line, string hint)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 key down A\n" + line));
         Assert.Contains("line 2", e.Message);
         Assert.Contains(hint, e.Message);
+    }
+
+    [Fact]
+    public void Pad_events_play_the_first_pad_through_the_bindings()
+    {
+        var script = InputScript.Parse("""
+            0.0 pad axis 0 -1          # full left
+            0.0 pad axis 5 0.2         # right trigger 60 %
+            0.0 pad button start down
+            1.0 pad button Start up
+            1.0 pad axis 0 0
+            """);
+        var input = new InputState();
+        script.Play(0f, input);
+        Assert.True(input.GetPad(0).Connected);
+        Assert.Equal(-1f, input.PadSteer);
+        Assert.Equal(0.6f, input.ActionValue(ControlAction.Accelerator), 4);
+        Assert.True(input.GetKey(Key.Up) && input.GetKey(Key.Left) && input.GetKeyDown(Key.E));
+        input.NextFrame();
+        script.Play(1f, input);
+        Assert.True(input.GetKeyUp(Key.E) && input.GetKeyUp(Key.Left));
+        Assert.Equal(0f, input.PadSteer);
     }
 }

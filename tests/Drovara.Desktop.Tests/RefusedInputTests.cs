@@ -21,6 +21,7 @@ public sealed class RefusedInputTests : IDisposable
         { "NaN key down A", "line 1" },
         { "-1 key down A", "line 1" },
         { "1 pointer zero down 1 2", "line 1" },
+        { "0 pad button A down\n1 pad axis 9 0.5\n", "line 2" },
         { "\u0089PNG\r\n\u001a\n\0\0\0\rIHDR", "not a text file" },
         { "missing", "does not exist" },
         { "folder", "is a folder" },

@@ -1,10 +1,21 @@
 namespace Drovara.Content.Fonts;
 
-/// <summary>The game's default typeface, DejaVu Sans, read from the system's font folder.</summary>
+/// <summary>
+/// The game's default typeface, DejaVu Sans: the copy a release package carries in <c>fonts/</c> beside the program,
+/// else the system's font folder.
+/// </summary>
 public static class SystemFont
 {
-    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+
+    public static readonly string RegularPath = Find("DejaVuSans.ttf");
+    public static readonly string BoldPath = Find("DejaVuSans-Bold.ttf");
+
+    private static string Find(string file)
+    {
+        string packaged = Path.Combine(AppContext.BaseDirectory, "fonts", file);
+        return File.Exists(packaged) ? packaged : Path.Combine(SystemFolder, file);
+    }
 
     private static readonly Lazy<byte[]?> RegularBytes = new(() => Read(RegularPath));
     private static readonly Lazy<byte[]?> BoldBytes = new(() => Read(BoldPath));

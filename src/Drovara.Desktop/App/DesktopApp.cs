@@ -113,6 +113,10 @@ internal sealed class DesktopApp
                 scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
             var input = InputState.Install(scene);
             input.SetScreenSize(_options.Width, _options.Height);
+            // The player's own controls, even on the drive bench's scratch save.
+            input.Bindings = player.Settings.Bindings;
+            input.StickDeadZone = player.Settings.Gamepad.DeadZone;
+            input.StickCurve = player.Settings.Gamepad.Curve;
             InterfaceWorld.Of(scene);
             RenderWorld.Install(scene);
             int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);

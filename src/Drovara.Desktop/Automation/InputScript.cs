@@ -16,6 +16,8 @@ namespace Drovara.Desktop.Automation;
 /// 3.2  pointer 0 up
 /// 4.0  wheel -1               (mouse wheel turns: a pinch)
 /// 5.0  tilt 0.3               (sideways device acceleration, in g)
+/// 6.0  pad axis 0 -0.4        (gamepad axis N: 0/1 left stick x/y, 2/3 right stick, 4/5 left/right trigger; −1..1)
+/// 6.5  pad button Start down  (button names as in Drovara.Platform.Input.PadButton, any case)
 /// </code>
 /// Blank lines and text after '#' are ignored. A file that cannot be read as such a script is refused whole with
 /// an <see cref="InputScriptException"/> naming the file and the line.
@@ -27,9 +29,9 @@ public sealed class InputScript
 
     private InputScript(List<Event> events) => _events = events;
 
-    private enum Verb { KeyDown, KeyUp, Type, PointerDown, PointerMove, PointerUp, Wheel, Tilt }
+    private enum Verb { KeyDown, KeyUp, Type, PointerDown, PointerMove, PointerUp, Wheel, Tilt, PadAxis, PadDown, PadUp }
 
-    private readonly record struct Event(float Time, Verb Verb, Key Key, string Text, int Finger, Vector2 Point, float Amount);
+    private readonly record struct Event(float Time, Verb Verb, Key Key, string Text, int Finger, Vector2 Point, float Amount, PadButton Button = PadButton.None);
 
     public int Count => _events.Count;
 
@@ -128,8 +130,26 @@ public sealed class InputScript
                 return new Event(time, Verb.Wheel, Key.None, "", 0, default, Number(2));
             case "tilt":
                 return new Event(time, Verb.Tilt, Key.None, "", 0, default, Number(2));
+            case "pad" when parts.Length >= 3 && parts[2] == "axis":
+                if (parts.Length != 5 || !int.TryParse(parts[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int axis)
+                    || axis is < 0 or >= PadAxis.Count)
+                    throw Bad($"write: pad axis N VALUE, N 0..{PadAxis.Count - 1}");
+                float value = Number(4);
+                if (value is < -1f or > 1f)
+                    throw Bad("a pad axis reads -1 to 1");
+                return new Event(time, Verb.PadAxis, Key.None, "", axis, default, value);
+            case "pad":
+                const string padButton = "write: pad axis N VALUE, or pad button NAME down|up";
+                if (parts.Length != 5 || parts[2] != "button" || !ControlBindings.TryParsePad(parts[3], out PadButton button) || button == PadButton.None)
+                    throw Bad(padButton);
+                return parts[4] switch
+                {
+                    "down" => new Event(time, Verb.PadDown, Key.None, "", 0, default, 0f, button),
+                    "up" => new Event(time, Verb.PadUp, Key.None, "", 0, default, 0f, button),
+                    _ => throw Bad(padButton),
+                };
             default:
-                throw Bad("unknown event (key, type, pointer, wheel or tilt)");
+                throw Bad("unknown event (key, type, pointer, wheel, tilt or pad)");
         }
     }
 
@@ -150,6 +170,9 @@ public sealed class InputScript
                 case Verb.PointerUp: input.TouchUp(e.Finger); Mouse(input, e.Finger, default, false); break;
                 case Verb.Wheel: input.Scroll(e.Amount); break;
                 case Verb.Tilt: input.Acceleration = input.Acceleration with { X = e.Amount }; break;
+                case Verb.PadAxis: input.SetPadAxis(0, e.Finger, e.Amount); break;
+                case Verb.PadDown: input.SetPadButton(0, e.Button, true); break;
+                case Verb.PadUp: input.SetPadButton(0, e.Button, false); break;
             }
         }
     }

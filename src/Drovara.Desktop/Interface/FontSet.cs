@@ -11,8 +11,8 @@ namespace Drovara.Desktop.Interface;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    public const string RegularPath = Drovara.Content.Fonts.SystemFont.RegularPath;
-    public const string BoldPath = Drovara.Content.Fonts.SystemFont.BoldPath;
+    public static readonly string RegularPath = Drovara.Content.Fonts.SystemFont.RegularPath;
+    public static readonly string BoldPath = Drovara.Content.Fonts.SystemFont.BoldPath;
     private const int BaseSize = 64;
     private const int DirectTable = 0x2200;
 

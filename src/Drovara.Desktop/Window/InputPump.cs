@@ -8,7 +8,8 @@ namespace Drovara.Desktop.Window;
 /// <summary>
 /// Feeds the window's keyboard and mouse into the game's input each frame: the left button is finger 0, the right
 /// button (or the left one with Alt held) finger 1, the wheel a two-finger pinch about the screen centre (fingers
-/// 10 and 11), Escape the back key, and "," / "." tilt the device left and right.
+/// 10 and 11), Escape the back key, and "," / "." tilt the device left and right; and the gamepads, each frame, as
+/// they are plugged in or pulled out.
 /// </summary>
 internal sealed class InputPump
 {
@@ -23,6 +24,30 @@ internal sealed class InputPump
     private float _pinchIdle = -1f;
     private bool _pinchDown;
     private float _keyTilt;
+    private readonly bool[] _padSeen = new bool[InputState.MaxPads];
+
+    /// <summary>Raylib's buttons by ours; the triggers are read from their axes.</summary>
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Guide, GamepadButton.Middle), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
+
+    /// <summary>
+    /// The window knows the common pads; a pad or wheel it does not know reads as nothing until its mapping line (the
+    /// gamepad database's format) is given in SDL_GAMECONTROLLERCONFIG. Call once the window is open.
+    /// </summary>
+    public InputPump()
+    {
+        if (Environment.GetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG") is { Length: > 0 } mappings
+            && Raylib.SetGamepadMappings(mappings) <= 0)
+            Console.Error.WriteLine("drovara: SDL_GAMECONTROLLERCONFIG holds no gamepad mapping the window could use");
+    }
 
     public void Feed(InputState input, float delta)
     {
@@ -73,6 +98,26 @@ internal sealed class InputPump
             input.Scroll(wheel);
         Pinch(input, wheel, delta);
         Tilt(input, delta);
+        Pads(input);
+    }
+
+    /// <summary>Only a change of a pad's presence is passed on, so a pad an input script plays stays.</summary>
+    private void Pads(InputState input)
+    {
+        for (int i = 0; i < InputState.MaxPads; i++)
+        {
+            bool here = Raylib.IsGamepadAvailable(i);
+            if (here != _padSeen[i])
+                input.SetPadConnected(i, here);
+            _padSeen[i] = here;
+            if (!here)
+                continue;
+            int axes = Math.Min(Raylib.GetGamepadAxisCount(i), PadAxis.Count);
+            for (int a = 0; a < axes; a++)
+                input.SetPadAxis(i, a, Raylib.GetGamepadAxisMovement(i, (GamepadAxis)a));
+            foreach (var (pad, code) in PadButtons)
+                input.SetPadButton(i, pad, Raylib.IsGamepadButtonDown(i, code));
+        }
     }
 
     private static bool AnyDown(Key key)

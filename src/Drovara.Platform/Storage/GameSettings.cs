@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Drovara.Platform.Input;
 using Drovara.Platform.Net;
 
 namespace Drovara.Platform.Storage;
@@ -28,6 +29,21 @@ public sealed class GameSettings
     [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
     public AdvertSettings Adverts { get; } = new();
 
+    /// <summary>
+    /// Keys and pad buttons of the actions the file rebinds (<c>{ "horn": { "key": "J", "alt": "", "pad": "LeftStick" } }</c>);
+    /// the rest keep their defaults. <see cref="Bindings"/> is the table they make.
+    /// </summary>
+    public Dictionary<string, ControlEntry> Controls { get; init; } = [];
+
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public GamepadSettings Gamepad { get; } = new();
+
+    /// <summary>The bindings of <see cref="Controls"/> over the defaults.</summary>
+    [JsonIgnore]
+    public ControlBindings Bindings => _bindings ??= ControlSettings.Read(Controls, out _) ?? new ControlBindings();
+
+    private ControlBindings? _bindings;
+
     internal string? Problem()
     {
         foreach ((string code, string? endpoint) in Regions)
@@ -35,7 +51,9 @@ public sealed class GameSettings
             if (string.IsNullOrWhiteSpace(endpoint) || !RegionEndpoint.TryParse(code, endpoint, out _))
                 return $"region \"{code}\" has no usable endpoint (host:port)";
         }
-        return Adverts.Problem();
+        if (ControlSettings.Read(Controls, out string? controls) is null)
+            return controls;
+        return Adverts.Problem() ?? Gamepad.Problem();
     }
 }
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Drovara.Platform.Input;
 
 namespace Drovara.Platform.Storage;
 
@@ -20,7 +22,7 @@ public static class SettingsFile
     /// <summary>
     /// The settings of the data folder. A missing file gives the defaults quietly; a file that cannot be read
     /// or holds values that make no sense gives the defaults and one line on <paramref name="console"/>
-    /// (standard error by default). The file is only read, never rewritten.
+    /// (standard error by default). Only <see cref="SaveControls"/> writes to it.
     /// </summary>
     public static GameSettings Load(string folder, TextWriter? console = null)
     {
@@ -43,5 +45,31 @@ public static class SettingsFile
 
         (console ?? Console.Error).WriteLine($"Drovara: the settings file {path} was not used ({problem}); the defaults apply.");
         return new GameSettings();
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bindings"/> as the <c>controls</c> section of the folder's settings file, keeping every
+    /// other section as it stands (a file that is not a JSON object is replaced). Written beside and moved over, so a
+    /// crash leaves the old file or the new one.
+    /// </summary>
+    public static void SaveControls(string folder, ControlBindings bindings)
+    {
+        string path = Path.Combine(folder, FileName);
+        JsonObject root = new();
+        try
+        {
+            if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+                { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject read)
+                root = read;
+        }
+        catch (JsonException)
+        {
+        }
+        foreach (var name in root.Select(p => p.Key).Where(k => string.Equals(k, "controls", StringComparison.OrdinalIgnoreCase)).ToList())
+            root.Remove(name);
+        root["controls"] = ControlSettings.ToJson(bindings);
+        string temp = path + ".new";
+        File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(temp, path, overwrite: true);
     }
 }
