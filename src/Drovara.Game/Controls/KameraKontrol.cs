@@ -91,11 +91,21 @@ public sealed class KameraKontrol : Component
     {
         if (qq is null)
             return;
-        switch (qq.gorNo)
+        if (qq.gorNo is not (CameraBack or CameraNext or CameraFixed))
+            return;
+        qq.DagitimBasla();
+        try
         {
-            case CameraBack: camEskiMod(); break;
-            case CameraNext: camModDegis(); break;
-            case CameraFixed: camModuOzel(); break;
+            switch (qq.gorNo)
+            {
+                case CameraBack: camEskiMod(); break;
+                case CameraNext: camModDegis(); break;
+                case CameraFixed: camModuOzel(); break;
+            }
+        }
+        finally
+        {
+            qq.DagitimBitir();
         }
     }
 

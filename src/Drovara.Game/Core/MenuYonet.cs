@@ -7,7 +7,7 @@ namespace Drovara.Game.Core;
 
 /// <summary>
 /// The game flow of both scenes: builds every screen at start, owns the run's main flags and runs the task loop
-/// (tasks posted into <c>qq.gorNo</c> are executed at the next physics step) and the periodic work of the driving
+/// (tasks posted into <c>qq.gorNo</c> are executed at the next physics step, one a step in the order posted) and the periodic work of the driving
 /// view. One partial class; each concern keeps its fields and routines in its own file.
 /// </summary>
 public sealed partial class MenuYonet : Component
@@ -71,14 +71,32 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
         {
             otopilotGiris();
-            girisGorevleri();
-            BrenokButonuNabiz();
-            qq.gorNo = 0;
+            qq.DagitimBasla();
+            try
+            {
+                girisGorevleri();
+                BrenokButonuNabiz();
+                qq.gorNo = 0;
+            }
+            finally
+            {
+                qq.DagitimBitir();
+            }
             return;
         }
 
         if (qq.gorNo > 0)
-            gorevler();
+        {
+            qq.DagitimBasla();
+            try
+            {
+                gorevler();
+            }
+            finally
+            {
+                qq.DagitimBitir();
+            }
+        }
         if (msjNo > 0)
             msjAnimasyonu();
         merkezlemeOffsetiniAl();

@@ -8,7 +8,6 @@ public sealed partial class MenuYonet
 {
     private partial void reklamOnayiniBaslat();
     private partial void videoGelsin(int vs);
-    private partial void videoReklamiKontrol();
     private partial void interstitialGoster();
 
     /// <summary>Reason of the rewarded advert being shown; 0 none. 4 stays after a watched discount until the next advert.</summary>
@@ -83,13 +82,6 @@ public sealed partial class MenuYonet
         if (videoSebebi == RewardReasons.Repair)
             Invoke(arizaMesajiniTekrarla, 0.5f);
         videoSebebi = 0;
-    }
-
-    /// <summary>The workshop's video button shows while a rewarded advert is ready; otherwise one is asked for.</summary>
-    private partial void videoReklamiKontrol()
-    {
-        if (Reklam?.videoHazir != true)
-            Reklam?.RequestRewardBasedVideo();
     }
 
     private partial void interstitialGoster()
