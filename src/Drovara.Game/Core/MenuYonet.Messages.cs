@@ -198,7 +198,7 @@ public sealed partial class MenuYonet
         switch (msjNo)
         {
             case 8:
-                if (kazanc <= 34999)
+                if (wallet.Balance <= NewPlayerBalance)
                     yukYolMenusuGoster();
                 break;
             case 27:
@@ -273,7 +273,7 @@ public sealed partial class MenuYonet
 
     private LanguageTexts Texts => TextCatalogue.Of(dill);
 
-    public string mesajMetni(int n) => mesajMetni(n, new MessageValues { Balance = kazanc });
+    public string mesajMetni(int n) => mesajMetni(n, new MessageValues { Balance = wallet.Balance });
 
     public string mesajMetni(int n, in MessageValues values)
     {

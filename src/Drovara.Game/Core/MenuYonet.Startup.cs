@@ -75,7 +75,7 @@ public sealed partial class MenuYonet
             visit = start.Visit;
             SavedCargo cargo = records.RestoreCargo();
             yukNo = cargo.CargoKind;
-            kazanc = start.Balance;
+            wallet.Open(start.Balance);
             if (cargo.HasCargo)
             {
                 drsTipId = cargo.TrailerType;

@@ -48,6 +48,7 @@ public sealed partial class MenuYonet : Component
         qq = GetComponent<qq>() ?? SceneObject.AddComponent<qq>();
         KeyValueStore? store = Scene.GetService<KeyValueStore>();
         records = store is null ? null : new SaveRecords(store);
+        wallet = new Missions.Money.Wallet(records?.Integers);
         settings = Scene.GetService<GameSettings>() ?? new GameSettings();
         canvas = Scene.Find(CanvasName);
         level = Scene.BuildIndex;
@@ -145,10 +146,6 @@ public sealed partial class MenuYonet : Component
     public string okuStr(int n) => records?.Strings.okuStr(n) ?? "";
 
     public void kaydetStr(int n, string s) => records?.Strings.kaydetStr(n, s);
-
-    public void kazancKaydet(int balance) => records?.Integers.kazancKaydet(balance);
-
-    public void kazancYakitKaydet(int balance, float fuel) => records?.Integers.kazancYakitKaydet(balance, fuel);
 
     private void kayitlariKaydet() => records?.Flush();
 }

@@ -241,17 +241,17 @@ public sealed partial class MenuYonet
     {
         string line = cusFiyati switch
         {
-            > 0 => sozcukler(8) + MoneyText.sf(cusFiyati) + (kazanc < cusFiyati ? sozcukler(9) : ""),
+            > 0 => sozcukler(8) + MoneyText.sf(cusFiyati) + (wallet.Balance < cusFiyati ? sozcukler(9) : ""),
             AccessoryChoice.Remove => sozcukler(11),
             AccessoryChoice.Owned => sozcukler(10),
             _ => "",
         };
-        if (cusNo == CustomPartsController.Suspension && cusFiyati < kazanc)
+        if (cusNo == CustomPartsController.Suspension && cusFiyati < wallet.Balance)
             line += "\n<color=#ffff00>" + yayAciklama + "</color>";
         if (cusText is not null)
             cusText.Value = line;
         bool strip = cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip;
-        bool affordable = kazanc >= cusFiyati && cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
+        bool affordable = wallet.Balance >= cusFiyati && cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
         customAlBut?.SetActive(affordable || strip);
         HarfGirisi();
     }
@@ -290,8 +290,7 @@ public sealed partial class MenuYonet
     {
         if (cusFiyati > 0)
         {
-            kazanc -= cusFiyati;
-            kazancKaydet(kazanc);
+            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, cusFiyati);
         }
         int message = cusFiyati == AccessoryChoice.Remove ? 10
             : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;

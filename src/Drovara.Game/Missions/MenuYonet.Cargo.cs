@@ -2,6 +2,7 @@ using System.Numerics;
 using Drovara.Game.Core.Formatting;
 using Drovara.Game.Core.Messages;
 using Drovara.Game.Missions;
+using Drovara.Game.Missions.Money;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World.Map;
 using Drovara.Platform.Maths;
@@ -43,12 +44,6 @@ public sealed partial class MenuYonet
     /// <summary>Offer shown in the selection screen.</summary>
     private int alternatif;
 
-    /// <summary>The pending fee (the cancellation fee here).</summary>
-    private int memori;
-
-    /// <summary>Money balance.</summary>
-    private int kazanc;
-
     /// <summary>Price of diesel per litre: 6.25 at the start of a drive, then what the last pump asked.</summary>
     private float brFiyat;
 
@@ -64,7 +59,7 @@ public sealed partial class MenuYonet
     public int LoadingStation => yklNo;
     public int TargetStation => tesNo;
     public int CargoFreight => navlun;
-    public int Balance => kazanc;
+    public int Balance => wallet.Balance;
     public float KmLeft => msf;
     public int RouteKm => yukMesKm;
     public string CargoName => yukAdi;
@@ -138,7 +133,7 @@ public sealed partial class MenuYonet
 
     private MessageValues TeklifDegerleri() => new()
     {
-        Balance = kazanc,
+        Balance = wallet.Balance,
         From = yuklemeYeri,
         To = teslimYerim,
         Cargo = yukAdi,
@@ -409,8 +404,7 @@ public sealed partial class MenuYonet
     private void mesajYukTeslimiYapildi(int tam)
     {
         int deduction = Freight.Deduction(qq.hasar, navlun);
-        kazanc += Freight.Pay(navlun, qq.hasar, tam == 1);
-        records?.Integers.kazancKaydet(kazanc);
+        wallet.Pay(MoneyReasons.PayFreight, Freight.Pay(navlun, qq.hasar, tam == 1));
         qq.hasar = 0;
         kayitA(IntRecord.CargoDamage, 0);
         records?.Flush();
@@ -448,8 +442,8 @@ public sealed partial class MenuYonet
     {
         if (msjNo > 0 || yukNo < 0)
             return;
-        memori = Freight.CancelFee(navlun);
-        mesajMetni(16, new MessageValues { Balance = kazanc, Amount = memori });
+        wallet.Ask(MoneyReasons.ChargeCancelFee, Freight.CancelFee(navlun));
+        mesajMetni(16, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(20, 0, 0, 1);
         mesajButonlariSet(200, -170, 1);
         mesajPenSet(9, 0, 0, 720, 440, 3);
@@ -465,7 +459,7 @@ public sealed partial class MenuYonet
             yuktenCayildi();
             return;
         }
-        mesajMetni(23, new MessageValues { Balance = kazanc, Amount = memori });
+        mesajMetni(23, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(20, 0, 0, 1);
         mesajButonlariSet(200, -170, 1);
         mesajPenSet(31, 0, 0, 720, 440, 3);
@@ -476,8 +470,7 @@ public sealed partial class MenuYonet
         if (yukNo < 0)
             return;
         msf = 10f;
-        kazanc -= memori;
-        records?.Integers.kazancKaydet(kazanc);
+        wallet.ChargePending();
         yukBilgisiSet();
         uyariMesajlari(basliklar(4), 200, 0);
         onayBut?.SetActive(false);

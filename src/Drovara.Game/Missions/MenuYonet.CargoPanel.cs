@@ -148,7 +148,7 @@ public sealed partial class MenuYonet
     {
         if (yakitDolum is not null)
             yakitDolum.FillAmount = yakitDepo > 0 ? 1f - qq.yakit / yakitDepo : 0f;
-        labTextOf(yukTx7, kazanc == 0 ? "0" : MoneyText.sf(kazanc));
+        labTextOf(yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
         if (yukNo < 0)
         {
             foreach (Text? t in new[] { yukTx1, yukTx2, yukTx4, yukTx5, yukTx6 })

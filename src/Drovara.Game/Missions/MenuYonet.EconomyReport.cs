@@ -14,15 +14,15 @@ public sealed partial class MenuYonet
         json.WriteNumber("collisionCount", qq.carpmaSay);
         json.WriteBoolean("brokenDown", qq.carpmaSay > BreakdownCount);
         json.WriteStartObject("lastCharge");
-        json.WriteString("kind", sonKesinti.Kind);
-        json.WriteNumber("amount", sonKesinti.Amount);
+        json.WriteString("kind", wallet.LastCharge.Kind);
+        json.WriteNumber("amount", wallet.LastCharge.Amount);
         json.WriteEndObject();
         json.WriteNumber("dieselPrice", Math.Round(brFiyat, 2));
-        json.WriteNumber("pendingCharge", memori);
+        json.WriteNumber("pendingCharge", wallet.Pending);
         json.WriteStartObject("lastPurchase");
-        json.WriteNumber("model", sonAlim.Model);
-        json.WriteNumber("price", sonAlim.Price);
-        json.WriteNumber("balanceAfter", sonAlim.Balance);
+        json.WriteNumber("model", wallet.LastPurchase.Model);
+        json.WriteNumber("price", wallet.LastPurchase.Price);
+        json.WriteNumber("balanceAfter", wallet.LastPurchase.Balance);
         json.WriteEndObject();
     }
 }

@@ -3,6 +3,8 @@ using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Resources;
 
+using static Drovara.Game.Missions.Money.MoneyReasons;
+
 namespace Drovara.Game.Core;
 
 // Fuel stations and the tank: the day's diesel price, the refuelling panel, pumping and paying, the low-fuel
@@ -80,7 +82,7 @@ public sealed partial class MenuYonet
         if (qq.petrol != 2 || qq.yakit >= yakitDepo)
             return;
         // The pump stops at what the balance can pay for.
-        if ((alinanLt + PumpPerStep) * brFiyat > kazanc)
+        if ((alinanLt + PumpPerStep) * brFiyat > wallet.Balance)
         {
             labTextOf(metinA, basliklar(10));
             return;

@@ -41,8 +41,7 @@ public sealed partial class MenuYonet
         switch (videoSebebi)
         {
             case RewardReasons.Money:
-                kazanc += RewardReasons.MoneyReward;
-                kazancYakitKaydet(kazanc, qq.yakit);
+                wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
                 uyariMesajlari(mesajMetni(5), 240, 100);
                 break;
             case RewardReasons.EasyDelivery: yukTeslimiYap(0); break;
@@ -51,7 +50,7 @@ public sealed partial class MenuYonet
             case RewardReasons.Fine: break;
             case RewardReasons.CancelCargo:
                 // The cancellation goes through without its fee.
-                memori = 0;
+                wallet.Waive();
                 yuktenCayildi();
                 break;
         }

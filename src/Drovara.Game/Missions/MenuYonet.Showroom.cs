@@ -42,7 +42,7 @@ public sealed partial class MenuYonet
     /// <summary>The player's truck's part-exchange value.</summary>
     private int mevArcDegeri => cekiciDegeri;
 
-    private int Eldeki => kazanc + mevArcDegeri;
+    private int Eldeki => wallet.Balance + mevArcDegeri;
 
     private partial void galeriMenusuOlustur()
     {
@@ -217,7 +217,7 @@ public sealed partial class MenuYonet
     private void TeklifPaneli(int title, string rest)
     {
         labTextOf(metinA, basliklar(title));
-        metinBC(birlesikMetin(4), sf(kazanc) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
+        metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
         metinKonumu(100, -10, -20, 2);
         mesajPenSet(2, 0, 100, 520, 320, 4);
     }
@@ -228,14 +228,14 @@ public sealed partial class MenuYonet
     private partial void satinAlmaOnayiIste()
     {
         qq.gorNo = 0;
-        var values = new MessageValues { Balance = kazanc, Price = arFiyati };
+        var values = new MessageValues { Balance = wallet.Balance, Price = arFiyati };
         int panel;
         if (Reklam?.videoHazir == true)
         {
             if (Eldeki < arFiyati)
             {
-                bekleyenKesinti("", arFiyati - Eldeki);
-                mesajMetni(19, values with { Amount = memori });
+                wallet.Ask("", arFiyati - Eldeki);
+                mesajMetni(19, values with { Amount = wallet.Pending });
                 panel = 28;
             }
             else
@@ -296,24 +296,20 @@ public sealed partial class MenuYonet
 
         aracRengi = shown.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true)?.renkOku() ?? 0;
         kaydet(IntRecord.TruckColour, aracRengi);
-        kazanc = ShowroomRules.BalanceAfter(kazanc, mevArcDegeri, price, videoSebebi == RewardReasons.TruckDiscount);
-        kazancKaydet(kazanc);
+        wallet.BuyTruck(galCekNo[alternatif], price,
+            ShowroomRules.BalanceAfter(wallet.Balance, mevArcDegeri, price, videoSebebi == RewardReasons.TruckDiscount));
         qq.arac = galCekNo[alternatif];
         kaydet(IntRecord.TruckModel, qq.arac);
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
         topMt = 0f;
         kayitlariKaydet();
-        sonAlim = (qq.arac, price, kazanc);
 
         Saat?.modDegis(true);
         msjKapat();
         Invoke(KapanisGibiAc, 0.1f);
         Invoke(oyuSahnesiSet, 0.23f);
     }
-
-    /// <summary>The last truck bought: model, price and the balance after it (for the run report).</summary>
-    private (int Model, int Price, int Balance) sonAlim = (-1, 0, 0);
 
     /// <summary>Back to the driving view from the showroom or the cargo choice.</summary>
     private void oyuSahnesiSet()

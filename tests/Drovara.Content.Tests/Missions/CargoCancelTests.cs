@@ -49,6 +49,8 @@ public sealed class CargoCancelTests : IDisposable
 
         Assert.Equal(-1, flow.CargoKind);
         Assert.Equal(balance - fee, flow.Balance);
+        // The fee is a charge like any other: the report names it.
+        Assert.Equal(("cancelFee", fee), flow.Wallet.LastCharge);
         Assert.Equal(balance - fee, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
         Assert.Equal(-1, Durable(IntRecord.CargoKind));
         Assert.False(game.Shows(AraciYapilandirIslet.CoupledTrailerName));

@@ -49,7 +49,7 @@ public sealed class FuelStationTests
         Assert.Equal(50000 - 44, game.Balance);
         Assert.Equal(50000 - 44, game.SavedBalance);
         Assert.Equal(106, game.Records.oku(IntRecord.Fuel));
-        Assert.Equal(("fuel", 44), game.Field<(string, int)>("sonKesinti"));
+        Assert.Equal(("fuel", 44), game.Flow.Wallet.LastCharge);
     }
 
     [Fact]
