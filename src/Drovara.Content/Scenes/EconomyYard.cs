@@ -95,7 +95,7 @@ public sealed class EconomyYard(string view) : SceneDefinition
             {
                 case "economy-fuel":
                     if (step == 60)
-                        Board.yakit = 22f;
+                        Board.Tank.Set(22f);
                     Board.prsGor[6] = step is > 80 and < 200 ? 1 : 2;
                     break;
                 case "economy-breakdown" when step == 100:

@@ -92,8 +92,10 @@ public sealed class qq : Component
     public float dmn;
     /// <summary>Signed truck speed, km/h.</summary>
     public float hiz;
+    /// <summary>The truck's tank; its only writer.</summary>
+    public Missions.Fuel.FuelTank Tank { get; } = new();
     /// <summary>Fuel in the tank, litres.</summary>
-    public float yakit;
+    public float yakit => Tank.Litres;
     /// <summary>Length of the coupled trailer.</summary>
     public float dorBoyu;
     /// <summary>Master sound level 0.2..1.0.</summary>

@@ -147,7 +147,7 @@ public sealed partial class MenuYonet
     private partial void yukBilgisiSet()
     {
         if (yakitDolum is not null)
-            yakitDolum.FillAmount = yakitDepo > 0 ? 1f - qq.yakit / yakitDepo : 0f;
+            yakitDolum.FillAmount = qq.Tank.Size > 0 ? 1f - qq.yakit / qq.Tank.Size : 0f;
         labTextOf(yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
         if (yukNo < 0)
         {

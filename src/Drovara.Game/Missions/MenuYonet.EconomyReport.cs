@@ -9,7 +9,7 @@ public sealed partial class MenuYonet
     public void EkonomiRaporu(Utf8JsonWriter json)
     {
         json.WriteNumber("fuelLitres", Math.Round(qq.yakit, 2));
-        json.WriteNumber("tankLitres", yakitDepo);
+        json.WriteNumber("tankLitres", qq.Tank.Size);
         json.WriteNumber("cargoDamage", qq.hasar);
         json.WriteNumber("collisionCount", qq.carpmaSay);
         json.WriteBoolean("brokenDown", qq.carpmaSay > BreakdownCount);

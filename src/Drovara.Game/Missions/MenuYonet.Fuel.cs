@@ -79,7 +79,7 @@ public sealed partial class MenuYonet
             pompa = true;
             Resim(yakitAlBut!, resimNo(PumpRunningIcon));
         }
-        if (qq.petrol != 2 || qq.yakit >= yakitDepo)
+        if (qq.petrol != 2 || qq.Tank.Full)
             return;
         // The pump stops at what the balance can pay for.
         if ((alinanLt + PumpPerStep) * brFiyat > wallet.Balance)
@@ -88,7 +88,7 @@ public sealed partial class MenuYonet
             return;
         }
         alinanLt += PumpPerStep;
-        qq.yakit = MathF.Min(qq.yakit + PumpPerStep, yakitDepo);
+        qq.Tank.Pump(PumpPerStep);
         labTextOf(metinB, Yuzde(brFiyat * alinanLt) + "\n" + Yuzde(alinanLt) + "\n" + FiyatMetni(brFiyat));
     }
 
@@ -157,7 +157,7 @@ public sealed partial class MenuYonet
     /// <summary>Task 39: standing with an empty tank, a quarter tank is brought for twice its price.</summary>
     private partial void mesajZorunluYakit()
     {
-        qq.yakit = yakitDepo * 0.25f;
+        qq.Tank.FillQuarter();
         int charge = (int)(qq.yakit * brFiyat);
         yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * brFiyat * 2f));
         sadeceMetinA(basliklar(8) + "\n\n");

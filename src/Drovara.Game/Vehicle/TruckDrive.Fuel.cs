@@ -33,7 +33,7 @@ public sealed partial class TruckDrive
         {
             if (_qq.ekrNo == DrivingScreen && mutHz > 5f)
             {
-                _qq.yakit = 0.4f;
+                _qq.Tank.RunDry();
                 _qq.gorNo = FuelRanOutTask;
             }
             return;
@@ -57,7 +57,7 @@ public sealed partial class TruckDrive
         float dt = MathF.Min(now - yktOlcumZamani, FuelUse.MaxStep);
         yktOlcumZamani = now;
         float used = FuelUse.Litres(dt, r, _qq.prsGor[1] == 1, ara, mDev, mutHz, ytks, egim, egmSin, aKut);
-        _qq.yakit = MathF.Max(FuelUse.Floor, _qq.yakit - used);
+        _qq.Tank.Burn(used);
     }
 
     /// <summary>

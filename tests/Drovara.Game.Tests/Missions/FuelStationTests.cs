@@ -105,7 +105,7 @@ public sealed class FuelStationTests
     public void Standing_empty_brings_a_quarter_tank_for_twice_its_price()
     {
         using var game = new EconomyFixture(balance: 1000, fuel: 0);
-        game.Board.yakit = 0.3f;
+        game.Board.Tank.Set(0.3f);
         game.Post(TruckDrive39);
         Assert.Equal(EconomyFixture.Tank * 0.25f, game.Board.yakit);
         // 150 litres at 6.25, twice over, even past the balance.

@@ -10,7 +10,7 @@ public sealed class FuelAndDamageTests
     private static float LitresOverAMinute(float kmh, bool accelerator, float slope = 0f)
     {
         var f = new DriveFixture().Rolling(kmh, gear: 8);
-        f.Board.yakit = 300f;
+        f.Board.Tank.Set(300f);
         f.Board.prsGor[1] = accelerator ? 1 : 2;
         f.Drive.mDev = 0.6f;
         f.Drive.egim = slope;
@@ -45,7 +45,7 @@ public sealed class FuelAndDamageTests
     {
         float one = FuelUse.Litres(2f, 2f, false, 0f, 0f, 0f, 0.17f, 0f, 0f, 7000f);
         var f = new DriveFixture().Rolling(0f);
-        f.Board.yakit = 100f;
+        f.Board.Tank.Set(100f);
         f.Board.syc = 1;
         f.Drive.yakitTakibi(true, 30f, 2f);
         Assert.Equal(100f - one, f.Board.yakit, 4);
@@ -56,7 +56,7 @@ public sealed class FuelAndDamageTests
     {
         var f = new DriveFixture().Rolling(60f);
         f.Board.ekrNo = TruckDrive.DrivingScreen;
-        f.Board.yakit = 2f;
+        f.Board.Tank.Set(2f);
         f.Board.prsGor[1] = 1;
         for (int step = 0; step < 3000; step++)
         {
@@ -88,7 +88,7 @@ public sealed class FuelAndDamageTests
     {
         var f = new DriveFixture().Rolling(3f);
         f.Board.ekrNo = 11;
-        f.Board.yakit = 0.4f;
+        f.Board.Tank.Set(0.4f);
         for (int step = 0; step < 200; step++)
             f.Drive.yakitTakibi(true, 0f, 2f);
         Assert.Equal(0, f.Board.gorNo);
