@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Game.Core.Formatting;
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Custom;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Interface;
@@ -109,7 +110,7 @@ public sealed partial class MenuYonet
         mesajMetni(3);
         mesajButonlariSet(180, -64, 1);
         metinKonumu(10, -20, -20, 2);
-        mesajPenSet(23, yan * 0.5f, -300, 580, 240, 4);
+        mesajPenSet(Panels.WorkshopOffer, yan * 0.5f, -300, 580, 240, 4);
     }
 
     private partial void customModuSet();
@@ -298,7 +299,7 @@ public sealed partial class MenuYonet
         mesajButonlariSet(0, -60, 0);
         mesajButKapat();
         metinKonumu(40, -40, 156, 1);
-        mesajPenSet(7, 0, 300, 500, 220, 4);
+        mesajPenSet(Panels.Done, 0, 300, 500, 220, 4);
     }
 
     private void customReset()

@@ -1,3 +1,4 @@
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Missions;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
@@ -62,7 +63,7 @@ public sealed partial class MenuYonet
         labTextOf(metinB, "0\n0\n" + FiyatMetni(brFiyat));
         labTextOf(metinC, "");
         metinKonumu(200, 74, 156, 1);
-        mesajPenSet(12, 0, 50, 450, 450, 5);
+        mesajPenSet(Panels.FuelPump, 0, 50, 450, 450, 5);
         if (metinB is not null)
             Konum(metinB.SceneObject, -142, 74);
     }
@@ -164,7 +165,7 @@ public sealed partial class MenuYonet
         string amount = charge.ToString(System.Globalization.CultureInfo.InvariantCulture) + " TL";
         metinBC(birlesikMetin(3), (int)qq.yakit + " Lt\n" + amount + "\n" + amount);
         metinKonumu(100, 10, -100, 1);
-        mesajPenSet(7, 0, 300, 500, 300, 4);
+        mesajPenSet(Panels.Done, 0, 300, 500, 300, 4);
         mesajButKapat();
         mesajButonlariSet(0, -86, 0);
     }

@@ -34,7 +34,7 @@ public sealed partial class MenuYonet
         bekleyenKesinti(ChargeRepair, Random.Range(20, 60) * 100);
         mesajMetni(12, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(45, -30, 156, 1);
-        mesajPenSet(27, 0, 0, 640, 310, 4);
+        mesajPenSet(Panels.Repair, 0, 0, 640, 310, 4);
         mesajButonlariSet(245, -100, 1);
     }
 
@@ -63,7 +63,7 @@ public sealed partial class MenuYonet
         {
             mesajMetni(13, values);
             metinKonumu(0, 0, 0, 1);
-            mesajPenSet(14, 0, 240, 800, 90, 4);
+            mesajPenSet(Panels.Fine, 0, 240, 800, 90, 4);
             mesajButKapat();
             onayBut?.SetActive(true);
             Konum(onayBut, 350, 0);
@@ -73,7 +73,7 @@ public sealed partial class MenuYonet
         {
             mesajMetni(14, values);
             metinKonumu(0, 0, 0, 1);
-            mesajPenSet(14, 0, 240, 800, 60, 6);
+            mesajPenSet(Panels.Fine, 0, 240, 800, 60, 6);
             mesajButKapat();
             sycMs = 0;
             Reklam?.RequestRewardBasedVideo();
@@ -85,7 +85,7 @@ public sealed partial class MenuYonet
     {
         mesajMetni(22, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(30, -30, 156, 1);
-        mesajPenSet(30, 0, 0, 580, 360, 4);
+        mesajPenSet(Panels.FineByAdvert, 0, 0, 580, 360, 4);
         mesajButonlariSet(190, -120, 1);
     }
 
@@ -96,7 +96,7 @@ public sealed partial class MenuYonet
             return;
         mesajMetni(4);
         metinKonumu(30, -30, 156, 1);
-        mesajPenSet(25, 0, 0, 780, 340, 4);
+        mesajPenSet(Panels.AdvertForMoney, 0, 0, 780, 340, 4);
         mesajButonlariSet(300, -100, 1);
     }
 }

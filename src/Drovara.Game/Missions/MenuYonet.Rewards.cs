@@ -13,6 +13,9 @@ public sealed partial class MenuYonet
     /// <summary>Reason of the rewarded advert being shown; 0 none. 4 stays after a watched discount until the next advert.</summary>
     private int videoSebebi;
 
+    /// <summary>Reason of the rewarded advert being shown (<see cref="RewardReasons"/>); 0 none.</summary>
+    public int AdvertReason => videoSebebi;
+
     private AdmobController? reklam;
 
     /// <summary>A sponsor card is on screen: nothing of the driving screen is drawn over it.</summary>

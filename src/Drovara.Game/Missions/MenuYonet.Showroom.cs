@@ -44,6 +44,10 @@ public sealed partial class MenuYonet
 
     private int Eldeki => wallet.Balance + mevArcDegeri;
 
+    /// <summary>What the showroom shows: the place looked at, its truck model (−1 none), its price, the trade-in value.</summary>
+    public (int Place, int Model, int Price, int TradeIn) Shown =>
+        (alternatif, alternatif >= 0 && alternatif < galCekNo.Length ? galCekNo[alternatif] : -1, arFiyati, cekiciDegeri);
+
     private partial void galeriMenusuOlustur()
     {
         resimEkle(canvas, 1400, 80, 102);
@@ -69,7 +73,7 @@ public sealed partial class MenuYonet
             return;
         mesajMetni(8);
         metinKonumu(40, -20, -20, 2);
-        mesajPenSet(1, 0, 0, 560, 240, 4);
+        mesajPenSet(Panels.Info, 0, 0, 560, 240, 4);
         mesajButonlariSet(180, -60, 1);
     }
 
@@ -219,7 +223,7 @@ public sealed partial class MenuYonet
         labTextOf(metinA, basliklar(title));
         metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
         metinKonumu(100, -10, -20, 2);
-        mesajPenSet(2, 0, 100, 520, 320, 4);
+        mesajPenSet(Panels.TruckOffer, 0, 100, 520, 320, 4);
     }
 
     private static string sf(int amount) => MoneyText.sf(amount);
@@ -236,18 +240,18 @@ public sealed partial class MenuYonet
             {
                 wallet.Ask("", arFiyati - Eldeki);
                 mesajMetni(19, values with { Amount = wallet.Pending });
-                panel = 28;
+                panel = Panels.ShortfallByAdvert;
             }
             else
             {
                 mesajMetni(20, values);
-                panel = 29;
+                panel = Panels.DiscountByAdvert;
             }
         }
         else
         {
             mesajMetni(21, values);
-            panel = 3;
+            panel = Panels.BuyAtFullPrice;
             Reklam?.RequestRewardBasedVideo();
         }
         mesajPenSet(panel, 0, 100, 600, 320, 4);
@@ -271,7 +275,7 @@ public sealed partial class MenuYonet
         int price = arFiyati;
         if (Eldeki + (videoSebebi == RewardReasons.TruckDiscount ? (int)(price * ShowroomRules.AdvertShare) : 0) < price)
             return;
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
             Scene.Destroy(Scene.Find(AraciYapilandirIslet.CoupledTrailerName));
         if (ktObjesi is not null)
         {

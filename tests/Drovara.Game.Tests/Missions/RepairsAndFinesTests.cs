@@ -119,7 +119,7 @@ public sealed class RepairsAndFinesTests
         game.Ok();
         Assert.Equal(30, game.Panel);
         game.Ok();
-        Assert.Equal(5, game.Field<int>("videoSebebi"));
+        Assert.Equal(5, game.Flow.AdvertReason);
         if (watch)
             game.WatchToEnd();
         else

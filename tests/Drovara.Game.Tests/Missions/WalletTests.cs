@@ -32,7 +32,7 @@ public sealed class WalletTests : IDisposable
         { "fuel with the tank", w => w.Charge(ChargeFuel, 440, 120.9f), 9560, (ChargeFuel, 440) },
         { "a fine asked, then taken", w => { w.Ask(ChargeFine, 498); w.ChargePending(); }, 9502, (ChargeFine, 498) },
         { "the cancel fee", w => { w.Ask(ChargeCancelFee, 2000); w.ChargePending(); }, 8000, (ChargeCancelFee, 2000) },
-        { "a fee waived by an advert", w => { w.Ask(ChargeCancelFee, 2000); w.Waive(); w.ChargePending(); }, 10000, (ChargeCancelFee, 0) },
+        { "a fee waived by an advert", w => { w.Ask(ChargeCancelFee, 2000); w.Waive(); w.ChargePending(); }, 10000, ("", 0) },
         { "a repair past zero", w => w.Charge(ChargeRepair, 12000), -2000, (ChargeRepair, 12000) },
         { "freight paid in", w => w.Pay(PayFreight, 3500), 13500, ("", 0) },
         { "an accessory bought", w => w.Buy(BuyAccessory, 3000), 7000, ("", 0) },

@@ -61,8 +61,14 @@ public sealed class Wallet(IntegerRecords? records) : IWallet
     /// <summary>An advert waived the pending charge.</summary>
     public void Waive() => Pending = 0;
 
-    /// <summary>Takes the pending charge.</summary>
-    public void ChargePending() => Charge(PendingKind, Pending);
+    /// <summary>Takes the pending charge; one an advert waived is not a charge.</summary>
+    public void ChargePending()
+    {
+        if (Pending != 0)
+            Charge(PendingKind, Pending);
+        else
+            Save(null);
+    }
 
     /// <summary>Takes <paramref name="amount"/> for <paramref name="kind"/>; with <paramref name="fuelLitres"/> the
     /// tank is saved with the money. A charge may take the balance below zero.</summary>
