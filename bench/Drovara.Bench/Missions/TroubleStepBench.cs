@@ -23,7 +23,7 @@ public class TroubleStepBench
         public void Hold(bool held) { }
     }
 
-    private readonly qq _board = new() { prsGor = new int[8], start = TruckDrive.Running, ekrNo = 12 };
+    private readonly qq _board = new() { prsGor = new int[8], start = TruckDrive.Running, ekrNo = MenuYonet.EkrSurus };
     private TruckDrive _drive = null!;
     private readonly TruckCollisions _collisions = new();
     private float _time;

@@ -100,7 +100,7 @@ public sealed class EconomyYard(string view) : SceneDefinition
                     break;
                 case "economy-breakdown" when step == 100:
                     Board.carpmaSay = MenuYonet.BrokenDownStopped;
-                    Board.gorNo = TruckDrive.BrokenDownTask;
+                    Board.gorNo = BrokenDown;
                     break;
                 case "economy-fine" when step == 100:
                     Flow.KirmiziIsikIhlali();

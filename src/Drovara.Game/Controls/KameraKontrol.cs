@@ -161,7 +161,7 @@ public sealed class KameraKontrol : Component
     {
         qq!.gorNo = 0;
         damping = 0.05f;
-        if (qq.ekrNo is 13 or 18)
+        if (qq.ekrNo is MenuYonet.EkrYukSecimi or MenuYonet.EkrGaleri)
         {
             if (qq.camModu == Chase)
                 DisBakisiHatirla();
@@ -170,7 +170,7 @@ public sealed class KameraKontrol : Component
             damping = 0.03f;
             qq.camTac = false;
         }
-        else if (qq.ekrNo == 19)
+        else if (qq.ekrNo == MenuYonet.EkrModifiye)
         {
             if (qq.camModu == Chase)
                 DisBakisiHatirla();

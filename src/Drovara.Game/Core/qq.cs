@@ -69,7 +69,7 @@ public sealed class qq : Component
     /// <summary>Model number of the player's tractor unit.</summary>
     public int arac;
     /// <summary>Screen in front: 0 entry menu, 1 intro, 2 maker's series, 10 driving scene starting, 11 big map, 12 driving, 13 cargo choice, 18 showroom, 19 workshop.</summary>
-    public int ekrNo = 10;
+    public int ekrNo = MenuYonet.EkrBaslangic;
     /// <summary>Camera mode 1..5.</summary>
     public int camModu = 2;
     /// <summary>Trailer model to couple next; 110 once a trailer has been added to the truck.</summary>
@@ -149,7 +149,7 @@ public sealed class qq : Component
         prsGor = new int[8];
         dorBagPos = NoTrailerWaiting;
         if (Scene.BuildIndex == 0)
-            ekrNo = 0;
+            ekrNo = MenuYonet.EkrGiris;
     }
 
     public override void FixedUpdate()

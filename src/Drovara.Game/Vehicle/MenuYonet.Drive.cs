@@ -30,7 +30,7 @@ public sealed partial class MenuYonet
 
     private partial void motorCalistirDurdur()
     {
-        if (qq.carpmaSay > 10)
+        if (qq.carpmaSay > BreakdownCount)
             return;
         if (qq.start == TruckDrive.Running)
             qq.start = TruckDrive.StopRequested;

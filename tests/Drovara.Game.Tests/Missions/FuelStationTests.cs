@@ -114,7 +114,7 @@ public sealed class FuelStationTests
         Assert.Equal(7, game.Panel);
     }
 
-    private const int TruckDrive39 = Drovara.Game.Vehicle.TruckDrive.EmptyTankTask;
+    private const int TruckDrive39 = Drovara.Game.Core.Tasks.TaskNumbers.EmptyTank;
 
     [Fact]
     public void Low_fuel_warns_once_through_forty_and_once_through_twenty()

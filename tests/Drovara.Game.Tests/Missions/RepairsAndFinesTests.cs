@@ -35,7 +35,7 @@ public sealed class RepairsAndFinesTests
     {
         var game = new EconomyFixture(balance: 10000, seed: seed, showFailure: showFailure);
         game.Board.carpmaSay = MenuYonet.BrokenDownStopped;
-        game.Post(TruckDrive.BrokenDownTask);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.BrokenDown);
         Assert.Equal(27, game.Panel);
         return game;
     }
