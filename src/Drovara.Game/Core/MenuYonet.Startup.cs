@@ -47,7 +47,7 @@ public sealed partial class MenuYonet
         dusukHiz = true;
         isikVeAynaBaslangici();
         haritaBaslangicDegerleri();
-        brFiyat = StartFuelPrice;
+        qq.Tank.SetPrice(Missions.Fuel.FuelTank.StartPrice);
         qq.ekrNo = EkrBaslangic;
 
         loadStations();

@@ -36,9 +36,6 @@ public sealed partial class MenuYonet
     /// <summary>Offer shown in the selection screen.</summary>
     private int alternatif;
 
-    /// <summary>Price of diesel per litre: 6.25 at the start of a drive, then what the last pump asked.</summary>
-    private float brFiyat;
-
     /// <summary>Within this many km of the target the parking guide stands on the delivery slot.</summary>
     public const float NearTargetKm = 2f;
     /// <summary>Coupling: the fifth wheel within this distance of the kingpin point.</summary>
@@ -47,7 +44,7 @@ public sealed partial class MenuYonet
     public const int NewPlayerBalance = 34999;
 
     /// <summary>The diesel price per litre the last pump asked.</summary>
-    public float petrolFiyatAl() => brFiyat;
+    public float petrolFiyatAl() => qq.Tank.Price;
 
     /// <summary>Task 111: the cargo button.</summary>
     private partial void yukButGorevleri()
@@ -221,7 +218,7 @@ public sealed partial class MenuYonet
         return Freight.Km(p, load.TargetPos, a, b, crossing);
     }
 
-    private void navlunHesapla() => load.Price(Freight.navlunHesapla(brFiyat, load.RouteKm, load.Tonnes));
+    private void navlunHesapla() => load.Price(Freight.navlunHesapla(qq.Tank.Price, load.RouteKm, load.Tonnes));
 
     /// <summary>Task 108: the chosen trailer is coupled, it becomes the load.</summary>
     private partial void yuklemeYap()

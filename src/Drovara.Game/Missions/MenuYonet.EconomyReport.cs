@@ -17,7 +17,7 @@ public sealed partial class MenuYonet
         json.WriteString("kind", wallet.LastCharge.Kind);
         json.WriteNumber("amount", wallet.LastCharge.Amount);
         json.WriteEndObject();
-        json.WriteNumber("dieselPrice", Math.Round(brFiyat, 2));
+        json.WriteNumber("dieselPrice", Math.Round(qq.Tank.Price, 2));
         json.WriteNumber("pendingCharge", wallet.Pending);
         json.WriteStartObject("lastPurchase");
         json.WriteNumber("model", wallet.LastPurchase.Model);

@@ -18,20 +18,8 @@ public sealed partial class MenuYonet
     private partial void mesajZorunluYakit();
     private partial void yakitKontrol();
 
-    /// <summary>Price of diesel per litre at the start of a drive.</summary>
-    public const float StartFuelPrice = 6.25f;
-
-    /// <summary>Litres a held fuel button pumps per physics step.</summary>
-    public const float PumpPerStep = 0.07f;
-
-    /// <summary>Pumping this much or less is free.</summary>
-    public const float FreePumping = 0.2f;
-
     public const int PumpIdleIcon = 32, PumpRunningIcon = 33;
     public const string DigitFontName = "Font/Digit";
-
-    /// <summary>Litres pumped since the panel opened, not yet paid.</summary>
-    private float alinanLt;
 
     /// <summary>The pump is running.</summary>
     private bool pompa;
@@ -39,12 +27,12 @@ public sealed partial class MenuYonet
     private readonly LowFuelWatch yakitIzleme = new();
 
     /// <summary>Litres pumped and not yet paid.</summary>
-    public float AlinanLitre => alinanLt;
+    public float AlinanLitre => qq.Tank.Pumped;
 
     /// <summary>The pump trigger: the player's truck entered a pump area whose diesel costs <paramref name="p"/> a litre.</summary>
     public void petrolMenuIste(float p)
     {
-        brFiyat = p;
+        qq.Tank.SetPrice(p);
         qq.petrol = 2;
         qq.camTac = false;
         msjKapaBut?.SetActive(false);
@@ -60,7 +48,7 @@ public sealed partial class MenuYonet
             metinB.FontSize = 43;
         }
         labTextOf(metinA, "");
-        labTextOf(metinB, "0\n0\n" + FiyatMetni(brFiyat));
+        labTextOf(metinB, "0\n0\n" + FiyatMetni(qq.Tank.Price));
         labTextOf(metinC, "");
         metinKonumu(200, 74, 156, 1);
         mesajPenSet(Panels.FuelPump, 0, 50, 450, 450, 5);
@@ -83,14 +71,13 @@ public sealed partial class MenuYonet
         if (qq.petrol != 2 || qq.Tank.Full)
             return;
         // The pump stops at what the balance can pay for.
-        if ((alinanLt + PumpPerStep) * brFiyat > wallet.Balance)
+        if (!qq.Tank.CanPayNextStep(wallet.Balance))
         {
             labTextOf(metinA, basliklar(10));
             return;
         }
-        alinanLt += PumpPerStep;
-        qq.Tank.Pump(PumpPerStep);
-        labTextOf(metinB, Yuzde(brFiyat * alinanLt) + "\n" + Yuzde(alinanLt) + "\n" + FiyatMetni(brFiyat));
+        qq.Tank.PumpStep();
+        labTextOf(metinB, Yuzde(qq.Tank.Price * qq.Tank.Pumped) + "\n" + Yuzde(qq.Tank.Pumped) + "\n" + FiyatMetni(qq.Tank.Price));
     }
 
     /// <summary>Each physics step the fuel button is not held: a running pump stops, an idle one pulses while the panel is open.</summary>
@@ -110,9 +97,8 @@ public sealed partial class MenuYonet
     {
         qq.gorNo = 0;
         qq.petrol = 1;
-        if (alinanLt > FreePumping)
-            odemeYap();
-        alinanLt = 0f;
+        if (qq.Tank.Bill(out int cost))
+            odemeYap(cost);
         onayBut?.SetActive(false);
         yakitAlBut?.SetActive(false);
         if (metinB is not null)
@@ -122,10 +108,8 @@ public sealed partial class MenuYonet
         }
     }
 
-    private void odemeYap()
+    private void odemeYap(int cost)
     {
-        int cost = (int)(alinanLt * brFiyat);
-        alinanLt = 0f;
         yakitParasiAl(ChargeFuel, cost);
         uyariMesajlari(basliklar(3), 240, 100);
     }
@@ -159,8 +143,8 @@ public sealed partial class MenuYonet
     private partial void mesajZorunluYakit()
     {
         qq.Tank.FillQuarter();
-        int charge = (int)(qq.yakit * brFiyat);
-        yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * brFiyat * 2f));
+        int charge = (int)(qq.yakit * qq.Tank.Price);
+        yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * qq.Tank.Price * 2f));
         sadeceMetinA(basliklar(8) + "\n\n");
         string amount = charge.ToString(System.Globalization.CultureInfo.InvariantCulture) + " TL";
         metinBC(birlesikMetin(3), (int)qq.yakit + " Lt\n" + amount + "\n" + amount);
