@@ -27,17 +27,29 @@ public sealed class qqTests
         }
     }
 
-    /// <summary>Takes and clears the pending task at each physics step, as the game flow does.</summary>
+    /// <summary>
+    /// Takes and clears the pending task at each physics step, as the game flow does; a task in
+    /// <see cref="HandOvers"/> is handed over in place to another, as a handler passing on to the camera does.
+    /// </summary>
     private sealed class Dispatch : Component
     {
         public List<int> Taken { get; } = [];
+        public Dictionary<int, int> HandOvers { get; } = [];
 
         public override void FixedUpdate()
         {
             qq board = qq.Of(Scene)!;
-            if (board.gorNo != 0)
-                Taken.Add(board.gorNo);
-            board.gorNo = 0;
+            board.DagitimBasla();
+            try
+            {
+                if (board.gorNo != 0)
+                    Taken.Add(board.gorNo);
+                board.gorNo = HandOvers.GetValueOrDefault(board.gorNo);
+            }
+            finally
+            {
+                board.DagitimBitir();
+            }
         }
     }
 
@@ -91,37 +103,13 @@ public sealed class qqTests
         Assert.Equal([23, 111], dispatch.Taken);
     }
 
-    /// <summary>A dispatcher that hands the task in hand over to another, as a handler passing on to the camera does.</summary>
-    private sealed class HandOver : Component
-    {
-        public List<int> Taken { get; } = [];
-
-        public override void FixedUpdate()
-        {
-            qq board = qq.Of(Scene)!;
-            board.DagitimBasla();
-            try
-            {
-                if (board.gorNo != 0)
-                    Taken.Add(board.gorNo);
-                if (board.gorNo == 28)
-                    board.gorNo = 107;
-                else
-                    board.gorNo = 0;
-            }
-            finally
-            {
-                board.DagitimBitir();
-            }
-        }
-    }
-
     [Fact]
     public void AHandlerHandsOverInPlace_WhilePostsWaitBehindIt()
     {
         GameHost host = Host(1);
         SceneObject flow = host.Scene.Find(qq.HostObjectName)!;
-        HandOver dispatch = flow.AddComponent<HandOver>();
+        Dispatch dispatch = flow.AddComponent<Dispatch>();
+        dispatch.HandOvers[28] = 107;
         Presses presses = flow.AddComponent<Presses>();
         host.RunFrames(3);
 
