@@ -23,7 +23,7 @@ public class TroubleStepBench
         public void Hold(bool held) { }
     }
 
-    private readonly qq _board = new() { prsGor = new int[8], yakit = 300f, start = TruckDrive.Running, ekrNo = 12 };
+    private readonly qq _board = new() { prsGor = new int[8], start = TruckDrive.Running, ekrNo = MenuYonet.EkrSurus };
     private TruckDrive _drive = null!;
     private readonly TruckCollisions _collisions = new();
     private float _time;
@@ -32,6 +32,7 @@ public class TroubleStepBench
     public void Setup()
     {
         _drive = new TruckDrive(_board, new Quiet(), 600) { mutHz = 80f, ara = 5f, mDev = 0.6f };
+        _board.Tank.Set(300f);
         _board.prsGor[1] = 1;
     }
 
@@ -40,7 +41,7 @@ public class TroubleStepBench
     {
         _board.syc++;
         _time += TruckDrive.Step;
-        _board.yakit = 300f;
+        _board.Tank.Set(300f);
         _drive.yakitTakibi(true, _time, 2.1f);
         return _board.yakit;
     }
@@ -50,7 +51,7 @@ public class TroubleStepBench
     {
         _board.syc++;
         _time += TruckDrive.Step;
-        _board.yakit = 300f;
+        _board.Tank.Set(300f);
         _drive.yakitTakibi(true, _time, 2.1f);
         _board.carpmaSay = 6;
         _collisions.carpmaIzni = true;

@@ -32,7 +32,7 @@ public class CoupledRigBench
         _scene = new SceneGraph(random: new GameRandom(1));
         SceneObject host = _scene.CreateObject(qq.HostObjectName);
         _board = host.AddComponent<qq>();
-        _board.yakit = 300f;
+        _board.Tank.Set(300f);
         AraclariYap factory = VehicleLists.Factory();
         host.AddComponent(factory);
 

@@ -30,7 +30,7 @@ public class TruckStepBench
         var scene = new SceneGraph(random: new GameRandom(1));
         SceneObject host = scene.CreateObject(qq.HostObjectName);
         _board = host.AddComponent<qq>();
-        _board.yakit = 300f;
+        _board.Tank.Set(300f);
         AraclariYap factory = VehicleLists.Factory();
         host.AddComponent(factory);
 

@@ -95,12 +95,12 @@ public sealed class EconomyYard(string view) : SceneDefinition
             {
                 case "economy-fuel":
                     if (step == 60)
-                        Board.yakit = 22f;
+                        Board.Tank.Set(22f);
                     Board.prsGor[6] = step is > 80 and < 200 ? 1 : 2;
                     break;
                 case "economy-breakdown" when step == 100:
                     Board.carpmaSay = MenuYonet.BrokenDownStopped;
-                    Board.gorNo = TruckDrive.BrokenDownTask;
+                    Board.gorNo = BrokenDown;
                     break;
                 case "economy-fine" when step == 100:
                     Flow.KirmiziIsikIhlali();

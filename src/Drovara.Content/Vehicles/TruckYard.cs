@@ -67,7 +67,7 @@ public sealed class TruckYard(int model = 4) : SceneDefinition
         SceneObject car = scene.Find(DrivingScene.StreamPointName)!;
         car.Transform.Position = new Vector3(5f, 0.7f, 30f);
         host.GetComponent<MenuYonet>()!.KapanisGibiAc();
-        board.yakit = 200f;
+        board.Tank.Set(200f);
         board.gorNo = ToDrivingView;
     }
 

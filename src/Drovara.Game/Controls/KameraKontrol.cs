@@ -91,11 +91,21 @@ public sealed class KameraKontrol : Component
     {
         if (qq is null)
             return;
-        switch (qq.gorNo)
+        if (qq.gorNo is not (CameraBack or CameraNext or CameraFixed))
+            return;
+        qq.DagitimBasla();
+        try
         {
-            case CameraBack: camEskiMod(); break;
-            case CameraNext: camModDegis(); break;
-            case CameraFixed: camModuOzel(); break;
+            switch (qq.gorNo)
+            {
+                case CameraBack: camEskiMod(); break;
+                case CameraNext: camModDegis(); break;
+                case CameraFixed: camModuOzel(); break;
+            }
+        }
+        finally
+        {
+            qq.DagitimBitir();
         }
     }
 
@@ -151,7 +161,7 @@ public sealed class KameraKontrol : Component
     {
         qq!.gorNo = 0;
         damping = 0.05f;
-        if (qq.ekrNo is 13 or 18)
+        if (qq.ekrNo is MenuYonet.EkrYukSecimi or MenuYonet.EkrGaleri)
         {
             if (qq.camModu == Chase)
                 DisBakisiHatirla();
@@ -160,7 +170,7 @@ public sealed class KameraKontrol : Component
             damping = 0.03f;
             qq.camTac = false;
         }
-        else if (qq.ekrNo == 19)
+        else if (qq.ekrNo == MenuYonet.EkrModifiye)
         {
             if (qq.camModu == Chase)
                 DisBakisiHatirla();

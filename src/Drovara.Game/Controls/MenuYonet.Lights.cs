@@ -102,7 +102,7 @@ public sealed partial class MenuYonet
             lamp?.SetActive(false);
     }
 
-    private bool YukVar => yukNo >= 0;
+    private bool YukVar => load.Kind >= 0;
 
     private partial void farModuDegistir();
 

@@ -34,6 +34,9 @@ public sealed partial class MenuYonet
     /// <summary>Number of the panel shown; 0 none.</summary>
     private int msjNo { get => motion.msjNo; set => motion.msjNo = value; }
 
+    /// <summary>The message panel in front (<see cref="Panels"/>); 0 none.</summary>
+    public int MessagePanel => msjNo;
+
     private int sycMs { get => motion.sycMs; set => motion.sycMs = value; }
 
     private float bb { get => motion.bb; set => motion.bb = value; }
@@ -116,8 +119,8 @@ public sealed partial class MenuYonet
     public void mesajPenSetG(float w, float h)
     {
         sycMs = 0;
-        MesajGosterildi(13);
-        msjNo = 13;
+        MesajGosterildi(Panels.Top);
+        msjNo = Panels.Top;
         bb = 0.1f;
         motion.Position = new Vector2(0, dikeyiBul(600));
         PaneliYerlestir(At(res, 4), w, h);
@@ -186,7 +189,7 @@ public sealed partial class MenuYonet
     {
         sadeceMetinA(um);
         metinKonumu(0, 0, 0, 1);
-        mesajPenSet(11, 0, y, 600, 60, 6);
+        mesajPenSet(Panels.Warning, 0, y, 600, 60, 6);
         sycMs = sm;
         mesajButKapat();
     }
@@ -195,43 +198,55 @@ public sealed partial class MenuYonet
     private void msjSonlandir()
     {
         sycMs = 3;
-        switch (msjNo)
-        {
-            case 8:
-                if (kazanc <= 34999)
-                    yukYolMenusuGoster();
-                break;
-            case 27:
-                kesintiYap();
-                msjCekiciOnarildi();
-                break;
-            case 29: tamFiyataSatinal(); break;
-            case 30: kesintiYap(); break;
-            case 31: yuktenCayildi(); break;
-        }
+        if (panelActions.TryGetValue(msjNo, out PanelActions a))
+            a.Close?.Invoke(this);
     }
+
+    /// <summary>What OK, the close button and the end do, panel by panel: each panel number with both its ends.</summary>
+    private readonly record struct PanelActions(Action<MenuYonet>? Ok = null, Action<MenuYonet>? Close = null, Action<MenuYonet>? End = null);
+
+    private static readonly Dictionary<int, PanelActions> panelActions = new()
+    {
+        [Panels.Info] = new(Ok: static m => m.ShowroomCekicileriOlustur()),
+        [Panels.TruckOffer] = new(Ok: static m => m.satinAlmaOnayiIste()),
+        [Panels.BuyAtFullPrice] = new(Ok: static m => m.cekiciyiSatinal()),
+        [Panels.CargoTaken] = new(Close: static m =>
+        {
+            if (m.wallet.Balance <= NewPlayerBalance)
+                m.yukYolMenusuGoster();
+        }),
+        [Panels.CancelCargo] = new(Ok: static m => m.yukIptalOnayi()),
+        [Panels.Fine] = new(Ok: static m => m.cezaVideoOnerisi(), End: static m => m.kesintiYap()),
+        [Panels.StorePage] = new(Ok: static m => m.disSayfaAc(m.settings.StorePageUrl)),
+        [Panels.PrivacyPage] = new(Ok: static m => m.disSayfaAc(m.settings.PrivacyPolicyUrl)),
+        [Panels.WorkshopOffer] = new(Ok: static m => m.customModuSet()),
+        [Panels.QuickDelivery] = new(Ok: static m => m.yukTeslimiYap(0)),
+        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel),
+        [Panels.QuickDeliveryByAdvert] = new(Ok: AdvertForPanel),
+        [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m =>
+        {
+            m.kesintiYap();
+            m.msjCekiciOnarildi();
+        }),
+        [Panels.ShortfallByAdvert] = new(Ok: AdvertForPanel),
+        [Panels.DiscountByAdvert] = new(Ok: AdvertForPanel, Close: static m => m.tamFiyataSatinal()),
+        [Panels.FineByAdvert] = new(Ok: AdvertForPanel, Close: static m => m.kesintiYap()),
+        [Panels.CancelFeeByAdvert] = new(Ok: AdvertForPanel, Close: static m => m.yuktenCayildi()),
+        [Panels.HostRoomOld] = new(Ok: static m => m.hostButton()),
+        [Panels.HostRoom] = new(Ok: static m => m.hostButton(), End: static m => m.odadanCik()),
+        [Panels.JoinRoom] = new(Ok: static m => m.odayaKatil(), End: static m => m.odadanCik()),
+        [Panels.LeaveOnline] = new(Ok: static m => m.cokluOyuncudanCik()),
+    };
+
+    private static void AdvertForPanel(MenuYonet m) => m.videoGelsin(Missions.RewardReasons.ForPanel(m.msjNo));
 
     /// <summary>Task 109 in the driving scene: carry out what the panel proposed.</summary>
     private void oneriOnaylandi()
     {
         if (qq.petrol > 0)
             pompaKapat();
-        switch (msjNo)
-        {
-            case 1: ShowroomCekicileriOlustur(); break;
-            case 2: satinAlmaOnayiIste(); break;
-            case 3: cekiciyiSatinal(); break;
-            case 9: yukIptalOnayi(); break;
-            case 14: cezaVideoOnerisi(); break;
-            case 21: disSayfaAc(settings.StorePageUrl); break;
-            case 22: disSayfaAc(settings.PrivacyPolicyUrl); break;
-            case 23: customModuSet(); break;
-            case 24: yukTeslimiYap(0); break;
-            case >= 25 and <= 31: videoGelsin(Missions.RewardReasons.ForPanel(msjNo)); break;
-            case 40 or 41: hostButton(); break;
-            case 43: odayaKatil(); break;
-            case 44: cokluOyuncudanCik(); break;
-        }
+        if (panelActions.TryGetValue(msjNo, out PanelActions a))
+            a.Ok?.Invoke(this);
         if (qq.gorNo == MessageOk)
             qq.gorNo = 0;
     }
@@ -239,11 +254,8 @@ public sealed partial class MenuYonet
     /// <summary>The end of a panel: its end action, then the panel parks off screen.</summary>
     public void msjKapat()
     {
-        switch (msjNo)
-        {
-            case 14: kesintiYap(); break;
-            case 41 or 43: odadanCik(); break;
-        }
+        if (panelActions.TryGetValue(msjNo, out PanelActions a))
+            a.End?.Invoke(this);
         msjNo = 0;
         qq.petrol = 0;
         Konum(mnMesaj, 0, 1000);
@@ -273,7 +285,7 @@ public sealed partial class MenuYonet
 
     private LanguageTexts Texts => TextCatalogue.Of(dill);
 
-    public string mesajMetni(int n) => mesajMetni(n, new MessageValues { Balance = kazanc });
+    public string mesajMetni(int n) => mesajMetni(n, new MessageValues { Balance = wallet.Balance });
 
     public string mesajMetni(int n, in MessageValues values)
     {

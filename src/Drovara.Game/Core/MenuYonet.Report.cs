@@ -29,7 +29,7 @@ public sealed partial class MenuYonet : IReportSection
         if (msjNo > 0 && shownMessages.Count > 0 && shownMessages[^1].Panel == msjNo)
             shownMessages[^1] = (msjNo, PanelText());
         json.WriteNumber("screen", qq.ekrNo);
-        json.WriteNumber("money", kazanc);
+        json.WriteNumber("money", wallet.Balance);
 
         json.WriteStartObject("truck");
         json.WriteNumber("model", qq.arac);

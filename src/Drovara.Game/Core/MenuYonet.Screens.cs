@@ -145,14 +145,14 @@ public sealed partial class MenuYonet
                 yukSahasi = false;
         }
 
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
             hedefMesafesi();
 
         if (!yukSahasi)
             yukSecButonuGoster(false, CargoIconTake);
-        else if (yukNo < 0)
+        else if (load.Kind < 0)
             yukSecButonuGoster(true, CargoIconTake);
-        else if (msf < 2f)
+        else if (load.KmLeft < 2f)
             yukSecButonuGoster(true, CargoIconDeliver);
 
         yukBilgisiSet();

@@ -1,3 +1,4 @@
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Core.Settings;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
@@ -200,7 +201,7 @@ public sealed partial class MenuYonet
     {
         if (msjNo > 0)
             return;
-        DisSayfaOnerisi(21, 2, 250);
+        DisSayfaOnerisi(Panels.StorePage, 2, 250);
     }
 
     /// <summary>Task 12: offer the privacy policy, unless a route is being drawn by hand on the map.</summary>
@@ -210,7 +211,7 @@ public sealed partial class MenuYonet
         manuelRotaCiziliyor(ref drawing);
         if (drawing || msjNo > 0)
             return;
-        DisSayfaOnerisi(22, 1, 260);
+        DisSayfaOnerisi(Panels.PrivacyPage, 1, 260);
     }
 
     private void DisSayfaOnerisi(int panel, int text, float y)

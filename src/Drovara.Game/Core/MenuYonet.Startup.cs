@@ -39,7 +39,7 @@ public sealed partial class MenuYonet
         qq.kirmiziIsikIhlaliOldu = KirmiziIsikIhlali;
         multiplayerController = Scene.Find(MultiplayerObjectName);
 
-        msf = 10f;
+        load.Cancel();
         kvKontPeryodu = 20;
         qq.camTac = false;
         qq.vitesYonu = 1;
@@ -47,7 +47,7 @@ public sealed partial class MenuYonet
         dusukHiz = true;
         isikVeAynaBaslangici();
         haritaBaslangicDegerleri();
-        brFiyat = StartFuelPrice;
+        qq.Tank.SetPrice(Missions.Fuel.FuelTank.StartPrice);
         qq.ekrNo = EkrBaslangic;
 
         loadStations();
@@ -74,14 +74,8 @@ public sealed partial class MenuYonet
             VisitStart start = records.BeginVisit();
             visit = start.Visit;
             SavedCargo cargo = records.RestoreCargo();
-            yukNo = cargo.CargoKind;
-            kazanc = start.Balance;
-            if (cargo.HasCargo)
-            {
-                drsTipId = cargo.TrailerType;
-                yklNo = cargo.LoadingStation;
-                tesNo = cargo.TargetStation;
-            }
+            load.Restore(cargo);
+            wallet.Open(start.Balance);
         }
         qq.arac = oku(IntRecord.TruckModel);
         topMt = oku(IntRecord.Distance);
@@ -102,7 +96,7 @@ public sealed partial class MenuYonet
         aksesuarlariUygula();
         aynalariOlustur();
         bolgeSinirCiz();
-        if (yukNo < 0)
+        if (load.Kind < 0)
         {
             yukBilgisiSet();
             mevcutRotayiSil();

@@ -7,7 +7,7 @@ namespace Drovara.Game.Core;
 
 /// <summary>
 /// The game flow of both scenes: builds every screen at start, owns the run's main flags and runs the task loop
-/// (tasks posted into <c>qq.gorNo</c> are executed at the next physics step) and the periodic work of the driving
+/// (tasks posted into <c>qq.gorNo</c> are executed at the next physics step, one a step in the order posted) and the periodic work of the driving
 /// view. One partial class; each concern keeps its fields and routines in its own file.
 /// </summary>
 public sealed partial class MenuYonet : Component
@@ -48,6 +48,7 @@ public sealed partial class MenuYonet : Component
         qq = GetComponent<qq>() ?? SceneObject.AddComponent<qq>();
         KeyValueStore? store = Scene.GetService<KeyValueStore>();
         records = store is null ? null : new SaveRecords(store);
+        wallet = new Missions.Money.Wallet(records?.Integers);
         settings = Scene.GetService<GameSettings>() ?? new GameSettings();
         canvas = Scene.Find(CanvasName);
         level = Scene.BuildIndex;
@@ -71,14 +72,32 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
         {
             otopilotGiris();
-            girisGorevleri();
-            BrenokButonuNabiz();
-            qq.gorNo = 0;
+            qq.DagitimBasla();
+            try
+            {
+                girisGorevleri();
+                BrenokButonuNabiz();
+                qq.gorNo = 0;
+            }
+            finally
+            {
+                qq.DagitimBitir();
+            }
             return;
         }
 
         if (qq.gorNo > 0)
-            gorevler();
+        {
+            qq.DagitimBasla();
+            try
+            {
+                gorevler();
+            }
+            finally
+            {
+                qq.DagitimBitir();
+            }
+        }
         if (msjNo > 0)
             msjAnimasyonu();
         merkezlemeOffsetiniAl();
@@ -127,10 +146,6 @@ public sealed partial class MenuYonet : Component
     public string okuStr(int n) => records?.Strings.okuStr(n) ?? "";
 
     public void kaydetStr(int n, string s) => records?.Strings.kaydetStr(n, s);
-
-    public void kazancKaydet(int balance) => records?.Integers.kazancKaydet(balance);
-
-    public void kazancYakitKaydet(int balance, float fuel) => records?.Integers.kazancYakitKaydet(balance, fuel);
 
     private void kayitlariKaydet() => records?.Flush();
 }

@@ -17,14 +17,59 @@ public sealed class qq : Component
     /// <summary>Where no detached trailer waits: far above the world, so nothing is ever near it.</summary>
     public static readonly Vector3 NoTrailerWaiting = new(0, 2000, 0);
 
-    /// <summary>Pending interface task; 0 = none. One value: the last task posted before a physics step wins.</summary>
-    public int gorNo;
+    private int gorev;
+    private readonly Queue<int> bekleyenler = new();
+    private int dagitim;
+    // Each task put in hand gets a new number; the number seen at the last step tells a task nobody took.
+    private int gorevSirasi, gorulenSira;
+
+    /// <summary>
+    /// The interface task in hand; 0 = none. A task posted while another is in hand waits in line and comes up at a
+    /// later physics step, so two posts in one step both run, in order. Inside a dispatch (<see cref="DagitimBasla"/>)
+    /// a write replaces the task in hand: that is how a handler hands over to the next one (say, to the camera). A
+    /// task that a whole step left untaken (a camera task with no camera) gives way to the next.
+    /// </summary>
+    public int gorNo
+    {
+        get => gorev;
+        set
+        {
+            if (value == 0 || dagitim > 0 || gorev == 0 && bekleyenler.Count == 0 || Bayat)
+                Ele(value);
+            else
+                bekleyenler.Enqueue(value);
+        }
+    }
+
+    private bool Bayat => gorev != 0 && gorevSirasi == gorulenSira;
+
+    private void Ele(int task)
+    {
+        gorev = task;
+        gorevSirasi++;
+    }
+
+    /// <summary>Tasks waiting behind the one in hand.</summary>
+    public int BekleyenGorev => bekleyenler.Count;
+
+    /// <summary>A dispatcher starts handling the task in hand; writes until <see cref="DagitimBitir"/> replace it.</summary>
+    public void DagitimBasla() => dagitim++;
+
+    public void DagitimBitir() => dagitim = Math.Max(0, dagitim - 1);
+
+    /// <summary>At each step: with nothing in hand, or a task a whole step left untaken, the next in line comes up.</summary>
+    public void SonrakiGorev()
+    {
+        if ((gorev == 0 || Bayat) && bekleyenler.Count > 0)
+            Ele(bekleyenler.Dequeue());
+        gorulenSira = gorevSirasi;
+    }
     /// <summary>Physics steps counted; the periodic work keys off its remainders.</summary>
     public int syc;
     /// <summary>Model number of the player's tractor unit.</summary>
     public int arac;
     /// <summary>Screen in front: 0 entry menu, 1 intro, 2 maker's series, 10 driving scene starting, 11 big map, 12 driving, 13 cargo choice, 18 showroom, 19 workshop.</summary>
-    public int ekrNo = 10;
+    public int ekrNo = MenuYonet.EkrBaslangic;
     /// <summary>Camera mode 1..5.</summary>
     public int camModu = 2;
     /// <summary>Trailer model to couple next; 110 once a trailer has been added to the truck.</summary>
@@ -47,8 +92,10 @@ public sealed class qq : Component
     public float dmn;
     /// <summary>Signed truck speed, km/h.</summary>
     public float hiz;
+    /// <summary>The truck's tank; its only writer.</summary>
+    public Missions.Fuel.FuelTank Tank { get; } = new();
     /// <summary>Fuel in the tank, litres.</summary>
-    public float yakit;
+    public float yakit => Tank.Litres;
     /// <summary>Length of the coupled trailer.</summary>
     public float dorBoyu;
     /// <summary>Master sound level 0.2..1.0.</summary>
@@ -61,12 +108,10 @@ public sealed class qq : Component
     public bool camTac;
     /// <summary>Hand brake engaged.</summary>
     public bool elFreni;
-    /// <summary>Reserved.</summary>
-    public string otoMsj = "";
     /// <summary>Name of the button highlighted as selection of the second kind.</summary>
     public string secBut2 = "";
-    /// <summary>Control axes −1..+1; <see cref="cr2"/> steers.</summary>
-    public float cr1, cr2, cr3, cr4, cr5;
+    /// <summary>Steering axis −1..+1.</summary>
+    public float cr2;
     /// <summary>Developer camera setting.</summary>
     public int cr8;
     /// <summary>Pedals as the drivetrain sees them: 1 accelerating, −1 braking, 0 neither.</summary>
@@ -104,8 +149,12 @@ public sealed class qq : Component
         prsGor = new int[8];
         dorBagPos = NoTrailerWaiting;
         if (Scene.BuildIndex == 0)
-            ekrNo = 0;
+            ekrNo = MenuYonet.EkrGiris;
     }
 
-    public override void FixedUpdate() => syc++;
+    public override void FixedUpdate()
+    {
+        syc++;
+        SonrakiGorev();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Game.Core.Formatting;
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Custom;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Interface;
@@ -109,7 +110,7 @@ public sealed partial class MenuYonet
         mesajMetni(3);
         mesajButonlariSet(180, -64, 1);
         metinKonumu(10, -20, -20, 2);
-        mesajPenSet(23, yan * 0.5f, -300, 580, 240, 4);
+        mesajPenSet(Panels.WorkshopOffer, yan * 0.5f, -300, 580, 240, 4);
     }
 
     private partial void customModuSet();
@@ -241,17 +242,17 @@ public sealed partial class MenuYonet
     {
         string line = cusFiyati switch
         {
-            > 0 => sozcukler(8) + MoneyText.sf(cusFiyati) + (kazanc < cusFiyati ? sozcukler(9) : ""),
+            > 0 => sozcukler(8) + MoneyText.sf(cusFiyati) + (wallet.Balance < cusFiyati ? sozcukler(9) : ""),
             AccessoryChoice.Remove => sozcukler(11),
             AccessoryChoice.Owned => sozcukler(10),
             _ => "",
         };
-        if (cusNo == CustomPartsController.Suspension && cusFiyati < kazanc)
+        if (cusNo == CustomPartsController.Suspension && cusFiyati < wallet.Balance)
             line += "\n<color=#ffff00>" + yayAciklama + "</color>";
         if (cusText is not null)
             cusText.Value = line;
         bool strip = cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip;
-        bool affordable = kazanc >= cusFiyati && cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
+        bool affordable = wallet.Balance >= cusFiyati && cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
         customAlBut?.SetActive(affordable || strip);
         HarfGirisi();
     }
@@ -290,8 +291,7 @@ public sealed partial class MenuYonet
     {
         if (cusFiyati > 0)
         {
-            kazanc -= cusFiyati;
-            kazancKaydet(kazanc);
+            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, cusFiyati);
         }
         int message = cusFiyati == AccessoryChoice.Remove ? 10
             : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;
@@ -299,7 +299,7 @@ public sealed partial class MenuYonet
         mesajButonlariSet(0, -60, 0);
         mesajButKapat();
         metinKonumu(40, -40, 156, 1);
-        mesajPenSet(7, 0, 300, 500, 220, 4);
+        mesajPenSet(Panels.Done, 0, 300, 500, 220, 4);
     }
 
     private void customReset()

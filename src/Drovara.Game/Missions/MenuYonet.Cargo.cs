@@ -2,6 +2,8 @@ using System.Numerics;
 using Drovara.Game.Core.Formatting;
 using Drovara.Game.Core.Messages;
 using Drovara.Game.Missions;
+using Drovara.Game.Missions.Cargo;
+using Drovara.Game.Missions.Money;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World.Map;
 using Drovara.Platform.Maths;
@@ -26,31 +28,13 @@ public sealed partial class MenuYonet
     private partial void mesajIstasyonYeri();
     private partial void dorseEkle();
 
-    /// <summary>Cargo kind of the load (its side-panel picture; 0 for a single-cargo trailer); −1 without cargo.</summary>
-    private int yukNo = -1;
-    private int drsTipId;
-    private int yklNo;
-    private int tesNo;
-    private Vector2 yklPos, tesPos;
-    private string yuklemeYeri = "", teslimYerim = "", yukAdi = "";
-    private int yukTon;
-    private int yukMesKm;
-    private int navlun;
+    private readonly CargoLoad load = new();
 
-    /// <summary>Distance to the current cargo's target, km; 10 without cargo.</summary>
-    private float msf;
+    /// <summary>The loaded cargo, its two stations and its freight.</summary>
+    public ICargo Cargo => load;
 
     /// <summary>Offer shown in the selection screen.</summary>
     private int alternatif;
-
-    /// <summary>The pending fee (the cancellation fee here).</summary>
-    private int memori;
-
-    /// <summary>Money balance.</summary>
-    private int kazanc;
-
-    /// <summary>Price of diesel per litre: 6.25 at the start of a drive, then what the last pump asked.</summary>
-    private float brFiyat;
 
     /// <summary>Within this many km of the target the parking guide stands on the delivery slot.</summary>
     public const float NearTargetKm = 2f;
@@ -59,26 +43,15 @@ public sealed partial class MenuYonet
     /// <summary>A new player is shown the cargo panel after the first cargo while the balance is at most this.</summary>
     public const int NewPlayerBalance = 34999;
 
-    public int CargoKind => yukNo;
-    public int TrailerType => drsTipId;
-    public int LoadingStation => yklNo;
-    public int TargetStation => tesNo;
-    public int CargoFreight => navlun;
-    public int Balance => kazanc;
-    public float KmLeft => msf;
-    public int RouteKm => yukMesKm;
-    public string CargoName => yukAdi;
-    public int CargoTonnes => yukTon;
-
     /// <summary>The diesel price per litre the last pump asked.</summary>
-    public float petrolFiyatAl() => brFiyat;
+    public float petrolFiyatAl() => qq.Tank.Price;
 
     /// <summary>Task 111: the cargo button.</summary>
     private partial void yukButGorevleri()
     {
         qq.gorNo = 0;
         qq.elFreni = true;
-        if (yukNo < 0)
+        if (load.Kind < 0)
             yukSecModunaGec();
         else
             yukTeslimOnerisi();
@@ -121,7 +94,7 @@ public sealed partial class MenuYonet
             return;
         alternatif = a;
         qq.drsId = a;
-        drsTipId = offers.dorseler[a];
+        load.ShowTrailer(offers.dorseler[a]);
         SceneObject? trailer = Scene.Find(AraclariYap.TrailerPrefix + a);
         if (trailer is null)
             return;
@@ -138,13 +111,13 @@ public sealed partial class MenuYonet
 
     private MessageValues TeklifDegerleri() => new()
     {
-        Balance = kazanc,
-        From = yuklemeYeri,
-        To = teslimYerim,
-        Cargo = yukAdi,
-        Tonnes = yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Km = yukMesKm.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Freight = navlun,
+        Balance = wallet.Balance,
+        From = load.LoadingName,
+        To = load.TargetName,
+        Cargo = load.Name,
+        Tonnes = load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Km = load.RouteKm.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Freight = load.Freight,
     };
 
     /// <summary>Task 46 in screen 13: take the trailer shown; its kingpin point waits for the fifth wheel.</summary>
@@ -184,7 +157,7 @@ public sealed partial class MenuYonet
         qq.elFreni = false;
         yukSecimBar?.SetActive(false);
         mnOyun?.SetActive(true);
-        if (msjNo == 13)
+        if (msjNo == Panels.Top)
             msjKapat();
         kameraCekiciye();
         qq.gorNo = CameraBack;
@@ -216,7 +189,7 @@ public sealed partial class MenuYonet
         yukler(trailer);
         yuklemeYeriPos();
         yukTeslimYeriPos(b);
-        yukMesKm = (int)mesafeKmHesapla(yklPos);
+        load.Measure((int)mesafeKmHesapla(load.LoadingPos));
         navlunHesapla();
     }
 
@@ -224,15 +197,14 @@ public sealed partial class MenuYonet
     {
         if (trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true) is { } picker)
         {
-            yukAdi = picker.Isim(dill);
-            yukTon = picker.Ton;
+            load.Describe(picker.Isim(dill), picker.Ton);
         }
         else if (trailer.GetComponentInChildren<DorseNitelikleri>(includeInactive: true) is { } n)
         {
-            yukAdi = dill switch { 1 => n.yukIsmiIng, 2 => n.yukIsmiBR, 3 => n.yukIsmiRU, 4 => n.yukIsmiDE, _ => n.yukIsmi };
-            yukTon = n.yukTonaji;
+            load.Describe(dill switch { 1 => n.yukIsmiIng, 2 => n.yukIsmiBR, 3 => n.yukIsmiRU, 4 => n.yukIsmiDE, _ => n.yukIsmi },
+                n.yukTonaji);
         }
-        qq.yukKg = yukTon * 1000;
+        qq.yukKg = load.Tonnes * 1000;
     }
 
     /// <summary>Km from map point <paramref name="p"/> to the target, through station 40 across the crossing line.</summary>
@@ -241,12 +213,12 @@ public sealed partial class MenuYonet
         Vector2 crossing = Freight.CrossingStation < stationList.Count ? stationList[Freight.CrossingStation].pos : p;
         node[]? nodes = Scene.Find(World.Streaming.mapManager.HostObjectName)?.GetComponent<Harita>()?.nodeList;
         if (nodes is null || nodes.Length <= 76)
-            return Vector2.Distance(p, tesPos) * Freight.KmPerUnit;
+            return Vector2.Distance(p, load.TargetPos) * Freight.KmPerUnit;
         var (a, b) = Freight.trakyaCizgisi(i => nodes[i].pos);
-        return Freight.Km(p, tesPos, a, b, crossing);
+        return Freight.Km(p, load.TargetPos, a, b, crossing);
     }
 
-    private void navlunHesapla() => navlun = Freight.navlunHesapla(brFiyat, yukMesKm, yukTon);
+    private void navlunHesapla() => load.Price(Freight.navlunHesapla(qq.Tank.Price, load.RouteKm, load.Tonnes));
 
     /// <summary>Task 108: the chosen trailer is coupled, it becomes the load.</summary>
     private partial void yuklemeYap()
@@ -255,18 +227,16 @@ public sealed partial class MenuYonet
         int k = qq.drsId;
         if (k < 0 || k >= offers.dorSys)
             return;
-        drsTipId = offers.dorseler[k];
-        kayitA(IntRecord.TrailerType, drsTipId);
+        load.ShowTrailer(offers.dorseler[k]);
+        kayitA(IntRecord.TrailerType, load.TrailerType);
         SceneObject? trailer = Scene.Find(AraciYapilandirIslet.CoupledTrailerName);
-        yukNo = trailer?.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiOku() ?? 0;
-        yukNo = Math.Max(yukNo, 0);
-        kaydet(IntRecord.CargoKind, yukNo);
+        load.Take(trailer?.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiOku() ?? 0, offers.tesYeri[k]);
+        kaydet(IntRecord.CargoKind, load.Kind);
         offers.dorseler[k] = CargoOffers.Taken;
-        tesNo = offers.tesYeri[k];
-        kaydet(IntRecord.TargetStation, tesNo);
+        kaydet(IntRecord.TargetStation, load.Target);
         vitesIleri();
         if (trailer is not null)
-            yukDatasi(trailer, tesNo);
+            yukDatasi(trailer, load.Target);
         yukBilgisiSet();
         dorseLambalari(true);
         dorseLightSet(AraciYapilandirIslet.CoupledTrailerName);
@@ -281,11 +251,11 @@ public sealed partial class MenuYonet
     private void mesajYeniBirYukAldiniz()
     {
         labTextOf(metinA, basliklar(7));
-        metinBC(birlesikMetin(1), birlestir(yuklemeYeri, teslimYerim, yukAdi,
-            yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(navlun), ""));
+        metinBC(birlesikMetin(1), birlestir(load.LoadingName, load.TargetName, load.Name,
+            load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(load.Freight), ""));
         metinKonumu(120, -30, 156, 1);
         mesajButonlariSet(300, -140, 0);
-        mesajPenSet(8, 0, 0, 720, 360, 3);
+        mesajPenSet(Panels.CargoTaken, 0, 0, 720, 360, 3);
     }
 
     /// <summary>The trailer's tail lamps, on with a load and off without.</summary>
@@ -309,7 +279,7 @@ public sealed partial class MenuYonet
         if (Cekici is null || arcIslet is null)
             return;
         float time = Time.Time;
-        if (yukNo < 0)
+        if (load.Kind < 0)
         {
             if (qq.syc % 20 == 1 && qq.ekrNo == EkrSurus && arcIslet.dorseDr == 0)
             {
@@ -322,10 +292,10 @@ public sealed partial class MenuYonet
         {
             if (Scene.Find(GuideObjectName) is { } guide && qq.dorBagPos != qq.NoTrailerWaiting)
                 guide.Transform.Position = qq.dorBagPos + Vector3.UnitY * (0.05f * MathF.Sin(12f * time));
-            if (qq.syc % 20 == 1 && msf <= NearTargetKm)
+            if (qq.syc % 20 == 1 && load.KmLeft <= NearTargetKm)
                 teslimKontrol();
         }
-        if (msjNo == 0 && yukSecBut is not null)
+        if (msjNo == Panels.None && yukSecBut is not null)
             Olcek(yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
     }
 
@@ -346,8 +316,8 @@ public sealed partial class MenuYonet
         if (Cekici is null)
             return;
         Vector3 p = Cekici.Transform.Position;
-        msf = mesafeKmHesapla(new Vector2(p.X - ofSet.X, p.Z - ofSet.Y));
-        if (msf < NearTargetKm && Scene.Find(DeliverySlotName) is not null)
+        load.Distance(mesafeKmHesapla(new Vector2(p.X - ofSet.X, p.Z - ofSet.Y)));
+        if (load.KmLeft < NearTargetKm && Scene.Find(DeliverySlotName) is not null)
             klavuzuYerineAl();
     }
 
@@ -384,13 +354,12 @@ public sealed partial class MenuYonet
     /// <summary>Delivery: <paramref name="tam"/> 1 when the player parked the trailer, 0 for the quick drop-off.</summary>
     private partial void yukTeslimiYap(int tam)
     {
-        if (yukNo < 0)
+        if (load.Kind < 0)
             return;
         interstitialGoster();
-        yukNo = -1;
-        kaydet(IntRecord.CargoKind, yukNo);
-        yklNo = tesNo;
-        kaydet(IntRecord.LoadingStation, yklNo);
+        load.Deliver();
+        kaydet(IntRecord.CargoKind, load.Kind);
+        kaydet(IntRecord.LoadingStation, load.Loading);
         vitesIleri();
         dorseLambalari(false);
         dorseLightSondur();
@@ -398,7 +367,6 @@ public sealed partial class MenuYonet
         mesajYukTeslimiYapildi(tam);
         arcIslet?.DorseBirak();
         mpController?.dorseBirakildi();
-        msf = 10f;
         yukBilgisiSet();
         mevcutRotayiSil();
         if (Scene.Find(GuideObjectName) is { } guide)
@@ -408,9 +376,8 @@ public sealed partial class MenuYonet
     /// <summary>Pays the freight, the bonus for parking oneself and less the damage, and says so.</summary>
     private void mesajYukTeslimiYapildi(int tam)
     {
-        int deduction = Freight.Deduction(qq.hasar, navlun);
-        kazanc += Freight.Pay(navlun, qq.hasar, tam == 1);
-        records?.Integers.kazancKaydet(kazanc);
+        int deduction = Freight.Deduction(qq.hasar, load.Freight);
+        wallet.Pay(MoneyReasons.PayFreight, Freight.Pay(load.Freight, qq.hasar, tam == 1));
         qq.hasar = 0;
         kayitA(IntRecord.CargoDamage, 0);
         records?.Flush();
@@ -418,15 +385,15 @@ public sealed partial class MenuYonet
         string damage = deduction == 0
             ? sozcukler(5)
             : "<color=#ff0000>" + NumberPattern.Format(deduction, MoneyText.BalancePattern) + "</color> Tl";
-        string net = MoneyText.sf(navlun - deduction);
+        string net = MoneyText.sf(load.Freight - deduction);
         labTextOf(metinA, basliklar(6));
         if (tam == 1)
-            metinBC(birlesikMetin(5), birlestir(teslimYerim, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
+            metinBC(birlesikMetin(5), birlestir(load.TargetName, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
         else
-            metinBC(birlesikMetin(2), birlestir(teslimYerim, damage, net, "", "", ""));
+            metinBC(birlesikMetin(2), birlestir(load.TargetName, damage, net, "", "", ""));
         metinKonumu(110, -20, 156, 1);
         mesajButonlariSet(300, -130, 0);
-        mesajPenSet(1, 0, 0, 720, 320, 3);
+        mesajPenSet(Panels.Info, 0, 0, 720, 320, 3);
     }
 
     /// <summary>Task 111 with a load, at the target: offer the quick drop-off.</summary>
@@ -437,7 +404,7 @@ public sealed partial class MenuYonet
         mesajMetni(video ? 18 : 17);
         metinKonumu(20, 0, 0, 1);
         mesajButonlariSet(200, -170, 1);
-        mesajPenSet(video ? 26 : 24, 0, 0, 720, 440, 3);
+        mesajPenSet(video ? Panels.QuickDeliveryByAdvert : Panels.QuickDelivery, 0, 0, 720, 440, 3);
     }
 
     /// <summary>Whether a rewarded video can be shown now; the advert part answers.</summary>
@@ -446,13 +413,13 @@ public sealed partial class MenuYonet
     /// <summary>Task 28: the cancel button, with the fee asked first.</summary>
     private partial void mesajYuktenCay()
     {
-        if (msjNo > 0 || yukNo < 0)
+        if (msjNo > 0 || load.Kind < 0)
             return;
-        memori = Freight.CancelFee(navlun);
-        mesajMetni(16, new MessageValues { Balance = kazanc, Amount = memori });
+        wallet.Ask(MoneyReasons.ChargeCancelFee, Freight.CancelFee(load.Freight));
+        mesajMetni(16, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(20, 0, 0, 1);
         mesajButonlariSet(200, -170, 1);
-        mesajPenSet(9, 0, 0, 720, 440, 3);
+        mesajPenSet(Panels.CancelCargo, 0, 0, 720, 440, 3);
     }
 
     /// <summary>OK on the cancellation panel: an advert may waive the fee, otherwise it is paid.</summary>
@@ -465,19 +432,18 @@ public sealed partial class MenuYonet
             yuktenCayildi();
             return;
         }
-        mesajMetni(23, new MessageValues { Balance = kazanc, Amount = memori });
+        mesajMetni(23, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(20, 0, 0, 1);
         mesajButonlariSet(200, -170, 1);
-        mesajPenSet(31, 0, 0, 720, 440, 3);
+        mesajPenSet(Panels.CancelFeeByAdvert, 0, 0, 720, 440, 3);
     }
 
     private partial void yuktenCayildi()
     {
-        if (yukNo < 0)
+        if (load.Kind < 0)
             return;
-        msf = 10f;
-        kazanc -= memori;
-        records?.Integers.kazancKaydet(kazanc);
+        load.Cancel();
+        wallet.ChargePending();
         yukBilgisiSet();
         uyariMesajlari(basliklar(4), 200, 0);
         onayBut?.SetActive(false);
@@ -489,8 +455,8 @@ public sealed partial class MenuYonet
     {
         dorseLightSondur();
         mpController?.dorseBirakildi();
-        yukNo = -1;
-        kayitA(IntRecord.CargoKind, yukNo);
+        load.Drop();
+        kayitA(IntRecord.CargoKind, load.Kind);
         qq.hasar = 0;
         kayitA(IntRecord.CargoDamage, 0);
         yukBilgisiSet();
@@ -500,8 +466,8 @@ public sealed partial class MenuYonet
             guide.Transform.Position += new Vector3(0f, 1000f, 0f);
         if (Scene.Find(SlotsName) is not null && memorYerNo >= 0)
         {
-            yklNo = memorYerNo;
-            kayitA(IntRecord.LoadingStation, yklNo);
+            load.LoadAt(memorYerNo);
+            kayitA(IntRecord.LoadingStation, load.Loading);
         }
         // One flush for the dropped load, the fee and the loading place: a crash can bring back neither the load
         // without the fee nor the fee without the load.
@@ -510,7 +476,7 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>The big map's cancel button: in view with a load, off screen without.</summary>
-    private partial void yukcayButonuSet() => buttonY("yukCayButonu", yukNo >= 0 ? 0f : -OffScreen);
+    private partial void yukcayButonuSet() => buttonY("yukCayButonu", load.Kind >= 0 ? 0f : -OffScreen);
 
     /// <summary>First drive: where the first station is.</summary>
     private partial void mesajIstasyonYeri()
@@ -518,24 +484,24 @@ public sealed partial class MenuYonet
         mesajMetni(7);
         metinKonumu(0, 0, 0, 1);
         mesajButonlariSet(300, -80, 0);
-        mesajPenSet(1, 0, 0, 640, 220, 3);
+        mesajPenSet(Panels.Info, 0, 0, 640, 220, 3);
     }
 
     /// <summary>The trailer of the saved cargo, behind the truck and coupled at once.</summary>
     private partial void dorseEkle()
     {
-        if (Cekici is null || arcIslet is null || yukNo < 0)
+        if (Cekici is null || arcIslet is null || load.Kind < 0)
             return;
         qq.drsId = AraciYapilandirIslet.AssembledTrailer;
-        GetComponent<AraclariYap>()?.DorseYapimiBaslat(qq.drsId, drsTipId);
+        GetComponent<AraclariYap>()?.DorseYapimiBaslat(qq.drsId, load.TrailerType);
         SceneObject? trailer = Scene.Find(AraclariYap.TrailerPrefix + qq.drsId);
         if (trailer is null)
             return;
         float length = trailer.GetComponent<DorseYapilandirIslet>()?.Nitelikler.dorseBoyu ?? 9f;
         Transform t = Cekici.Transform;
         trailer.Transform.SetPositionAndRotation(t.Position - t.Forward * (0.48f * length) + new Vector3(0f, 0.05f, 0f), t.Rotation);
-        trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiSec(yukNo);
-        yukDatasi(trailer, tesNo);
+        trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiSec(load.Kind);
+        yukDatasi(trailer, load.Target);
         yukBilgisiSet();
         arcIslet.DorseTut();
         dorseLambalari(true);

@@ -147,9 +147,9 @@ public sealed partial class MenuYonet
     private partial void yukBilgisiSet()
     {
         if (yakitDolum is not null)
-            yakitDolum.FillAmount = yakitDepo > 0 ? 1f - qq.yakit / yakitDepo : 0f;
-        labTextOf(yukTx7, kazanc == 0 ? "0" : MoneyText.sf(kazanc));
-        if (yukNo < 0)
+            yakitDolum.FillAmount = qq.Tank.Size > 0 ? 1f - qq.yakit / qq.Tank.Size : 0f;
+        labTextOf(yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
+        if (load.Kind < 0)
         {
             foreach (Text? t in new[] { yukTx1, yukTx2, yukTx4, yukTx5, yukTx6 })
                 labTextOf(t, "---");
@@ -160,16 +160,16 @@ public sealed partial class MenuYonet
                 rotaBar.FillAmount = 0f;
             return;
         }
-        labTextOf(yukTx1, yuklemeYeri);
-        labTextOf(yukTx2, teslimYerim);
-        labTextOf(yukTx3, yukTon.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton");
-        labTextOf(yukTx4, ((int)msf).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km");
-        labTextOf(yukTx5, yukAdi);
-        labTextOf(yukTx6, MoneyText.sf(navlun));
+        labTextOf(yukTx1, load.LoadingName);
+        labTextOf(yukTx2, load.TargetName);
+        labTextOf(yukTx3, load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton");
+        labTextOf(yukTx4, ((int)load.KmLeft).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km");
+        labTextOf(yukTx5, load.Name);
+        labTextOf(yukTx6, MoneyText.sf(load.Freight));
         if (hasarBar is not null)
-            hasarBar.FillAmount = navlun > 0 ? qq.hasar / (navlun * 0.5f) : 0f;
-        if (rotaBar is not null && yukMesKm > 0)
-            rotaBar.FillAmount = (yukMesKm - msf) / yukMesKm;
+            hasarBar.FillAmount = load.Freight > 0 ? qq.hasar / (load.Freight * 0.5f) : 0f;
+        if (rotaBar is not null && load.RouteKm > 0)
+            rotaBar.FillAmount = (load.RouteKm - load.KmLeft) / load.RouteKm;
     }
 
     /// <summary>Task 22: slide the cargo panel in, or out again.</summary>

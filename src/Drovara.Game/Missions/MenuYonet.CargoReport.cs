@@ -10,19 +10,19 @@ public sealed partial class MenuYonet
     private void yukRaporu(Utf8JsonWriter json)
     {
         json.WriteStartObject("cargo");
-        json.WriteNumber("kind", yukNo);
-        json.WriteBoolean("carrying", yukNo >= 0);
-        json.WriteNumber("trailerType", drsTipId);
-        bool known = yukNo >= 0 || memorYerNo >= 0;
-        json.WriteNumber("loadingStation", known ? yklNo : -1);
-        json.WriteString("loadingStationName", known && yklNo >= 0 && yklNo < stationList.Count ? stationList[yklNo].name : "");
-        json.WriteNumber("target", yukNo >= 0 ? tesNo : -1);
-        json.WriteString("targetName", yukNo >= 0 && tesNo >= 0 && tesNo < stationList.Count ? stationList[tesNo].name : "");
-        json.WriteString("name", yukNo >= 0 ? yukAdi : "");
-        json.WriteNumber("tonnes", yukNo >= 0 ? yukTon : 0);
-        json.WriteNumber("routeKm", yukNo >= 0 ? yukMesKm : 0);
-        json.WriteNumber("kmLeft", Math.Round(msf, 2));
-        json.WriteNumber("freight", yukNo >= 0 ? navlun : 0);
+        json.WriteNumber("kind", load.Kind);
+        json.WriteBoolean("carrying", load.Kind >= 0);
+        json.WriteNumber("trailerType", load.TrailerType);
+        bool known = load.Kind >= 0 || memorYerNo >= 0;
+        json.WriteNumber("loadingStation", known ? load.Loading : -1);
+        json.WriteString("loadingStationName", known && load.Loading >= 0 && load.Loading < stationList.Count ? stationList[load.Loading].name : "");
+        json.WriteNumber("target", load.Kind >= 0 ? load.Target : -1);
+        json.WriteString("targetName", load.Kind >= 0 && load.Target >= 0 && load.Target < stationList.Count ? stationList[load.Target].name : "");
+        json.WriteString("name", load.Kind >= 0 ? load.Name : "");
+        json.WriteNumber("tonnes", load.Kind >= 0 ? load.Tonnes : 0);
+        json.WriteNumber("routeKm", load.Kind >= 0 ? load.RouteKm : 0);
+        json.WriteNumber("kmLeft", Math.Round(load.KmLeft, 2));
+        json.WriteNumber("freight", load.Kind >= 0 ? load.Freight : 0);
         json.WriteNumber("damage", qq.hasar);
         json.WriteNumber("station", memorYerNo);
         json.WriteNumber("offers", offers.dorSys);

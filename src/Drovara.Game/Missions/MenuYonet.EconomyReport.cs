@@ -9,20 +9,20 @@ public sealed partial class MenuYonet
     public void EkonomiRaporu(Utf8JsonWriter json)
     {
         json.WriteNumber("fuelLitres", Math.Round(qq.yakit, 2));
-        json.WriteNumber("tankLitres", yakitDepo);
+        json.WriteNumber("tankLitres", qq.Tank.Size);
         json.WriteNumber("cargoDamage", qq.hasar);
         json.WriteNumber("collisionCount", qq.carpmaSay);
         json.WriteBoolean("brokenDown", qq.carpmaSay > BreakdownCount);
         json.WriteStartObject("lastCharge");
-        json.WriteString("kind", sonKesinti.Kind);
-        json.WriteNumber("amount", sonKesinti.Amount);
+        json.WriteString("kind", wallet.LastCharge.Kind);
+        json.WriteNumber("amount", wallet.LastCharge.Amount);
         json.WriteEndObject();
-        json.WriteNumber("dieselPrice", Math.Round(brFiyat, 2));
-        json.WriteNumber("pendingCharge", memori);
+        json.WriteNumber("dieselPrice", Math.Round(qq.Tank.Price, 2));
+        json.WriteNumber("pendingCharge", wallet.Pending);
         json.WriteStartObject("lastPurchase");
-        json.WriteNumber("model", sonAlim.Model);
-        json.WriteNumber("price", sonAlim.Price);
-        json.WriteNumber("balanceAfter", sonAlim.Balance);
+        json.WriteNumber("model", wallet.LastPurchase.Model);
+        json.WriteNumber("price", wallet.LastPurchase.Price);
+        json.WriteNumber("balanceAfter", wallet.LastPurchase.Balance);
         json.WriteEndObject();
     }
 }

@@ -1,7 +1,10 @@
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Missions;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Resources;
+
+using static Drovara.Game.Missions.Money.MoneyReasons;
 
 namespace Drovara.Game.Core;
 
@@ -15,20 +18,8 @@ public sealed partial class MenuYonet
     private partial void mesajZorunluYakit();
     private partial void yakitKontrol();
 
-    /// <summary>Price of diesel per litre at the start of a drive.</summary>
-    public const float StartFuelPrice = 6.25f;
-
-    /// <summary>Litres a held fuel button pumps per physics step.</summary>
-    public const float PumpPerStep = 0.07f;
-
-    /// <summary>Pumping this much or less is free.</summary>
-    public const float FreePumping = 0.2f;
-
     public const int PumpIdleIcon = 32, PumpRunningIcon = 33;
     public const string DigitFontName = "Font/Digit";
-
-    /// <summary>Litres pumped since the panel opened, not yet paid.</summary>
-    private float alinanLt;
 
     /// <summary>The pump is running.</summary>
     private bool pompa;
@@ -36,12 +27,12 @@ public sealed partial class MenuYonet
     private readonly LowFuelWatch yakitIzleme = new();
 
     /// <summary>Litres pumped and not yet paid.</summary>
-    public float AlinanLitre => alinanLt;
+    public float AlinanLitre => qq.Tank.Pumped;
 
     /// <summary>The pump trigger: the player's truck entered a pump area whose diesel costs <paramref name="p"/> a litre.</summary>
     public void petrolMenuIste(float p)
     {
-        brFiyat = p;
+        qq.Tank.SetPrice(p);
         qq.petrol = 2;
         qq.camTac = false;
         msjKapaBut?.SetActive(false);
@@ -57,10 +48,10 @@ public sealed partial class MenuYonet
             metinB.FontSize = 43;
         }
         labTextOf(metinA, "");
-        labTextOf(metinB, "0\n0\n" + FiyatMetni(brFiyat));
+        labTextOf(metinB, "0\n0\n" + FiyatMetni(qq.Tank.Price));
         labTextOf(metinC, "");
         metinKonumu(200, 74, 156, 1);
-        mesajPenSet(12, 0, 50, 450, 450, 5);
+        mesajPenSet(Panels.FuelPump, 0, 50, 450, 450, 5);
         if (metinB is not null)
             Konum(metinB.SceneObject, -142, 74);
     }
@@ -77,17 +68,16 @@ public sealed partial class MenuYonet
             pompa = true;
             Resim(yakitAlBut!, resimNo(PumpRunningIcon));
         }
-        if (qq.petrol != 2 || qq.yakit >= yakitDepo)
+        if (qq.petrol != 2 || qq.Tank.Full)
             return;
         // The pump stops at what the balance can pay for.
-        if ((alinanLt + PumpPerStep) * brFiyat > kazanc)
+        if (!qq.Tank.CanPayNextStep(wallet.Balance))
         {
             labTextOf(metinA, basliklar(10));
             return;
         }
-        alinanLt += PumpPerStep;
-        qq.yakit = MathF.Min(qq.yakit + PumpPerStep, yakitDepo);
-        labTextOf(metinB, Yuzde(brFiyat * alinanLt) + "\n" + Yuzde(alinanLt) + "\n" + FiyatMetni(brFiyat));
+        qq.Tank.PumpStep();
+        labTextOf(metinB, Yuzde(qq.Tank.Price * qq.Tank.Pumped) + "\n" + Yuzde(qq.Tank.Pumped) + "\n" + FiyatMetni(qq.Tank.Price));
     }
 
     /// <summary>Each physics step the fuel button is not held: a running pump stops, an idle one pulses while the panel is open.</summary>
@@ -107,9 +97,8 @@ public sealed partial class MenuYonet
     {
         qq.gorNo = 0;
         qq.petrol = 1;
-        if (alinanLt > FreePumping)
-            odemeYap();
-        alinanLt = 0f;
+        if (qq.Tank.Bill(out int cost))
+            odemeYap(cost);
         onayBut?.SetActive(false);
         yakitAlBut?.SetActive(false);
         if (metinB is not null)
@@ -119,10 +108,8 @@ public sealed partial class MenuYonet
         }
     }
 
-    private void odemeYap()
+    private void odemeYap(int cost)
     {
-        int cost = (int)(alinanLt * brFiyat);
-        alinanLt = 0f;
         yakitParasiAl(ChargeFuel, cost);
         uyariMesajlari(basliklar(3), 240, 100);
     }
@@ -155,14 +142,14 @@ public sealed partial class MenuYonet
     /// <summary>Task 39: standing with an empty tank, a quarter tank is brought for twice its price.</summary>
     private partial void mesajZorunluYakit()
     {
-        qq.yakit = yakitDepo * 0.25f;
-        int charge = (int)(qq.yakit * brFiyat);
-        yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * brFiyat * 2f));
+        qq.Tank.FillQuarter();
+        int charge = (int)(qq.yakit * qq.Tank.Price);
+        yakitParasiAl(ChargeForcedFuel, (int)(qq.yakit * qq.Tank.Price * 2f));
         sadeceMetinA(basliklar(8) + "\n\n");
         string amount = charge.ToString(System.Globalization.CultureInfo.InvariantCulture) + " TL";
         metinBC(birlesikMetin(3), (int)qq.yakit + " Lt\n" + amount + "\n" + amount);
         metinKonumu(100, 10, -100, 1);
-        mesajPenSet(7, 0, 300, 500, 300, 4);
+        mesajPenSet(Panels.Done, 0, 300, 500, 300, 4);
         mesajButKapat();
         mesajButonlariSet(0, -86, 0);
     }

@@ -1,6 +1,8 @@
 using Drovara.Game.Core.Messages;
 using Drovara.Game.Missions;
 
+using static Drovara.Game.Missions.Money.MoneyReasons;
+
 namespace Drovara.Game.Core;
 
 // Breakdowns and repairs, red-light fines, and the money-reward offer: each charge comes with an offer to watch a
@@ -30,9 +32,9 @@ public sealed partial class MenuYonet
             return;
         }
         bekleyenKesinti(ChargeRepair, Random.Range(20, 60) * 100);
-        mesajMetni(12, new MessageValues { Balance = kazanc, Amount = memori });
+        mesajMetni(12, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(45, -30, 156, 1);
-        mesajPenSet(27, 0, 0, 640, 310, 4);
+        mesajPenSet(Panels.Repair, 0, 0, 640, 310, 4);
         mesajButonlariSet(245, -100, 1);
     }
 
@@ -56,12 +58,12 @@ public sealed partial class MenuYonet
     public void KirmiziIsikIhlali()
     {
         bekleyenKesinti(ChargeFine, RedLightFine);
-        var values = new MessageValues { Balance = kazanc, Amount = memori };
+        var values = new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending };
         if (Reklam?.videoHazir == true)
         {
             mesajMetni(13, values);
             metinKonumu(0, 0, 0, 1);
-            mesajPenSet(14, 0, 240, 800, 90, 4);
+            mesajPenSet(Panels.Fine, 0, 240, 800, 90, 4);
             mesajButKapat();
             onayBut?.SetActive(true);
             Konum(onayBut, 350, 0);
@@ -71,7 +73,7 @@ public sealed partial class MenuYonet
         {
             mesajMetni(14, values);
             metinKonumu(0, 0, 0, 1);
-            mesajPenSet(14, 0, 240, 800, 60, 6);
+            mesajPenSet(Panels.Fine, 0, 240, 800, 60, 6);
             mesajButKapat();
             sycMs = 0;
             Reklam?.RequestRewardBasedVideo();
@@ -81,9 +83,9 @@ public sealed partial class MenuYonet
     /// <summary>OK on the fine notice: pay the fine or watch an advert to have it waived.</summary>
     private partial void cezaVideoOnerisi()
     {
-        mesajMetni(22, new MessageValues { Balance = kazanc, Amount = memori });
+        mesajMetni(22, new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending });
         metinKonumu(30, -30, 156, 1);
-        mesajPenSet(30, 0, 0, 580, 360, 4);
+        mesajPenSet(Panels.FineByAdvert, 0, 0, 580, 360, 4);
         mesajButonlariSet(190, -120, 1);
     }
 
@@ -94,7 +96,7 @@ public sealed partial class MenuYonet
             return;
         mesajMetni(4);
         metinKonumu(30, -30, 156, 1);
-        mesajPenSet(25, 0, 0, 780, 340, 4);
+        mesajPenSet(Panels.AdvertForMoney, 0, 0, 780, 340, 4);
         mesajButonlariSet(300, -100, 1);
     }
 }

@@ -8,11 +8,13 @@ public sealed partial class MenuYonet
 {
     private partial void reklamOnayiniBaslat();
     private partial void videoGelsin(int vs);
-    private partial void videoReklamiKontrol();
     private partial void interstitialGoster();
 
     /// <summary>Reason of the rewarded advert being shown; 0 none. 4 stays after a watched discount until the next advert.</summary>
     private int videoSebebi;
+
+    /// <summary>Reason of the rewarded advert being shown (<see cref="RewardReasons"/>); 0 none.</summary>
+    public int AdvertReason => videoSebebi;
 
     private AdmobController? reklam;
 
@@ -42,8 +44,7 @@ public sealed partial class MenuYonet
         switch (videoSebebi)
         {
             case RewardReasons.Money:
-                kazanc += RewardReasons.MoneyReward;
-                kazancYakitKaydet(kazanc, qq.yakit);
+                wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
                 uyariMesajlari(mesajMetni(5), 240, 100);
                 break;
             case RewardReasons.EasyDelivery: yukTeslimiYap(0); break;
@@ -52,7 +53,7 @@ public sealed partial class MenuYonet
             case RewardReasons.Fine: break;
             case RewardReasons.CancelCargo:
                 // The cancellation goes through without its fee.
-                memori = 0;
+                wallet.Waive();
                 yuktenCayildi();
                 break;
         }
@@ -83,13 +84,6 @@ public sealed partial class MenuYonet
         if (videoSebebi == RewardReasons.Repair)
             Invoke(arizaMesajiniTekrarla, 0.5f);
         videoSebebi = 0;
-    }
-
-    /// <summary>The workshop's video button shows while a rewarded advert is ready; otherwise one is asked for.</summary>
-    private partial void videoReklamiKontrol()
-    {
-        if (Reklam?.videoHazir != true)
-            Reklam?.RequestRewardBasedVideo();
     }
 
     private partial void interstitialGoster()

@@ -42,7 +42,11 @@ public sealed partial class MenuYonet
     /// <summary>The player's truck's part-exchange value.</summary>
     private int mevArcDegeri => cekiciDegeri;
 
-    private int Eldeki => kazanc + mevArcDegeri;
+    private int Eldeki => wallet.Balance + mevArcDegeri;
+
+    /// <summary>What the showroom shows: the place looked at, its truck model (−1 none), its price, the trade-in value.</summary>
+    public (int Place, int Model, int Price, int TradeIn) Shown =>
+        (alternatif, alternatif >= 0 && alternatif < galCekNo.Length ? galCekNo[alternatif] : -1, arFiyati, cekiciDegeri);
 
     private partial void galeriMenusuOlustur()
     {
@@ -69,7 +73,7 @@ public sealed partial class MenuYonet
             return;
         mesajMetni(8);
         metinKonumu(40, -20, -20, 2);
-        mesajPenSet(1, 0, 0, 560, 240, 4);
+        mesajPenSet(Panels.Info, 0, 0, 560, 240, 4);
         mesajButonlariSet(180, -60, 1);
     }
 
@@ -217,9 +221,9 @@ public sealed partial class MenuYonet
     private void TeklifPaneli(int title, string rest)
     {
         labTextOf(metinA, basliklar(title));
-        metinBC(birlesikMetin(4), sf(kazanc) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
+        metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
         metinKonumu(100, -10, -20, 2);
-        mesajPenSet(2, 0, 100, 520, 320, 4);
+        mesajPenSet(Panels.TruckOffer, 0, 100, 520, 320, 4);
     }
 
     private static string sf(int amount) => MoneyText.sf(amount);
@@ -228,26 +232,26 @@ public sealed partial class MenuYonet
     private partial void satinAlmaOnayiIste()
     {
         qq.gorNo = 0;
-        var values = new MessageValues { Balance = kazanc, Price = arFiyati };
+        var values = new MessageValues { Balance = wallet.Balance, Price = arFiyati };
         int panel;
         if (Reklam?.videoHazir == true)
         {
             if (Eldeki < arFiyati)
             {
-                bekleyenKesinti("", arFiyati - Eldeki);
-                mesajMetni(19, values with { Amount = memori });
-                panel = 28;
+                wallet.Ask("", arFiyati - Eldeki);
+                mesajMetni(19, values with { Amount = wallet.Pending });
+                panel = Panels.ShortfallByAdvert;
             }
             else
             {
                 mesajMetni(20, values);
-                panel = 29;
+                panel = Panels.DiscountByAdvert;
             }
         }
         else
         {
             mesajMetni(21, values);
-            panel = 3;
+            panel = Panels.BuyAtFullPrice;
             Reklam?.RequestRewardBasedVideo();
         }
         mesajPenSet(panel, 0, 100, 600, 320, 4);
@@ -271,7 +275,7 @@ public sealed partial class MenuYonet
         int price = arFiyati;
         if (Eldeki + (videoSebebi == RewardReasons.TruckDiscount ? (int)(price * ShowroomRules.AdvertShare) : 0) < price)
             return;
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
             Scene.Destroy(Scene.Find(AraciYapilandirIslet.CoupledTrailerName));
         if (ktObjesi is not null)
         {
@@ -296,24 +300,20 @@ public sealed partial class MenuYonet
 
         aracRengi = shown.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true)?.renkOku() ?? 0;
         kaydet(IntRecord.TruckColour, aracRengi);
-        kazanc = ShowroomRules.BalanceAfter(kazanc, mevArcDegeri, price, videoSebebi == RewardReasons.TruckDiscount);
-        kazancKaydet(kazanc);
+        wallet.BuyTruck(galCekNo[alternatif], price,
+            ShowroomRules.BalanceAfter(wallet.Balance, mevArcDegeri, price, videoSebebi == RewardReasons.TruckDiscount));
         qq.arac = galCekNo[alternatif];
         kaydet(IntRecord.TruckModel, qq.arac);
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
         topMt = 0f;
         kayitlariKaydet();
-        sonAlim = (qq.arac, price, kazanc);
 
         Saat?.modDegis(true);
         msjKapat();
         Invoke(KapanisGibiAc, 0.1f);
         Invoke(oyuSahnesiSet, 0.23f);
     }
-
-    /// <summary>The last truck bought: model, price and the balance after it (for the run report).</summary>
-    private (int Model, int Price, int Balance) sonAlim = (-1, 0, 0);
 
     /// <summary>Back to the driving view from the showroom or the cargo choice.</summary>
     private void oyuSahnesiSet()

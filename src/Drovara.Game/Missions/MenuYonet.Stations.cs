@@ -56,10 +56,10 @@ public sealed partial class MenuYonet
             Console.Error.WriteLine($"Station number {stationIndex} is not in the station list ({stationList.Count} stations); the yard has no offers.");
             return;
         }
-        if (yukNo < 0)
+        if (load.Kind < 0)
         {
-            yklNo = stationIndex;
-            kaydet(IntRecord.LoadingStation, yklNo);
+            load.LoadAt(stationIndex);
+            kaydet(IntRecord.LoadingStation, load.Loading);
             yuklemeYeriPos();
         }
         slots = Scene.Find(SlotsName);
@@ -162,10 +162,9 @@ public sealed partial class MenuYonet
     /// <summary>Name and map position of the loading station.</summary>
     private void yuklemeYeriPos()
     {
-        if (yklNo < 0 || yklNo >= stationList.Count)
+        if (load.Loading < 0 || load.Loading >= stationList.Count)
             return;
-        yuklemeYeri = stationList[yklNo].name;
-        yklPos = stationList[yklNo].pos;
+        load.LoadingPlace(stationList[load.Loading].name, stationList[load.Loading].pos);
     }
 
     /// <summary>Name and map position of station <paramref name="n"/> as the target.</summary>
@@ -173,8 +172,7 @@ public sealed partial class MenuYonet
     {
         if (n < 0 || n >= stationList.Count)
             return;
-        teslimYerim = stationList[n].name;
-        tesPos = stationList[n].pos;
+        load.TargetPlace(stationList[n].name, stationList[n].pos);
     }
 
     /// <summary>World positions the cargo keeps besides transforms move with the world's re-centring.</summary>

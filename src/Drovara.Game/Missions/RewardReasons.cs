@@ -11,12 +11,12 @@ public static class RewardReasons
     /// <summary>The reason the OK button of an offer panel plays its advert for; 0 for a panel that offers none.</summary>
     public static int ForPanel(int msjNo) => msjNo switch
     {
-        25 => Money,
-        26 => EasyDelivery,
-        27 => Repair,
-        28 or 29 => TruckDiscount,
-        30 => Fine,
-        31 => CancelCargo,
+        Core.Messages.Panels.AdvertForMoney => Money,
+        Core.Messages.Panels.QuickDeliveryByAdvert => EasyDelivery,
+        Core.Messages.Panels.Repair => Repair,
+        Core.Messages.Panels.ShortfallByAdvert or Core.Messages.Panels.DiscountByAdvert => TruckDiscount,
+        Core.Messages.Panels.FineByAdvert => Fine,
+        Core.Messages.Panels.CancelFeeByAdvert => CancelCargo,
         _ => None,
     };
 

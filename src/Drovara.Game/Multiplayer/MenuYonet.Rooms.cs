@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Multiplayer;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Scene;
@@ -23,7 +24,7 @@ public sealed partial class MenuYonet
         mpRoomController ??= Scene.Find(MultiplayerRoomController.HostObjectName)?.GetComponent<MultiplayerRoomController>();
 
     /// <summary>The cargo kind the room sees: −1 without a trailer.</summary>
-    public int CargoKindForRoom => yukNo;
+    public int CargoKindForRoom => load.Kind;
 
     private partial void cokluOyuncuKontrol();
 
@@ -55,7 +56,7 @@ public sealed partial class MenuYonet
             odaInput.Value = name.Length > 0 ? name : "Nickname";
         }
         metinKonumu(100, -20, -20, 2);
-        mesajPenSet(41, -yan, -300, 560, 300, 4);
+        mesajPenSet(Panels.HostRoom, -yan, -300, 560, 300, 4);
     }
 
     /// <summary>Shows or hides both join buttons and the text field.</summary>
@@ -105,7 +106,7 @@ public sealed partial class MenuYonet
             odaInput.Value = "Room ID";
         }
         metinKonumu(40, -20, -20, 2);
-        mesajPenSet(43, -yan, -300, 640, 220, 4);
+        mesajPenSet(Panels.JoinRoom, -yan, -300, 640, 220, 4);
     }
 
     private partial void odayaKatil();
@@ -138,7 +139,7 @@ public sealed partial class MenuYonet
         Resim(onayBut!, At(ico, 31));
         joinButonlari(false, false);
         metinKonumu(40, -20, -20, 2);
-        mesajPenSet(44, -yan, -300, 560, 240, 4);
+        mesajPenSet(Panels.LeaveOnline, -yan, -300, 560, 240, 4);
     }
 
     private partial void odadanCik();
@@ -169,7 +170,7 @@ public sealed partial class MenuYonet
         mesajMetni(25);
         mesajButKapat();
         metinKonumu(0, -20, -20, 2);
-        mesajPenSet(1, -yan, -300, 600, 140, 4);
+        mesajPenSet(Panels.Info, -yan, -300, 600, 140, 4);
     }
 
     public void odayaGirisYapildi(string roomID)
@@ -178,7 +179,7 @@ public sealed partial class MenuYonet
         mesajMetni(31);
         sadeceMetinA(str + " " + roomID);
         mesajButKapat();
-        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
         Invoke(msjKapat, 2f);
     }
 
@@ -188,7 +189,7 @@ public sealed partial class MenuYonet
         labTextOf(codeText, "");
         mesajMetni(27);
         mesajButKapat();
-        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
         Invoke(msjKapat, 2f);
     }
 
@@ -199,7 +200,7 @@ public sealed partial class MenuYonet
         labTextOf(mpSayisiTx, "");
         mesajMetni(27);
         mesajButKapat();
-        mesajPenSet(1, -yan, -300, 500, 140, 4);
+        mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
         Invoke(YenidenDene, 2f);
     }
 

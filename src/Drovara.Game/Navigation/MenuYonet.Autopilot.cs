@@ -83,14 +83,14 @@ public sealed partial class MenuYonet
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
-        if (yukNo >= 0 && !otopilotAvluda)
+        if (load.Kind >= 0 && !otopilotAvluda)
             otopilotAvluyaGir();
         surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd));
         if (surucu.Arrived && !otopilotVardi)
         {
             otopilotVardi = true;
             // Wandering, the next city is picked once the truck stands.
-            if (yukNo < 0 && otopilot!.TargetNode < 0)
+            if (load.Kind < 0 && otopilot!.TargetNode < 0)
             {
                 otopilotVardi = false;
                 otopilotHedef = -1;
@@ -115,7 +115,7 @@ public sealed partial class MenuYonet
         otopilotYolu.Clear();
         if (current < 0 || current >= rota!.Roads.Length)
             return;
-        int goal = yukNo >= 0 ? tesNo : otopilot!.TargetNode;
+        int goal = load.Kind >= 0 ? load.Target : otopilot!.TargetNode;
         if (goal < 0)
             goal = otopilotHedef >= 0 ? otopilotHedef : Random.Range(0, RouteFinder.LastCity + 1);
         otopilotHedef = goal;
@@ -140,13 +140,13 @@ public sealed partial class MenuYonet
         if (ahead != goal && !rotaVar)
             return;
         int finalRoad = -1, finalPoint = -1;
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
         {
-            tesYolNo = yolNumarasiBul(tesNo);
+            tesYolNo = yolNumarasiBul(load.Target);
             if (tesYolNo >= 0)
             {
                 finalRoad = tesYolNo;
-                finalPoint = istasyonNoktaNo(tesYolNo, istasyonlar.Position(tesNo, rota));
+                finalPoint = istasyonNoktaNo(tesYolNo, istasyonlar.Position(load.Target, rota));
             }
         }
         otopilotYolu.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
@@ -164,7 +164,7 @@ public sealed partial class MenuYonet
     /// </summary>
     private void otopilotAvluyaGir()
     {
-        if (otopilotYolu.Count < 2 || tesNo < 0 || Scene.Find(SlotsName) is not { } slots)
+        if (otopilotYolu.Count < 2 || load.Target < 0 || Scene.Find(SlotsName) is not { } slots)
             return;
         Transform t = slots.Transform;
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);

@@ -62,7 +62,7 @@ public sealed partial class MenuYonet
 
         buttonEkle(bar, 100, 80, 7, CancelCargo, "yukCayButonu");
         buttonTx("yukCayButonu", "");
-        objPos((int)(-yan / 2f), yukNo >= 0 ? 0 : -OffScreen);
+        objPos((int)(-yan / 2f), load.Kind >= 0 ? 0 : -OffScreen);
 
         rotaButonuEkle(bar);
 

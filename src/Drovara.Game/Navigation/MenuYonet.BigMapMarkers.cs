@@ -111,7 +111,7 @@ public sealed partial class MenuYonet
             Konum(me, p.X, p.Y);
             Dondur(me, -KamyonBasi);
         }
-        int goal = yukNo >= 0 ? tesNo : rotaVar ? rotaHedef : -1;
+        int goal = load.Kind >= 0 ? load.Target : rotaVar ? rotaHedef : -1;
         if (rota is not null && rota.IsNode(goal))
         {
             Vector2 g = posConvertV2(rota.kvPos(goal));

@@ -187,8 +187,8 @@ public sealed partial class MenuYonet
 
     private partial void navigasyonAcilisi()
     {
-        yklYolNo = yolNumarasiBul(yklNo);
-        tesYolNo = yolNumarasiBul(tesNo);
+        yklYolNo = yolNumarasiBul(load.Loading);
+        tesYolNo = yolNumarasiBul(load.Target);
         camIlkKonumA();
         navigasSahnesiYenile();
     }

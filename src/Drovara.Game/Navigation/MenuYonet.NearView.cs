@@ -156,7 +156,7 @@ public sealed partial class MenuYonet
         bool loading = yn == yklYolNo;
         Ornekle(r.pos, bsln, btis);
         int n = nvOrnekler.Count;
-        Vector2 s = istasyonlar.Position(loading ? yklNo : tesNo, rota);
+        Vector2 s = istasyonlar.Position(loading ? load.Loading : load.Target, rota);
         Vector2 sv = new Vector2(s.X + ofSet.X, s.Y + ofSet.Y) * nvOlcek;
         int a = istasyonNoktaNo(yn, s);
         float b = 100f;
@@ -175,7 +175,7 @@ public sealed partial class MenuYonet
         }
         int f = rota.Contains(yn) ? 1 : -1;
         int side = bsln + btis < 2 * a ? f : -f;
-        int cityNode = loading ? yklNo : tesNo;
+        int cityNode = loading ? load.Loading : load.Target;
         float g = rota.IsNode(cityNode) ? Vector2.Distance(r.pos[0], rota.kvPos(cityNode)) : 0f;
         int routeKind = loading ? 13 : 12, otherKind = loading ? 12 : 13;
         if (b > 40f)
@@ -194,12 +194,12 @@ public sealed partial class MenuYonet
     /// <summary>Which two route roads meet at node kn, and the turn arrow between them.</summary>
     private void kavsakRotaBaglantisi(int kn)
     {
-        if (yukNo >= 0 && kn == yklNo && rota!.IsNode(kn))
+        if (load.Kind >= 0 && kn == load.Loading && rota!.IsNode(kn))
         {
             rotaBagla(kn, yklYolNo, rotaYolNo[0]);
             return;
         }
-        if (yukNo >= 0 && kn == tesNo)
+        if (load.Kind >= 0 && kn == load.Target)
         {
             int last = rota!.LastStep;
             if (last >= 0)
@@ -217,7 +217,7 @@ public sealed partial class MenuYonet
     {
         if (rota is null || road1 < 0 || road2 < 0)
             return;
-        if ((kn == yklNo && rota.Contains(yklYolNo)) || (kn == tesNo && rota.Contains(tesYolNo)))
+        if ((kn == load.Loading && rota.Contains(yklYolNo)) || (kn == load.Target && rota.Contains(tesYolNo)))
             return;
         rotaBaglandi = true;
         Vector2 k = rota.kvPos(kn);

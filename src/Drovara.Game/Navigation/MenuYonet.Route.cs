@@ -94,9 +94,9 @@ public sealed partial class MenuYonet
     /// <summary>The cargo's route: from the loading station's city to the target's, with the roads of both stations.</summary>
     public void rotaGuncelle()
     {
-        otoRotaHazirla(yklNo, tesNo);
-        yklYolNo = yolNumarasiBul(yklNo);
-        tesYolNo = yolNumarasiBul(tesNo);
+        otoRotaHazirla(load.Loading, load.Target);
+        yklYolNo = yolNumarasiBul(load.Loading);
+        tesYolNo = yolNumarasiBul(load.Target);
         navigasSahnesiYenile();
         if (qq.ekrNo <= EkrHarita)
             aracYeriTeslimYeriGoster();
@@ -120,17 +120,16 @@ public sealed partial class MenuYonet
             k = r.endNode2;
         if (k > RouteFinder.LastCity)
             return;
-        yklNo = k;
-        int t = yklNo;
-        for (int i = 0; i < 20 && t == yklNo; i++)
+        int t = k;
+        for (int i = 0; i < 20 && t == k; i++)
             t = Random.Range(0, RouteFinder.LastCity);
-        tesNo = t;
+        load.SetStations(k, t);
         rotaGuncelle();
     }
 
     public void rotayıTersCevir()
     {
-        (yklNo, tesNo) = (tesNo, yklNo);
+        load.SetStations(load.Target, load.Loading);
         rotaGuncelle();
     }
 
@@ -151,7 +150,7 @@ public sealed partial class MenuYonet
             uyariMesajlari(mesajMetni(24), 250, 0);
             return;
         }
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
             rotaGuncelle();
         else
             mevcutRotayiSil();

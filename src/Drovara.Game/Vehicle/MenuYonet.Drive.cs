@@ -23,14 +23,14 @@ public sealed partial class MenuYonet
     private partial void elFreniUyarisi();
 
     /// <summary>The warning line's panel number; hints sit on it above the middle of the screen, wide enough for one line.</summary>
-    private const int WarningPanel = 11;
+    private const int WarningPanel = Panels.Warning;
     private const float HintY = 230f, HintWidth = 860f, HintHeight = 64f;
     private const string HintSize = "<size=26>";
     private bool motorIpucuVerildi, devrikGosterildi;
 
     private partial void motorCalistirDurdur()
     {
-        if (qq.carpmaSay > 10)
+        if (qq.carpmaSay > BreakdownCount)
             return;
         if (qq.start == TruckDrive.Running)
             qq.start = TruckDrive.StopRequested;

@@ -87,7 +87,7 @@ public sealed partial class MenuYonet
         geriVitesDurumuGonder?.Invoke(on);
         SceneObject? body = Cekici is not null && Cekici.Transform.ChildCount > 0 ? Cekici.Transform.GetChild(0).SceneObject : null;
         body?.FindDescendant(ReverseLightName)?.SetActive(on);
-        if (yukNo >= 0)
+        if (load.Kind >= 0)
             anaryaDorse?.SetActive(on);
     }
 

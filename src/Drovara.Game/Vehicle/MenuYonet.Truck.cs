@@ -12,9 +12,6 @@ public sealed partial class MenuYonet
     private AraciYapilandirIslet? arcIslet;
     private KamyonNitelikleri? kNit;
 
-    /// <summary>Tank of the current truck, litres.</summary>
-    private int yakitDepo;
-
     /// <summary>Trade-in value of the current truck, money units (the showroom reads it).</summary>
     private int cekiciDegeri;
 
@@ -35,11 +32,11 @@ public sealed partial class MenuYonet
         kNit = Cekici?.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         if (kNit is null)
             return;
-        yakitDepo = kNit.yakitDepo;
-        qq.yakit = oku(IntRecord.Fuel);
+        qq.Tank.Fit(kNit.yakitDepo);
+        qq.Tank.Set(oku(IntRecord.Fuel));
         if (visit == 1 && qq.yakit < 1f)
         {
-            qq.yakit = yakitDepo * 0.25f;
+            qq.Tank.FillQuarter();
             kaydet(IntRecord.Fuel, (int)qq.yakit);
         }
         cekiciDegeri = TradeIn.Value(kNit.aracFiyati, topMt);

@@ -1,13 +1,10 @@
+using Drovara.Game.Core;
+using Drovara.Game.Core.Tasks;
+
 namespace Drovara.Game.Vehicle;
 
 public sealed partial class TruckDrive
 {
-    /// <summary>Tasks the truck posts: the broken-down truck stopped, the tank ran dry, standing empty.</summary>
-    public const int BrokenDownTask = 37, FuelRanOutTask = 38, EmptyTankTask = 39;
-
-    /// <summary>The driving view's screen number, the only one in which the tank can run dry.</summary>
-    public const int DrivingScreen = 12;
-
     /// <summary>Fuel checks standing with an empty tank before the engine is switched off.</summary>
     public const int EmptyStandSteps = 50;
 
@@ -31,10 +28,11 @@ public sealed partial class TruckDrive
         }
         if (_qq.yakit > 0.5f)
         {
-            if (_qq.ekrNo == DrivingScreen && mutHz > 5f)
+            // Only in the driving view can the tank run dry.
+            if (_qq.ekrNo == MenuYonet.EkrSurus && mutHz > 5f)
             {
-                _qq.yakit = 0.4f;
-                _qq.gorNo = FuelRanOutTask;
+                _qq.Tank.RunDry();
+                _qq.gorNo = TaskNumbers.FuelRanOut;
             }
             return;
         }
@@ -42,10 +40,10 @@ public sealed partial class TruckDrive
             return;
         gazz = 0f;
         _qq.gaz = 0;
-        if (mutHz < 4f && _qq.ekrNo == DrivingScreen && ++yktBit > EmptyStandSteps)
+        if (mutHz < 4f && _qq.ekrNo == MenuYonet.EkrSurus && ++yktBit > EmptyStandSteps)
         {
             yktBit = 0;
-            _qq.gorNo = EmptyTankTask;
+            _qq.gorNo = TaskNumbers.EmptyTank;
             _qq.start = EngineOff;
             _signals.EngineRunning(false);
         }
@@ -57,7 +55,7 @@ public sealed partial class TruckDrive
         float dt = MathF.Min(now - yktOlcumZamani, FuelUse.MaxStep);
         yktOlcumZamani = now;
         float used = FuelUse.Litres(dt, r, _qq.prsGor[1] == 1, ara, mDev, mutHz, ytks, egim, egmSin, aKut);
-        _qq.yakit = MathF.Max(FuelUse.Floor, _qq.yakit - used);
+        _qq.Tank.Burn(used);
     }
 
     /// <summary>
@@ -72,7 +70,7 @@ public sealed partial class TruckDrive
             frenKuv = 1f;
         if (mutHz < 4f)
         {
-            _qq.gorNo = BrokenDownTask;
+            _qq.gorNo = TaskNumbers.BrokenDown;
             _qq.start = StopRequested;
             _qq.carpmaSay = 12;
         }

@@ -230,7 +230,7 @@ public sealed partial class TruckDrive
     /// <summary>Coasting: resistance, engine drag, retarder and grade move the balance speed.</summary>
     public void dengeHiziDenetle()
     {
-        if (_qq.carpmaSay > 10)
+        if (_qq.carpmaSay > Core.MenuYonet.BreakdownCount)
         {
             motorKuvveti = 0f;
             return;

@@ -34,11 +34,11 @@ public sealed class CargoCancelTests : IDisposable
         game.Host.RunSeconds(1f);
 
         MenuYonet flow = game.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
-        Assert.Equal(2, flow.CargoKind);
-        Assert.Equal(12, flow.TargetStation);
-        Assert.True(flow.CargoFreight > 0);
-        Assert.Equal("Taze meyve", flow.CargoName);
-        int balance = flow.Balance, fee = (int)(flow.CargoFreight * 0.2f);
+        Assert.Equal(2, flow.Cargo.Kind);
+        Assert.Equal(12, flow.Cargo.Target);
+        Assert.True(flow.Cargo.Freight > 0);
+        Assert.Equal("Taze meyve", flow.Cargo.Name);
+        int balance = flow.Wallet.Balance, fee = (int)(flow.Cargo.Freight * 0.2f);
 
         game.Board.gorNo = 28;
         game.Host.RunFrames(2);
@@ -47,8 +47,10 @@ public sealed class CargoCancelTests : IDisposable
         game.TapOk();
         game.Host.RunFrames(2);
 
-        Assert.Equal(-1, flow.CargoKind);
-        Assert.Equal(balance - fee, flow.Balance);
+        Assert.Equal(-1, flow.Cargo.Kind);
+        Assert.Equal(balance - fee, flow.Wallet.Balance);
+        // The fee is a charge like any other: the report names it.
+        Assert.Equal(("cancelFee", fee), flow.Wallet.LastCharge);
         Assert.Equal(balance - fee, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
         Assert.Equal(-1, Durable(IntRecord.CargoKind));
         Assert.False(game.Shows(AraciYapilandirIslet.CoupledTrailerName));

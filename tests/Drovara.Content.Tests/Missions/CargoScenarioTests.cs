@@ -110,7 +110,7 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.NotNull(slots);
         int station = flow.CurrentStation;
         Assert.Equal(station, Durable(IntRecord.LoadingStation));
-        int balance = flow.Balance;
+        int balance = flow.Wallet.Balance;
 
         // Into the yard: the cargo button comes up within 40 units of the slots.
         Transform yard = slots.Transform.Parent!;
@@ -134,23 +134,23 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         run.Place(Ground(run.Board.dorBagPos + trailer.Forward * 9f) + new Vector3(0f, 0.9f, 0f), trailer.EulerAngles.Y);
         BackUnder(trailer);
         Assert.Equal(AraciYapilandirIslet.CoupledTrailerName, trailer.SceneObject.Name);
-        Assert.True(flow.CargoKind >= 0);
-        Assert.Equal(target, flow.TargetStation);
-        Assert.Equal(flow.CargoKind, Durable(IntRecord.CargoKind));
+        Assert.True(flow.Cargo.Kind >= 0);
+        Assert.Equal(target, flow.Cargo.Target);
+        Assert.Equal(flow.Cargo.Kind, Durable(IntRecord.CargoKind));
         Assert.Equal(target, Durable(IntRecord.TargetStation));
-        Assert.Equal(flow.TrailerType, Durable(IntRecord.TrailerType));
+        Assert.Equal(flow.Cargo.TrailerType, Durable(IntRecord.TrailerType));
 
         // The freight by the formula, from the route length through the crossing line.
         node[] nodes = run.Map.nodeList;
         var (a, b) = Freight.trakyaCizgisi(i => nodes[i].pos);
         float km = Freight.Km(flow.stationList[station].pos, flow.stationList[target].pos, a, b, flow.stationList[40].pos);
-        Assert.Equal((int)km, flow.RouteKm);
-        int expected = (int)(6.25f * flow.RouteKm * 8f + 6.25f * flow.CargoTonnes * flow.RouteKm * 0.1f);
-        Assert.Equal(expected, flow.CargoFreight);
+        Assert.Equal((int)km, flow.Cargo.RouteKm);
+        int expected = (int)(6.25f * flow.Cargo.RouteKm * 8f + 6.25f * flow.Cargo.Tonnes * flow.Cargo.RouteKm * 0.1f);
+        Assert.Equal(expected, flow.Cargo.Freight);
         string report = ReportValues();
-        Log($"{flow.CargoName}, {flow.CargoTonnes} t, {flow.RouteKm} km to {flow.stationList[target].name}: {flow.CargoFreight}");
+        Log($"{flow.Cargo.Name}, {flow.Cargo.Tonnes} t, {flow.Cargo.RouteKm} km to {flow.stationList[target].name}: {flow.Cargo.Freight}");
         Assert.Contains("panel=8", report);
-        Assert.Contains(flow.CargoName, report);
+        Assert.Contains(flow.Cargo.Name, report);
 
         // Pull it out across the yard: the trailer follows on the joint.
         run.Driver.Speed = 8f;
@@ -204,7 +204,7 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.NotNull(run.Scene.Find(AraciYapilandirIslet.CoupledTrailerName));
         int damage = run.Board.hasar;
         Assert.InRange(damage, 0, 0);
-        float driven = flow.KmLeft;
+        float driven = flow.Cargo.KmLeft;
         Log($"{driven:0.0} km left");
 
         // Quit and come back on the target station's road: the cargo and its trailer are restored behind the truck.
@@ -240,12 +240,12 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(run.TruckPart.Articulation, -8f, 8f);
         run.AttachDriver();
         flow = run.Flow;
-        Assert.Equal(target, flow.TargetStation);
+        Assert.Equal(target, flow.Cargo.Target);
         Assert.Equal(AraciYapilandirIslet.AssembledTrailer, run.Board.drsId);
         Assert.Equal(0, run.Board.gorNo);
         Assert.True(run.TruckPart.dorseDr > 0);
         Assert.Equal(target, flow.CurrentStation);
-        Assert.True(flow.KmLeft < MenuYonet.NearTargetKm, $"{flow.KmLeft} km from the target");
+        Assert.True(flow.Cargo.KmLeft < MenuYonet.NearTargetKm, $"{flow.Cargo.KmLeft} km from the target");
 
         // The green slot: place the rig 14 m ahead of it, straight, and back the trailer in.
         SceneObject slot = run.Scene.Find(MenuYonet.DeliverySlotName)!;
@@ -263,8 +263,8 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         run.Driver.Goal = null;
         run.Driver.Trailer = loaded.Transform;
         run.Driver.Line = s;
-        int paid = flow.Balance;
-        int freight = flow.CargoFreight;
+        int paid = flow.Wallet.Balance;
+        int freight = flow.Cargo.Freight;
         Assert.True(host.RunUntil(() =>
         {
             float left = Vector3.Dot(loaded.Transform.Position - s.Position, s.Forward);
@@ -272,14 +272,14 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
                 Log($"left {left:0.00} side {Vector3.Dot(loaded.Transform.Position - s.Position, s.Right):0.00} heading {Deg.Wrap180(loaded.Transform.EulerAngles.Y - s.EulerAngles.Y):0.0} articulation {run.TruckPart.Articulation:0.0} steer {run.Board.cr2:0.00} {run.Board.hiz:0.0} km/h");
             if (left < 0.3f)
                 run.Driver.Speed = 0f;
-            return flow.CargoKind < 0;
+            return flow.Cargo.Kind < 0;
         }, 40f), $"not delivered: the trailer is {Vector3.Distance(loaded.Transform.Position, s.Position):0.00} from the slot, "
-            + $"{Deg.Wrap180(loaded.Transform.EulerAngles.Y - s.EulerAngles.Y):0.0}° off, {run.Board.hiz:0.0} km/h, {flow.KmLeft:0.00} km, "
+            + $"{Deg.Wrap180(loaded.Transform.EulerAngles.Y - s.EulerAngles.Y):0.0}° off, {run.Board.hiz:0.0} km/h, {flow.Cargo.KmLeft:0.00} km, "
             + $"slots {Vector3.Distance(run.Scene.Find(MenuYonet.SlotsName)!.Transform.Position, run.Truck.Transform.Position):0} away, offset {loaded.Transform.Position - s.Position}");
 
         int hasarAtDelivery = damage;
-        Assert.Equal(paid + freight + Freight.ParkingBonus - Freight.Deduction(hasarAtDelivery, freight), flow.Balance);
-        Assert.Equal(flow.Balance, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
+        Assert.Equal(paid + freight + Freight.ParkingBonus - Freight.Deduction(hasarAtDelivery, freight), flow.Wallet.Balance);
+        Assert.Equal(flow.Wallet.Balance, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
         Assert.Equal(-1, Durable(IntRecord.CargoKind));
         Assert.Equal(target, Durable(IntRecord.LoadingStation));
         Assert.Equal(AraciYapilandirIslet.DeliveredTrailerName, loaded.Name);
@@ -289,7 +289,7 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         Log(Report());
         Assert.Contains("coupled=false", report);
         Assert.Contains("Yük teslimi yaptınız!", report + Message(run));
-        Log($"balance {balance} -> {flow.Balance}");
+        Log($"balance {balance} -> {flow.Wallet.Balance}");
     }
 
     private static string Message(CargoRun run) =>

@@ -84,7 +84,7 @@ public sealed class WorkshopTests : IDisposable
         Enter();
         Post(WorkshopFirst + CustomPartsController.Headlights);
         // Spend almost all the money first, through the balance record.
-        game.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!.kazancKaydet(100);
+        new SaveRecords(game.Scene.GetService<Drovara.Platform.Storage.KeyValueStore>()!).Integers.kazancKaydet(100);
         game.Restart();
         game.Tap(MenuYonet.StartButtonName);
         game.Host.RunSeconds(0.5f);

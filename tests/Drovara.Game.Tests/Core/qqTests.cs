@@ -27,17 +27,29 @@ public sealed class qqTests
         }
     }
 
-    /// <summary>Takes and clears the pending task at each physics step, as the game flow does.</summary>
+    /// <summary>
+    /// Takes and clears the pending task at each physics step, as the game flow does; a task in
+    /// <see cref="HandOvers"/> is handed over in place to another, as a handler passing on to the camera does.
+    /// </summary>
     private sealed class Dispatch : Component
     {
         public List<int> Taken { get; } = [];
+        public Dictionary<int, int> HandOvers { get; } = [];
 
         public override void FixedUpdate()
         {
             qq board = qq.Of(Scene)!;
-            if (board.gorNo != 0)
-                Taken.Add(board.gorNo);
-            board.gorNo = 0;
+            board.DagitimBasla();
+            try
+            {
+                if (board.gorNo != 0)
+                    Taken.Add(board.gorNo);
+                board.gorNo = HandOvers.GetValueOrDefault(board.gorNo);
+            }
+            finally
+            {
+                board.DagitimBitir();
+            }
         }
     }
 
@@ -58,7 +70,7 @@ public sealed class qqTests
         Assert.Equal(new int[8], board.prsGor);
         Assert.Equal(new Vector3(0, 2000, 0), board.dorBagPos);
         Assert.Equal((0, 0, 1, 1), (board.gorNo, board.syc, board.vts, board.vitesYonu));
-        Assert.Equal(("", ""), (board.otoMsj, board.secBut2));
+        Assert.Equal("", board.secBut2);
     }
 
     [Theory]
@@ -77,7 +89,7 @@ public sealed class qqTests
     }
 
     [Fact]
-    public void TwoPressesBeforeTheNextStepYieldOneTask_TheLast()
+    public void TwoPressesBeforeTheNextStepBothRun_InOrder()
     {
         GameHost host = Host(1);
         SceneObject flow = host.Scene.Find(qq.HostObjectName)!;
@@ -88,6 +100,24 @@ public sealed class qqTests
         presses.Tasks = [23, 111];
         host.RunFrames(5);
 
-        Assert.Equal([111], dispatch.Taken);
+        Assert.Equal([23, 111], dispatch.Taken);
+    }
+
+    [Fact]
+    public void AHandlerHandsOverInPlace_WhilePostsWaitBehindIt()
+    {
+        GameHost host = Host(1);
+        SceneObject flow = host.Scene.Find(qq.HostObjectName)!;
+        Dispatch dispatch = flow.AddComponent<Dispatch>();
+        dispatch.HandOvers[28] = 107;
+        Presses presses = flow.AddComponent<Presses>();
+        host.RunFrames(3);
+
+        presses.Tasks = [28, 22, 23];
+        host.RunFrames(8);
+
+        // 107 takes 28's place before 22 and 23, which still come, in the order posted.
+        Assert.Equal([28, 107, 22, 23], dispatch.Taken);
+        Assert.Equal(0, qq.Of(host.Scene)!.BekleyenGorev);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Drovara.Game.Core;
 using Drovara.Game.Missions;
 using Drovara.Game.Tests.Core.Flow;
@@ -113,14 +112,11 @@ public sealed class EconomyFixture : IDisposable
     public KeyValueStore Store => store;
     public IntegerRecords Records => new SaveRecords(store).Integers;
 
-    public int Balance => Flow.Balance;
+    public int Balance => Flow.Wallet.Balance;
     public int SavedBalance => Records.ReadBalance();
 
     /// <summary>Number of the message panel in front.</summary>
-    public int Panel => (int)typeof(MenuYonet).GetProperty("msjNo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(Flow)!;
-
-    /// <summary>A private field of the game flow (the state a player sees on the panels).</summary>
-    public T Field<T>(string name) => (T)typeof(MenuYonet).GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(Flow)!;
+    public int Panel => Flow.MessagePanel;
 
     public string Title => Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 

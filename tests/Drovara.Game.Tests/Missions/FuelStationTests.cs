@@ -49,7 +49,7 @@ public sealed class FuelStationTests
         Assert.Equal(50000 - 44, game.Balance);
         Assert.Equal(50000 - 44, game.SavedBalance);
         Assert.Equal(106, game.Records.oku(IntRecord.Fuel));
-        Assert.Equal(("fuel", 44), game.Field<(string, int)>("sonKesinti"));
+        Assert.Equal(("fuel", 44), game.Flow.Wallet.LastCharge);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class FuelStationTests
     public void Standing_empty_brings_a_quarter_tank_for_twice_its_price()
     {
         using var game = new EconomyFixture(balance: 1000, fuel: 0);
-        game.Board.yakit = 0.3f;
+        game.Board.Tank.Set(0.3f);
         game.Post(TruckDrive39);
         Assert.Equal(EconomyFixture.Tank * 0.25f, game.Board.yakit);
         // 150 litres at 6.25, twice over, even past the balance.
@@ -114,7 +114,7 @@ public sealed class FuelStationTests
         Assert.Equal(7, game.Panel);
     }
 
-    private const int TruckDrive39 = Drovara.Game.Vehicle.TruckDrive.EmptyTankTask;
+    private const int TruckDrive39 = Drovara.Game.Core.Tasks.TaskNumbers.EmptyTank;
 
     [Fact]
     public void Low_fuel_warns_once_through_forty_and_once_through_twenty()

@@ -35,7 +35,7 @@ public sealed class RepairsAndFinesTests
     {
         var game = new EconomyFixture(balance: 10000, seed: seed, showFailure: showFailure);
         game.Board.carpmaSay = MenuYonet.BrokenDownStopped;
-        game.Post(TruckDrive.BrokenDownTask);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.BrokenDown);
         Assert.Equal(27, game.Panel);
         return game;
     }
@@ -46,7 +46,7 @@ public sealed class RepairsAndFinesTests
         for (int seed = 1; seed <= 12; seed++)
         {
             using var game = BrokenDown(seed);
-            int cost = game.Field<int>("memori");
+            int cost = game.Flow.Wallet.Pending;
             Assert.InRange(cost, 2000, 5900);
             Assert.Equal(0, cost % 100);
         }
@@ -56,7 +56,7 @@ public sealed class RepairsAndFinesTests
     public void Paying_for_the_repair_charges_the_cost_and_repairs()
     {
         using var game = BrokenDown();
-        int cost = game.Field<int>("memori");
+        int cost = game.Flow.Wallet.Pending;
         game.Close();
         Assert.Equal(10000 - cost, game.Balance);
         Assert.Equal(10000 - cost, game.SavedBalance);
@@ -76,7 +76,7 @@ public sealed class RepairsAndFinesTests
         Assert.Equal((Platform.Ads.AdKind.Rewarded, 3, true), Assert.Single(watched.Ads.Shown));
 
         using var early = BrokenDown();
-        int cost = early.Field<int>("memori");
+        int cost = early.Flow.Wallet.Pending;
         early.Ok();
         early.CloseAdvertEarly();
         Assert.Equal(10000 - cost, early.Balance);
@@ -96,7 +96,7 @@ public sealed class RepairsAndFinesTests
         Assert.Equal(1000 - 498, game.Balance);
         game.Host.RunFrames(200);
         Assert.Equal(1000 - 498, game.Balance);
-        Assert.Equal(("fine", 498), game.Field<(string, int)>("sonKesinti"));
+        Assert.Equal(("fine", 498), game.Flow.Wallet.LastCharge);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class RepairsAndFinesTests
         game.Ok();
         Assert.Equal(30, game.Panel);
         game.Ok();
-        Assert.Equal(5, game.Field<int>("videoSebebi"));
+        Assert.Equal(5, game.Flow.AdvertReason);
         if (watch)
             game.WatchToEnd();
         else

@@ -38,9 +38,9 @@ public sealed class ShowroomTests
     /// <summary>Browses to the first place showing model <paramref name="model"/>.</summary>
     private static void ShowModel(EconomyFixture game, int model)
     {
-        for (int i = 0; i < Places && game.Field<int[]>("galCekNo")[game.Field<int>("alternatif")] != model; i++)
+        for (int i = 0; i < Places && game.Flow.Shown.Model != model; i++)
             game.Post(NextTruck);
-        Assert.Equal(model, game.Field<int[]>("galCekNo")[game.Field<int>("alternatif")]);
+        Assert.Equal(model, game.Flow.Shown.Model);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class ShowroomTests
             Assert.Equal(0.35f, truck.Transform.LocalPosition.Y, 3);
         }
         game.Post(PreviousTruck);
-        Assert.Equal(Places - 1, game.Field<int>("alternatif"));
+        Assert.Equal(Places - 1, game.Flow.Shown.Place);
         Assert.Equal(13, game.Panel);
         Assert.Contains("HP", game.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentsInChildren<Platform.Interface.Text>()[2].Value);
     }
@@ -82,7 +82,7 @@ public sealed class ShowroomTests
         game.Records.kaydet(IntRecord.EarlierDistance, 1000);
         int tradeIn = game.Flow.Kamyon!.Nitelikler!.aracFiyati * 92 / 100;
         ShowModel(game, 1);
-        int price = game.Field<int>("arFiyati");
+        int price = game.Flow.Shown.Price;
         Assert.InRange(price, 190000, 210000);
 
         game.Post(BuyTruck);
@@ -127,15 +127,15 @@ public sealed class ShowroomTests
         using (var probe = InTheShowroom(0, fill: 1))
         {
             ShowModel(probe, 1);
-            price = probe.Field<int>("arFiyati");
-            tradeIn = probe.Field<int>("cekiciDegeri");
+            price = probe.Flow.Shown.Price;
+            tradeIn = probe.Flow.Shown.TradeIn;
         }
 
         // 2 % short of the price: the offer, then the shortfall message, then the purchase after the advert.
         int balance = price - tradeIn - price / 50;
         using var game = InTheShowroom(balance, fill: 1);
         ShowModel(game, 1);
-        Assert.Equal(price, game.Field<int>("arFiyati"));
+        Assert.Equal(price, game.Flow.Shown.Price);
         game.Host.RunFrames(5);
         game.Post(BuyTruck);
         game.Ok();

@@ -6,7 +6,7 @@ namespace Drovara.Game.Tests.Vehicle;
 /// <summary>A drivetrain on a bare blackboard, with the signals it sends written down.</summary>
 internal sealed class DriveFixture : IDriveSignals
 {
-    public readonly qq Board = new() { prsGor = new int[8], yakit = 100f };
+    public readonly qq Board = new() { prsGor = new int[8] };
     public readonly TruckDrive Drive;
     public readonly List<int> Hints = [];
     public readonly List<bool> Holds = [];
@@ -14,6 +14,7 @@ internal sealed class DriveFixture : IDriveSignals
 
     public DriveFixture(int power = 600)
     {
+        Board.Tank.Set(100f);
         Drive = new TruckDrive(Board, this, power);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Game.Core;
+using Drovara.Game.Core.Tasks;
 using Drovara.Game.Vehicle;
 
 namespace Drovara.Game.Tests.Vehicle;
@@ -10,7 +11,7 @@ public sealed class FuelAndDamageTests
     private static float LitresOverAMinute(float kmh, bool accelerator, float slope = 0f)
     {
         var f = new DriveFixture().Rolling(kmh, gear: 8);
-        f.Board.yakit = 300f;
+        f.Board.Tank.Set(300f);
         f.Board.prsGor[1] = accelerator ? 1 : 2;
         f.Drive.mDev = 0.6f;
         f.Drive.egim = slope;
@@ -45,7 +46,7 @@ public sealed class FuelAndDamageTests
     {
         float one = FuelUse.Litres(2f, 2f, false, 0f, 0f, 0f, 0.17f, 0f, 0f, 7000f);
         var f = new DriveFixture().Rolling(0f);
-        f.Board.yakit = 100f;
+        f.Board.Tank.Set(100f);
         f.Board.syc = 1;
         f.Drive.yakitTakibi(true, 30f, 2f);
         Assert.Equal(100f - one, f.Board.yakit, 4);
@@ -55,8 +56,8 @@ public sealed class FuelAndDamageTests
     public void Running_dry_posts_38_then_standing_51_steps_posts_39_and_stops_the_engine()
     {
         var f = new DriveFixture().Rolling(60f);
-        f.Board.ekrNo = TruckDrive.DrivingScreen;
-        f.Board.yakit = 2f;
+        f.Board.ekrNo = MenuYonet.EkrSurus;
+        f.Board.Tank.Set(2f);
         f.Board.prsGor[1] = 1;
         for (int step = 0; step < 3000; step++)
         {
@@ -64,7 +65,7 @@ public sealed class FuelAndDamageTests
             f.Drive.yakitTakibi(true, step * TruckDrive.Step, 2.3f);
         }
         // Consumption alone stops at 0.8; the next step above 5 km/h runs the tank dry.
-        Assert.Equal(TruckDrive.FuelRanOutTask, f.Board.gorNo);
+        Assert.Equal(TaskNumbers.FuelRanOut, f.Board.gorNo);
         Assert.Equal(0.4f, f.Board.yakit);
 
         f.Board.gorNo = 0;
@@ -79,7 +80,7 @@ public sealed class FuelAndDamageTests
         Assert.Equal(0, f.Board.gorNo);
         Assert.Equal(TruckDrive.Running, f.Board.start);
         f.Drive.yakitTakibi(true, 0f, 2f);
-        Assert.Equal(TruckDrive.EmptyTankTask, f.Board.gorNo);
+        Assert.Equal(TaskNumbers.EmptyTank, f.Board.gorNo);
         Assert.Equal(TruckDrive.EngineOff, f.Board.start);
     }
 
@@ -87,8 +88,8 @@ public sealed class FuelAndDamageTests
     public void An_empty_tank_stands_still_outside_the_driving_view()
     {
         var f = new DriveFixture().Rolling(3f);
-        f.Board.ekrNo = 11;
-        f.Board.yakit = 0.4f;
+        f.Board.ekrNo = MenuYonet.EkrHarita;
+        f.Board.Tank.Set(0.4f);
         for (int step = 0; step < 200; step++)
             f.Drive.yakitTakibi(true, 0f, 2f);
         Assert.Equal(0, f.Board.gorNo);
@@ -155,7 +156,7 @@ public sealed class FuelAndDamageTests
         Assert.Equal(0, f.Board.gorNo);
         f.Drive.mutHz = 3.9f;
         f.Drive.arizaOnarimSureci(0.6f);
-        Assert.Equal(TruckDrive.BrokenDownTask, f.Board.gorNo);
+        Assert.Equal(TaskNumbers.BrokenDown, f.Board.gorNo);
         Assert.Equal(12, f.Board.carpmaSay);
         Assert.Equal(TruckDrive.StopRequested, f.Board.start);
     }

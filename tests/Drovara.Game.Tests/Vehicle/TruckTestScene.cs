@@ -36,7 +36,7 @@ internal sealed class TruckTestScene : SceneDefinition
     {
         _before?.Invoke(scene);
         SceneObject host = scene.CreateObject(qq.HostObjectName);
-        host.AddComponent<qq>().yakit = 200f;
+        host.AddComponent<qq>().Tank.Set(200f);
         var factory = host.AddComponent<AraclariYap>();
         factory.Araclar.Add(Tractor);
         factory.Tekerler.Add(new Template("front wheel", _ => { }));

@@ -9,8 +9,8 @@ public sealed class EnglishTexts : LanguageTexts
         1 => C + "See Privacy Policy?" + E,
         2 => C + "Rate us!" + E,
         3 => C + "Customize your ride." + E + "\nGo to tuning garage?\n\n",
-        4 => C + "Watch Video, Earn Money!</color>\nYou can earn 2000 TL virtual money\nby watching a sponsor Ad video.\n\nWatch?",
-        5 => G + "You've just earned 2000 TL!" + E,
+        4 => C + "Watch Video, Earn Money!</color>\nYou can earn " + RewardMoney + " virtual money\nby watching a sponsor Ad video.\n\nWatch?",
+        5 => G + "You've just earned " + RewardMoney + "!" + E,
         6 => C + "Item purchased" + "</color>\n" + (v.Balance < 1 ? "You have no money left" : "Remaining money" + sf(v.Balance)),
         7 => C + "First cargo station\nis located ahead\non your right hand side." + E,
         8 => C + "Visit Showroom</color>\nTake a look at the trucks",
@@ -26,7 +26,7 @@ public sealed class EnglishTexts : LanguageTexts
         16 => R + "Cancel Delivery!</color><size=24>\n\nIf you cancel the current delivery,\nyou will be charged by \n" + R
               + Pattern(v.Amount, "## ###") + E + " Tl" + " fee.\nAre you sure to cancel?</size>",
         17 => C + "<size=36>" + "Quick Drop-off" + "</size></color>\n" + "You can get paid by using\nautomatic unloading option.\n\n"
-              + "However, you can earn 3000 TL bonus,\nif you park the trailer into\ngreen region by yourself.\n\nUnload automatically?",
+              + "However, you can earn " + ParkingBonusMoney + " bonus,\nif you park the trailer into\ngreen region by yourself.\n\nUnload automatically?",
         18 => C + "<size=36>" + "Easy Delivery" + "</size></color>\n" + "Instead of parking yourself,\nyou can automatically deliver the cargo\n"
               + "by watching a video ad.\n\nWatch video?",
         19 => "You need " + R + sf(v.Amount) + E + "\nto buy this truck. You can earn\nit by watching a video ad.\nWatch?",

@@ -9,8 +9,8 @@ public sealed class GermanTexts : LanguageTexts
         1 => C + "Datenschutzerklärung ansehen?" + E,
         2 => C + "Bewerten Sie uns!" + E,
         3 => C + "Gestalten Sie Ihren LKW." + E + "\nZur Tuning-Werkstatt?\n\n",
-        4 => C + "Video ansehen, Geld verdienen!</color>\nSie können 2000 TL virtuelles Geld\nmit einem Sponsorenvideo verdienen.\n\nAnsehen?",
-        5 => G + "Sie haben 2000 TL verdient!" + E,
+        4 => C + "Video ansehen, Geld verdienen!</color>\nSie können " + RewardMoney + " virtuelles Geld\nmit einem Sponsorenvideo verdienen.\n\nAnsehen?",
+        5 => G + "Sie haben " + RewardMoney + " verdient!" + E,
         6 => C + "Teil gekauft" + "</color>\n" + (v.Balance < 1 ? "Sie haben kein Geld mehr" : "Restgeld" + sf(v.Balance)),
         7 => C + "Die erste Ladestation\nliegt vor Ihnen\nauf der rechten Seite." + E,
         8 => C + "Autohaus besuchen</color>\nSehen Sie sich die LKWs an",
@@ -26,7 +26,7 @@ public sealed class GermanTexts : LanguageTexts
         16 => R + "Lieferung abbrechen!</color><size=24>\n\nWenn Sie die Lieferung abbrechen,\nzahlen Sie eine Gebühr von\n" + R
               + Pattern(v.Amount, "## ###") + E + " Tl" + ".\nWirklich abbrechen?</size>",
         17 => C + "<size=36>" + "Einfache Lieferung" + "</size></color>\n" + "Sie können sich mit der automatischen\nEntladung bezahlen lassen.\n\n"
-              + "Wenn Sie den Auflieger selbst in\nden grünen Bereich stellen, erhalten\nSie aber 3000 TL Bonus.\n\nAutomatisch entladen?",
+              + "Wenn Sie den Auflieger selbst in\nden grünen Bereich stellen, erhalten\nSie aber " + ParkingBonusMoney + " Bonus.\n\nAutomatisch entladen?",
         18 => C + "<size=36>" + "Einfache Lieferung" + "</size></color>\n" + "Statt selbst einzuparken, können Sie\ndie Ladung automatisch liefern,\n"
               + "indem Sie ein Werbevideo ansehen.\n\nVideo ansehen?",
         19 => "Ihnen fehlen " + R + sf(v.Amount) + E + "\nfür diesen LKW. Sie können sie\nmit einem Werbevideo verdienen.\nAnsehen?",

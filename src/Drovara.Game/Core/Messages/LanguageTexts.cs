@@ -83,6 +83,11 @@ public abstract class LanguageTexts
     protected static string Plain(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The showroom discount offered for an advert: 5 % of the price, truncated.</summary>
+    /// <summary>The money an advert earns and the bonus for parking oneself, as the texts name them.</summary>
+    protected static readonly string RewardMoney = Plain(Missions.RewardReasons.MoneyReward) + " TL";
+    protected static readonly string ParkingBonusMoney = Plain(Missions.Freight.ParkingBonus) + " TL";
+    protected static readonly string ParkingBonusSpaced = Pattern(Missions.Freight.ParkingBonus, "# ###") + " TL";
+
     protected static int Discount(int price) => (int)(price * 0.05);
 
     protected static string IntroTitle(string title) => TextTags.HeaderOpen + title + TextTags.HeaderClose + "\n";

@@ -9,8 +9,8 @@ public sealed class PortugueseTexts : LanguageTexts
         1 => C + "Ver a Política de Privacidade?" + E,
         2 => C + "Nos avalie!" + E,
         3 => C + "Personalize o seu caminhão." + E + "\nIr para a oficina de tuning?\n\n",
-        4 => C + "Assista e Ganhe Dinheiro!</color>\nVocê pode ganhar 2000 TL virtuais\nassistindo a um vídeo patrocinado.\n\nAssistir?",
-        5 => G + "Você acaba de ganhar 2000 TL!" + E,
+        4 => C + "Assista e Ganhe Dinheiro!</color>\nVocê pode ganhar " + RewardMoney + " virtuais\nassistindo a um vídeo patrocinado.\n\nAssistir?",
+        5 => G + "Você acaba de ganhar " + RewardMoney + "!" + E,
         6 => C + "Item comprado" + "</color>\n" + (v.Balance < 1 ? "Você não tem mais dinheiro" : "Dinheiro restante" + sf(v.Balance)),
         7 => C + "A primeira estação de carga\nfica logo à frente,\ndo seu lado direito." + E,
         8 => C + "Visite a Concessionária</color>\nDê uma olhada nos caminhões",
@@ -26,7 +26,7 @@ public sealed class PortugueseTexts : LanguageTexts
         16 => R + "Cancelar Entrega!</color><size=24>\n\nSe você cancelar a entrega atual,\nserá cobrada uma taxa de\n" + R
               + Pattern(v.Amount, "## ###") + E + " Tl" + ".\nTem certeza de que quer cancelar?</size>",
         17 => C + "<size=36>" + "Entrega Fácil" + "</size></color>\n" + "Você pode receber o pagamento\ncom o descarregamento automático.\n\n"
-              + "Mas, se estacionar o reboque\nsozinho na área verde,\nganha um bônus de 3000 TL.\n\nDescarregar automaticamente?",
+              + "Mas, se estacionar o reboque\nsozinho na área verde,\nganha um bônus de " + ParkingBonusMoney + ".\n\nDescarregar automaticamente?",
         18 => C + "<size=36>" + "Entrega Fácil" + "</size></color>\n" + "Em vez de estacionar sozinho,\nvocê pode entregar a carga\n"
               + "automaticamente assistindo a um vídeo.\n\nAssistir ao vídeo?",
         19 => "Faltam " + R + sf(v.Amount) + E + "\npara comprar este caminhão. Você pode\nganhá-los assistindo a um vídeo.\nAssistir?",

@@ -10,8 +10,8 @@ public sealed class TurkishTexts : LanguageTexts
         1 => C + "Gizlilik politikasını gör?" + E,
         2 => C + "Uygulamaya puan verin!" + E,
         3 => C + "Çekicinizi zevkinize uydurun." + E + "\nModifiye merkezine geç?\n\n",
-        4 => C + "Video İzle Puan Kazan!</color>\nBir sponsor videosu izleyerek\n2000 TL sanal para kazanabilirsiniz.\n\nVideoyu izle?",
-        5 => G + "2000 TL Kazandınız!" + E,
+        4 => C + "Video İzle Puan Kazan!</color>\nBir sponsor videosu izleyerek\n" + RewardMoney + " sanal para kazanabilirsiniz.\n\nVideoyu izle?",
+        5 => G + RewardMoney + " Kazandınız!" + E,
         6 => C + "Parça alındı" + "</color>\n" + (v.Balance < 1 ? "Hiç paranız kalmadı" : "Kalan paranız" + sf(v.Balance)),
         7 => C + "İlk yük istasyonu\nbiraz ileride\nsağ tarafta yer almaktadır." + E,
         8 => C + "Galeriyi Gez</color>\nGalerideki çekicilere bir göz atın",
@@ -27,7 +27,7 @@ public sealed class TurkishTexts : LanguageTexts
         16 => R + "Dorse Yükününden Vazgeç!</color><size=24>\n\nMevcut yükünüzü teslimden\nvazgeçmeniz halinde \n" + R
               + Pattern(v.Amount, "## ###") + E + " Tl" + " ceza ödersiniz.\nYükü bırakmak istediğinizden\nEmin misiniz?</size>",
         17 => C + "<size=36>" + "Kolay Teslim" + "</size></color>\n" + "Dorseyi otomatik olarak\nteslim ederek ödemenizi alabilirsiniz.\n\n"
-              + "Ancak yeşille gösterilen bölgeye\nkendiniz park etmek isterseniz\n3 000 TL ekstra kazanç sağlayabilirsiniz.\n\n"
+              + "Ancak yeşille gösterilen bölgeye\nkendiniz park etmek isterseniz\n" + ParkingBonusSpaced + " ekstra kazanç sağlayabilirsiniz.\n\n"
               + "Dorse otomatik olarak teslim edilsin mi?",
         18 => C + "<size=36>" + "Kolay Teslim" + "</size></color>\n" + "Dorseyi kendiniz park etmek\n yerine bir sponsor videosu izleyerek\n"
               + "teslimatı kolayca yapabilirsiniz\n\nVideo izlemeyi istiyor musunuz?",

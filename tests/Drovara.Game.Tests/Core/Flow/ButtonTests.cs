@@ -13,7 +13,7 @@ public sealed class ButtonTests : IDisposable
     private string Row(int i) => game.TextOf(MenuYonet.SettingsRowTextName + i);
 
     [Fact]
-    public void AButtonPressedTwiceBeforeTheNextStepYieldsOneTask()
+    public void AButtonPressedTwiceBeforeTheNextStepRunsTwice()
     {
         game.Post(TaskNumbers.OpenSettings);
         game.Host.RunFrames(20);
@@ -24,18 +24,19 @@ public sealed class ButtonTests : IDisposable
         game.Tap(MenuYonet.SettingsRowButtonName + 1);
         Assert.Equal(stepsBefore, game.Scene.Time.FixedStepCount);
         game.Host.RunFrames(20);
-        Assert.Equal("Direksiyon kontrol: Oklar", Row(1));
+        // Rotating, arrows, then the tilt: both presses count.
+        Assert.Equal("Direksiyon kontrol: Gyro", Row(1));
     }
 
     [Fact]
-    public void TheLastOfTwoPressesBeforeAStepWins()
+    public void TwoPressesBeforeAStepBothCount()
     {
         game.Post(TaskNumbers.OpenSettings);
         game.Host.RunFrames(20);
         game.Tap(MenuYonet.SettingsRowButtonName + 1);
         game.Tap(MenuYonet.SettingsRowButtonName + 6);
         game.Host.RunFrames(20);
-        Assert.Equal("Direksiyon kontrol: Döndürme", Row(1));
+        Assert.Equal("Direksiyon kontrol: Oklar", Row(1));
         Assert.Equal("Hava şartları: Kapalı", Row(6));
     }
 }

@@ -101,7 +101,7 @@ public sealed class DispatcherTests : IDisposable
     public void ThePeriodicSaveSkipsThePump()
     {
         game.Post(TaskNumbers.ToDrivingView);
-        game.Board.yakit = 123.7f;
+        game.Board.Tank.Set(123.7f);
         game.Board.hasar = 40;
         game.Board.petrol = 2;
         game.Board.syc = 990;

@@ -99,6 +99,10 @@ public partial class CatalogueTests
         Assert.Contains("12 500", t.Message(20, Figures)); // 5 % of the price
         Assert.Contains("250 000 Tl", t.Message(21, Figures));
         Assert.Contains("AB12", t.Message(31, Figures));
+        // The advert's money and the parking bonus come from the rules' own figures.
+        Assert.Contains("2000 TL", t.Message(4, Figures));
+        Assert.Contains("2000 TL", t.Message(5, Figures));
+        Assert.Contains(dill == TextCatalogue.Turkish ? "\n3 000 TL ekstra" : "3000 TL", t.Message(17, Figures));
     }
 
     [Theory]
