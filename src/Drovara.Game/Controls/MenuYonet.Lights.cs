@@ -46,8 +46,7 @@ public sealed partial class MenuYonet
 
     private partial void lambaButonlariOlustur()
     {
-        resimEkle(mnOyun, 569, 80, 103);
-        SceneObject bar = obj!;
+        SceneObject bar = resimEkle(mnOyun, 569, 80, 103);
         bar.Name = LightBarName;
         objPos(0, -360);
 
@@ -62,8 +61,7 @@ public sealed partial class MenuYonet
 
     private SceneObject LightButton(SceneObject bar, float x, float size, int icon, int task)
     {
-        buttonEkle(bar, size, size, icon, task, "");
-        SceneObject b = obj!;
+        SceneObject b = buttonEkle(bar, size, size, icon, task, "");
         Konum(b, x, 0);
         return b;
     }
