@@ -1,3 +1,4 @@
+using Drovara.Game.Lamps;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -16,10 +17,11 @@ public sealed partial class MenuYonet
     /// <summary>The mirror: a surface whose first child is its camera.</summary>
     public Template? mirror;
 
-    /// <summary>0 off, 1 dipped, 2 full beam.</summary>
-    private int farModu;
-    /// <summary>0 none, 1 left, 2 hazard, 3 right.</summary>
-    private int sinyal;
+    /// <summary>The truck's lamps and signals; this file only shows what it holds.</summary>
+    private readonly LampsOwner lamps = new();
+    public ITruckLamps Lamps => lamps;
+    private int farModu => lamps.State.Head;
+    private int sinyal => lamps.State.Signal;
     /// <summary>The wheel has been turned far enough for the signal to cancel itself on the way back.</summary>
     private bool sinStop;
     /// <summary>0 mirrors off, 1 mirrors 1 and 2, 2 mirrors 1 and 3.</summary>
@@ -36,8 +38,7 @@ public sealed partial class MenuYonet
 
     private partial void isikVeAynaBaslangici()
     {
-        farModu = 0;
-        sinyal = 0;
+        lamps.Reset();
         sinStop = false;
         aynaModu = 0;
     }
@@ -106,8 +107,7 @@ public sealed partial class MenuYonet
 
     private partial void farModuDegistir()
     {
-        farModu = (farModu + 1) % 3;
-        farDurumuGonder?.Invoke(farModu);
+        lamps.NextHeadMode();
         if (farSpot is not null)
         {
             if (farModu == 2)
@@ -128,7 +128,7 @@ public sealed partial class MenuYonet
     {
         if (kabinLambasiCekici is null)
             return;
-        bool on = !kabinLambasiCekici.ActiveSelf;
+        bool on = lamps.ToggleCab();
         kabinLambasiCekici.SetActive(on);
         if (icAydBut is not null)
             Resim(icAydBut, resimNo(on ? 85 : 84));
@@ -139,8 +139,7 @@ public sealed partial class MenuYonet
     private partial void sinyalYak(int sn)
     {
         sinStop = false;
-        sinyal = sinyal == sn ? 0 : sn;
-        sinyalDurumuGonder?.Invoke(sinyal);
+        lamps.PressSignal(sn);
         foreach (SceneObject? lamp in new[] { sagSinCekici, solSinCekici })
             lamp?.SetActive(false);
         if (YukVar)
@@ -201,18 +200,6 @@ public sealed partial class MenuYonet
             arcIslet?.sinyalSesiVer(lit ? 1 : 2);
         }
     }
-
-    /// <summary>The signal state as the multiplayer truck sends it; null when alone.</summary>
-    public Action<int>? sinyalDurumuGonder;
-
-    /// <summary>The reversing lamps as the multiplayer truck sends them; null when alone.</summary>
-    public Action<bool>? geriVitesDurumuGonder;
-
-    /// <summary>The head-light mode as the multiplayer truck sends it; null when alone.</summary>
-    public Action<int>? farDurumuGonder;
-
-    /// <summary>Lamp states for the report and for a late joiner.</summary>
-    public LightsState Lights => new(farModu, sinyal, aynaModu, kabinLambasiCekici?.ActiveSelf ?? false);
 
     // Mirrors.
 
@@ -279,9 +266,6 @@ public sealed partial class MenuYonet
         aynalarKonfigure(a == 1 ? aynaModu : 0);
     }
 }
-
-/// <summary>The lamps as a player sees them.</summary>
-public readonly record struct LightsState(int HeadLights, int Signal, int MirrorMode, bool CabLight);
 
 /// <summary>The head-light beam: dipped, and full beam reaching far with more light.</summary>
 public static class HeadLamps

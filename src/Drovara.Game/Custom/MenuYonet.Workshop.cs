@@ -334,8 +334,7 @@ public sealed partial class MenuYonet
             car.Transform.LocalPosition = Vector3.Zero;
         }
         FitCatalogue();
-        if (farModu == 2)
-            farModu = 1;
+        Lamps.DipFullBeam();
         Invoke(resetMPObj, 0.1f);
         butonRenkReset("SeciliButon1");
         customMenuyeGec(false);

@@ -107,6 +107,90 @@ public sealed class OnlineTests : IDisposable
         Assert.Equal(MultiplayerRoomController.Idle, Rooms(guest).connectionState);
     }
 
+    [Fact]
+    public void ALateJoinerAndAReMadeCopyGetTheLampsAsTheyAreNow()
+    {
+        // The host's lamps are switched before anyone is there to see the change.
+        host.Board.gorNo = NextHeadlightMode;
+        host.Host.RunFrames(2);
+        host.Board.gorNo = SignalHazard;
+        host.Host.RunFrames(2);
+        Assert.Equal(Drovara.Game.Lamps.TruckLamps.HeadDipped, Menu(host).Lamps.State.Head);
+
+        host.Board.gorNo = OnlinePlay;
+        host.Host.RunFrames(3);
+        Type(host, "Ayşe");
+        host.TapOk();
+        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
+        string code = Menu(host).roomCode;
+
+        guest.Board.gorNo = OnlinePlay;
+        guest.Host.RunFrames(3);
+        Type(guest, "Brenok");
+        guest.Board.gorNo = JoinTypedRoom;
+        guest.Host.RunFrames(3);
+        Type(guest, code);
+        guest.TapOk();
+        Until(() => guest.Scene.FindWithTag("MPCars")?.GetComponent<MPObjectController>() is { } c
+            && c.CopyLamps.HeadOn && c.CopyLamps.Hazard, "the late joiner's copy shows the host's lamps");
+        SceneObject first = guest.Scene.FindWithTag("MPCars")!;
+        Assert.True(first.FindDescendant(Drovara.Game.Vehicle.AraclariYap.FarLightName)!.ActiveSelf);
+
+        // The host's truck is made again (as after the workshop): the new copy keeps the lamps on.
+        Menu(host).mpController!.resetMyObject();
+        Until(() => guest.Scene.FindWithTag("MPCars") is { } c && c != first && c.GetComponent<MPObjectController>()!.CopyLamps.HeadOn,
+            "the re-made copy shows the host's lamps");
+        SceneObject again = guest.Scene.FindWithTag("MPCars")!;
+        Assert.True(again.FindDescendant(Drovara.Game.Vehicle.AraclariYap.FarLightName)!.ActiveSelf);
+        Assert.True(again.GetComponent<MPObjectController>()!.CopyLamps.Hazard);
+    }
+
+    [Fact]
+    public void AHostileTruckRecordIsRefusedAndNothingIsBuilt()
+    {
+        host.Board.gorNo = OnlinePlay;
+        host.Host.RunFrames(3);
+        Type(host, "Ayşe");
+        host.TapOk();
+        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
+        string code = Menu(host).roomCode;
+        guest.Board.gorNo = OnlinePlay;
+        guest.Host.RunFrames(3);
+        Type(guest, "Brenok");
+        guest.Board.gorNo = JoinTypedRoom;
+        guest.Host.RunFrames(3);
+        Type(guest, code);
+        guest.TapOk();
+        Until(() => Names(host).Contains("Brenok"), "the host sees the guest");
+        int before = Copies(host).Count;
+
+        // A model far past the showroom, a rotation that is no rotation, and a horn that does not exist.
+        var guestClient = Rooms(guest).Client!;
+        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            System.Numerics.Quaternion.Identity, 0, [999, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
+        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            new System.Numerics.Quaternion(3, 0, 0, 0), 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
+        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            System.Numerics.Quaternion.Identity, 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 9, 0]));
+        Until(() => Copies(host).Count(c => c.IsRefused) == 3, "the host has refused the three records");
+        for (int i = 0; i < 30; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+        }
+        Assert.All(Copies(host).Where(c => c.IsRefused), c => Assert.Equal(0, c.Transform.ChildCount));
+        Assert.Equal(before, Copies(host).Count(c => !c.IsRefused));
+    }
+
+    private static List<MPObjectController> Copies(GameRun g)
+    {
+        var all = new List<MPObjectController>();
+        foreach (SceneObject o in g.Scene.Roots)
+            if (o.GetComponent<MPObjectController>() is { IsOpponent: true } c)
+                all.Add(c);
+        return all;
+    }
+
     private static List<string> Names(GameRun g)
     {
         var tags = new List<SceneObject>();
