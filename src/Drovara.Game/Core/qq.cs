@@ -61,12 +61,10 @@ public sealed class qq : Component
     public bool camTac;
     /// <summary>Hand brake engaged.</summary>
     public bool elFreni;
-    /// <summary>Reserved.</summary>
-    public string otoMsj = "";
     /// <summary>Name of the button highlighted as selection of the second kind.</summary>
     public string secBut2 = "";
-    /// <summary>Control axes −1..+1; <see cref="cr2"/> steers.</summary>
-    public float cr1, cr2, cr3, cr4, cr5;
+    /// <summary>The steering axis −1..+1.</summary>
+    public float cr2;
     /// <summary>Developer camera setting.</summary>
     public int cr8;
     /// <summary>Pedals as the drivetrain sees them: 1 accelerating, −1 braking, 0 neither.</summary>

@@ -58,7 +58,7 @@ public sealed class qqTests
         Assert.Equal(new int[8], board.prsGor);
         Assert.Equal(new Vector3(0, 2000, 0), board.dorBagPos);
         Assert.Equal((0, 0, 1, 1), (board.gorNo, board.syc, board.vts, board.vitesYonu));
-        Assert.Equal(("", ""), (board.otoMsj, board.secBut2));
+        Assert.Equal("", board.secBut2);
     }
 
     [Theory]
