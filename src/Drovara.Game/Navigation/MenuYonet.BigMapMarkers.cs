@@ -135,7 +135,7 @@ public sealed partial class MenuYonet
             return;
         RouteLine.Build(rota, cizgiNoktalari);
         rotaCizgisi = lineEkle(RouteLineName, RouteColour, 3f);
-        rotaVar = true;
+        route.MarkShown();
     }
 
     /// <summary>While drawing by hand: the truck's current road, where the route will start.</summary>
