@@ -81,7 +81,7 @@ public sealed class MPObjectController : Component, INetObjectView
         }
         if (menu is not null)
         {
-            menu.mpController = this;
+            menu.Room.OwnTruckMade(this);
             menu.Lamps.Changed = lambalariGonder;
         }
         if (aracIslet is not null)
@@ -132,7 +132,7 @@ public sealed class MPObjectController : Component, INetObjectView
             clock.timeToRoom = null;
         if (menu is not null && menu.mpController == this)
         {
-            menu.mpController = null;
+            menu.Room.OwnTruckGone(this);
             menu.Lamps.Changed = null;
         }
         if (aracIslet is not null)

@@ -259,7 +259,7 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
             Scene.Destroy(copy);
         copies.Clear();
         if (mnYon is not null)
-            mnYon.mpController = null;
+            mnYon.Room.OwnTruckGone();
         updateMPObjectList();
     }
 
