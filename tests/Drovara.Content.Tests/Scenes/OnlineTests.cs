@@ -68,12 +68,7 @@ public sealed class OnlineTests : IDisposable
     [Fact]
     public void AHostedRoomIsJoinedByItsCodeAndEachSeesTheOthersTruckWithItsName()
     {
-        host.Board.gorNo = OnlinePlay;
-        host.Host.RunFrames(3);
-        Type(host, "Ayşe");
-        host.TapOk();
-        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
-        string code = Menu(host).roomCode;
+        string code = HostsARoom();
         Assert.Equal('E', code[0]);
         Assert.Equal(MultiplayerRoomController.HostInRoom, Rooms(host).connectionState);
 
@@ -117,20 +112,8 @@ public sealed class OnlineTests : IDisposable
         host.Host.RunFrames(2);
         Assert.Equal(Drovara.Game.Lamps.TruckLamps.HeadDipped, Menu(host).Lamps.State.Head);
 
-        host.Board.gorNo = OnlinePlay;
-        host.Host.RunFrames(3);
-        Type(host, "Ayşe");
-        host.TapOk();
-        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
-        string code = Menu(host).roomCode;
-
-        guest.Board.gorNo = OnlinePlay;
-        guest.Host.RunFrames(3);
-        Type(guest, "Brenok");
-        guest.Board.gorNo = JoinTypedRoom;
-        guest.Host.RunFrames(3);
-        Type(guest, code);
-        guest.TapOk();
+        string code = HostsARoom();
+        GuestJoins(code);
         Until(() => guest.Scene.FindWithTag("MPCars")?.GetComponent<MPObjectController>() is { } c
             && c.CopyLamps.HeadOn && c.CopyLamps.Hazard, "the late joiner's copy shows the host's lamps");
         SceneObject first = guest.Scene.FindWithTag("MPCars")!;
@@ -148,19 +131,8 @@ public sealed class OnlineTests : IDisposable
     [Fact]
     public void AHostileTruckRecordIsRefusedAndNothingIsBuilt()
     {
-        host.Board.gorNo = OnlinePlay;
-        host.Host.RunFrames(3);
-        Type(host, "Ayşe");
-        host.TapOk();
-        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
-        string code = Menu(host).roomCode;
-        guest.Board.gorNo = OnlinePlay;
-        guest.Host.RunFrames(3);
-        Type(guest, "Brenok");
-        guest.Board.gorNo = JoinTypedRoom;
-        guest.Host.RunFrames(3);
-        Type(guest, code);
-        guest.TapOk();
+        string code = HostsARoom();
+        GuestJoins(code);
         Until(() => Names(host).Contains("Brenok"), "the host sees the guest");
         int before = Copies(host).Count;
 
@@ -180,6 +152,29 @@ public sealed class OnlineTests : IDisposable
         }
         Assert.All(Copies(host).Where(c => c.IsRefused), c => Assert.Equal(0, c.Transform.ChildCount));
         Assert.Equal(before, Copies(host).Count(c => !c.IsRefused));
+    }
+
+    /// <summary>Ayşe hosts a room; its code.</summary>
+    private string HostsARoom()
+    {
+        host.Board.gorNo = OnlinePlay;
+        host.Host.RunFrames(3);
+        Type(host, "Ayşe");
+        host.TapOk();
+        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
+        return Menu(host).roomCode;
+    }
+
+    /// <summary>Brenok joins the room of that code.</summary>
+    private void GuestJoins(string code)
+    {
+        guest.Board.gorNo = OnlinePlay;
+        guest.Host.RunFrames(3);
+        Type(guest, "Brenok");
+        guest.Board.gorNo = JoinTypedRoom;
+        guest.Host.RunFrames(3);
+        Type(guest, code);
+        guest.TapOk();
     }
 
     private static List<MPObjectController> Copies(GameRun g)
