@@ -289,7 +289,8 @@ public sealed class MPObjectController : Component, INetObjectView
         CustomPartsController? catalogue = truckModel.GetComponentInChildren<CustomPartsController>(includeInactive: true);
         var choices = new int[8];
         for (int s = 0; s < choices.Length; s++)
-            choices[s] = catalogue?.List(s + 1).Count ?? 0;
+            // A model without accessories fits none of them: whatever the record says is never shown.
+            choices[s] = catalogue?.List(s + 1).Count ?? int.MaxValue;
         var tables = new TruckTables(factory.Araclar.Count, factory.Dorseler.Count, Math.Max(1, kn?.colorArray.Count ?? 1), int.MaxValue, choices);
         if (!rec.Fits(tables, out why))
             return Refuse(n, why);
