@@ -27,8 +27,15 @@ public sealed partial class MenuYonet
     /// <summary>0 mirrors off, 1 mirrors 1 and 2, 2 mirrors 1 and 3.</summary>
     private int aynaModu;
 
-    private SceneObject? farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici;
-    private SceneObject? farDorse, anaryaDorse, sagSinDorse, solSinDorse;
+    private readonly LampObjects lambalar = new();
+    private SceneObject? farCekici => lambalar.Head;
+    private SceneObject? kabinLambasiCekici => lambalar.Cab;
+    private SceneObject? sagSinCekici => lambalar.Right;
+    private SceneObject? solSinCekici => lambalar.Left;
+    private SceneObject? farDorse => lambalar.TrailerHead;
+    private SceneObject? anaryaDorse => lambalar.TrailerReverse;
+    private SceneObject? sagSinDorse => lambalar.TrailerRight;
+    private SceneObject? solSinDorse => lambalar.TrailerLeft;
     private SceneObject? ayna1, ayna2, ayna3;
     private SceneObject? farBut, icAydBut, solSinBut, dortluBut, sagSinBut;
     /// <summary>Looked up each time: the workshop swaps the spot light for the one of the chosen headlights.</summary>
@@ -72,14 +79,8 @@ public sealed partial class MenuYonet
     /// <summary>The truck's lamps, each switched off until the driver turns it on.</summary>
     private partial void lambalariBul()
     {
-        SceneObject? body = Cekici;
-        farCekici = body?.FindDescendant(AraclariYap.FarLightName);
-        kabinLambasiCekici = body?.FindDescendant(CabLightName);
-        anaryaCekici = body?.FindDescendant(ReverseLightName);
-        sagSinCekici = body?.FindDescendant(AraclariYap.SignalRightName);
-        solSinCekici = body?.FindDescendant(AraclariYap.SignalLeftName);
-        foreach (SceneObject? lamp in new[] { farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici })
-            lamp?.SetActive(false);
+        lambalar.FindOnTruck(Cekici, AraclariYap.FarLightName, CabLightName, ReverseLightName, AraclariYap.SignalRightName,
+            AraclariYap.SignalLeftName);
         isikVeAynaBaslangici();
     }
 
@@ -87,18 +88,14 @@ public sealed partial class MenuYonet
     public void dorseLightSet(string dor)
     {
         DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
-        farDorse = record?.lightFar;
-        anaryaDorse = record?.lightReverse;
-        sagSinDorse = record?.lightSinyalSag;
-        solSinDorse = record?.lightSinyalSol;
+        lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
         farDorse?.SetActive(farModu > 0);
     }
 
     /// <summary>A delivered trailer goes dark.</summary>
     public void dorseLightSondur()
     {
-        foreach (SceneObject? lamp in new[] { farDorse, anaryaDorse, sagSinDorse, solSinDorse })
-            lamp?.SetActive(false);
+        lambalar.TrailerOff();
     }
 
     private bool YukVar => yukNo >= 0;
