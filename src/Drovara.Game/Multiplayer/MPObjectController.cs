@@ -193,6 +193,18 @@ public sealed class MPObjectController : Component, INetObjectView
 
     /// <summary>The lamps go whole, so a copy never keeps a half of an old state.</summary>
     public void lambalariGonder(TruckLamps lamps) => Send(nameof(lambalarDegisti), false, lamps.Pack());
+
+    // The one-lamp sends by their old names: each sends the owner's lamps whole.
+    public void farDurumuGonder(int farModu) => LambalariniGonder();
+    public void sinyalDurumuGonder(int sinyalStateVal) => LambalariniGonder();
+    public void stopDurumuGonder(bool yanik) => LambalariniGonder();
+    public void geriVitesDurumuGonder(bool yanik) => LambalariniGonder();
+
+    private void LambalariniGonder()
+    {
+        if (menu is not null)
+            lambalariGonder(menu.Lamps.State);
+    }
     public void kornaDurumuGonder(bool caliyor) => Send(nameof(kornaDurumuDegisti), false, caliyor);
     public void oyunDuraklatma(bool duraklatildi) => Send(duraklatildi ? nameof(colliderPasiflestir) : nameof(colliderAktiflestir), false);
     public void yagisBaslatKomutu(bool isSnow) => Send(nameof(yagmurKarBaslat), false, isSnow);
@@ -647,10 +659,10 @@ public sealed class MPObjectController : Component, INetObjectView
     }
 
     // The one-lamp calls of older senders, folded into the whole state.
-    private void farDurumuDegisti(int mode) => lambalarDegisti(copyLamps with { Head = Math.Clamp(mode, 0, TruckLamps.HeadModes - 1) });
-    private void sinyalDurumuDegisti(int v) => lambalarDegisti(copyLamps with { Signal = Math.Clamp(v, 0, 3) });
-    private void stopDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Brake = on });
-    private void geriVitesDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Reversing = on });
+    public void farDurumuDegisti(int mode) => lambalarDegisti(copyLamps with { Head = Math.Clamp(mode, 0, TruckLamps.HeadModes - 1) });
+    public void sinyalDurumuDegisti(int v) => lambalarDegisti(copyLamps with { Signal = Math.Clamp(v, 0, 3) });
+    public void stopDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Brake = on });
+    public void geriVitesDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Reversing = on });
 
     private void sinyalAnimasyonu()
     {
