@@ -18,10 +18,19 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool SeeThrough;
     }
 
-    private readonly Dictionary<GameTexture2D, Uploaded> _pictures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a picture stays on the card undrawn (as long as a mesh does).</summary>
+    private const int KeepFrames = 600;
+
+    private readonly FrameCache<GameTexture2D, Uploaded> _pictures = new(KeepFrames, static up => Raylib.UnloadTexture(up.Texture));
     private readonly Dictionary<GameRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 
     public int Uploads { get; private set; }
+
+    /// <summary>Pictures on the card now.</summary>
+    public int LivePictures => _pictures.Count;
+
+    /// <summary>Ends a frame: pictures nothing drew for a while leave the card.</summary>
+    public void EndFrame() => _pictures.EndFrame();
 
     /// <summary>The card's texture id for a game texture, and whether its rows run bottom-up.</summary>
     public uint Id(GameTexture? texture, out bool bottomUp)
@@ -41,7 +50,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Raylib_cs.Texture2D Picture(GameTexture2D picture)
     {
-        if (_pictures.TryGetValue(picture, out var up))
+        if (_pictures.TryGet(picture, out var up))
         {
             if (up.Version != picture.Version)
             {
@@ -69,7 +78,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         if (picture is { Repeat: true, ClampU: true })
             Rlgl.TextureParameters(tex.Id, GlTextureWrapS, GlClampToEdge);
-        _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) };
+        _pictures.Add(picture, new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) });
         Uploads++;
         return tex;
     }
@@ -96,7 +105,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture is not GameTexture2D picture)
             return false;
         Picture(picture);
-        return _pictures[picture].SeeThrough;
+        return _pictures.TryGet(picture, out var up) && up.SeeThrough;
     }
 
     private static bool HasClearTexels(GameTexture2D picture)
@@ -114,11 +123,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var up in _pictures.Values)
-            Raylib.UnloadTexture(up.Texture);
+        _pictures.Clear();
         foreach (var rt in _targets.Values)
             Raylib.UnloadRenderTexture(rt);
-        _pictures.Clear();
         _targets.Clear();
     }
 }
