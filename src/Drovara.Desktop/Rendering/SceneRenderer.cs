@@ -347,9 +347,6 @@ internal sealed class SceneRenderer : IDisposable
         Textures.EndFrame();
     }
 
-    /// <summary>Meshes on the graphics card now.</summary>
-    public int LiveMeshes => _meshes.Count;
-
     public void Dispose()
     {
         _meshes.Clear();

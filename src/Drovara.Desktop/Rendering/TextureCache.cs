@@ -7,7 +7,7 @@ namespace Drovara.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures and render textures on the graphics card: pictures upload once per version, render
-/// textures are made once per size. Render textures hold their rows bottom-up, pictures top-down.
+/// textures are made once per size; both leave the card when nothing has used them for a while. Render textures hold their rows bottom-up, pictures top-down.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -22,15 +22,16 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int KeepFrames = 600;
 
     private readonly FrameCache<GameTexture2D, Uploaded> _pictures = new(KeepFrames, static up => Raylib.UnloadTexture(up.Texture));
-    private readonly Dictionary<GameRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly FrameCache<GameRenderTexture, RenderTexture2D> _targets = new(KeepFrames, static rt => Raylib.UnloadRenderTexture(rt));
 
     public int Uploads { get; private set; }
 
-    /// <summary>Pictures on the card now.</summary>
-    public int LivePictures => _pictures.Count;
-
-    /// <summary>Ends a frame: pictures nothing drew for a while leave the card.</summary>
-    public void EndFrame() => _pictures.EndFrame();
+    /// <summary>Ends a frame: pictures and render textures nothing used for a while leave the card.</summary>
+    public void EndFrame()
+    {
+        _pictures.EndFrame();
+        _targets.EndFrame();
+    }
 
     /// <summary>The card's texture id for a game texture, and whether its rows run bottom-up.</summary>
     public uint Id(GameTexture? texture, out bool bottomUp)
@@ -86,16 +87,16 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int GlTextureWrapS = 0x2802, GlClampToEdge = 0x812F;
 
     /// <summary>Whether the render texture exists on the card (has been drawn into).</summary>
-    public bool HasTarget(GameRenderTexture target) => _targets.ContainsKey(target);
+    public bool HasTarget(GameRenderTexture target) => _targets.TryGet(target, out _);
 
     public RenderTexture2D Target(GameRenderTexture target)
     {
-        if (_targets.TryGetValue(target, out var rt))
+        if (_targets.TryGet(target, out var rt))
             return rt;
         rt = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-        _targets[target] = rt;
+        _targets.Add(target, rt);
         return rt;
     }
 
@@ -124,8 +125,6 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         _pictures.Clear();
-        foreach (var rt in _targets.Values)
-            Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
     }
 }
