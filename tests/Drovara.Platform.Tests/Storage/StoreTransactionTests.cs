@@ -35,17 +35,25 @@ public sealed class StoreTransactionTests : IDisposable
         tx.Commit();
     }
 
+    private static void DeliverIn(string storeFolder, Action<KeyValueStore> arm)
+    {
+        var store = KeyValueStore.OpenInFolder(storeFolder);
+        arm(store);
+        Deliver(store);
+    }
+
     [Fact]
     public void AKillAtAnyCommitLeavesTheWholeActionOrNoneOfIt()
     {
-        var (before, after, kills) = StoreKills.AtEveryCommit(folder.Path, Seed, (store, _) => Deliver(store));
+        var (before, after, kills) = StoreKills.AtEveryCommit(folder.Path, Seed, DeliverIn);
 
         Assert.Equal(8500, after.Ints["money"]);
         Assert.Equal(0, after.Ints["cargo"]);
         // The saves inside wait for the commit: one commit, and a kill there leaves the store as it was.
-        var kill = Assert.Single(kills);
-        Assert.True(kill.Records.SameAs(before), kill.Records.ToString());
-        StoreKills.AssertAllOrNothing(folder.Path, Seed, (store, _) => Deliver(store));
+        Assert.Equal([1, 2], kills.Select(k => k.Commit));
+        Assert.True(kills[0].Records.SameAs(before), kills[0].Records.ToString());
+        Assert.True(kills[1].Records.SameAs(after), kills[1].Records.ToString());
+        StoreKills.AssertAllOrNothing(folder.Path, Seed, DeliverIn);
     }
 
     [Fact]
