@@ -136,15 +136,16 @@ public sealed class OnlineTests : IDisposable
         Until(() => Names(host).Contains("Brenok"), "the host sees the guest");
         int before = Copies(host).Count;
 
-        // A model far past the showroom, a rotation that is no rotation, and a horn that does not exist.
+        // A model far past the showroom and a horn that does not exist.
         var guestClient = Rooms(guest).Client!;
         Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
             System.Numerics.Quaternion.Identity, 0, [999, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
-        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+        // A rotation that is no rotation never leaves our own client (the server drops a peer that sends one).
+        Assert.Null(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
             new System.Numerics.Quaternion(3, 0, 0, 0), 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
         Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
             System.Numerics.Quaternion.Identity, 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 9, 0]));
-        Until(() => Copies(host).Count(c => c.IsRefused) == 3, "the host has refused the three records");
+        Until(() => Copies(host).Count(c => c.IsRefused) == 2, "the host has refused the two records");
         for (int i = 0; i < 30; i++)
         {
             host.Host.RunFrames(1);
