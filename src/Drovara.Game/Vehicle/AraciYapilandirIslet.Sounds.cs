@@ -121,17 +121,21 @@ public sealed partial class AraciYapilandirIslet
         qq.dmn = mDev + 1.1f;
         if (motorSesi is null)
             return;
+        // The slider is the scene's master (one law for every source); here only the engine's own ratio.
+        AudioWorld.Of(Scene).MasterVolume = SoundLaw.Master(qq.sesSev);
         motorSesi.Pitch = mDev * pitDelta + pitMin * min;
         float v = motorSesi.Volume;
         float c = Math.Min(qq.camModu * qq.camModu, 4) * 0.15f;
-        motorSesi.Volume = qq.sesSev * (v + ((0.4f + 0.6f * mDev + ex) * c - v) * 0.1f);
+        motorSesi.Volume = v + ((0.4f + 0.6f * mDev + ex) * c - v) * 0.1f;
+        // Through the cab's walls the engine loses its top, not only its level.
+        motorSesi.LowPassHz = qq.camModu == Controls.KameraKontrol.Cab ? SoundLaw.CabLowPassHz : 0f;
     }
 
     public void motorStart()
     {
         if (marsSesi is null)
             return;
-        marsSesi.Volume = 0.4f * qq.sesSev;
+        marsSesi.Volume = 0.4f;
         marsSesi.Play();
     }
 

@@ -62,9 +62,14 @@ public sealed class WeatherController : Component
         qq = flow?.GetComponent<qq>();
         mnYon = flow?.GetComponent<MenuYonet>();
         yagmurSesi = SceneObject.AddComponent<AudioSource>();
-        yagmurSesi.Clip = sesBolumuYukle("Yagmur", 0.2f, 5f, 1f);
+        yagmurSesi.Clip = sesBolumuYukle("Yagmur", 0.2f, RainBedSeconds, 1f);
         yagmurSesi.Loop = true;
-        simsekSesi = SceneObject.AddComponent<AudioSource>();
+        // Thunder comes from where the bolt struck: its own object, moved there, heard on that side.
+        simsekSesi = Scene.CreateObject("Gokgurultusu").AddComponent<AudioSource>();
+        simsekSesi.SpatialBlend = 1f;
+        simsekSesi.Spread = 60f;
+        simsekSesi.MinDistance = 400f;
+        simsekSesi.MaxDistance = 2000f;
         simsekSesi.Clip = Resources.Load<AudioClip>("Sesler/simsek1");
         nextWeatherEvent();
         switch (Scene.GetService<WorldStart>()?.Weather)
@@ -242,6 +247,7 @@ public sealed class WeatherController : Component
             Invoke(HideBolt, 0.18f);
             if (simsekSesi is not null)
             {
+                simsekSesi.Transform.Position = lightningObj.Transform.Position;
                 simsekSesi.Clip = Resources.Load<AudioClip>("Sesler/simsek" + Random.Range(1, 4)) ?? simsekSesi.Clip;
                 simsekSesi.Play();
             }
@@ -382,6 +388,9 @@ public sealed class WeatherController : Component
         }
         return new AudioClip("SesParcasi", samples, 1, f);
     }
+
+    /// <summary>Length of the rain bed cut from its recording: long enough that its loop is not heard as one.</summary>
+    public const float RainBedSeconds = 19.5f;
 
     private void SetVolumes(float rain, float thunder)
     {
