@@ -79,6 +79,9 @@ internal sealed unsafe class SoundOutput : IDisposable
         return output;
     }
 
+    /// <summary>The null sink paced by the clock, recording to <paramref name="recordPath"/>: what a window without a device uses.</summary>
+    public static SoundOutput OpenClock(string recordPath) => new(Sink.Clock, recordPath);
+
     /// <summary>The headless null sink: mixed by <see cref="Step"/> from the game's own frames into the file.</summary>
     public static SoundOutput OpenStepped(string recordPath) => new(Sink.Stepped, recordPath);
 

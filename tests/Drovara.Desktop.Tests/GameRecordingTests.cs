@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using Drovara.Content.Sounds;
+using Drovara.Platform.Audio;
+
+namespace Drovara.Desktop.Tests;
+
+/// <summary>
+/// Two headless drives on the autopilot recorded with --audio-out, alike but for a horn press and the indicator in
+/// the second: a scripted run repeats exactly, so the second less the first is the horn and the indicator alone as
+/// the mix played them. Run once for the whole class; every assertion reads the files.
+/// </summary>
+public sealed class GameRecordings : IDisposable
+{
+    public const int Frames = 2700;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "drovara-rec-" + Guid.NewGuid().ToString("N"));
+
+    public GameRecordings()
+    {
+        Directory.CreateDirectory(_dir);
+        string script = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(script, "30.0 key down H\n31.0 key up H\n33.0 key down Comma\n33.1 key up Comma\n");
+        var plain = Start("plain", null);
+        var signals = Start("signals", script);
+        Plain = Finish(plain, "plain");
+        Signals = Finish(signals, "signals");
+    }
+
+    public AudioClip Plain { get; }
+    public AudioClip Signals { get; }
+
+    private Process Start(string name, string? script)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Drovara.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { dll, "--headless", "--frames", Frames.ToString(), "--autopilot", "--seed", "3", "--data-dir", Path.Combine(_dir, name), "--audio-out", Path.Combine(_dir, name + ".wav") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (script is not null)
+        {
+            start.ArgumentList.Add("--input-script");
+            start.ArgumentList.Add(script);
+        }
+        return Process.Start(start)!;
+    }
+
+    private AudioClip Finish(Process p, string name)
+    {
+        using (p)
+        {
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(300_000))
+            {
+                p.Kill(true);
+                throw new TimeoutException("the recorded drive did not finish in five minutes");
+            }
+            if (p.ExitCode != 0)
+                throw new InvalidOperationException($"exit {p.ExitCode}: {stdout.Result}{stderr.Result}");
+        }
+        return WavFile.Read(name, File.ReadAllBytes(Path.Combine(_dir, name + ".wav")))
+            ?? throw new InvalidDataException("the recording is not a WAVE file");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, true);
+    }
+}
+
+public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameRecordings>
+{
+    private const int Rate = 44100;
+
+    private static float[] Left(AudioClip clip, float from = 0f, float to = float.MaxValue)
+    {
+        var x = clip.Samples;
+        int a = (int)(from * Rate), b = (int)Math.Min(x.Length / 2, (long)(Math.Min(to, 1e6f) * Rate));
+        var l = new float[Math.Max(0, b - a)];
+        for (int i = 0; i < l.Length; i++)
+            l[i] = x[2 * (a + i)];
+        return l;
+    }
+
+    private static double RmsDb(float[] x) => 10 * Math.Log10(x.Sum(v => v * (double)v) / x.Length + 1e-20);
+
+    /// <summary>Zero crossings a second, halved: a rough pitch of the engine's note.</summary>
+    private static double Crossings(float[] x)
+    {
+        int n = 0;
+        for (int i = 1; i < x.Length; i++)
+            if (x[i - 1] < 0f != x[i] < 0f)
+                n++;
+        return n * (double)Rate / x.Length / 2;
+    }
+
+    private float[] Difference()
+    {
+        var a = recordings.Signals.Samples;
+        var b = recordings.Plain.Samples;
+        var d = new float[Math.Min(a.Length, b.Length) / 2];
+        for (int i = 0; i < d.Length; i++)
+            d[i] = a[2 * i] - b[2 * i];
+        return d;
+    }
+
+    [Fact]
+    public void Both_drives_are_recorded_whole_at_the_mixers_rate_in_stereo()
+    {
+        foreach (var clip in new[] { recordings.Plain, recordings.Signals })
+        {
+            Assert.Equal(2, clip.Channels);
+            Assert.Equal(Rate, clip.Frequency);
+            Assert.Equal(GameRecordings.Frames / 60f, clip.Length, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void The_engine_gets_louder_and_higher_as_the_truck_gathers_speed()
+    {
+        float[] early = Left(recordings.Plain, 3f, 6f), late = Left(recordings.Plain, 40f, 45f);
+        double louder = RmsDb(late) - RmsDb(early), higher = Crossings(late) / Crossings(early);
+        Assert.True(RmsDb(early) > -40, "the idling engine is not heard");
+        Assert.True(louder > 0.5 && higher > 1.2, $"{louder:0.0} dB louder, {higher:0.00} times higher");
+    }
+
+    [Fact]
+    public void The_indicator_ticks_every_half_second_at_its_clips_level()
+    {
+        float[] d = Difference();
+        // After the horn: onsets where the difference first passes a tenth of the tick's level.
+        float tick = 0.6f * SoundCatalog.Make("sinyalTik")!.Samples.ToArray().Max(MathF.Abs);
+        float tock = 0.6f * SoundCatalog.Make("sinyalTok")!.Samples.ToArray().Max(MathF.Abs);
+        var onsets = new List<int>();
+        var peaks = new List<float>();
+        for (int i = (int)(34.5f * Rate); i < d.Length; i++)
+        {
+            if (MathF.Abs(d[i]) < 0.1f * MathF.Min(tick, tock) || onsets.Count > 0 && i - onsets[^1] < Rate / 10)
+                continue;
+            onsets.Add(i);
+            peaks.Add(d.AsSpan(i, Math.Min(Rate / 20, d.Length - i)).ToArray().Max(MathF.Abs));
+        }
+        Assert.True(onsets.Count >= 12, $"{onsets.Count} ticks");
+        for (int k = 1; k < onsets.Count; k++)
+            Assert.InRange((onsets[k] - onsets[k - 1]) / (double)Rate, 0.49, 0.51);
+        foreach (float p in peaks)
+        {
+            double db = 20 * Math.Log10(p / MathF.Max(tick, tock));
+            double db2 = 20 * Math.Log10(p / MathF.Min(tick, tock));
+            Assert.True(Math.Abs(db) <= 1 || Math.Abs(db2) <= 1, $"a tick at {db:0.0} dB from its clip");
+        }
+    }
+
+    [Fact]
+    public void The_horn_and_the_indicator_start_and_end_without_a_jump_and_the_mix_never_clips()
+    {
+        float[] d = Difference();
+        float worst = 0f;
+        for (int i = 1; i < d.Length; i++)
+            worst = MathF.Max(worst, MathF.Abs(d[i] - d[i - 1]));
+        // The horn plays at pitch 2: it moves at most twice its clip's steepest step.
+        float own = 0f;
+        foreach (var name in new[] { "korna0", "sinyalTik", "sinyalTok" })
+        {
+            var s = SoundCatalog.Make(name)!.Samples;
+            for (int i = 1; i < s.Length; i++)
+                own = MathF.Max(own, MathF.Abs(s[i] - s[i - 1]) * (name == "korna0" ? 2f : 0.6f));
+        }
+        Assert.True(d.Max(MathF.Abs) > 0.1f, "neither horn nor indicator heard");
+        Assert.True(worst <= own * 1.2f + 0.01f, $"a jump of {worst:0.000} where the clips move at most {own:0.000}");
+        foreach (var clip in new[] { recordings.Plain, recordings.Signals })
+            Assert.True(clip.Samples.ToArray().Max(MathF.Abs) <= 1f);
+    }
+}
