@@ -14,6 +14,7 @@ namespace Drovara.Bench.Audio;
 /// Target: at most 1 ms a buffer, nothing allocated.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MixerBench
 {
     private readonly float[] _buffer = new float[Mixer.Rate / 50 * 2];

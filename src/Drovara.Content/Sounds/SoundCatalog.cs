@@ -35,6 +35,7 @@ public static class SoundCatalog
             makers[name] = () => HornSound.Make(name);
         makers["carpmaSesler"] = CrashSound.Make;
         makers["Yagmur"] = WeatherSound.Rain;
+        makers["YagmurKabin"] = WeatherSound.RainCab;
         for (int n = 1; n <= 3; n++)
         {
             int number = n;

@@ -8,7 +8,7 @@ public class ClipListTests
     [
         "mars", "retarder", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok",
         "mot1", "mot2", "mot3", "mot4", "mot5", "mot6", "mot7", "mot8", "mot9", "mot10", "mot11", "mot12", "mot13", "mot14",
-        "korna0", "korna1", "korna2", "korna3", "korna4", "korna11", "carpmaSesler", "Yagmur", "simsek1", "simsek2", "simsek3",
+        "korna0", "korna1", "korna2", "korna3", "korna4", "korna11", "carpmaSesler", "Yagmur", "YagmurKabin", "simsek1", "simsek2", "simsek3",
         "nav1", "nav2", "nav3", "nav4", "nav11", "nav12", "nav13", "nav14", "nav21", "nav22", "nav23", "nav24",
         "nav31", "nav32", "nav33", "nav34", "nav41", "nav42", "nav43", "nav44",
     ];
