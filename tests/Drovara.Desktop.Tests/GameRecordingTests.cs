@@ -5,43 +5,42 @@ using Drovara.Platform.Audio;
 namespace Drovara.Desktop.Tests;
 
 /// <summary>
-/// Two headless drives on the autopilot recorded with --audio-out, alike but for a horn press and the indicator in
-/// the second: a scripted run repeats exactly, so the second less the first is the horn and the indicator alone as
-/// the mix played them. Run once for the whole class; every assertion reads the files.
+/// Two headless runs in the truck yard recorded with --audio-out: the engine started, idling, then full throttle
+/// through the gears. The second also sounds the horn at idle and sets the indicator going; a scripted run repeats
+/// exactly, so the second less the first is the horn and the indicator alone as the mix played them. Run once for
+/// the whole class; every assertion reads the files.
 /// </summary>
 public sealed class GameRecordings : IDisposable
 {
-    public const int Frames = 2700;
+    public const int Frames = 1260;
+    public const float IdleFrom = 3.4f, IdleTo = 4.9f, ThrottleAt = 5f, HornFrom = 2.2f, HornTo = 2.8f, SignalAt = 3.2f;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "drovara-rec-" + Guid.NewGuid().ToString("N"));
 
     public GameRecordings()
     {
         Directory.CreateDirectory(_dir);
-        string script = Path.Combine(_dir, "script.txt");
-        File.WriteAllText(script, "30.0 key down H\n31.0 key up H\n33.0 key down Comma\n33.1 key up Comma\n");
-        var plain = Start("plain", null);
-        var signals = Start("signals", script);
-        Plain = Finish(plain, "plain");
-        Signals = Finish(signals, "signals");
+        string drive = FormattableString.Invariant($"0.5 key down E\n0.7 key up E\n{ThrottleAt} key down Up\n20.0 key up Up\n");
+        string plain = Path.Combine(_dir, "plain.txt"), signals = Path.Combine(_dir, "signals.txt");
+        File.WriteAllText(plain, drive);
+        File.WriteAllText(signals, drive + FormattableString.Invariant($"{HornFrom} key down H\n{HornTo} key up H\n{SignalAt} key down Comma\n{SignalAt + 0.1f:0.0#} key up Comma\n"));
+        var a = Start("plain", plain);
+        var b = Start("signals", signals);
+        Plain = Finish(a, "plain");
+        Signals = Finish(b, "signals");
     }
 
     public AudioClip Plain { get; }
     public AudioClip Signals { get; }
 
-    private Process Start(string name, string? script)
+    private Process Start(string name, string script)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Drovara.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { dll, "--headless", "--frames", Frames.ToString(), "--autopilot", "--seed", "3", "--data-dir", Path.Combine(_dir, name), "--audio-out", Path.Combine(_dir, name + ".wav") },
+            ArgumentList = { dll, "--headless", "--frames", Frames.ToString(), "--scene", "truck", "--seed", "1", "--data-dir", Path.Combine(_dir, name), "--audio-out", Path.Combine(_dir, name + ".wav"), "--input-script", script },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (script is not null)
-        {
-            start.ArgumentList.Add("--input-script");
-            start.ArgumentList.Add(script);
-        }
         return Process.Start(start)!;
     }
 
@@ -86,14 +85,29 @@ public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameR
 
     private static double RmsDb(float[] x) => 10 * Math.Log10(x.Sum(v => v * (double)v) / x.Length + 1e-20);
 
-    /// <summary>Zero crossings a second, halved: a rough pitch of the engine's note.</summary>
-    private static double Crossings(float[] x)
+    /// <summary>The engine's firing rate: the strongest repeat of the low-passed sound between 4 and 40 ms.</summary>
+    private static double FiringHz(float[] x)
     {
-        int n = 0;
-        for (int i = 1; i < x.Length; i++)
-            if (x[i - 1] < 0f != x[i] < 0f)
-                n++;
-        return n * (double)Rate / x.Length / 2;
+        var low = new float[x.Length];
+        float a = 0f, b = 0f, k = 1f - MathF.Exp(-2f * MathF.PI * 300f / Rate);
+        for (int i = 0; i < x.Length; i++)
+        {
+            a += (x[i] - a) * k;
+            b += (a - b) * k;
+            low[i] = b;
+        }
+        int bestLag = 0;
+        double best = double.MinValue;
+        for (int lag = Rate / 250; lag <= Rate / 25; lag++)
+        {
+            double sum = 0;
+            for (int i = 0; i + lag < low.Length; i++)
+                sum += low[i] * (double)low[i + lag];
+            sum /= low.Length - lag;
+            if (sum > best * 1.02)
+                (best, bestLag) = (sum, lag);
+        }
+        return Rate / (double)bestLag;
     }
 
     private float[] Difference()
@@ -118,12 +132,16 @@ public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameR
     }
 
     [Fact]
-    public void The_engine_gets_louder_and_higher_as_the_truck_gathers_speed()
+    public void The_engine_gets_louder_and_higher_as_the_truck_gathers_speed_and_idles_ten_db_under_the_horn()
     {
-        float[] early = Left(recordings.Plain, 3f, 6f), late = Left(recordings.Plain, 40f, 45f);
-        double louder = RmsDb(late) - RmsDb(early), higher = Crossings(late) / Crossings(early);
-        Assert.True(RmsDb(early) > -40, "the idling engine is not heard");
-        Assert.True(louder > 0.5 && higher > 1.2, $"{louder:0.0} dB louder, {higher:0.00} times higher");
+        float[] idle = Left(recordings.Plain, GameRecordings.IdleFrom, GameRecordings.IdleTo);
+        float[] pulling = Left(recordings.Plain, 18.6f, 19.6f);
+        double louder = RmsDb(pulling) - RmsDb(idle);
+        double higher = FiringHz(pulling) / FiringHz(idle);
+        Assert.True(louder > 6 && higher > 1.5, $"{louder:0.0} dB louder, {higher:0.00} times higher");
+        float[] horn = Difference().AsSpan((int)((GameRecordings.HornFrom + 0.15f) * Rate), (int)(0.4f * Rate)).ToArray();
+        double under = RmsDb(horn) - RmsDb(idle);
+        Assert.True(under is > 7 and < 13, $"the horn {under:0.0} dB over the idling engine");
     }
 
     [Fact]
@@ -135,14 +153,14 @@ public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameR
         float tock = 0.6f * SoundCatalog.Make("sinyalTok")!.Samples.ToArray().Max(MathF.Abs);
         var onsets = new List<int>();
         var peaks = new List<float>();
-        for (int i = (int)(34.5f * Rate); i < d.Length; i++)
+        for (int i = (int)((GameRecordings.SignalAt - 0.05f) * Rate); i < d.Length; i++)
         {
             if (MathF.Abs(d[i]) < 0.1f * MathF.Min(tick, tock) || onsets.Count > 0 && i - onsets[^1] < Rate / 10)
                 continue;
             onsets.Add(i);
             peaks.Add(d.AsSpan(i, Math.Min(Rate / 20, d.Length - i)).ToArray().Max(MathF.Abs));
         }
-        Assert.True(onsets.Count >= 12, $"{onsets.Count} ticks");
+        Assert.True(onsets.Count >= 24, $"{onsets.Count} ticks");
         for (int k = 1; k < onsets.Count; k++)
             Assert.InRange((onsets[k] - onsets[k - 1]) / (double)Rate, 0.49, 0.51);
         foreach (float p in peaks)
