@@ -151,10 +151,21 @@ public class MixerFaultTests
             right[i] = heard[2 * i + 1];
         }
         double db = 10 * Math.Log10(Energy(right) / Energy(left));
+        double same = 0;
+        for (int i = 0; i < left.Length; i++)
+            same += left[i] * (double)right[i];
+        double correlation = same / Math.Sqrt(Energy(left) * Energy(right));
         if (rightOverLeftDb == 0f)
+        {
             Assert.InRange(db, -0.1, 0.1);
+            Assert.True(correlation > 0.999);
+        }
         else
+        {
             Assert.True(Math.Sign(db) == Math.Sign(rightOverLeftDb) && Math.Abs(db) >= Math.Abs(rightOverLeftDb), $"{db:0.0} dB");
+            // The far ear hears it a fraction of a millisecond later: not the same waveform on both sides.
+            Assert.True(correlation < 0.9, $"left and right correlate {correlation:0.00}");
+        }
     }
 
     /// <summary>Every kind of source under the slider: a loop, a one-shot, a placed one, a muffled one, louder than 1.</summary>

@@ -44,7 +44,7 @@ internal sealed class Mixer
         public SourceTag Tag;
         public AudioClip Clip;
         public int Version;
-        public float StartFrom, Pitch, Left, Right, LowPass;
+        public float StartFrom, Pitch, Left, Right, LowPass, Delay;
         public bool Loop;
     }
 
@@ -66,6 +66,7 @@ internal sealed class Mixer
         public float Fade, FadeStep;
         public bool Loop, QuietEnd;
         public float LowPass, TargetLowPass, LowL, LowR;
+        public float Delay, TargetDelay;
         public int Stamp;
     }
 
@@ -119,7 +120,7 @@ internal sealed class Mixer
             cue.Pitch = source.Pitch;
             cue.Loop = source.Loop;
             cue.LowPass = source.LowPassHz;
-            Levels(source, listener, world.MasterVolume, out cue.Left, out cue.Right);
+            cue.Delay = Levels(source, listener, world.MasterVolume, out cue.Left, out cue.Right);
         }
         for (int i = n; i < snapshot.Count; i++)
             snapshot.Cues[i] = default;
@@ -128,8 +129,17 @@ internal sealed class Mixer
         _writeIndex = old & 3;
     }
 
-    /// <summary>Left and right gains: distance roll-off blended by spatial blend, equal-power pan by side narrowed by the spread.</summary>
-    public static void Levels(AudioSource source, Transform? listener, float master, out float left, out float right)
+    /// <summary>The far ear hears a sound from one side this much later at most (seconds), as a head apart.</summary>
+    public const float EarDelay = 0.0006f;
+
+    /// <summary>How far the pan goes toward one ear at most.</summary>
+    public const float HeadShadow = 0.75f;
+
+    /// <summary>
+    /// Left and right gains: distance roll-off blended by spatial blend, equal-power pan by side narrowed by the
+    /// spread. Returns the far ear's delay in output frames, positive when the right ear is the far one.
+    /// </summary>
+    public static float Levels(AudioSource source, Transform? listener, float master, out float left, out float right)
     {
         float pan = 0f, distance = 0f;
         if (listener is not null && source.SpatialBlend > 0f)
@@ -140,9 +150,11 @@ internal sealed class Mixer
                 pan = Math.Clamp(local.X / distance, -1f, 1f) * Math.Clamp(source.SpatialBlend, 0f, 1f) * (1f - Math.Clamp(source.Spread / 180f, 0f, 1f));
         }
         float gain = source.GainAt(distance) * Math.Clamp(master, 0f, 1f);
-        float angle = (pan + 1f) * 45f;
+        // Even straight to one side the far ear hears it, about 14 dB down behind the head.
+        float angle = (pan * HeadShadow + 1f) * 45f;
         left = gain * Deg.Cos(angle) * MathF.Sqrt(2f);
         right = gain * Deg.Sin(angle) * MathF.Sqrt(2f);
+        return -pan * EarDelay * Rate;
     }
 
     /// <summary>Audio side: fills <paramref name="output"/> (interleaved stereo) from the latest published frame.</summary>
@@ -227,6 +239,7 @@ internal sealed class Mixer
         voice.Left = voice.TargetLeft;
         voice.Right = voice.TargetRight;
         voice.LowPass = voice.TargetLowPass;
+        voice.Delay = voice.TargetDelay;
         var samples = clip.Samples;
         int channels = clip.Channels;
         int first = Math.Min((int)voice.Cursor, clip.Frames - 1) * channels;
@@ -243,6 +256,7 @@ internal sealed class Mixer
         voice.TargetLeft = cue.Left;
         voice.TargetRight = cue.Right;
         voice.Loop = cue.Loop;
+        voice.TargetDelay = cue.Delay;
         voice.TargetLowPass = cue.LowPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(cue.LowPass, Rate * 0.45f) / Rate) : 1f;
     }
 
@@ -271,6 +285,7 @@ internal sealed class Mixer
         float s0 = voice.Step, ds = (voice.TargetStep - s0) / frames;
         float p0 = voice.LowPass, dp = (voice.TargetLowPass - p0) / frames;
         float fade = voice.Fade, fadeStep = voice.FadeStep;
+        float delay0 = voice.Delay, ddelay = (voice.TargetDelay - delay0) / frames;
         float lowL = voice.LowL, lowR = voice.LowR;
         bool loop = voice.Loop, tail = !voice.QuietEnd && !loop;
         float tailFrames = FadeFrames;
@@ -286,22 +301,20 @@ internal sealed class Mixer
                 }
                 cursor %= length;
             }
-            int i = (int)cursor;
-            float frac = (float)(cursor - i);
-            int j = i + 1 < length ? i + 1 : loop ? 0 : i;
+            float step = s0 + ds * f;
             float a, b;
-            if (channels == 1)
+            if (delay0 == 0f && ddelay == 0f)
             {
-                a = samples[i] + (samples[j] - samples[i]) * frac;
-                b = a;
+                a = Sample(samples, channels, length, loop, cursor, 0);
+                b = channels == 1 ? a : Sample(samples, channels, length, loop, cursor, 1);
             }
             else
             {
-                int ic = i * channels, jc = j * channels;
-                a = samples[ic] + (samples[jc] - samples[ic]) * frac;
-                b = samples[ic + 1] + (samples[jc + 1] - samples[ic + 1]) * frac;
+                // The far ear reads the clip a little behind the near one.
+                float late = (delay0 + ddelay * f) * step;
+                a = Sample(samples, channels, length, loop, late < 0f ? cursor + late : cursor, 0);
+                b = Sample(samples, channels, length, loop, late > 0f ? cursor - late : cursor, channels - 1);
             }
-            float step = s0 + ds * f;
             float env = fade;
             if (tail)
             {
@@ -333,6 +346,7 @@ internal sealed class Mixer
         voice.Right = voice.TargetRight;
         voice.Step = voice.TargetStep;
         voice.LowPass = voice.TargetLowPass;
+        voice.Delay = voice.TargetDelay;
         voice.LowL = lowL;
         voice.LowR = lowR;
         voice.Fade = fade;
@@ -344,6 +358,25 @@ internal sealed class Mixer
             voice.Tag = null;
             voice.Clip = null;
         }
+    }
+
+    /// <summary>The clip's channel <paramref name="channel"/> at fractional frame <paramref name="at"/>; before the start it is silent, or the loop's end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sample(ReadOnlySpan<float> samples, int channels, int length, bool loop, double at, int channel)
+    {
+        if (at < 0)
+        {
+            if (!loop)
+                return 0f;
+            at += length;
+        }
+        int i = (int)at;
+        if (i >= length)
+            i -= length;
+        float frac = (float)(at - Math.Floor(at));
+        int j = i + 1 < length ? i + 1 : loop ? 0 : i;
+        float x = samples[i * channels + channel];
+        return x + (samples[j * channels + channel] - x) * frac;
     }
 
     /// <summary>Peak follower with an instant attack and a slow release; above the knee the level bends toward 1 and never passes it.</summary>
