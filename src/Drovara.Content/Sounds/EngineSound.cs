@@ -106,6 +106,21 @@ public static class EngineSound
         return Synth.Clip(EngineBands.Turbo, Synth.Normalise(loop, 0.6f));
     }
 
+    /// <summary>
+    /// The exhaust brake: the engine's firing pushed against a closed flap, a rough, choked bark in the low mids with
+    /// a hiss of leaking gas over it.
+    /// </summary>
+    public static AudioClip ExhaustBrake()
+    {
+        var choked = new Voice(60f, 0.5f, 0.009f, 260f, 700f, 0.9f, 0.05f, 0f);
+        float[] loop = Period(choked, Synth.Frames(LayerSeconds), new GameRandom(777), jitter: 0.3f);
+        float[] leak = Synth.WhiteNoise(new GameRandom(778), loop.Length);
+        Biquad.BandPass(1800f, 0.8f).ProcessLoop(leak);
+        for (int i = 0; i < loop.Length; i++)
+            loop[i] += 0.06f * leak[i];
+        return Synth.Clip(EngineBands.ExhaustBrake, Synth.Normalise(loop, 0.7f));
+    }
+
     /// <summary>One loop of engine note, <paramref name="frames"/> long, periodic in every component.</summary>
     private static float[] Period(Voice v, int frames, GameRandom random, float jitter = 0.06f)
     {

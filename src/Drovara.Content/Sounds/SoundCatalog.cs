@@ -35,6 +35,7 @@ public static class SoundCatalog
                     makers[EngineBands.Clip(n, band, onLoad)] = () => EngineSound.Layer(number, b, load);
                 }
         makers[EngineBands.Turbo] = EngineSound.Turbo;
+        makers[EngineBands.ExhaustBrake] = EngineSound.ExhaustBrake;
         makers["mars"] = StarterSound.Make;
         makers["retarder"] = RetarderSound.Make;
         foreach (var name in new[] { "fren1", "fren2", "fren3" })

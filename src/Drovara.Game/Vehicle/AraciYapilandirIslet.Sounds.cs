@@ -37,7 +37,7 @@ public sealed partial class AraciYapilandirIslet
     // (then the single loop motorSesi plays).
     private readonly AudioSource?[] motorKatmani = new AudioSource?[EngineBands.Count * 2];
     private readonly float[] katmanPitch = new float[EngineBands.Count];
-    private AudioSource? turboSesi;
+    private AudioSource? turboSesi, egzozFreniSesi;
     private bool katmanli;
     private float yukSes;
 
@@ -71,6 +71,8 @@ public sealed partial class AraciYapilandirIslet
         for (int i = 0; i < motorKatmani.Length; i++)
             motorKatmani[i] = playerSet(null, true, 1f);
         turboSesi = playerSet(sesYukle(EngineBands.Turbo), true, 1f);
+        egzozFreniSesi = playerSet(sesYukle(EngineBands.ExhaustBrake), true, 1f);
+        egzozFreniSesi.Volume = 0f;
         motorSesleri(kNit?.sesClipNo ?? 0);
         int horn = Scene.GetService<Platform.Storage.KeyValueStore>() is { } store
             ? new AccessoryRecords(store).intOku(AccessoryNames.Horn)
@@ -149,10 +151,11 @@ public sealed partial class AraciYapilandirIslet
                     layer.Play();
                 else if (!play)
                     layer?.Stop();
-            if (play && turboSesi is { IsPlaying: false })
-                turboSesi.Play();
-            else if (!play)
-                turboSesi?.Stop();
+            foreach (var extra in new[] { turboSesi, egzozFreniSesi })
+                if (play && extra is { IsPlaying: false })
+                    extra.Play();
+                else if (!play)
+                    extra?.Stop();
             return;
         }
         if (play && motorSesi is { IsPlaying: false })
@@ -200,6 +203,14 @@ public sealed partial class AraciYapilandirIslet
             turboSesi.Volume = v * 0.18f * yukSes * mDev * mDev;
             turboSesi.Pitch = 0.7f + 0.6f * mDev;
             turboSesi.LowPassHz = cab;
+        }
+        if (egzozFreniSesi is not null)
+        {
+            // The exhaust brake barks with the retarder lever, louder with the revs it holds back.
+            float brake = drive.rtd > 0.01f ? drive.retarderVolume : 0f;
+            egzozFreniSesi.Volume = v * 2.5f * brake * (0.3f + 0.7f * mDev) * off;
+            egzozFreniSesi.Pitch = pitch;
+            egzozFreniSesi.LowPassHz = cab;
         }
     }
 

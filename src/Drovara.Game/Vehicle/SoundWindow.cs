@@ -92,6 +92,9 @@ public static class EngineBands
     /// <summary>Turbo whistle and intake rush, shared by every engine.</summary>
     public const string Turbo = "motTurbo";
 
+    /// <summary>The exhaust brake's choked bark, shared by every engine; made at pitch 1.</summary>
+    public const string ExhaustBrake = "motEgzozFreni";
+
     public static string Clip(int sound, int band, bool onLoad) => $"mot{sound}-{band}{(onLoad ? "on" : "off")}";
 
     /// <summary>Engine speed 0..1 at the band's centre.</summary>

@@ -1,5 +1,6 @@
 using Drovara.Content.Sounds;
 using Drovara.Content.Sounds.Dsp;
+using Drovara.Game.Vehicle;
 using Drovara.Platform.Audio;
 
 namespace Drovara.Content.Tests.Sounds;
@@ -97,5 +98,68 @@ public class VoiceTests
         int at = (int)(end * 44100);
         double near = Curvature(at - 220, at + 220), held = Curvature(at + 2000, at + 6000);
         Assert.True(near <= held * 1.5, $"a click: {near:0.0000} against the held note's {held:0.0000}");
+    }
+
+    /// <summary>
+    /// The layered engine, for a slow, a middle and a fast-firing engine: every band at least a second long and
+    /// joining itself; on load brighter than off load and the top band brighter than idle; one firing never quite
+    /// the same as the next, though still one engine note.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(14)]
+    public void Each_engine_has_rev_bands_on_and_off_load_that_loop_and_breathe(int sound)
+    {
+        var row = EngineWindows.Of(sound);
+        double Bright(AudioClip c) => Share(c, Biquad.HighPass(1000f), Biquad.HighPass(1000f));
+        for (int band = 0; band < EngineBands.Count; band++)
+        {
+            var on = Clips.Get(EngineBands.Clip(sound, band, true));
+            var off = Clips.Get(EngineBands.Clip(sound, band, false));
+            foreach (var clip in new[] { on, off })
+            {
+                Assert.True(clip.Length >= 1f, $"{clip.Name} is {clip.Length:0.00} s");
+                var x = clip.Samples;
+                float step = 0f;
+                for (int i = 1; i < x.Length; i++)
+                    step = MathF.Max(step, MathF.Abs(x[i] - x[i - 1]));
+                Assert.True(MathF.Abs(x[0] - x[^1]) <= step, $"{clip.Name} jumps at its loop");
+            }
+            Assert.True(Bright(on) > Bright(off) * 1.3, $"band {band}: on load {Bright(on):P1}, off {Bright(off):P1}");
+            // One firing later: alike, but not a copy.
+            int period = (int)MathF.Round(44100f / (FiringOf(sound) * EngineBands.Pitch(row, band)));
+            double likeness = Likeness(on.Samples.ToArray(), period);
+            Assert.InRange(likeness, 0.2, 0.97);
+        }
+        Assert.True(Bright(Clips.Get(EngineBands.Clip(sound, 2, true))) > Bright(Clips.Get(EngineBands.Clip(sound, 0, true))));
+    }
+
+    /// <summary>The firing rate each engine's voice was made at (its single loop's note at pitch 1).</summary>
+    private static float FiringOf(int sound) => sound switch { 1 => 52f, 7 => 100f, 14 => 96f, _ => throw new ArgumentOutOfRangeException(nameof(sound)) };
+
+    private static double Likeness(float[] x, int lag)
+    {
+        double best = 0;
+        // The firing spacing wanders a little: take the best match near one period.
+        for (int l = lag - lag / 10; l <= lag + lag / 10; l++)
+        {
+            double ab = 0, aa = 0, bb = 0;
+            for (int i = 0; i + l < x.Length; i++)
+            {
+                ab += x[i] * (double)x[i + l];
+                aa += x[i] * (double)x[i];
+                bb += x[i + l] * (double)x[i + l];
+            }
+            best = Math.Max(best, ab / Math.Sqrt(aa * bb));
+        }
+        return best;
+    }
+
+    [Fact]
+    public void The_turbo_and_intake_lie_above_2_khz()
+    {
+        double above = Share(Clips.Get(EngineBands.Turbo), Biquad.HighPass(2000f), Biquad.HighPass(2000f));
+        Assert.True(above > 0.8, $"{above:P0} above 2 kHz");
     }
 }
