@@ -9,7 +9,8 @@ using SceneGraph = Drovara.Platform.Scene.Scene;
 namespace Drovara.Bench.Audio;
 
 /// <summary>
-/// One game frame's publish and 20 ms of mix with a full road's sound: every source of the player's truck, rain and
+/// One game frame's publish and 20 ms of mix with a full road's sound: every source of the player's truck (its eight
+/// engine layers among them), rain and
 /// thunder, 20 collision windows and 19 other players' trucks (engine and horn, placed round the listener).
 /// Target: at most 1 ms a buffer, nothing allocated.
 /// </summary>
@@ -41,8 +42,13 @@ public class MixerBench
             s.LowPassHz = lowPass;
             s.Play();
         }
-        // The truck: engine (muffled, as in the cab), retarder, starter, brakes, indicators, the horn's pieces.
-        Add("engine", default, 0f, true, 0.83f, SoundLaw.CabLowPassHz);
+        // The truck: the layered engine (muffled, as in the cab) with turbo and exhaust brake, retarder, starter,
+        // brakes, indicators, the horn's pieces.
+        for (int band = 0; band < EngineBands.Count; band++)
+            foreach (bool onLoad in new[] { true, false })
+                Add(EngineBands.Clip(3, band, onLoad), default, 0f, true, 0.95f, SoundLaw.CabLowPassHz);
+        Add(EngineBands.Turbo, default, 0f, true, 1.2f, SoundLaw.CabLowPassHz);
+        Add(EngineBands.ExhaustBrake, default, 0f, true, 0.9f, SoundLaw.CabLowPassHz);
         foreach (var name in new[] { "retarder", "mars", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok" })
             Add(name, default, 0f, true, 1.1f);
         Add("horn", default, 0f, true, 2f);
