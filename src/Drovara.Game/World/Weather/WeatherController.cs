@@ -402,6 +402,9 @@ public sealed class WeatherController : Component
     /// <summary>Length of the rain bed cut from its recording: long enough that its loop is not heard as one.</summary>
     public const float RainBedSeconds = 19.5f;
 
+    /// <summary>The drops on the roof and screen against the rain outside, heard from the cab.</summary>
+    public const float CabDrops = 1.6f;
+
     /// <summary>From the cab the rain outside is muffled and the drops on the roof and screen come to the fore.</summary>
     private void RainHeard()
     {
@@ -410,7 +413,7 @@ public sealed class WeatherController : Component
         bool cab = qq?.camModu == Controls.KameraKontrol.Cab;
         yagmurSesi.LowPassHz = cab ? Vehicle.SoundLaw.CabLowPassHz : 0f;
         if (kabinSesi is not null)
-            kabinSesi.Volume = cab ? yagmurSesi.Volume : 0f;
+            kabinSesi.Volume = cab ? CabDrops * yagmurSesi.Volume : 0f;
     }
 
     private void SetVolumes(float rain, float thunder)
