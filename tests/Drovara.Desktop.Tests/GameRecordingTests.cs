@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Drovara.Content.Sounds;
+using Drovara.Game.Core;
+using Drovara.Platform.Storage;
 using Drovara.Platform.Audio;
 
 namespace Drovara.Desktop.Tests;
@@ -25,22 +27,35 @@ public sealed class GameRecordings : IDisposable
         File.WriteAllText(signals, drive + FormattableString.Invariant($"{HornFrom} key down H\n{HornTo} key up H\n{SignalAt} key down Comma\n{SignalAt + 0.1f:0.0#} key up Comma\n"));
         var a = Start("plain", plain);
         var b = Start("signals", signals);
+        // A game played with the sound slider at its bottom, as saved: the autopilot drives with traffic about.
+        string quietData = Path.Combine(_dir, "quiet");
+        using (var storage = GameStorage.OpenFolder(quietData))
+            new IntegerRecords(storage.Store).kaydet(IntRecord.SoundLevel, SliderRecord.ToStored(0f));
+        var c = Start("quiet", null, "--autopilot", "--frames", "1500", "--report", Path.Combine(_dir, "quiet.json"));
         Plain = Finish(a, "plain");
         Signals = Finish(b, "signals");
+        Quiet = Finish(c, "quiet");
+        QuietReport = File.ReadAllText(Path.Combine(_dir, "quiet.json"));
     }
+
+    public AudioClip Quiet { get; }
+    public string QuietReport { get; }
 
     public AudioClip Plain { get; }
     public AudioClip Signals { get; }
 
-    private Process Start(string name, string script)
+    /// <summary>The truck yard with a script, or without one the game itself with <paramref name="game"/>'s flags.</summary>
+    private Process Start(string name, string? script, params string[] game)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Drovara.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { dll, "--headless", "--frames", Frames.ToString(), "--scene", "truck", "--seed", "1", "--data-dir", Path.Combine(_dir, name), "--audio-out", Path.Combine(_dir, name + ".wav"), "--input-script", script },
+            ArgumentList = { dll, "--headless", "--seed", "1", "--data-dir", Path.Combine(_dir, name), "--audio-out", Path.Combine(_dir, name + ".wav") },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (string arg in script is null ? game : ["--frames", Frames.ToString(), "--scene", "truck", "--input-script", script])
+            start.ArgumentList.Add(arg);
         return Process.Start(start)!;
     }
 
@@ -142,6 +157,14 @@ public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameR
         float[] horn = Difference().AsSpan((int)((GameRecordings.HornFrom + 0.15f) * Rate), (int)(0.4f * Rate)).ToArray();
         double under = RmsDb(horn) - RmsDb(idle);
         Assert.True(under is > 7 and < 13, $"the horn {under:0.0} dB over the idling engine");
+    }
+
+    [Fact]
+    public void The_slider_at_its_bottom_silences_the_whole_game()
+    {
+        Assert.Contains("\"engineRunning\": true", recordings.QuietReport);
+        Assert.Equal(25f, recordings.Quiet.Length, 0.01f);
+        Assert.Equal(0f, recordings.Quiet.Samples.ToArray().Max(MathF.Abs));
     }
 
     [Fact]

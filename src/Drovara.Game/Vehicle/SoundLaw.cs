@@ -11,7 +11,8 @@ public static class SoundLaw
     public static float Master(float level)
     {
         float slider = Math.Clamp((level - 0.2f) / 0.8f, 0f, 1f);
-        return slider * slider;
+        // The saved slider keeps a hundredth for its bottom (so that silence is not read back as full): that is silence.
+        return slider < 1.5f * Core.SliderRecord.FromStored(1) ? 0f : slider * slider;
     }
 
     /// <summary>Corner of the cab's low-pass on the engine and the rain, Hz.</summary>
