@@ -7,10 +7,11 @@ using Drovara.Platform.Audio;
 namespace Drovara.Desktop.Tests;
 
 /// <summary>
-/// Two headless runs in the truck yard recorded with --audio-out: the engine started, idling, then full throttle
+/// Headless runs recorded with --audio-out. Two in the truck yard: the engine started, idling, then full throttle
 /// through the gears. The second also sounds the horn at idle and sets the indicator going; a scripted run repeats
-/// exactly, so the second less the first is the horn and the indicator alone as the mix played them. Run once for
-/// the whole class; every assertion reads the files.
+/// exactly, so the second less the first is the horn and the indicator alone as the mix played them. One game with
+/// the sound slider saved at its bottom, and the drive bench's road in rain and dry. Run once for the whole class;
+/// every assertion reads the files.
 /// </summary>
 public sealed class GameRecordings : IDisposable
 {
@@ -32,13 +33,20 @@ public sealed class GameRecordings : IDisposable
         using (var storage = GameStorage.OpenFolder(quietData))
             new IntegerRecords(storage.Store).kaydet(IntRecord.SoundLevel, SliderRecord.ToStored(0f));
         var c = Start("quiet", null, "--autopilot", "--frames", "1500", "--report", Path.Combine(_dir, "quiet.json"));
+        // The drive bench's road in rain and dry: the difference is the rain and the thunder that strikes 35 s in.
+        var d = Start("rain", null, "--scene", "drive", "--weather", "rain", "--frames", "2520");
+        var e = Start("dry", null, "--scene", "drive", "--frames", "2520");
         Plain = Finish(a, "plain");
         Signals = Finish(b, "signals");
         Quiet = Finish(c, "quiet");
+        Rain = Finish(d, "rain");
+        Dry = Finish(e, "dry");
         QuietReport = File.ReadAllText(Path.Combine(_dir, "quiet.json"));
     }
 
     public AudioClip Quiet { get; }
+    public AudioClip Rain { get; }
+    public AudioClip Dry { get; }
     public string QuietReport { get; }
 
     public AudioClip Plain { get; }
@@ -157,6 +165,41 @@ public class GameRecordingTests(GameRecordings recordings) : IClassFixture<GameR
         float[] horn = Difference().AsSpan((int)((GameRecordings.HornFrom + 0.15f) * Rate), (int)(0.4f * Rate)).ToArray();
         double under = RmsDb(horn) - RmsDb(idle);
         Assert.True(under is > 7 and < 13, $"the horn {under:0.0} dB over the idling engine");
+    }
+
+    /// <summary>Rain less dry, per channel, a second at a time.</summary>
+    private (double Left, double Right, double Correlation)[] WeatherSeconds()
+    {
+        var a = recordings.Rain.Samples;
+        var b = recordings.Dry.Samples;
+        int seconds = Math.Min(a.Length, b.Length) / 2 / Rate;
+        var result = new (double, double, double)[seconds];
+        for (int k = 0; k < seconds; k++)
+        {
+            double ll = 0, rr = 0, lr = 0;
+            for (int i = k * Rate; i < (k + 1) * Rate; i++)
+            {
+                double l = a[2 * i] - b[2 * i], r = a[2 * i + 1] - b[2 * i + 1];
+                ll += l * l;
+                rr += r * r;
+                lr += l * r;
+            }
+            result[k] = (10 * Math.Log10(ll / Rate + 1e-20), 10 * Math.Log10(rr / Rate + 1e-20), lr / Math.Sqrt(ll * rr + 1e-30));
+        }
+        return result;
+    }
+
+    [Fact]
+    public void The_rain_lies_ten_db_under_the_old_hiss_and_thunder_comes_from_one_side()
+    {
+        var seconds = WeatherSeconds();
+        // The bed before the thunder: the old hiss stood at −16 dBFS.
+        var bed = seconds.Skip(3).Take(25).Select(s => s.Left).ToArray();
+        Assert.True(bed.Min() > -29 && bed.Max() < -23, $"rain {bed.Min():0.0} .. {bed.Max():0.0} dBFS");
+        var thunder = seconds.MaxBy(s => s.Left + s.Right);
+        Assert.True(thunder.Left > bed.Max() + 3, "no thunder");
+        Assert.True(Math.Abs(thunder.Left - thunder.Right) > 0.5 && thunder.Correlation < 0.95,
+            $"thunder {thunder.Right - thunder.Left:+0.0;-0.0} dB right over left, correlation {thunder.Correlation:0.00}");
     }
 
     [Fact]
