@@ -273,9 +273,9 @@ public sealed partial class MenuYonet
             count = Math.Min(positions.Count, OtherPlayers);
             for (int i = 0; i < count; i++)
             {
-                if (mpAraclar3D[i] is not { } m)
+                if (cornerNav.mpAraclar3D[i] is not { } m)
                     continue;
-                Vector2 p = (ofSetM - ofSet + new Vector2(positions[i].X, positions[i].Z)) * nvOlcek;
+                Vector2 p = (cornerNav.ofSetM - ofSet + new Vector2(positions[i].X, positions[i].Z)) * cornerNav.nvOlcek;
                 m.Transform.LocalPosition = new Vector3(p.X, 1f, p.Y);
                 m.Transform.LocalRotation = Deg.Euler(0f, headings[i], 0f);
             }
@@ -283,7 +283,7 @@ public sealed partial class MenuYonet
         for (int i = count; i < OtherPlayers; i++)
         {
             Konum(mpAraclar2D[i], 0, 1600);
-            if (mpAraclar3D[i] is { } m)
+            if (cornerNav.mpAraclar3D[i] is { } m)
                 m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
         labTextOf(mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
