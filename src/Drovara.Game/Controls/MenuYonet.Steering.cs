@@ -133,14 +133,14 @@ public sealed partial class MenuYonet
 
     private partial void gazAnimasyonu()
     {
-        pedalAnimasyonu(gazBut, 1);
+        pedalAnimasyonu(drivingScreen.gazBut, 1);
         if (qq.prsGor[1] == 1 && qq.rtd > 0)
             retarderReset();
     }
 
     private partial void frenAnimasyonu();
 
-    private partial void frenAnimasyonu() => pedalAnimasyonu(frenBut, 2);
+    private partial void frenAnimasyonu() => pedalAnimasyonu(drivingScreen.frenBut, 2);
 
     /// <summary>A held pedal shrinks 3 % a step to 0.8; released it grows back and its press state ends at 0.</summary>
     private void pedalAnimasyonu(SceneObject? pedal, int slot)

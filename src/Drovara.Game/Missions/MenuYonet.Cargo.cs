@@ -77,8 +77,8 @@ public sealed partial class MenuYonet
             ktObjesi.Transform.SetParent(null, worldPositionStays: true);
             ktObjesi.Tag = AraclariYap.CarsTag;
         }
-        mnOyun?.SetActive(false);
-        yukSecimBar?.SetActive(true);
+        drivingScreen.mnOyun?.SetActive(false);
+        cargoPanel.yukSecimBar?.SetActive(true);
         onayBut?.SetActive(false);
         alterYukGoster(0);
         okuGizle();
@@ -155,8 +155,8 @@ public sealed partial class MenuYonet
     {
         qq.ekrNo = EkrSurus;
         qq.elFreni = false;
-        yukSecimBar?.SetActive(false);
-        mnOyun?.SetActive(true);
+        cargoPanel.yukSecimBar?.SetActive(false);
+        drivingScreen.mnOyun?.SetActive(true);
         if (msjNo == Panels.Top)
             msjKapat();
         kameraCekiciye();
@@ -295,8 +295,8 @@ public sealed partial class MenuYonet
             if (qq.syc % 20 == 1 && load.KmLeft <= NearTargetKm)
                 teslimKontrol();
         }
-        if (msjNo == Panels.None && yukSecBut is not null)
-            Olcek(yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
+        if (msjNo == Panels.None && drivingScreen.yukSecBut is not null)
+            Olcek(drivingScreen.yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
     }
 
     /// <summary>Parked within 1 unit and 5 degrees of the delivery slot, below 5 km/h: delivered.</summary>

@@ -138,7 +138,7 @@ public sealed partial class MenuYonet
             ktObjesi.Transform.SetParent(null, worldPositionStays: true);
             ktObjesi.Tag = AraclariYap.CarsTag;
         }
-        mnOyun?.SetActive(false);
+        drivingScreen.mnOyun?.SetActive(false);
         mnGaleri?.SetActive(galeri == 1);
         onayBut?.SetActive(false);
     }
@@ -318,7 +318,7 @@ public sealed partial class MenuYonet
         qq.gorNo = CameraNext;
         msjKapat();
         qq.prsGor[2] = 2;
-        mnOyun?.SetActive(true);
+        drivingScreen.mnOyun?.SetActive(true);
         mnGaleri?.SetActive(false);
     }
 

@@ -153,9 +153,9 @@ public sealed partial class MenuYonet
     {
         room.Left();
         labTextOf(codeText, "");
-        labTextOf(mpOyuncuAdi, "");
+        labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         for (int i = 0; i < OtherPlayers; i++)
-            Konum(mpAraclar2D[i], 0, 1600);
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
         oyuncuAdlariniTemizle();
         Rooms?.disconnect();
     }
@@ -201,7 +201,7 @@ public sealed partial class MenuYonet
     {
         room.Left();
         labTextOf(codeText, "");
-        labTextOf(mpSayisiTx, "");
+        labTextOf(drivingScreen.mpSayisiTx, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
@@ -230,34 +230,34 @@ public sealed partial class MenuYonet
             nn = Math.Min(positions.Count, OtherPlayers);
             for (int i = 0; i < nn; i++)
             {
-                Vector2 p = revize + (new Vector2(positions[i].X, positions[i].Z) - ofSet) * olcek;
-                Konum(mpAraclar2D[i], p.X, p.Y);
-                Dondur(mpAraclar2D[i], -headings[i]);
+                Vector2 p = bigMapMarkers.revize + (new Vector2(positions[i].X, positions[i].Z) - ofSet) * bigMapMarkers.olcek;
+                Konum(bigMapMarkers.mpAraclar2D[i], p.X, p.Y);
+                Dondur(bigMapMarkers.mpAraclar2D[i], -headings[i]);
             }
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
-                IsimEtiketi("  " + names[mpNo], mpAraclar2D[mpNo]);
+                IsimEtiketi("  " + names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
             else
             {
                 room.OwnNameShown();
-                IsimEtiketi("  " + okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
+                IsimEtiketi("  " + okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
             }
         }
         else
         {
             labTextOf(codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
-            labTextOf(mpOyuncuAdi, "");
+            labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         }
         for (int i = nn; i < OtherPlayers; i++)
-            Konum(mpAraclar2D[i], 0, 1600);
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
     }
 
     private void IsimEtiketi(string text, SceneObject? marker)
     {
-        labTextOf(mpOyuncuAdi, text);
-        if (mpOyuncuAdi is not null && marker is not null)
-            mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
+        labTextOf(bigMapMarkers.mpOyuncuAdi, text);
+        if (bigMapMarkers.mpOyuncuAdi is not null && marker is not null)
+            bigMapMarkers.mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
     }
 
     private partial void koseNavigasyonOyunculari();
@@ -282,11 +282,11 @@ public sealed partial class MenuYonet
         }
         for (int i = count; i < OtherPlayers; i++)
         {
-            Konum(mpAraclar2D[i], 0, 1600);
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
             if (cornerNav.mpAraclar3D[i] is { } m)
                 m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
-        labTextOf(mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
+        labTextOf(drivingScreen.mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
     }
 
     /// <summary>Joining a room rebuilds the streamed world at the chosen view distance.</summary>

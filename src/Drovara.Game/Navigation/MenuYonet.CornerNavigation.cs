@@ -110,7 +110,7 @@ public sealed partial class MenuYonet
 
     private partial void koseNavigasMenu()
     {
-        cornerNav.koseNavigas = resimEkle(mnOyun, 200, 200, 1);
+        cornerNav.koseNavigas = resimEkle(drivingScreen.mnOyun, 200, 200, 1);
         cornerNav.koseNavigas.Name = CornerPanelName;
         objPos(yan - 6, 400 - (int)(110 / ekrKatSay));
         cornerNav.camTarget1 = buttonEkle(cornerNav.koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
