@@ -31,7 +31,7 @@ public sealed partial class MenuYonet
         direksiyon.dirTcId = TouchWheel.NoFinger;
     }
 
-    private float SteeringFactor => SteeringSpeed.Factor(aHizi, dirHas);
+    private float SteeringFactor => SteeringSpeed.Factor(aHizi, settingsView.dirHas);
 
     private Vector2 dirMerkez => new(dirAlanX + dirAlanBoyu * 0.5f, dirAlanY + dirAlanBoyu * 0.5f);
 
@@ -113,7 +113,7 @@ public sealed partial class MenuYonet
     private partial void dirGyroileKontrol()
     {
         InputState input = InputState.Of(Scene);
-        qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, dirHas), -1f, 1f);
+        qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, settingsView.dirHas), -1f, 1f);
     }
 
     private partial void dirOklariDikeySet();

@@ -79,7 +79,7 @@ public sealed partial class MenuYonet
         }
         drivingScreen.mnOyun?.SetActive(false);
         cargoPanel.yukSecimBar?.SetActive(true);
-        onayBut?.SetActive(false);
+        msgPanel.onayBut?.SetActive(false);
         alterYukGoster(0);
         okuGizle();
     }
@@ -250,7 +250,7 @@ public sealed partial class MenuYonet
 
     private void mesajYeniBirYukAldiniz()
     {
-        labTextOf(metinA, basliklar(7));
+        labTextOf(msgPanel.metinA, basliklar(7));
         metinBC(birlesikMetin(1), birlestir(load.LoadingName, load.TargetName, load.Name,
             load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(load.Freight), ""));
         metinKonumu(120, -30, 156, 1);
@@ -386,7 +386,7 @@ public sealed partial class MenuYonet
             ? sozcukler(5)
             : "<color=#ff0000>" + NumberPattern.Format(deduction, MoneyText.BalancePattern) + "</color> Tl";
         string net = MoneyText.sf(load.Freight - deduction);
-        labTextOf(metinA, basliklar(6));
+        labTextOf(msgPanel.metinA, basliklar(6));
         if (tam == 1)
             metinBC(birlesikMetin(5), birlestir(load.TargetName, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
         else
@@ -446,7 +446,7 @@ public sealed partial class MenuYonet
         wallet.ChargePending();
         yukBilgisiSet();
         uyariMesajlari(basliklar(4), 200, 0);
-        onayBut?.SetActive(false);
+        msgPanel.onayBut?.SetActive(false);
         yuktenCaymaSonrasi();
     }
 
@@ -464,9 +464,9 @@ public sealed partial class MenuYonet
         mevcutRotayiSil();
         if (Scene.Find(GuideObjectName) is { } guide)
             guide.Transform.Position += new Vector3(0f, 1000f, 0f);
-        if (Scene.Find(SlotsName) is not null && memorYerNo >= 0)
+        if (Scene.Find(SlotsName) is not null && stationsView.memorYerNo >= 0)
         {
-            load.LoadAt(memorYerNo);
+            load.LoadAt(stationsView.memorYerNo);
             kayitA(IntRecord.LoadingStation, load.Loading);
         }
         // One flush for the dropped load, the fee and the loading place: a crash can bring back neither the load

@@ -46,18 +46,18 @@ public sealed partial class MenuYonet
         CancelInvoke(msjKapat);
         mesajMetni(26);
         mesajButonlariSet(-160, -64, 1);
-        Olcek(onayBut, 2f);
-        Resim(onayBut!, At(ico, 94));
-        Konum(msjKapaBut, 240, 118);
-        Olcek(msjKapaBut, 0.7f);
+        Olcek(msgPanel.onayBut, 2f);
+        Resim(msgPanel.onayBut!, At(ico, 94));
+        Konum(msgPanel.msjKapaBut, 240, 118);
+        Olcek(msgPanel.msjKapaBut, 0.7f);
         joinButonlari(true, true);
-        Konum(joinBut1, 0, -64);
-        Konum(joinBut2, 160, -64);
-        if (odaInput is not null)
+        Konum(msgPanel.joinBut1, 0, -64);
+        Konum(msgPanel.joinBut2, 160, -64);
+        if (msgPanel.odaInput is not null)
         {
-            Konum(odaInput.SceneObject, 0, 45);
+            Konum(msgPanel.odaInput.SceneObject, 0, 45);
             string name = okuStr(TextRecord.Nickname);
-            odaInput.Value = name.Length > 0 ? name : "Nickname";
+            msgPanel.odaInput.Value = name.Length > 0 ? name : "Nickname";
         }
         metinKonumu(100, -20, -20, 2);
         mesajPenSet(Panels.HostRoom, -yan, -300, 560, 300, 4);
@@ -66,12 +66,12 @@ public sealed partial class MenuYonet
     /// <summary>Shows or hides both join buttons and the text field.</summary>
     private void joinButonlari(bool ja, bool ia)
     {
-        joinBut1?.SetActive(ja);
-        joinBut2?.SetActive(ja);
-        odaInput?.SceneObject.SetActive(ia);
+        msgPanel.joinBut1?.SetActive(ja);
+        msgPanel.joinBut2?.SetActive(ja);
+        msgPanel.odaInput?.SceneObject.SetActive(ia);
     }
 
-    private string GirilenMetin => odaInput?.Value.Trim() ?? "";
+    private string GirilenMetin => msgPanel.odaInput?.Value.Trim() ?? "";
 
     private partial void hostButton();
 
@@ -99,15 +99,15 @@ public sealed partial class MenuYonet
         kaydetStr(TextRecord.Nickname, GirilenMetin);
         mesajMetni(32);
         mesajButonlariSet(190, -30, 1);
-        Konum(msjKapaBut, -190, -30);
-        Olcek(msjKapaBut, 1f);
-        Olcek(onayBut, 1f);
-        Resim(onayBut!, At(ico, 31));
+        Konum(msgPanel.msjKapaBut, -190, -30);
+        Olcek(msgPanel.msjKapaBut, 1f);
+        Olcek(msgPanel.onayBut, 1f);
+        Resim(msgPanel.onayBut!, At(ico, 31));
         joinButonlari(false, true);
-        if (odaInput is not null)
+        if (msgPanel.odaInput is not null)
         {
-            Konum(odaInput.SceneObject, 0, -30);
-            odaInput.Value = "Room ID";
+            Konum(msgPanel.odaInput.SceneObject, 0, -30);
+            msgPanel.odaInput.Value = "Room ID";
         }
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.JoinRoom, -yan, -300, 640, 220, 4);
@@ -137,10 +137,10 @@ public sealed partial class MenuYonet
     {
         mesajMetni(28);
         mesajButonlariSet(180, -60, 1);
-        Konum(msjKapaBut, -180, -60);
-        Olcek(msjKapaBut, 1f);
-        Olcek(onayBut, 1f);
-        Resim(onayBut!, At(ico, 31));
+        Konum(msgPanel.msjKapaBut, -180, -60);
+        Olcek(msgPanel.msjKapaBut, 1f);
+        Olcek(msgPanel.onayBut, 1f);
+        Resim(msgPanel.onayBut!, At(ico, 31));
         joinButonlari(false, false);
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.LeaveOnline, -yan, -300, 560, 240, 4);
@@ -181,7 +181,7 @@ public sealed partial class MenuYonet
     {
         room.Entered(roomID);
         mesajMetni(31);
-        sadeceMetinA(str + " " + roomID);
+        sadeceMetinA(msgPanel.str + " " + roomID);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
         Invoke(msjKapat, 2f);

@@ -103,7 +103,7 @@ public sealed partial class MenuYonet
     private void ipucuGoster(int hint)
     {
         // A notice with nothing to confirm may give way; a proposal waiting for its OK may not.
-        if (msjNo > 0 && msjNo != WarningPanel && onayBut is { ActiveSelf: true })
+        if (msjNo > 0 && msjNo != WarningPanel && msgPanel.onayBut is { ActiveSelf: true })
             return;
         string? text = TextCatalogue.Of(dill).Hint(hint);
         if (text is null)
