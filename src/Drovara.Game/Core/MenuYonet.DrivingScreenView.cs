@@ -7,7 +7,8 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     /// <summary>
-    /// The driving screen's view state: the gauges, texts and markers it shows and the values it last drew, so it redraws only on change.
+    /// The driving screen's view state: its root, its buttons (cargo, map, engine, hand brake, gears, pedals, retarder
+    /// and its picture) and its player-count, gear and retarder texts.
     /// </summary>
     private sealed class DrivingScreenView
     {

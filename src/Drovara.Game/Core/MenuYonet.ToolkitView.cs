@@ -10,7 +10,8 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     /// <summary>
-    /// The toolkit's working state: the element it made last (read back by the caller) and the screen curtain.
+    /// The toolkit's working state: the working element the adjusters act on (the last one a builder made, or the one
+    /// `objem` took) and the screen curtain.
     /// </summary>
     private sealed class ToolkitView
     {

@@ -10,7 +10,8 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     /// <summary>
-    /// The cargo panel's view state: its elements and texts, the offers shown, and the flags and caches it redraws from.
+    /// The cargo panel's view state: the panel, its cargo-choice bar and the corner navigation's frame, the fuel,
+    /// damage and route bars, its seven texts, and where the panel and its menu button stand.
     /// </summary>
     private sealed class CargoPanelView
     {

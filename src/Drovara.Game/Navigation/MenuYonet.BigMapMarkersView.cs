@@ -9,7 +9,8 @@ namespace Drovara.Game.Core;
 public sealed partial class MenuYonet
 {
     /// <summary>
-    /// The big map's markers: the elements for the truck, the stations and the other players, and the positions they were last drawn at.
+    /// The big map's markers: the map's size, aspect and scale and their correction, the target city's marker, the
+    /// other players' markers and name label, the route layer and its lines, the map's click and the route's points.
     /// </summary>
     private sealed class BigMapMarkersView
     {
