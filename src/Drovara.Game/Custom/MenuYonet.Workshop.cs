@@ -197,6 +197,7 @@ public sealed partial class MenuYonet
     {
         cusNo = segment;
         cusCont?.kaydaDon();
+        cusFiyati = AccessoryChoice.Nothing;
         customSec(true);
         qq.camModu = Controls.KameraKontrol.Fixed;
         qq.camTac = false;
@@ -279,20 +280,28 @@ public sealed partial class MenuYonet
             cusCont.setCurrentYaziCam1(inputField.Value);
     }
 
+    /// <summary>
+    /// Buys what the display truck shows and is not owned, for its own price, once. The price line only tells what
+    /// was browsed last; charged from it, a lettering change after another purchase paid that purchase again.
+    /// </summary>
     private void customSatinal()
     {
+        if (cusCont is null)
+            return;
+        int price = cusCont.SelectionPrice();
+        if (price > wallet.Balance)
+            return;
         customSec(false);
-        cusCont?.buySelected();
+        if (price > 0)
+            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, price);
+        cusCont.buySelected();
         anaBakis();
         mesajCusParcaAlindi();
+        cusFiyati = AccessoryChoice.Nothing;
     }
 
     private void mesajCusParcaAlindi()
     {
-        if (cusFiyati > 0)
-        {
-            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, cusFiyati);
-        }
         int message = cusFiyati == AccessoryChoice.Remove ? 10
             : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;
         mesajMetni(message);
@@ -306,6 +315,7 @@ public sealed partial class MenuYonet
     {
         anaBakis();
         cusCont?.kaydaDon();
+        cusFiyati = AccessoryChoice.Nothing;
         customSec(false);
     }
 
