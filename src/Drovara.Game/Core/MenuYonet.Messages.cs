@@ -221,7 +221,7 @@ public sealed partial class MenuYonet
         [Panels.PrivacyPage] = new(Ok: static m => m.disSayfaAc(m.settings.PrivacyPolicyUrl)),
         [Panels.WorkshopOffer] = new(Ok: static m => m.customModuSet()),
         [Panels.QuickDelivery] = new(Ok: static m => m.yukTeslimiYap(0)),
-        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel),
+        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel, Close: static m => m.pompayaDon(watched: false)),
         [Panels.QuickDeliveryByAdvert] = new(Ok: AdvertForPanel),
         [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m =>
         {
