@@ -258,6 +258,10 @@ public sealed partial class MenuYonet
             a.End?.Invoke(this);
         msjNo = 0;
         qq.petrol = 0;
+        // A panel opened over the breakdown offer took its place; the truck stands broken until it is offered again.
+        if (level != EntryScene && qq.carpmaSay == BrokenDownStopped && videoSebebi != Missions.RewardReasons.Repair
+            && !IsInvoking(arizaMesajiniTekrarla))
+            Invoke(arizaMesajiniTekrarla, 1f);
         Konum(mnMesaj, 0, 1000);
         Olcek(msjKapaBut, 1f);
         Olcek(onayBut, 1f);

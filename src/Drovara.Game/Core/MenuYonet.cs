@@ -60,6 +60,7 @@ public sealed partial class MenuYonet : Component
 
         if (level == EntryScene)
         {
+            wallet.Open(records?.SavedBalance() ?? 0);
             GirisMenusuOlustur();
             MesajMenuOlustur();
             return;

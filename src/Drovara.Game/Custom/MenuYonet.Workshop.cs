@@ -20,6 +20,7 @@ public sealed partial class MenuYonet
     public const string WorkshopCloseName = "CustomKapaBut";
     public const string LetteringInputName = "YaziInput";
     public const string WorkshopPriceName = "CustomFiyat";
+    public const string WorkshopVideoName = "CustomVideoBut";
     public const string SegmentButtonPrefix = "CustomSegment";
     public const int WorkshopPrevious = 86, WorkshopNext = 87, WorkshopReset = 88, WorkshopBuy = 89, WorkshopClose = 90;
     private const float PlatformDepth = -100f;
@@ -44,6 +45,7 @@ public sealed partial class MenuYonet
 
         buttonEkle(mnCustom, 120, 96, 38, RewardedVideo, "");
         videoBut = obj!;
+        videoBut.Name = WorkshopVideoName;
         objPos(-530, -226);
         videoBut.SetActive(false);
 
@@ -124,6 +126,12 @@ public sealed partial class MenuYonet
         customMenuyeGec(true);
         platformYap();
         anaBakis();
+        videoReklamiKontrol();
+    }
+
+    /// <summary>The workshop's video button shows while a rewarded advert is ready; otherwise one is asked for.</summary>
+    private void videoReklamiKontrol()
+    {
         bool video = false;
         odulluVideoHazir(ref video);
         videoBut?.SetActive(video);

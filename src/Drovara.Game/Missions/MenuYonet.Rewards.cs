@@ -35,6 +35,8 @@ public sealed partial class MenuYonet
         qq.gorNo = 0;
         videoSebebi = vs;
         msjKapat();
+        // Pressed again while its advert runs, the workshop's button would offer an advert that is no longer there.
+        videoBut?.SetActive(false);
         Reklam?.admobVideo(vs);
     }
 
