@@ -108,6 +108,9 @@ public sealed partial class MenuYonet : Component
             oyunSahnesinde();
             return;
         }
+        // Off the driving view the truck stands paused: the odometer and the truck's wear must not run on at the
+        // speed it had when the player left.
+        aHizi = 0f;
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
         customPrefYaylan();
