@@ -182,4 +182,22 @@ public sealed class FuelStationTests
             Assert.True(watch.Check(fuel, 0) == warns, $"at {fuel} litres");
         Assert.False(new LowFuelWatch().Check(39.5f, 2));
     }
+
+    [Theory]
+    [InlineData(22.5f, false)] // above the band: not re-armed
+    [InlineData(20.8f, false)] // fallen past it between two looks: not re-armed either
+    [InlineData(21.5f, true)]
+    public void A_warning_re_arms_only_inside_21_to_22_litres(float between, bool warnsAgain)
+    {
+        var watch = new LowFuelWatch();
+        Assert.True(watch.Check(39.6f, 0));
+        Assert.False(watch.Check(between, 0));
+        Assert.Equal(warnsAgain, watch.Check(19.5f, 0));
+
+        // Filled back into the band after the 20-litre warning, it warns once more on the way down.
+        var refilled = new LowFuelWatch();
+        Assert.True(refilled.Check(19.6f, 0));
+        Assert.False(refilled.Check(between, 0));
+        Assert.Equal(warnsAgain, refilled.Check(19.5f, 0));
+    }
 }
