@@ -114,6 +114,8 @@ public sealed partial class MenuYonet : Component
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
         customPrefYaylan();
+        if (qq.ekrNo == EkrModifiye)
+            videoButonuSet();
     }
 
     public override void Update()

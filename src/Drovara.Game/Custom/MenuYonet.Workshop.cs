@@ -131,6 +131,14 @@ public sealed partial class MenuYonet
             Reklam?.RequestRewardBasedVideo();
     }
 
+    /// <summary>Each step in the workshop: the video button only while an advert is ready and none is on screen.</summary>
+    private void videoButonuSet()
+    {
+        bool show = !reklamAcik && Reklam?.videoHazir == true;
+        if (videoBut is not null && videoBut.ActiveSelf != show)
+            videoBut.SetActive(show);
+    }
+
     private void customMenuyeGec(bool cs)
     {
         mnCustom?.SetActive(cs);

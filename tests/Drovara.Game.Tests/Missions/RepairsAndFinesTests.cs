@@ -205,5 +205,9 @@ public sealed class RepairsAndFinesTests
         Assert.Null(game.Scene.Find(MenuYonet.WorkshopVideoName));
         game.WatchToEnd();
         Assert.Equal(52000, game.Balance);
+        // The next advert loaded, the button is back.
+        game.Host.RunFrames(5);
+        Assert.True(game.Ads.videoHazir);
+        Assert.NotNull(game.Scene.Find(MenuYonet.WorkshopVideoName));
     }
 }
