@@ -72,16 +72,28 @@ public static class FuelStation
                 Primitives.Cylinder(0.2f, 1.0f, 8, new Vector3(x, CourtTop, z), 0.2f, m);
         }
 
-        // The shop: rendered block, a glass front toward the pumps, the brand band on top.
+        // The shop: a rendered block with a flat roof and parapet, a glass front toward the pumps under an awning in
+        // the brand colour, a door, the brand band on top and a service room at the back.
         m.Color = Rgb(232, 228, 220);
-        Primitives.Box(new Vector3(12f, 4.6f, 20f), new Vector3(14f, 2.3f + CourtTop, -2f), 0f, m);
+        Primitives.Box(new Vector3(14f, 5.2f, 26f), new Vector3(15f, 2.6f + CourtTop, -2f), 0f, m);
+        m.Color = Rgb(150, 148, 144);
+        Primitives.Box(new Vector3(14.4f, 0.5f, 26.4f), new Vector3(15f, 5.45f + CourtTop, -2f), 0f, m);
         m.Color = Brand;
-        Primitives.Box(new Vector3(12.4f, 0.9f, 20.4f), new Vector3(14f, 5.0f + CourtTop, -2f), 0f, m);
+        Primitives.Box(new Vector3(14.5f, 1.0f, 26.5f), new Vector3(15f, 4.7f + CourtTop, -2f), 0f, m);
         m.Color = Dark;
-        Primitives.Box(new Vector3(0.12f, 3.2f, 14f), new Vector3(7.95f, 1.8f + CourtTop, -3f), 0f, m);
+        Primitives.Box(new Vector3(0.12f, 3.2f, 18f), new Vector3(7.95f, 1.8f + CourtTop, -3f), 0f, m);
         m.Color = Rgb(160, 164, 170);
-        Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, -10f), 0f, m);
-        Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, 4f), 0f, m);
+        foreach (float z in new[] { -12f, -6f, 0f, 6f })
+            Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, z), 0f, m);
+        // The door: a darker frame in the glass with a push bar.
+        m.Color = Rgb(70, 74, 80);
+        Primitives.Box(new Vector3(0.16f, 2.6f, 2.2f), new Vector3(7.88f, 1.4f + CourtTop, 3f), 0f, m);
+        m.Color = Steel;
+        Primitives.Box(new Vector3(0.1f, 0.08f, 1.6f), new Vector3(7.78f, 1.2f + CourtTop, 3f), 0f, m);
+        m.Color = Brand;
+        Primitives.Box(new Vector3(2.4f, 0.3f, 20f), new Vector3(6.9f, 3.75f + CourtTop, -3f), 0.05f, m);
+        m.Color = Rgb(200, 200, 204);
+        Primitives.Box(new Vector3(1.2f, 1.0f, 3f), new Vector3(20f, 5.9f + CourtTop, 4f), 0f, m);
         // Air and water post and a bin by the shop.
         m.Color = Rgb(30, 90, 170);
         Primitives.Box(new Vector3(0.5f, 1.4f, 0.4f), new Vector3(6f, 0.7f + CourtTop, 12f), 0.05f, m);
@@ -124,7 +136,7 @@ public static class FuelStation
         Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-5f, 3.2f, -11f));
         Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-5f, 3.2f, 11f));
         Box(root, "Ada", new Vector3(1.4f, 2.4f, 16f), new Vector3(-12f, 1.2f + CourtTop, 0f));
-        Box(root, "Market", new Vector3(12f, 5.5f, 20f), new Vector3(14f, 2.75f + CourtTop, -2f));
+        Box(root, "Market", new Vector3(14f, 5.7f, 26f), new Vector3(15f, 2.85f + CourtTop, -2f));
         Box(root, "Pilon", new Vector3(3.8f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
         var pumpArea = Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
         Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f))
@@ -138,7 +150,7 @@ public static class FuelStation
             Label(fascia, "Marka", "AKYAKIT", Vector3.Zero, 8f, TextAnchor.MiddleCenter);
         }
         var shop = scene.CreateObject("Market Yazi", root.Transform);
-        shop.Transform.LocalPosition = new Vector3(7.75f, 5.0f + CourtTop, -2f);
+        shop.Transform.LocalPosition = new Vector3(7.7f, 4.7f + CourtTop, -2f);
         shop.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         Label(shop, "Marka", "AKYAKIT MARKET", Vector3.Zero, 7f, TextAnchor.MiddleCenter);
 
@@ -181,5 +193,5 @@ public static class FuelStation
     }
 
     private static readonly Lazy<Mesh> ShopGlass = Once("shop glass", m =>
-        Primitives.Box(new Vector3(0.06f, 3.0f, 13.6f), new Vector3(7.86f, 1.8f + CourtTop, -3f), 0f, m));
+        Primitives.Box(new Vector3(0.06f, 3.0f, 17.6f), new Vector3(7.86f, 1.8f + CourtTop, -3f), 0f, m));
 }

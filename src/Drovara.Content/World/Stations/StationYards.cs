@@ -130,7 +130,8 @@ public static class StationYards
         var pad = new MeshBuilder();
         Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f), 0f, pad);
         Primitives.Box(new Vector3(8f, 0.4f, 26f), new Vector3(DrivewayX, -0.22f, 0f), 0f, pad);
-        UvProjection.Box(pad, 8f);
+        // One repeat is eight slabs of four units each way.
+        UvProjection.Box(pad, 4f * SiteTextures.YardSlabs);
 
         var t = new TruckParts(0f, 0f);
         var b = t.Trim;
