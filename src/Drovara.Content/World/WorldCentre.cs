@@ -38,6 +38,7 @@ public static class WorldCentre
     private static void LivingWorld(SceneGraph scene, SceneObject centre, SceneObject camera, RoadGenerator roads, mapManager world)
     {
         var clock = centre.AddComponent<GameTimeController>();
+        centre.AddComponent<Game.World.Roadside.NightGlow>();
         clock.sun = scene.Find(Scenes.DrivingScene.SunName);
         world.carPrefabs.AddRange(CarTemplates.All);
         roads.TrafficLights.AddRange(TrafficLightSets.All);

@@ -16,6 +16,10 @@ internal static class Buildings
 
     private static readonly Material Walls = new("building");
 
+    /// <summary>Shop windows: dark glass by day, warm light at night.</summary>
+    private static readonly Material ShopGlass = NightGlow.Register(new Material("shop window") { Lit = false },
+        new Color(0.2f, 0.25f, 0.3f), new Color(1f, 0.84f, 0.55f));
+
     private static readonly Lazy<Textures> Set = new(() => new Textures(
         Tints(BuildingTextures.TallFacade(), (1f, 1f, 1f), (0.92f, 0.96f, 1.06f), (1.06f, 1.0f, 0.9f), (0.86f, 0.9f, 0.88f)),
         Tints(BuildingTextures.LowFacade(), (1f, 1f, 1f), (1.14f, 1.06f, 0.92f), (0.9f, 0.96f, 1.0f), (1.22f, 1.18f, 1.08f)),
@@ -28,6 +32,7 @@ internal static class Buildings
         var b = root.AddComponent<BuildingGenerator>();
         var t = Set.Value;
         b.buildingMat = Walls;
+        b.vitrinMat = ShopGlass;
         b.yuksekBinaText.AddRange(t.Tall);
         b.alcakBinaText.AddRange(t.Low);
         b.insaatText.AddRange(t.Construction);
