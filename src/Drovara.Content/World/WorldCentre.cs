@@ -31,6 +31,7 @@ public static class WorldCentre
         terrain.camObj = camera;
         DynamicTerrainGenerator.CreateHolders(terrain, scene.CreateObject("DynamicTerrain"), WorldMaterials.Ground());
         var world = centre.AddComponent<mapManager>();
+        centre.AddComponent<HorizonRing>().camObj = camera;
         LivingWorld(scene, centre, camera, roads, world);
     }
 

@@ -15,6 +15,8 @@ public sealed class BuildingGenerator : Component
     public Material? buildingMat;
     /// <summary>The shop fronts' glass, lit at night; vertex-coloured parts of the front use <see cref="buildingMat"/>.</summary>
     public Material? vitrinMat;
+    /// <summary>The panes of the windows lit at night, on the tall and on the low facade.</summary>
+    public Material? litWindowMat, litWindowLowMat;
     public readonly List<Texture?> yuksekBinaText = [];
     public readonly List<Texture?> alcakBinaText = [];
     public readonly List<Texture?> insaatText = [];
@@ -64,6 +66,15 @@ public sealed class BuildingGenerator : Component
         }
         Part("Temel", BuildingShape.Ring(c.Width, c.Depth, -BuildingShape.FoundationDepth, 0f), BuildingShape.PatchUv(),
             BuildingShape.RingTriangles, Material(Pick(temelText, 0, ref problem)));
+        var lit = c.Type == BuildingCode.Tall ? litWindowMat : litWindowLowMat;
+        if (lit is not null)
+        {
+            Vector3 at = Transform.Position;
+            int seed = (int)MathF.Round(at.X) * 73856093 ^ (int)MathF.Round(at.Z) * 19349663;
+            var (panes, paneTriangles) = LitWindows.Build(c.Width, c.Depth, c.Floors, katYuksekligi, c.Type == BuildingCode.Tall, c.Shop ? 1 : 0, seed);
+            if (panes.Length > 0)
+                Part("Pencere", panes, new Vector2[panes.Length], paneTriangles, lit);
+        }
         if (c.Shop)
         {
             var front = ShopFront.Frame(c.Width, c.Depth, c.Texture);
