@@ -26,11 +26,17 @@ public sealed class HorizonRing : Component
     public SceneObject? camObj;
     public DynamicTerrainGenerator? terrain;
 
-    private static readonly Color LandNear = new(0.33f, 0.4f, 0.27f), LandFar = new(0.42f, 0.5f, 0.6f),
-        Rock = new(0.5f, 0.52f, 0.56f), Snow = new(0.9f, 0.92f, 0.96f), Haze = new(0.66f, 0.73f, 0.82f);
+    private static readonly Color LandNear = new(0.33f, 0.4f, 0.27f), LandFar = new(0.36f, 0.44f, 0.5f),
+        Rock = new(0.5f, 0.52f, 0.56f), Snow = new(0.9f, 0.92f, 0.96f), DayHaze = new(0.66f, 0.73f, 0.82f);
+
+    /// <summary>How much of the air's colour each band takes: the hills a little, the ranges more, their tops most.</summary>
+    private const float NearHaze = 0.3f, FarHaze = 0.45f, TopHaze = 0.4f;
 
     private readonly Vector3[] _vertices = new Vector3[Directions * 4];
     private readonly Color32[] _colors = new Color32[Directions * 4];
+    /// <summary>The far band's top before haze, per direction: rock, snow or land.</summary>
+    private readonly Color[] _peaks = new Color[Directions];
+    private Color _air = new(-1f, -1f, -1f), _light = new(-1f, -1f, -1f);
     private Mesh? _mesh;
     private Material? _material;
     private SceneObject? _ring;
@@ -64,14 +70,36 @@ public sealed class HorizonRing : Component
             _builtAt = at;
             _builtFar = far;
             _builtEye = eye.Y;
-            _mesh.MarkChanged();
+            Recolour(RenderWorld.Of(Scene).Settings, true);
             _mesh.RecalculateBounds();
         }
         _ring.Transform.Position = eye;
-        // Unlit, so it darkens with the ambient light of the hour as the lit land before it does.
-        var a = RenderWorld.Of(Scene).Settings.AmbientLight;
-        _material.Color = new Color(MathF.Min(1f, a.R * 2.2f), MathF.Min(1f, a.G * 2.2f), MathF.Min(1f, a.B * 2.1f));
+        Recolour(RenderWorld.Of(Scene).Settings, false);
     }
+
+    /// <summary>
+    /// Unlit, so the land is darkened by the ambient light of the hour as the lit ground before it is, and hazed
+    /// toward the air's own colour (the fog's, or the day's sky when there is no fog), so it fades into the sky.
+    /// </summary>
+    private void Recolour(RenderSettings settings, bool always)
+    {
+        var a = settings.AmbientLight;
+        var light = new Color(MathF.Min(1f, a.R * 2.2f), MathF.Min(1f, a.G * 2.2f), MathF.Min(1f, a.B * 2.1f));
+        var air = settings.Fog ? settings.FogColor : Color.Lerp(Color.Black, DayHaze, MathF.Min(1f, light.G * 1.05f));
+        if (!always && Near(air, _air) && Near(light, _light))
+            return;
+        (_air, _light) = (air, light);
+        for (int k = 0; k < Directions; k++)
+        {
+            int v = 4 * k;
+            _colors[v] = _colors[v + 1] = ToColor32(Color.Lerp(LandNear * light, air, NearHaze));
+            _colors[v + 2] = ToColor32(Color.Lerp(LandFar * light, air, FarHaze));
+            _colors[v + 3] = ToColor32(Color.Lerp(_peaks[k] * light, air, TopHaze));
+        }
+        _mesh!.MarkChanged();
+    }
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
 
     /// <summary>The ring's triangles: a quad per direction and band, bottom and top of band b at 4k + 2b and 4k + 2b + 1.</summary>
     public static int[] Triangles()
@@ -132,11 +160,7 @@ public sealed class HorizonRing : Component
             _vertices[v + 1] = x * nearR + new Vector3(0f, nearRise * nearR, 0f);
             _vertices[v + 2] = x * farR + new Vector3(0f, bottom * farR, 0f);
             _vertices[v + 3] = x * farR + new Vector3(0f, farRise * farR, 0f);
-            var landNear = Color.Lerp(LandNear, Haze, 0.3f);
-            _colors[v] = _colors[v + 1] = ToColor32(landNear);
-            var peak = farHeight > SnowLine ? Color.Lerp(Rock, Snow, Math.Clamp((farHeight - SnowLine) / 300f, 0f, 1f)) : LandFar;
-            _colors[v + 2] = ToColor32(Color.Lerp(LandFar, Haze, 0.45f));
-            _colors[v + 3] = ToColor32(Color.Lerp(peak, Haze, 0.4f));
+            _peaks[k] = farHeight > SnowLine ? Color.Lerp(Rock, Snow, Math.Clamp((farHeight - SnowLine) / 300f, 0f, 1f)) : LandFar;
         }
     }
 
