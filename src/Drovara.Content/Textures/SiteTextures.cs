@@ -37,7 +37,7 @@ public static class SiteTextures
             int slab = (int)(u * YardSlabs) * 31 + (int)(v * YardSlabs) * 17;
             float pour = (((uint)slab * 2654435761u) >> 24) / 255f;
             float stain = Math.Clamp((stains.Fractal(u, v, 4) - 0.7f) * 6f, 0f, 1f);
-            var c = Shade(new Color(0.52f, 0.51f, 0.48f), 0.84f + 0.2f * n + 0.1f * pour);
+            var c = Shade(new Color(0.47f, 0.46f, 0.44f), 0.84f + 0.2f * n + 0.1f * pour);
             c = Color.Lerp(c, new Color(0.24f, 0.23f, 0.22f), stain * 0.45f);
             return Color.Lerp(c, new Color(0.25f, 0.25f, 0.24f), joint);
         });
@@ -52,7 +52,7 @@ public static class SiteTextures
             float n = noise.Fractal(u, v, 4);
             float joint = MathF.Max(Band(ToGrid(u, 0.25f), 0f, 0.003f), Band(ToGrid(v, 0.25f), 0f, 0.003f));
             // Mid grey: the noon sun on a lighter tile clips the whole forecourt to white.
-            var c = Shade(new Color(0.56f, 0.56f, 0.54f), 0.9f + 0.15f * n);
+            var c = Shade(new Color(0.42f, 0.42f, 0.41f), 0.9f + 0.15f * n);
             c = Color.Lerp(c, new Color(0.55f, 0.55f, 0.53f), joint);
             return Color.Lerp(c, new Color(0.95f, 0.78f, 0.12f), Band(u, 0.5f, 0.02f));
         });

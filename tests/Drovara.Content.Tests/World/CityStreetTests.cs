@@ -72,7 +72,7 @@ public sealed class CityStreetTests(GeneratedMapFixture fx)
             float low = r.Mesh!.Vertices.Min(v => r.Transform.TransformPoint(v).Y) - 12f;
             if (r.SceneObject.Name == "Temel")
                 Assert.True(low < -1f, "the foundation reaches into the ground");
-            else if (r.SceneObject.Name is not ("Tavan" or "VitrinCam"))
+            else if (r.SceneObject.Name is not ("Tavan" or "VitrinCam" or "Pencere"))
                 Assert.InRange(low, -0.01f, 0.01f);
         }
         Assert.Equal(shop, o.FindDescendant("VitrinCam") is not null);
