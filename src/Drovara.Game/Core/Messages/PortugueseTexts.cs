@@ -93,6 +93,10 @@ public sealed class PortugueseTexts : LanguageTexts
         "O caminhão tombou! Motor parado, desvirando...",
         "De volta às rodas: ligue o motor de novo (E)",
         "Sensibilidade da direção",
+        "Apelido",
+        "ID da sala",
+        "Partilhe este código com os seus amigos:\na sala não aparece na lista, entram com o código.",
+        "A entrada rápida só entra em salas abertas;\npara a sala de um amigo, entre com o código.",
     ];
 
     protected override string[] MakerBodies { get; } =
