@@ -56,7 +56,7 @@ public sealed partial class MenuYonet
         Konum(msgPanel.joinBut2, 160, -64);
         if (msgPanel.odaInput is not null)
         {
-            Konum(msgPanel.odaInput.SceneObject, 0, 45);
+            Konum(msgPanel.odaInput.SceneObject, 0, 36);
             // The field holds the saved name or nothing; "Nickname" is its hint, in the player's language.
             msgPanel.odaInput.Value = okuStr(TextRecord.Nickname);
             FieldHint(LanguageTexts.NicknameHint);

@@ -83,7 +83,7 @@ public sealed class OnlineTests : IDisposable
 
         guest.Board.gorNo = OnlinePlay;
         guest.Host.RunFrames(3);
-        Assert.Contains("yalnızca açık odalara", guest.Message);
+        Assert.Contains("Hızlı katıl: açık odalar", guest.Message);
         Type(guest, "Brenok");
         guest.Board.gorNo = JoinTypedRoom;
         guest.Host.RunFrames(3);

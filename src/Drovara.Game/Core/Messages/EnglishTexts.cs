@@ -96,7 +96,7 @@ public sealed class EnglishTexts : LanguageTexts
         "Nickname",
         "Room ID",
         "Share this code with your friends:\nyour room is not listed, they join with the code.",
-        "Quick join enters open rooms only;\nfor a friend's room, join with its code.",
+        "Quick join: open rooms · A friend's room: by code",
     ];
 
     protected override string[] MakerBodies { get; } =

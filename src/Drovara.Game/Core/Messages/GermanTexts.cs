@@ -96,7 +96,7 @@ public sealed class GermanTexts : LanguageTexts
         "Spitzname",
         "Raum-ID",
         "Teilen Sie diesen Code mit Ihren Freunden:\nIhr Raum steht in keiner Liste, sie treten mit dem Code bei.",
-        "Schnell beitreten sucht nur offene Räume;\nfür den Raum eines Freundes mit dem Code beitreten.",
+        "Schnell beitreten: offene Räume · Raum eines Freundes: per Code",
     ];
 
     protected override string[] MakerBodies { get; } =

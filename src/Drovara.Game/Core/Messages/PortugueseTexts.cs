@@ -96,7 +96,7 @@ public sealed class PortugueseTexts : LanguageTexts
         "Apelido",
         "ID da sala",
         "Partilhe este código com os seus amigos:\na sala não aparece na lista, entram com o código.",
-        "A entrada rápida só entra em salas abertas;\npara a sala de um amigo, entre com o código.",
+        "Entrada rápida: salas abertas · Sala de amigo: com código",
     ];
 
     protected override string[] MakerBodies { get; } =

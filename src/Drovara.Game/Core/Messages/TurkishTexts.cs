@@ -99,7 +99,7 @@ public sealed class TurkishTexts : LanguageTexts
         "Takma ad",
         "Oda kodu",
         "Bu kodu arkadaşlarınızla paylaşın:\nodanız listede görünmez, kodla katılırlar.",
-        "Hızlı katıl yalnızca açık odalara girer;\narkadaşınızın odası için kodu girin.",
+        "Hızlı katıl: açık odalar · Arkadaşın odası: kodla",
     ];
 
     protected override string[] MakerBodies { get; } =
