@@ -441,7 +441,7 @@ public sealed partial class mapManager : Component
         DestroyTagged(WorldLayers.RoadsTag);
         DestroyTagged(WorldLayers.IntersectionTag);
         sehirDegistir = target;
-        Console.WriteLine(sehirDegistir.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("Drovara: city jump to node " + sehirDegistir.ToString(CultureInfo.InvariantCulture));
 
         closeToInterEnd1 = closeToInterEnd2 = -1;
         var nd = map.nodeList[sehirDegistir];
