@@ -97,6 +97,7 @@ public sealed class EnglishTexts : LanguageTexts
         "Room ID",
         "Share this code with your friends:\nyour room is not listed, they join with the code.",
         "Quick join: open rooms · A friend's room: by code",
+        "Amount (Tl)\nFuel (Lt)\nPrice (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

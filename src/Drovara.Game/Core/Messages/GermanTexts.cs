@@ -97,6 +97,7 @@ public sealed class GermanTexts : LanguageTexts
         "Raum-ID",
         "Teilen Sie diesen Code mit Ihren Freunden:\nIhr Raum steht in keiner Liste, sie treten mit dem Code bei.",
         "Schnell beitreten: offene Räume · Raum eines Freundes: per Code",
+        "Betrag (Tl)\nDiesel (Lt)\nPreis (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

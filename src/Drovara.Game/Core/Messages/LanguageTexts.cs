@@ -35,7 +35,8 @@ public abstract class LanguageTexts
     /// <summary>
     /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels), 4 the
     /// caption of the steering-sensitivity slider, 5 and 6 the nickname and room-code fields' hints, 7 the host's
-    /// note that an unlisted room is found by its code, 8 the note that quick join looks only at open rooms.
+    /// note that an unlisted room is found by its code, 8 the note that quick join looks only at open rooms, 9 the
+    /// pump's three figures (amount, litres, price) with their units.
     /// </summary>
     protected abstract string[] HintTexts { get; }
 
@@ -65,7 +66,7 @@ public abstract class LanguageTexts
     public string? Word(int n) => InRange(n, WordTexts.Length) ? WordTexts[n - 1] : null;
 
     public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4,
-        NicknameHint = 5, RoomCodeHint = 6, ShareRoomCode = 7, QuickJoinNote = 8;
+        NicknameHint = 5, RoomCodeHint = 6, ShareRoomCode = 7, QuickJoinNote = 8, PumpLabels = 9;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

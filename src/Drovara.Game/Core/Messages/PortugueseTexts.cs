@@ -97,6 +97,7 @@ public sealed class PortugueseTexts : LanguageTexts
         "ID da sala",
         "Partilhe este código com os seus amigos:\na sala não aparece na lista, entram com o código.",
         "Entrada rápida: salas abertas · Sala de amigo: com código",
+        "Valor (Tl)\nCombustível (Lt)\nPreço (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

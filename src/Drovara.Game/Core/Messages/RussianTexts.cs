@@ -98,6 +98,7 @@ public sealed class RussianTexts : LanguageTexts
         "ID комнаты",
         "Сообщите этот код друзьям:\nкомнаты нет в списке, они входят по коду.",
         "Быстрый вход: открытые комнаты · Комната друга: по коду",
+        "Сумма (Tl)\nТопливо (Lt)\nЦена (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

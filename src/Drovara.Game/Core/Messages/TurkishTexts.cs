@@ -100,6 +100,7 @@ public sealed class TurkishTexts : LanguageTexts
         "Oda kodu",
         "Bu kodu arkadaşlarınızla paylaşın:\nodanız listede görünmez, kodla katılırlar.",
         "Hızlı katıl: açık odalar · Arkadaşın odası: kodla",
+        "Tutar (Tl)\nAlınan (Lt)\nFiyat (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =
