@@ -27,7 +27,7 @@ public sealed partial class MenuYonet
     public const string BalanceTextName = "BakiyeYazisi";
 
     /// <summary>Where the balance stands on the big map: its icon's centre and the text's width.</summary>
-    public const float BalanceX = -560f, BalanceY = 300f, BalanceWidth = 260f;
+    public const float BalanceX = -560f, BalanceY = 250f, BalanceWidth = 260f;
 
     /// <summary>The online button's display (centre x, y and size, in the button's units) and the code's size there.</summary>
     public static readonly System.Numerics.Vector4 RoomDisplay = new(-62f, 13f, 94f, 56f);
@@ -76,7 +76,11 @@ public sealed partial class MenuYonet
         }
 
         // The balance, top left over the map, where a player looks before choosing a job.
-        SceneObject money = resimEkle(mnHarita, 50, 24, 28);
+        SceneObject plate = resimEkle(mnHarita, BalanceWidth + 80f, 44, 112);
+        objPos(BalanceX - 30f + (BalanceWidth + 80f) / 2f, BalanceY);
+        renkDegis(plate, 0.08f, 0.09f, 0.11f, 0.78f);
+        Dokunma(plate, false);
+        resimEkle(mnHarita, 50, 24, 28);
         objPos(BalanceX, BalanceY);
         bakiyeTx = textEkle(mnHarita, BalanceX + 30f + BalanceWidth / 2f, BalanceY, BalanceWidth, 36, 26).GetComponent<Text>();
         if (bakiyeTx is not null)
