@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Drovara.Desktop.App;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Window;
 
@@ -10,7 +11,7 @@ namespace Drovara.Desktop.Tests;
 public class DriveBenchTests
 {
     private static readonly string[] Figures =
-        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms"];
+        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes"];
 
     [Theory]
     [InlineData("00:00", 0)]
@@ -65,18 +66,23 @@ public class DriveBenchTests
     }
 
     /// <summary>Runs the desktop on the drive bench for a few frames and reads its report line.</summary>
-    private static Dictionary<string, double> Bench(bool headless)
+    private static Dictionary<string, double> Bench(bool headless, int? seed)
     {
         string dir = Path.Combine(Path.GetTempPath(), "drovara-drive-bench-" + Guid.NewGuid().ToString("N"));
         string dll = Path.Combine(AppContext.BaseDirectory, "Drovara.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { dll, "--bench", "--scene", "drive", "--frames", "40", "--at-time", "21:30", "--bench-mirrors", "on", "--data-dir", dir, "--seed", "1" },
+            ArgumentList = { dll, "--bench", "--scene", "drive", "--frames", "40", "--at-time", "21:30", "--bench-mirrors", "on", "--data-dir", dir },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         if (headless)
             start.ArgumentList.Add("--headless");
+        if (seed is { } n)
+        {
+            start.ArgumentList.Add("--seed");
+            start.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
+        }
         try
         {
             using var p = Process.Start(start)!;
@@ -118,13 +124,17 @@ public class DriveBenchTests
         Assert.True(f["median"] > 0 && f["median"] <= f["p95"] && f["p95"] <= f["p99"] && f["p99"] <= f["max"], "percentiles out of order");
         Assert.True(f["tick"] > 0 && f["tick"] <= f["max"], "tick");
         Assert.InRange(f["rssmb"], 50, 4000);
+        // The scratch save has answered the consent form: no measured frame shows its panel.
+        Assert.Equal(0, f["consentframes"]);
     }
 
     [Fact]
     public void Headless_the_drive_bench_prints_every_figure()
     {
-        var f = Bench(headless: true);
+        // Without --seed the bench plays its own seed, so runs repeat.
+        var f = Bench(headless: true, seed: null);
         AssertConsistent(f);
+        Assert.Equal(DesktopApp.BenchSeed, f["seed"]);
         Assert.Equal(0, f["draws"]);
         Assert.Equal(0, f["present"]);
     }
@@ -132,8 +142,9 @@ public class DriveBenchTests
     [DisplayFact]
     public void In_a_window_the_drive_bench_draws_the_country_and_the_mirror_views()
     {
-        var f = Bench(headless: false);
+        var f = Bench(headless: false, seed: 7);
         AssertConsistent(f);
+        Assert.Equal(7, f["seed"]);
         Assert.InRange(f["draws"], 15, 2000);
         Assert.InRange(f["triangles"], 3000, 2_000_000);
         // Night: the head lights (and a lamp of the cab); the mirrors of the cab drawn every other frame, with the
