@@ -27,9 +27,9 @@ for ((r = 1; r <= rounds; r++)); do
     done
 done
 for kind in day night; do
-    python3 - "$kind" <<<"${results[$kind]}" <<'PY'
-import statistics, sys
-rows = [list(map(float, l.split())) for l in sys.stdin if l.strip()]
+    ROWS="${results[$kind]}" python3 - "$kind" <<'PY'
+import os, statistics, sys
+rows = [list(map(float, l.split())) for l in os.environ["ROWS"].splitlines() if l.strip()]
 med = [statistics.median(c) for c in zip(*rows)]
 print(f"{sys.argv[1]:5} game median {med[0]:.2f} ms p99 {med[1]:.2f} cpu {med[2]:.1f} | floor median {med[3]:.2f} cpu {med[4]:.1f}"
       f" | ratio wall {med[0] / med[3]:.2f} cpu {med[2] / med[4]:.2f}  (medians of {len(rows)})")
