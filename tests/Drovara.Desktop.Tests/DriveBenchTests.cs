@@ -11,7 +11,7 @@ namespace Drovara.Desktop.Tests;
 public class DriveBenchTests
 {
     private static readonly string[] Figures =
-        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes"];
+        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes", "fuel"];
 
     [Theory]
     [InlineData("00:00", 0)]
@@ -126,6 +126,8 @@ public class DriveBenchTests
         Assert.InRange(f["rssmb"], 50, 4000);
         // The scratch save has answered the consent form: no measured frame shows its panel.
         Assert.Equal(0, f["consentframes"]);
+        // Its tank is full: the forced fuel purchase never stops the truck behind its panel.
+        Assert.InRange(f["fuel"], DriveBench.StartFuel - 20, DriveBench.StartFuel);
     }
 
     [Fact]

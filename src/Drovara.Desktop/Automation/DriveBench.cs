@@ -33,7 +33,17 @@ internal sealed class DriveBench(Options options)
     /// <summary>The truck's speed in km/h when last observed: a bench that did not drive shows it.</summary>
     public float Speed { get; private set; }
 
-    public void Observe(Scene scene) => Speed = qq.Of(scene)?.hiz ?? 0f;
+    public void Observe(Scene scene)
+    {
+        Speed = qq.Of(scene)?.hiz ?? 0f;
+        Fuel = qq.Of(scene)?.yakit ?? 0f;
+    }
+
+    /// <summary>Litres in the tank when last observed: an empty tank stops the truck behind the forced fuel purchase.</summary>
+    public float Fuel { get; private set; }
+
+    /// <summary>What the scratch save's tank holds: the smallest tank full (a fresh save's is empty).</summary>
+    public const int StartFuel = 300;
 
     /// <summary>Frames after the warm-up with the consent form on screen: a bench that measured a dialog shows it.</summary>
     public int ConsentFrames { get; private set; }
@@ -78,6 +88,9 @@ internal sealed class DriveBench(Options options)
             records.Integers.kayitA(IntRecord.Visits, 2);
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
         records.Integers.kayitA(IntRecord.TrafficDensity, HighestTraffic);
+        // A returning player's tank is read from the save; an empty one would put the forced fuel purchase on screen.
+        if (records.Integers.oku(IntRecord.Fuel) < StartFuel)
+            records.Integers.kayitA(IntRecord.Fuel, StartFuel);
         records.Flush();
         AnswerConsent(scene.GetService<KeyValueStore>()!);
         _loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
