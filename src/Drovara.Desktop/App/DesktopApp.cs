@@ -37,7 +37,7 @@ internal sealed class DesktopApp
         using var process = Process.GetCurrentProcess();
         string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -223,7 +223,8 @@ internal sealed class DesktopApp
         var canvas = new CanvasRenderer(fonts, textures);
         var pump = new InputPump();
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
-        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
+        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
+        bool stages = _options.Bench && _options.BenchStages;
         int code = 0;
         try
         {
@@ -250,9 +251,19 @@ internal sealed class DesktopApp
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 renderer.RenderTargets(scene);
                 Raylib.BeginDrawing();
+                if (stages)
+                    GraphicsCard.Finish();
+                long viewBegun = Stopwatch.GetTimestamp();
                 if (!renderer.RenderWindow(scene, width, height))
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
-                canvas.Draw(scene, width, height, scene.Time.Time);
+                if (stages)
+                    GraphicsCard.Finish();
+                long viewDone = Stopwatch.GetTimestamp();
+                if (_options.BenchCanvas)
+                    canvas.Draw(scene, width, height, scene.Time.Time);
+                if (stages)
+                    GraphicsCard.Finish();
+                long canvasDone = Stopwatch.GetTimestamp();
                 bool shoot = !shot && _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
                 shot |= shoot;
                 if (shoot)
@@ -266,6 +277,8 @@ internal sealed class DesktopApp
                     TickMs = Stopwatch.GetElapsedTime(begin, ticked).TotalMilliseconds,
                     SubmitMs = Stopwatch.GetElapsedTime(ticked, submitted).TotalMilliseconds,
                     PresentMs = Stopwatch.GetElapsedTime(submitted, now).TotalMilliseconds,
+                    SceneMs = Stopwatch.GetElapsedTime(viewBegun, viewDone).TotalMilliseconds,
+                    CanvasMs = Stopwatch.GetElapsedTime(viewDone, canvasDone).TotalMilliseconds,
                     Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
                     DrawCalls = renderer.DrawCalls + 1,
                     Triangles = renderer.Triangles,

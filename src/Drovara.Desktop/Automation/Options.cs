@@ -33,6 +33,12 @@ public sealed class Options
     /// <summary>--bench-mirrors on|off: the drive bench with or without the mirror views (default off).</summary>
     public bool BenchMirrors { get; private set; }
 
+    /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
+    public bool BenchCanvas { get; private set; } = true;
+
+    /// <summary>--bench-stages: the bench waits for the rasteriser after the 3-D view and after the canvas, and reports both.</summary>
+    public bool BenchStages { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 800;
 
@@ -53,6 +59,8 @@ public sealed class Options
           --at-time HH:MM        the game's clock at the start
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
+          --bench-canvas on|off  the bench with the interface canvas (default on)
+          --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
           --size WxH             window size (default 1280x800)
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
@@ -123,6 +131,12 @@ public sealed class Options
                     if (mirrors is not ("on" or "off")) { error = "--bench-mirrors needs on or off"; return null; }
                     o.BenchMirrors = mirrors == "on";
                     break;
+                case "--bench-canvas":
+                    string? canvas = Next();
+                    if (canvas is not ("on" or "off")) { error = "--bench-canvas needs on or off"; return null; }
+                    o.BenchCanvas = canvas == "on";
+                    break;
+                case "--bench-stages": o.BenchStages = true; break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
