@@ -54,10 +54,22 @@ internal sealed class VehicleBatcher
         public bool Dirty = true;
 
         public GpuMesh Gpu => Merged?.Gpu ?? Merged.None;
+
+        /// <summary>The level to draw when pieces under <paramref name="dropRadius"/> (root units) would not show.</summary>
+        public GpuMesh Pick(float dropRadius) => Merged?.Pick(dropRadius) ?? Merged.None;
     }
 
     /// <summary>What one member added to a merged mesh: the same list merges to the same mesh.</summary>
     internal readonly record struct Piece(GameMesh Mesh, int Version, Matrix4x4 Rel);
+
+    /// <summary>
+    /// Far levels of a merged mesh leave out the pieces smaller than these radii (in the root's units); a level is
+    /// made only where it saves a good share of the triangles.
+    /// </summary>
+    private static readonly float[] DetailRadii = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
+
+    /// <summary>A level is worth a mesh of its own when it leaves out at least this share of the triangles.</summary>
+    private const float LevelSaving = 0.2f;
 
     /// <summary>A merged mesh on the card, shared by every group merged from the same pieces.</summary>
     internal sealed class Merged
@@ -65,6 +77,28 @@ internal sealed class VehicleBatcher
         public static readonly GpuMesh None = new();
         public readonly GameMesh Mesh = new("VehicleBatch");
         public readonly GpuMesh Gpu = new();
+
+        /// <summary>By <see cref="DetailRadii"/>: the mesh without the pieces under that radius, or null where it is the one before.</summary>
+        public readonly GpuMesh?[] Far = new GpuMesh?[DetailRadii.Length];
+
+        /// <summary>The mesh to draw when pieces under <paramref name="dropRadius"/> would not show.</summary>
+        public GpuMesh Pick(float dropRadius)
+        {
+            var best = Gpu;
+            for (int k = 0; k < DetailRadii.Length && DetailRadii[k] <= dropRadius; k++)
+            {
+                if (Far[k] is { } level)
+                    best = level;
+            }
+            return best;
+        }
+
+        public void Dispose()
+        {
+            Gpu.Dispose();
+            foreach (var level in Far)
+                level?.Dispose();
+        }
         public Piece[] Pieces = [];
         public int Hash, Users, IdleSince;
         public Merged? Next;
@@ -286,7 +320,7 @@ internal sealed class VehicleBatcher
                 var next = m.Next;
                 if (m.Users == 0 && _frame - m.IdleSince > KeepIdleFrames)
                 {
-                    m.Gpu.Dispose();
+                    m.Dispose();
                     Kept--;
                 }
                 else
@@ -349,14 +383,48 @@ internal sealed class VehicleBatcher
         group.Merged = made;
         Kept++;
         Merges++;
-        Merge(group, made);
+        int all = Merge(group.Parts, 0f, made.Mesh);
+        made.Gpu.Sync(made.Mesh);
+        int before = all;
+        for (int k = 0; k < DetailRadii.Length; k++)
+        {
+            if (Triangles(group.Parts, DetailRadii[k]) > before * (1f - LevelSaving))
+                continue;
+            var level = new GameMesh("VehicleBatchFar");
+            before = Merge(group.Parts, DetailRadii[k], level);
+            made.Far[k] = new GpuMesh();
+            made.Far[k]!.Sync(level);
+        }
     }
 
-    private static void Merge(Group group, Merged into)
+    /// <summary>A piece's bounding radius in its root's space.</summary>
+    private static float Radius(Part p)
+    {
+        var m = p.Mesh!;
+        var r = p.Rel;
+        float scale = MathF.Max(new Vector3(r.M11, r.M12, r.M13).Length(), MathF.Max(new Vector3(r.M21, r.M22, r.M23).Length(), new Vector3(r.M31, r.M32, r.M33).Length()));
+        return (m.BoundsMax - m.BoundsMin).Length() * 0.5f * scale;
+    }
+
+    private static int Triangles(List<Part> parts, float minRadius)
+    {
+        int n = 0;
+        foreach (var p in parts)
+        {
+            if (minRadius <= 0f || Radius(p) >= minRadius)
+                n += p.Mesh!.Triangles.Length / 3;
+        }
+        return n;
+    }
+
+    /// <summary>Merges the parts of at least <paramref name="minRadius"/> into <paramref name="into"/>; returns its triangles.</summary>
+    private static int Merge(List<Part> parts, float minRadius, GameMesh into)
     {
         int vertexCount = 0, indexCount = 0;
-        foreach (var p in group.Parts)
+        foreach (var p in parts)
         {
+            if (minRadius > 0f && Radius(p) < minRadius)
+                continue;
             vertexCount += p.Mesh!.VertexCount;
             indexCount += p.Mesh.Triangles.Length;
         }
@@ -366,8 +434,10 @@ internal sealed class VehicleBatcher
         var colors = new Color32[vertexCount];
         var triangles = new int[indexCount];
         int v0 = 0, t0 = 0;
-        foreach (var p in group.Parts)
+        foreach (var p in parts)
         {
+            if (minRadius > 0f && Radius(p) < minRadius)
+                continue;
             var mesh = p.Mesh!;
             var rel = p.Rel;
             Matrix4x4.Invert(rel, out var inverse);
@@ -396,12 +466,12 @@ internal sealed class VehicleBatcher
             v0 += v.Length;
             t0 += tris.Length - tris.Length % 3;
         }
-        into.Mesh.Vertices = vertices;
-        into.Mesh.Normals = normals;
-        into.Mesh.Uv = uv;
-        into.Mesh.Colors = colors;
-        into.Mesh.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
-        into.Gpu.Sync(into.Mesh);
+        into.Vertices = vertices;
+        into.Normals = normals;
+        into.Uv = uv;
+        into.Colors = colors;
+        into.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
+        return t0 / 3;
     }
 
     private static Vector3 SafeNormalize(Vector3 n)
@@ -431,7 +501,7 @@ internal sealed class VehicleBatcher
         foreach (var first in _merged.Values)
         {
             for (var m = first; m is not null; m = m.Next)
-                m.Gpu.Dispose();
+                m.Dispose();
         }
         _merged.Clear();
         _groups.Clear();
