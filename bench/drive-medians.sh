@@ -12,15 +12,18 @@ dirs=("$@")
 [[ ${#dirs[@]} -eq 0 ]] && dirs=("$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)")
 conditions=("day:--at-time 12:00 --weather clear" "night:--at-time 22:00 --weather clear" "rain:--at-time 12:00 --weather rain" "snow:--at-time 12:00 --weather snow")
 out="$(mktemp /tmp/drive-medians.XXXXXX)"
+# One data folder per build, so its content cache is built once, not before every run.
+declare -A datas
+for d in "${dirs[@]}"; do datas[$d]="$(mktemp -d /tmp/drive-medians-data.XXXXXX)"; done
+trap 'for d in "${datas[@]}"; do rm -rf "$d"; done' EXIT
 for ((r = 1; r <= rounds; r++)); do
     for c in "${conditions[@]}"; do
         name="${c%%:*}" flags="${c#*:}"
         for d in "${dirs[@]}"; do
-            data="$(mktemp -d /tmp/drive-medians-data.XXXXXX)"
+            data="${datas[$d]}"
             # shellcheck disable=SC2086
             line="$(xvfb-run -a -s "-screen 0 ${size}x24" "$d/drovara" --size "$size" --data-dir "$data" --bench --scene drive \
                 --seed 1 --frames "$frames" $flags | grep '^bench ' || true)"
-            rm -rf "$data"
             load="$(sed 's/.*average: //; s/,.*//' <<<"$(uptime)")"
             echo "$d $name round=$r load=$load $line" | tee -a "$out"
         done

@@ -75,7 +75,6 @@ internal sealed class VehicleBatcher
     internal sealed class Merged
     {
         public static readonly GpuMesh None = new();
-        public readonly GameMesh Mesh = new("VehicleBatch");
         public readonly GpuMesh Gpu = new();
 
         /// <summary>By <see cref="DetailRadii"/>: the mesh without the pieces under that radius, or null where it is the one before.</summary>
@@ -383,8 +382,10 @@ internal sealed class VehicleBatcher
         group.Merged = made;
         Kept++;
         Merges++;
-        int all = Merge(group.Parts, 0f, made.Mesh);
-        made.Gpu.Sync(made.Mesh);
+        // Only the card keeps a merged mesh: the game-side copy goes once it is uploaded.
+        var full = new GameMesh("VehicleBatch");
+        int all = Merge(group.Parts, 0f, full);
+        made.Gpu.Sync(full);
         int before = all;
         for (int k = 0; k < DetailRadii.Length; k++)
         {
