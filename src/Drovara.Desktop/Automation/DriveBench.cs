@@ -127,6 +127,11 @@ internal sealed class DriveBench(Options options)
         scene.CreateObject("BenchDriver").AddComponent<BenchDriving>().Driver = Driver;
         if (options.BenchMirrors && !ownMirrors)
             AddMirrorViews(scene);
+        if (options.BenchCopies > 0)
+        {
+            var copies = scene.CreateObject("BenchCopies").AddComponent<BenchCopies>();
+            (copies.Count, copies.Truck) = (options.BenchCopies, scene.Find(AraclariYap.TruckPrefix + board.arac)?.Transform);
+        }
         if (options.AtTimeMinutes is { } minutes && IsNight(minutes))
             BenchNight.Apply(scene);
     }

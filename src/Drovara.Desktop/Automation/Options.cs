@@ -36,6 +36,9 @@ public sealed class Options
     /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
     public bool BenchCanvas { get; private set; } = true;
 
+    /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
+    public int BenchCopies { get; private set; }
+
     /// <summary>--bench-stages: the bench waits for the rasteriser after the 3-D view and after the canvas, and reports both.</summary>
     public bool BenchStages { get; private set; }
 
@@ -60,6 +63,7 @@ public sealed class Options
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
           --bench-canvas on|off  the bench with the interface canvas (default on)
+          --bench-copies N       the drive bench with N other players' truck copies (0..19)
           --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
           --size WxH             window size (default 1280x800)
           --at-time HH:MM        the game's clock when the driving scene starts
@@ -137,6 +141,11 @@ public sealed class Options
                     o.BenchCanvas = canvas == "on";
                     break;
                 case "--bench-stages": o.BenchStages = true; break;
+                case "--bench-copies":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int copies) || copies > 19)
+                    { error = "--bench-copies needs 0..19"; return null; }
+                    o.BenchCopies = copies;
+                    break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
