@@ -34,6 +34,9 @@ public class DriveBenchTests
     [InlineData("--at-time", "-1:30")]
     [InlineData("--weather", "fog")]
     [InlineData("--bench-mirrors", "yes")]
+    [InlineData("--bench-canvas", "no")]
+    [InlineData("--bench-copies", "20")]
+    [InlineData("--bench-copies", "-1")]
     public void A_wrong_clock_weather_or_mirror_choice_gives_a_message(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));
