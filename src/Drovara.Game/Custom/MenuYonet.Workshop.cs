@@ -273,10 +273,13 @@ public sealed partial class MenuYonet
 
     private void customSatinal()
     {
+        // The part and its payment: one commit.
+        using var tx = IslemBasla();
         customSec(false);
         cusCont?.buySelected();
         anaBakis();
         mesajCusParcaAlindi();
+        tx?.Commit();
     }
 
     private void mesajCusParcaAlindi()

@@ -44,7 +44,11 @@ public sealed partial class MenuYonet
         switch (videoSebebi)
         {
             case RewardReasons.Money:
-                wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
+                using (var tx = IslemBasla())
+                {
+                    wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
+                    tx?.Commit();
+                }
                 uyariMesajlari(mesajMetni(5), 240, 100);
                 break;
             case RewardReasons.EasyDelivery: yukTeslimiYap(0); break;
@@ -65,10 +69,7 @@ public sealed partial class MenuYonet
     {
         switch (videoSebebi)
         {
-            case RewardReasons.Repair:
-                kesintiYap();
-                msjCekiciOnarildi();
-                break;
+            case RewardReasons.Repair: onarimOde(); break;
             case RewardReasons.Fine: kesintiYap(); break;
             case RewardReasons.CancelCargo: yuktenCayildi(); break;
         }

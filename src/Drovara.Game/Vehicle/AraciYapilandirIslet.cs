@@ -71,7 +71,9 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         kNit = SceneObject.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         qq = qq.Of(Scene) ?? SceneObject.AddComponent<qq>();
         mnYonet = Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
-        qq.carpmaSay = 6;
+        qq.carpmaSay = Scene.GetService<Platform.Storage.KeyValueStore>() is { } saved
+            ? new Core.SaveRecords(saved).ReadCollisions()
+            : Core.MenuYonet.RepairedCount;
         qq.park = TruckDrive.Free;
 
         comY = AraclaraOzel(cekiciNo);
