@@ -74,7 +74,9 @@ public sealed class IntegerRecords(KeyValueStore store, TextWriter? lines = null
     /// <summary>The record read through <paramref name="min"/>..<paramref name="max"/> (a table the caller knows).</summary>
     public int Within(int n, int min, int max, int fresh)
     {
-        int stored = oku(n);
+        int stored = store.GetInt(SaveKeys.Integer(n));
+        if (ranges.TryGetValue(n, out var r))
+            (min, max) = (Math.Max(min, r.Min), Math.Min(max, r.Max));
         return stored < min || stored > max ? Refuse(SaveKeys.Integer(n), stored, fresh, $"{min}..{max}") : stored;
     }
 
@@ -109,11 +111,11 @@ public sealed class IntegerRecords(KeyValueStore store, TextWriter? lines = null
     }
 
     /// <summary>
-    /// Writes the balance, at most <see cref="MaxBalance"/>, into record 61 with the offset, without flushing;
+    /// Writes the balance, <see cref="MinBalance"/> to <see cref="MaxBalance"/>, into record 61 with the offset, without flushing;
     /// past the end it stays at the end rather than wrapping round to a debt.
     /// </summary>
     public void kazancKaydet(int balance) =>
-        store.SetInt(SaveKeys.Integer(IntRecord.Money), Math.Min(balance, MaxBalance) + MoneyOffset);
+        store.SetInt(SaveKeys.Integer(IntRecord.Money), Math.Clamp(balance, MinBalance, MaxBalance) + MoneyOffset);
 
     /// <summary>Writes the balance and the fuel (whole litres, truncated) without flushing.</summary>
     public void kazancYakitKaydet(int balance, float fuelLitres)
