@@ -237,11 +237,11 @@ public sealed partial class MenuYonet
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
-                IsimEtiketi("  " + names[mpNo], mpAraclar2D[mpNo]);
+                IsimEtiketi(names[mpNo], mpAraclar2D[mpNo]);
             else
             {
                 room.OwnNameShown();
-                IsimEtiketi("  " + okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
+                IsimEtiketi(okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
             }
         }
         else
@@ -253,9 +253,12 @@ public sealed partial class MenuYonet
             Konum(mpAraclar2D[i], 0, 1600);
     }
 
-    private void IsimEtiketi(string text, SceneObject? marker)
+    /// <summary>A player's name by their marker: plain text of at most 20 characters, whatever they typed.</summary>
+    private void IsimEtiketi(string name, SceneObject? marker)
     {
-        labTextOf(mpOyuncuAdi, text);
+        if (mpOyuncuAdi is not null)
+            mpOyuncuAdi.RichText = false;
+        labTextOf(mpOyuncuAdi, "  " + Platform.Interface.PeerText.Plain(name));
         if (mpOyuncuAdi is not null && marker is not null)
             mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
     }
