@@ -250,6 +250,9 @@ public sealed class MPObjectController : Component, INetObjectView
             mine.lambalariGonder(menu.Lamps.State);
     }
 
+    /// <summary>The networked object this truck is (the owner's, or the one a copy follows).</summary>
+    public NetObject? Net => net;
+
     /// <summary>The copy's creation record was refused: nothing of it is built and its updates are ignored.</summary>
     public bool IsRefused { get; private set; }
 
