@@ -271,15 +271,31 @@ public sealed class MPObjectController : Component, INetObjectView
     /// <summary>One line per ten seconds at most: a hostile peer cannot fill the log.</summary>
     private static void LogRefusal(string owner, string why)
     {
-        double now = Environment.TickCount64 / 1000.0;
-        if (now - lastRefusalLog < 10.0)
-        {
-            refusalsHeld++;
-            return;
-        }
+        if (!Held())
+            LogLine($"the truck of {owner} was refused: {why}");
+    }
+
+    /// <summary>A call or update of another player's truck that was not obeyed, in the same throttled lines; nothing
+    /// is made for a line held back.</summary>
+    private void LogIgnored(string what)
+    {
+        if (!Held())
+            LogLine($"{what} from {PeerText.Plain(net?.OwnerNickname)} was ignored");
+    }
+
+    private static bool Held()
+    {
+        if (Environment.TickCount64 / 1000.0 - lastRefusalLog >= 10.0)
+            return false;
+        refusalsHeld++;
+        return true;
+    }
+
+    private static void LogLine(string line)
+    {
         string held = refusalsHeld > 0 ? $" ({refusalsHeld} more held back)" : "";
-        Console.Error.WriteLine($"rooms: the truck of {owner} was refused: {why}{held}");
-        lastRefusalLog = now;
+        Console.Error.WriteLine($"rooms: {line}{held}");
+        lastRefusalLog = Environment.TickCount64 / 1000.0;
         refusalsHeld = 0;
     }
 
@@ -474,7 +490,7 @@ public sealed class MPObjectController : Component, INetObjectView
         // A pose off the map, faster than a truck or with a rotation that is not one: the update is ignored.
         if (!CopyChecks.TryPose(position, rotation, velocity, trailer, out Quaternion unit, out Quaternion trailerUnit))
         {
-            LogRefusal(net?.OwnerNickname ?? "", "a state update off the map, too fast or with a non-unit rotation");
+            LogIgnored("a state update off the map, too fast or with a rotation that is not one");
             return;
         }
         remotePos = position;
@@ -645,14 +661,14 @@ public sealed class MPObjectController : Component, INetObjectView
                 if (FromMaster && CopyChecks.TryWeather(args, out bool snow))
                     yagmurKarBaslat(snow);
                 else
-                    LogRefusal(net?.OwnerNickname ?? "", "a weather call not from the room's master, or out of range");
+                    LogIgnored("a weather call not from the room's master, or out of range");
                 break;
             case "saatEsitle":
                 // Applied, not saved and not sent on: the master's own clock goes out at its own period.
                 if (FromMaster && CopyChecks.TryClock(args, out int hour, out int minute))
                     Saat?.multiplayerTimeSet(hour, minute);
                 else
-                    LogRefusal(net?.OwnerNickname ?? "", "a clock call not from the room's master, or out of range");
+                    LogIgnored("a clock call not from the room's master, or out of range");
                 break;
         }
     }

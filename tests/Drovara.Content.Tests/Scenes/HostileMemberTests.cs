@@ -211,9 +211,17 @@ public sealed class HostileMemberTests : IDisposable
             });
         }
 
-        // The master's own clock is what both games show; the newcomer was sent it.
-        int hostTime = Clock(host).gameTime;
-        output.WriteLine($"clocks: host {hostTime}, guest {Clock(guest).gameTime}, cycle {Clock(host).CycleOn}/{Clock(guest).CycleOn}");
+        // The master's own clock is obeyed by the member: applied, not saved, not sent on.
+        output.WriteLine($"clocks: host {Clock(host).gameTime}, guest {Clock(guest).gameTime}, cycle {Clock(host).CycleOn}/{Clock(guest).CycleOn}");
+        var guestStore = guest.Scene.GetService<KeyValueStore>()!;
+        int guestCommits = 0;
+        guestStore.BeforeCommit = _ => guestCommits++;
+        Clock(host).gameTime = 600;
+        Clock(host).saatBilgileriniHerkeseGonder();
+        Until(() => Clock(guest).gameTime == 600, "the member shows the master's 10:00");
+        Frames(20);
+        guestStore.BeforeCommit = null;
+        Assert.Equal(0, guestCommits);
 
         // Calls that only the master may make, from a member, in and out of range: nobody obeys.
         foreach (Call call in NonMasterCalls)
