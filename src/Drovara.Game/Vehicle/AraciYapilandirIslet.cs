@@ -158,7 +158,7 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         if (Guncelle)
             GuncelA();
         if (drive.rtd > 0.01f)
-            retarderSesi(drive.retarderAktif(qq.sesSev));
+            retarderSesi(drive.retarderAktif(1f));
 
         drive.oyuncuKontrolu();
         yakitVeAriza(forward);
