@@ -157,6 +157,21 @@ public sealed class HostileMemberTests : IDisposable
         public void ReceiveCall(string method, IReadOnlyList<NetValue> args) { }
     }
 
+    /// <summary>The host's objects and components once the world around it has stopped building (no change in 50 frames).</summary>
+    private int Settled(out int components)
+    {
+        int objects = ObjectsAndComponents(host, out components);
+        for (int i = 0; i < 60; i++)
+        {
+            Frames(50);
+            int now = ObjectsAndComponents(host, out int c);
+            if (now == objects && c == components)
+                break;
+            (objects, components) = (now, c);
+        }
+        return objects;
+    }
+
     private static int ObjectsAndComponents(GameRun g, out int components)
     {
         int objects = 0;
@@ -306,8 +321,7 @@ public sealed class HostileMemberTests : IDisposable
         Drovara.Content.ContentResources.Register(host.Scene.Resources);
         ThreeInARoom();
         var clips = new HashSet<Drovara.Platform.Audio.AudioClip>(ReferenceEqualityComparer.Instance);
-        Frames(20);
-        int objects = ObjectsAndComponents(host, out int components);
+        int objects = Settled(out int components);
         int copies = Copies(host).Count;
         var made = new List<NetObject>();
         int total = 0, firstPieces = -1;
@@ -333,8 +347,7 @@ public sealed class HostileMemberTests : IDisposable
             while (watch.Elapsed.TotalSeconds * 150 < total * 2)
                 Step();
         }
-        Frames(20);
-        int objectsAfter = ObjectsAndComponents(host, out int componentsAfter);
+        int objectsAfter = Settled(out int componentsAfter);
         int pieces = CutClips.Of(host.Scene).Count;
         output.WriteLine($"1000 copies in {watch.Elapsed.TotalSeconds:0.0} s: objects {objects} -> {objectsAfter}, components {components} -> {componentsAfter}, horn pieces {firstPieces} after the first 8, {pieces} after all, {clips.Count} clips played by the copies");
         Assert.InRange(objectsAfter, objects - 5, objects + 5);
