@@ -48,6 +48,9 @@ public sealed class SaveRecords
     /// <summary>Makes every pending write durable.</summary>
     public void Flush() => store.Save();
 
+    /// <summary>The balance the save holds, without starting a visit: 0 before the first one.</summary>
+    public int SavedBalance() => Integers.oku(IntRecord.Visits) > 0 ? Integers.ReadBalance() : 0;
+
     /// <summary>
     /// One game action that changes several records: its writes reach the file together at the commit, or none
     /// of them do (nested actions join the outer one).

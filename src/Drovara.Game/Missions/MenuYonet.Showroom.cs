@@ -305,6 +305,9 @@ public sealed partial class MenuYonet
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
         topMt = 0f;
+        // The new truck comes without the old one's collisions.
+        qq.carpmaSay = RepairedCount;
+        carpmaKaydet();
         kayitlariKaydet();
         tx?.Commit();
 

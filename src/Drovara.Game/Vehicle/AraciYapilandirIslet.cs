@@ -71,10 +71,16 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         kNit = SceneObject.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         qq = qq.Of(Scene) ?? SceneObject.AddComponent<qq>();
         mnYonet = Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
-        qq.carpmaSay = Scene.GetService<Platform.Storage.KeyValueStore>() is { } saved
-            ? new Core.SaveRecords(saved).ReadCollisions()
-            : Core.MenuYonet.RepairedCount;
-        qq.park = TruckDrive.Free;
+        // Only the player's truck takes up the shared counts: a display truck in the showroom or the workshop
+        // that reset them would repair the player's truck for nothing. The count is the saved one (a breakdown
+        // outlives a restart).
+        if (aktif)
+        {
+            qq.carpmaSay = Scene.GetService<Platform.Storage.KeyValueStore>() is { } saved
+                ? new Core.SaveRecords(saved).ReadCollisions()
+                : Core.MenuYonet.RepairedCount;
+            qq.park = TruckDrive.Free;
+        }
 
         comY = AraclaraOzel(cekiciNo);
         rbd = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
@@ -99,7 +105,8 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             sesleriYukle();
             DorseBaglantısıEkle();
         }
-        qq.vts = 1;
+        if (aktif)
+            qq.vts = 1;
         drive.vitesHiziSet();
     }
 
