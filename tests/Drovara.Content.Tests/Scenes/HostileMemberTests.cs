@@ -172,6 +172,9 @@ public sealed class HostileMemberTests : IDisposable
         return objects;
     }
 
+    private static IEnumerable<Drovara.Platform.Interface.Text> BigMapTexts(GameRun g) =>
+        g.Scene.Find(MenuYonet.CanvasName)!.GetComponentsInChildren<Drovara.Platform.Interface.Text>(includeInactive: true);
+
     private static int ObjectsAndComponents(GameRun g, out int components)
     {
         int objects = 0;
@@ -225,6 +228,13 @@ public sealed class HostileMemberTests : IDisposable
                 Assert.InRange(t.Text.Length, 1, 20);
             });
         }
+
+        // The big map's label names the players one after another: the member's name too, plain and short.
+        Drovara.Platform.Interface.Text? label = null;
+        Until(() => (label = BigMapTexts(host).FirstOrDefault(t => t.Value.Contains("<size=400>W"))) is not null,
+            "the big map's label shows the member's name", 60);
+        Assert.False(label!.RichText);
+        Assert.InRange(label.Value.Trim().Length, 1, 20);
 
         // The master's own clock is obeyed by the member: applied, not saved, not sent on.
         output.WriteLine($"clocks: host {Clock(host).gameTime}, guest {Clock(guest).gameTime}, cycle {Clock(host).CycleOn}/{Clock(guest).CycleOn}");
