@@ -330,8 +330,11 @@ public sealed class HostileMemberTests : IDisposable
         // The game's own horns, so each copy has its horn pieces to cut.
         Drovara.Content.ContentResources.Register(host.Scene.Resources);
         ThreeInARoom();
-        var clips = new HashSet<Drovara.Platform.Audio.AudioClip>(ReferenceEqualityComparer.Instance);
+        // Every clip a copy plays, counted without keeping it alive.
+        var seen = new System.Runtime.CompilerServices.ConditionalWeakTable<Drovara.Platform.Audio.AudioClip, object>();
+        int clipCount = 0;
         int objects = Settled(out int components);
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
         int copies = Copies(host).Count;
         var made = new List<NetObject>();
         int total = 0, firstPieces = -1;
@@ -347,8 +350,8 @@ public sealed class HostileMemberTests : IDisposable
                 firstPieces = CutClips.Of(host.Scene).Count;
             foreach (MPObjectController c in Copies(host))
                 foreach (var source in c.SceneObject.GetComponentsInChildren<Drovara.Platform.Audio.AudioSource>(includeInactive: true))
-                    if (source.Clip is { } clip)
-                        clips.Add(clip);
+                    if (source.Clip is { } clip && seen.TryAdd(clip, clip))
+                        clipCount++;
             foreach (NetObject o in made)
                 hostile.Destroy(o);
             made.Clear();
@@ -358,12 +361,14 @@ public sealed class HostileMemberTests : IDisposable
                 Step();
         }
         int objectsAfter = Settled(out int componentsAfter);
+        long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
+        output.WriteLine($"managed heap {heap / 1e6:0.0} MB -> {heapAfter / 1e6:0.0} MB");
         int pieces = CutClips.Of(host.Scene).Count;
-        output.WriteLine($"1000 copies in {watch.Elapsed.TotalSeconds:0.0} s: objects {objects} -> {objectsAfter}, components {components} -> {componentsAfter}, horn pieces {firstPieces} after the first 8, {pieces} after all, {clips.Count} clips played by the copies");
+        output.WriteLine($"1000 copies in {watch.Elapsed.TotalSeconds:0.0} s: objects {objects} -> {objectsAfter}, components {components} -> {componentsAfter}, horn pieces {firstPieces} after the first 8, {pieces} after all, {clipCount} clips played by the copies");
         Assert.InRange(objectsAfter, objects - 5, objects + 5);
         Assert.InRange(componentsAfter, components - 5, components + 5);
         // Five horns, three pieces each, cut once for the whole room.
         Assert.InRange(pieces, 1, 15);
-        Assert.InRange(clips.Count, 1, 15);
+        Assert.InRange(clipCount, 1, 15);
     }
 }
