@@ -315,8 +315,8 @@ public sealed class MPObjectController : Component, INetObjectView
         if (!TruckCreation.TryRead(n.CreationData, out TruckCreation rec, out string why))
             return Refuse(n, why);
         if (!TruckCreation.TryRotation(n.Rotation, out Quaternion rotation)
-            || !float.IsFinite(n.Position.X) || !float.IsFinite(n.Position.Y) || !float.IsFinite(n.Position.Z))
-            return Refuse(n, "a bad position or rotation");
+            || !CopyChecks.OnMap(n.Position))
+            return Refuse(n, "a position off the map or a rotation that is not one");
         AraclariYap? factory = Scene.Find(qq.HostObjectName)?.GetComponent<AraclariYap>();
         if (factory is null)
             return Refuse(n, "no truck factory");

@@ -302,6 +302,14 @@ public sealed class HostileMemberTests : IDisposable
         }
         Assert.All([host, guest], g => Assert.True(float.IsFinite(g.Board.hiz)));
 
+        // A truck made off the map is refused whole: nothing of it is built.
+        NetObject far = hostile.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, new Vector3(500_000f, 0f, 0f),
+            Quaternion.Identity, 0, PlainTruck)!;
+        Assert.NotNull(far);
+        Until(() => Copies(host).Any(c => c.IsRefused && c.Net?.Id == far.Id), "the host refuses the truck made off the map");
+        Assert.Equal(0, Copies(host).Single(c => c.Net?.Id == far.Id).Transform.ChildCount);
+        hostile.Destroy(far);
+
         // Station offers no station can have, set first by the member: the station keeps its own.
         hostile.SetRoomProperties(new Dictionary<string, PropertyValue>
         {
