@@ -85,7 +85,11 @@ public sealed partial class MenuYonet
         float heading = Deg.Atan2(fwd.X, fwd.Y);
         if (load.Kind >= 0 && !otopilotAvluda)
             otopilotAvluyaGir();
-        surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd));
+        surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
+        // The direction key, as a driver puts the gear in reverse to back off and forward again after.
+        if (surucu.Reversing != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 2f)
+            yonDegistir();
+        otopilotLambalari();
         if (surucu.Arrived && !otopilotVardi)
         {
             otopilotVardi = true;
@@ -100,6 +104,16 @@ public sealed partial class MenuYonet
         qq.cr2 = surucu.Steer;
         qq.prsGor[1] = surucu.Pedal == Pedal.Accelerate ? 1 : 2;
         qq.prsGor[2] = surucu.Pedal == Pedal.Brake ? 1 : 2;
+    }
+
+    /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
+    private void otopilotLambalari()
+    {
+        if (Time.FrameCount % 60 != 0)
+            return;
+        bool wanted = AutopilotHabits.LampsWanted(Saat?.readGameTime() ?? 720, Hava?.EventUnderWay == true);
+        for (int i = AutopilotHabits.LampPresses(Lights.HeadLights, wanted); i > 0; i--)
+            qq.gorNo = NextHeadlightMode;
     }
 
     /// <summary>
@@ -218,9 +232,35 @@ public sealed partial class MenuYonet
         Transform root = hit.Transform;
         while (root.Parent is not null)
             root = root.Parent;
+        // The player's own tractor is tagged as a car too; seen across a tight turn it is no obstacle.
+        if (Cekici is not null && root == RootOf(Cekici.Transform))
+            return float.PositiveInfinity;
         return root.SceneObject.CompareTag(WorldLayers.CarsTag) || root.SceneObject.CompareTag(WorldLayers.RemoteCarsTag)
             ? hit.Distance + RayStart
             : float.PositiveInfinity;
+    }
+
+    /// <summary>Free distance behind the truck (its trailer's end when it pulls one), any solid thing but the road and ground.</summary>
+    private float ArkadakiEngel()
+    {
+        if (Cekici is null || PhysicsWorld.Of(Scene) is not { } physics)
+            return float.PositiveInfinity;
+        Vector2 fwd = KamyonYonu();
+        Vector3 back = new(-fwd.X, 0f, -fwd.Y);
+        float tail = YukVar ? qq.dorBoyu + 2f : 5f;
+        Vector3 origin = Cekici.Transform.Position + back * tail + new Vector3(0f, 1f, 0f);
+        const int mask = ~((1 << WorldLayers.Road) | (1 << WorldLayers.Terrain) | (1 << NavigationLayer));
+        if (!physics.Raycast(origin, back, 20f, mask, out RaycastHit hit))
+            return float.PositiveInfinity;
+        Transform root = RootOf(hit.Transform);
+        return root == RootOf(Cekici.Transform) ? float.PositiveInfinity : hit.Distance;
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent is not null)
+            t = t.Parent;
+        return t;
     }
 
     private float KirmiziIsik(Vector2 at, Vector2 fwd) =>
