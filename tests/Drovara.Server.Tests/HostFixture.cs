@@ -73,11 +73,16 @@ internal sealed class FakePeer(HostFixture fixture, ServerPeer peer, FakeLink li
         return id;
     }
 
-    public static void State(WireWriter w, int id)
+    public static void State(WireWriter w, int id) => State(w, id, new Vector3(1, 2, 3), Quaternion.Identity);
+
+    /// <summary>A position and a rotation, written raw so a hostile pose goes out as it stands.</summary>
+    public static void State(WireWriter w, int id, Vector3 position, Quaternion rotation)
     {
-        ClientMessages.StateHeader(w, id, 1.0, 1);
+        ClientMessages.StateHeader(w, id, 1.0, 2);
         w.Byte((byte)StateItem.Vector3);
-        w.Vector(new Vector3(1, 2, 3));
+        w.Vector(position);
+        w.Byte((byte)StateItem.Quaternion);
+        w.Rotation(rotation);
     }
 }
 

@@ -120,8 +120,9 @@ internal sealed class DesktopApp
             InterfaceWorld.Of(scene);
             RenderWorld.Install(scene);
             int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
-            WriteReport(scene);
+            // The save first: a report that fails must not cost the player's progress.
             storage.Store.Save();
+            WriteReport(scene);
             return code;
         }
         finally

@@ -33,8 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
     private readonly TextMeshDrawer _texts;
-    private readonly Dictionary<GameMesh, (GpuMesh Gpu, int LastFrame)> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameMesh> _evict = [];
+    private readonly FrameCache<GameMesh, GpuMesh> _meshes = new(EvictAfterFrames, static gpu => gpu.Dispose());
     private readonly List<Camera> _cameras = [];
     private readonly StaticBatcher _batcher = new();
     private readonly VehicleBatcher _vehicles = new();
@@ -332,38 +331,24 @@ internal sealed class SceneRenderer : IDisposable
 
     private GpuMesh Gpu(GameMesh mesh)
     {
-        if (!_meshes.TryGetValue(mesh, out var entry))
-            entry = (new GpuMesh(), _frame);
-        int before = entry.Gpu.Uploads;
-        entry.Gpu.Sync(mesh);
-        MeshUploads += entry.Gpu.Uploads - before;
-        _meshes[mesh] = (entry.Gpu, _frame);
-        return entry.Gpu;
+        if (!_meshes.TryGet(mesh, out var gpu))
+            _meshes.Add(mesh, gpu = new GpuMesh());
+        int before = gpu.Uploads;
+        gpu.Sync(mesh);
+        MeshUploads += gpu.Uploads - before;
+        return gpu;
     }
 
-    /// <summary>Frees meshes no camera has drawn for a while (streamed-out roads).</summary>
+    /// <summary>Frees meshes and pictures nothing has drawn for a while (streamed-out roads, destroyed copies).</summary>
     private void EndFrame()
     {
         _texts.EndFrame();
-        if (_frame % 120 != 0)
-            return;
-        _evict.Clear();
-        foreach (var (mesh, entry) in _meshes)
-        {
-            if (_frame - entry.LastFrame > EvictAfterFrames)
-                _evict.Add(mesh);
-        }
-        foreach (var mesh in _evict)
-        {
-            _meshes[mesh].Gpu.Dispose();
-            _meshes.Remove(mesh);
-        }
+        _meshes.EndFrame();
+        Textures.EndFrame();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _meshes.Values)
-            entry.Gpu.Dispose();
         _meshes.Clear();
         _batcher.Dispose();
         _vehicles.Dispose();

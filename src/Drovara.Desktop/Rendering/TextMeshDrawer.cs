@@ -8,7 +8,7 @@ namespace Drovara.Desktop.Rendering;
 /// <summary>Draws 3-D texts as glyph quads in their object's x-y plane (or turned to the camera).</summary>
 internal sealed class TextMeshDrawer(FontSet fonts)
 {
-    private readonly Dictionary<TextMesh, (string Text, TextLayout Layout)> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TextMesh, (string Text, bool Rich, TextLayout Layout)> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _stale = [];
     private int _frame;
 
@@ -18,10 +18,11 @@ internal sealed class TextMeshDrawer(FontSet fonts)
             return;
         var face = fonts.For(text.Font, false);
         var request = new TextRequest(0, Vector2.Zero, 64, false, text.Color, text.Anchor, text.LineSpacing, false, false);
-        if (!_layouts.TryGetValue(text, out var entry) || !ReferenceEquals(entry.Text, text.Text) || entry.Layout.Request != request)
+        if (!_layouts.TryGetValue(text, out var entry) || !ReferenceEquals(entry.Text, text.Text) || entry.Rich != text.RichText
+            || entry.Layout.Request != request)
         {
-            entry = (text.Text, entry.Layout ?? new TextLayout());
-            entry.Layout.Layout(RichText.Parse(text.Text), request, face, face);
+            entry = (text.Text, text.RichText, entry.Layout ?? new TextLayout());
+            entry.Layout.Layout(RichText.Parse(text.Text, text.RichText), request, face, face);
             _layouts[text] = entry;
         }
         var t = text.Transform;

@@ -7,7 +7,7 @@ namespace Drovara.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures and render textures on the graphics card: pictures upload once per version, render
-/// textures are made once per size. Render textures hold their rows bottom-up, pictures top-down.
+/// textures are made once per size; both leave the card when nothing has used them for a while. Render textures hold their rows bottom-up, pictures top-down.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -18,10 +18,20 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool SeeThrough;
     }
 
-    private readonly Dictionary<GameTexture2D, Uploaded> _pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GameRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a picture stays on the card undrawn (as long as a mesh does).</summary>
+    private const int KeepFrames = 600;
+
+    private readonly FrameCache<GameTexture2D, Uploaded> _pictures = new(KeepFrames, static up => Raylib.UnloadTexture(up.Texture));
+    private readonly FrameCache<GameRenderTexture, RenderTexture2D> _targets = new(KeepFrames, static rt => Raylib.UnloadRenderTexture(rt));
 
     public int Uploads { get; private set; }
+
+    /// <summary>Ends a frame: pictures and render textures nothing used for a while leave the card.</summary>
+    public void EndFrame()
+    {
+        _pictures.EndFrame();
+        _targets.EndFrame();
+    }
 
     /// <summary>The card's texture id for a game texture, and whether its rows run bottom-up.</summary>
     public uint Id(GameTexture? texture, out bool bottomUp)
@@ -41,7 +51,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Raylib_cs.Texture2D Picture(GameTexture2D picture)
     {
-        if (_pictures.TryGetValue(picture, out var up))
+        if (_pictures.TryGet(picture, out var up))
         {
             if (up.Version != picture.Version)
             {
@@ -69,7 +79,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         if (picture is { Repeat: true, ClampU: true })
             Rlgl.TextureParameters(tex.Id, GlTextureWrapS, GlClampToEdge);
-        _pictures[picture] = new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) };
+        _pictures.Add(picture, new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) });
         Uploads++;
         return tex;
     }
@@ -77,16 +87,16 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int GlTextureWrapS = 0x2802, GlClampToEdge = 0x812F;
 
     /// <summary>Whether the render texture exists on the card (has been drawn into).</summary>
-    public bool HasTarget(GameRenderTexture target) => _targets.ContainsKey(target);
+    public bool HasTarget(GameRenderTexture target) => _targets.TryGet(target, out _);
 
     public RenderTexture2D Target(GameRenderTexture target)
     {
-        if (_targets.TryGetValue(target, out var rt))
+        if (_targets.TryGet(target, out var rt))
             return rt;
         rt = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-        _targets[target] = rt;
+        _targets.Add(target, rt);
         return rt;
     }
 
@@ -96,7 +106,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture is not GameTexture2D picture)
             return false;
         Picture(picture);
-        return _pictures[picture].SeeThrough;
+        return _pictures.TryGet(picture, out var up) && up.SeeThrough;
     }
 
     private static bool HasClearTexels(GameTexture2D picture)
@@ -114,10 +124,6 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var up in _pictures.Values)
-            Raylib.UnloadTexture(up.Texture);
-        foreach (var rt in _targets.Values)
-            Raylib.UnloadRenderTexture(rt);
         _pictures.Clear();
         _targets.Clear();
     }

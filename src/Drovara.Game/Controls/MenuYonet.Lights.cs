@@ -1,3 +1,4 @@
+using Drovara.Game.Lamps;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -16,17 +17,25 @@ public sealed partial class MenuYonet
     /// <summary>The mirror: a surface whose first child is its camera.</summary>
     public Template? mirror;
 
-    /// <summary>0 off, 1 dipped, 2 full beam.</summary>
-    private int farModu;
-    /// <summary>0 none, 1 left, 2 hazard, 3 right.</summary>
-    private int sinyal;
+    /// <summary>The truck's lamps and signals; this file only shows what it holds.</summary>
+    private readonly LampsOwner lamps = new();
+    public ITruckLamps Lamps => lamps;
+    private int farModu => lamps.State.Head;
+    private int sinyal => lamps.State.Signal;
     /// <summary>The wheel has been turned far enough for the signal to cancel itself on the way back.</summary>
     private bool sinStop;
     /// <summary>0 mirrors off, 1 mirrors 1 and 2, 2 mirrors 1 and 3.</summary>
     private int aynaModu;
 
-    private SceneObject? farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici;
-    private SceneObject? farDorse, anaryaDorse, sagSinDorse, solSinDorse;
+    private readonly LampObjects lambalar = new();
+    private SceneObject? farCekici => lambalar.Head;
+    private SceneObject? kabinLambasiCekici => lambalar.Cab;
+    private SceneObject? sagSinCekici => lambalar.Right;
+    private SceneObject? solSinCekici => lambalar.Left;
+    private SceneObject? farDorse => lambalar.TrailerHead;
+    private SceneObject? anaryaDorse => lambalar.TrailerReverse;
+    private SceneObject? sagSinDorse => lambalar.TrailerRight;
+    private SceneObject? solSinDorse => lambalar.TrailerLeft;
     private SceneObject? ayna1, ayna2, ayna3;
     private SceneObject? farBut, icAydBut, solSinBut, dortluBut, sagSinBut;
     /// <summary>Looked up each time: the workshop swaps the spot light for the one of the chosen headlights.</summary>
@@ -36,8 +45,7 @@ public sealed partial class MenuYonet
 
     private partial void isikVeAynaBaslangici()
     {
-        farModu = 0;
-        sinyal = 0;
+        lamps.Reset();
         sinStop = false;
         aynaModu = 0;
     }
@@ -46,8 +54,7 @@ public sealed partial class MenuYonet
 
     private partial void lambaButonlariOlustur()
     {
-        resimEkle(mnOyun, 569, 80, 103);
-        SceneObject bar = obj!;
+        SceneObject bar = resimEkle(mnOyun, 569, 80, 103);
         bar.Name = LightBarName;
         objPos(0, -360);
 
@@ -62,8 +69,7 @@ public sealed partial class MenuYonet
 
     private SceneObject LightButton(SceneObject bar, float x, float size, int icon, int task)
     {
-        buttonEkle(bar, size, size, icon, task, "");
-        SceneObject b = obj!;
+        SceneObject b = buttonEkle(bar, size, size, icon, task, "");
         Konum(b, x, 0);
         return b;
     }
@@ -73,14 +79,8 @@ public sealed partial class MenuYonet
     /// <summary>The truck's lamps, each switched off until the driver turns it on.</summary>
     private partial void lambalariBul()
     {
-        SceneObject? body = Cekici;
-        farCekici = body?.FindDescendant(AraclariYap.FarLightName);
-        kabinLambasiCekici = body?.FindDescendant(CabLightName);
-        anaryaCekici = body?.FindDescendant(ReverseLightName);
-        sagSinCekici = body?.FindDescendant(AraclariYap.SignalRightName);
-        solSinCekici = body?.FindDescendant(AraclariYap.SignalLeftName);
-        foreach (SceneObject? lamp in new[] { farCekici, kabinLambasiCekici, anaryaCekici, sagSinCekici, solSinCekici })
-            lamp?.SetActive(false);
+        lambalar.FindOnTruck(Cekici, AraclariYap.FarLightName, CabLightName, ReverseLightName, AraclariYap.SignalRightName,
+            AraclariYap.SignalLeftName);
         isikVeAynaBaslangici();
     }
 
@@ -88,18 +88,14 @@ public sealed partial class MenuYonet
     public void dorseLightSet(string dor)
     {
         DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
-        farDorse = record?.lightFar;
-        anaryaDorse = record?.lightReverse;
-        sagSinDorse = record?.lightSinyalSag;
-        solSinDorse = record?.lightSinyalSol;
+        lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
         farDorse?.SetActive(farModu > 0);
     }
 
     /// <summary>A delivered trailer goes dark.</summary>
     public void dorseLightSondur()
     {
-        foreach (SceneObject? lamp in new[] { farDorse, anaryaDorse, sagSinDorse, solSinDorse })
-            lamp?.SetActive(false);
+        lambalar.TrailerOff();
     }
 
     private bool YukVar => load.Kind >= 0;
@@ -108,8 +104,7 @@ public sealed partial class MenuYonet
 
     private partial void farModuDegistir()
     {
-        farModu = (farModu + 1) % 3;
-        farDurumuGonder?.Invoke(farModu);
+        lamps.NextHeadMode();
         if (farSpot is not null)
         {
             if (farModu == 2)
@@ -130,7 +125,7 @@ public sealed partial class MenuYonet
     {
         if (kabinLambasiCekici is null)
             return;
-        bool on = !kabinLambasiCekici.ActiveSelf;
+        bool on = lamps.ToggleCab();
         kabinLambasiCekici.SetActive(on);
         if (icAydBut is not null)
             Resim(icAydBut, resimNo(on ? 85 : 84));
@@ -141,8 +136,7 @@ public sealed partial class MenuYonet
     private partial void sinyalYak(int sn)
     {
         sinStop = false;
-        sinyal = sinyal == sn ? 0 : sn;
-        sinyalDurumuGonder?.Invoke(sinyal);
+        lamps.PressSignal(sn);
         foreach (SceneObject? lamp in new[] { sagSinCekici, solSinCekici })
             lamp?.SetActive(false);
         if (YukVar)
@@ -203,18 +197,6 @@ public sealed partial class MenuYonet
             arcIslet?.sinyalSesiVer(lit ? 1 : 2);
         }
     }
-
-    /// <summary>The signal state as the multiplayer truck sends it; null when alone.</summary>
-    public Action<int>? sinyalDurumuGonder;
-
-    /// <summary>The reversing lamps as the multiplayer truck sends them; null when alone.</summary>
-    public Action<bool>? geriVitesDurumuGonder;
-
-    /// <summary>The head-light mode as the multiplayer truck sends it; null when alone.</summary>
-    public Action<int>? farDurumuGonder;
-
-    /// <summary>Lamp states for the report and for a late joiner.</summary>
-    public LightsState Lights => new(farModu, sinyal, aynaModu, kabinLambasiCekici?.ActiveSelf ?? false);
 
     // Mirrors.
 
@@ -281,9 +263,6 @@ public sealed partial class MenuYonet
         aynalarKonfigure(a == 1 ? aynaModu : 0);
     }
 }
-
-/// <summary>The lamps as a player sees them.</summary>
-public readonly record struct LightsState(int HeadLights, int Signal, int MirrorMode, bool CabLight);
 
 /// <summary>The head-light beam: dipped, and full beam reaching far with more light.</summary>
 public static class HeadLamps

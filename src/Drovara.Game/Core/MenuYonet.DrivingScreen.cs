@@ -26,8 +26,7 @@ public sealed partial class MenuYonet
 
     private void OyunMenusuOlustur()
     {
-        resimEkle(canvas, 0f, 0f, 0);
-        mnOyun = obj!;
+        mnOyun = resimEkle(canvas, 0f, 0f, 0);
         mnOyun.Name = DrivingPanelName;
         objPos(0f, 0f);
 
@@ -35,82 +34,68 @@ public sealed partial class MenuYonet
 
         float yy = 400 - (int)(50 / ekrKatSay);
 
-        buttonEkle(mnOyun, 130, 130, 61, CargoPanel, "");
-        yukMenuBut = obj;
+        yukMenuBut = buttonEkle(mnOyun, 130, 130, 61, CargoPanel, "");
         objPos(0, yy - 20);
 
-        buttonEkle(mnOyun, 100, 80, 6, CargoButton, "");
-        yukSecBut = obj;
+        yukSecBut = buttonEkle(mnOyun, 100, 80, 6, CargoButton, "");
         objPos(yan, yy);
 
         buttonEkle(mnOyun, 100, 80, 14, CameraNext, "");
         objPos(-yan, yy);
 
-        buttonEkle(mnOyun, 100, 80, 17, ToBigMap, "mp:20");
-        haritaMnBut = obj;
+        haritaMnBut = buttonEkle(mnOyun, 100, 80, 17, ToBigMap, "mp:20");
         objPos(-yan, yy - 100);
         objTextSet(0, 0, 1, 1, 1, 1, 20, "");
         mpSayisiTx = IlkText(haritaMnBut);
         if (mpSayisiTx is not null)
             mpSayisiTx.FontStyle = FontStyle.Bold;
 
-        buttonEkle(mnOyun, 100, 80, 62, NextMirrorMode, "");
-        obj!.Name = MirrorsButtonName;
+        buttonEkle(mnOyun, 100, 80, 62, NextMirrorMode, "").Name = MirrorsButtonName;
         objPos(110 - yan, OffScreen);
 
-        butPrsEkle(mnOyun, 110, 110, 36, 5);
+        SceneObject horn = butPrsEkle(mnOyun, 110, 110, 36, 5);
         objPos(-yan, yy - 200);
-        Dondur(obj, 180f);
+        Dondur(horn, 180f);
 
-        buttonEkle(mnOyun, 80, 80, 68, Engine, "");
-        calistirBut = obj;
+        calistirBut = buttonEkle(mnOyun, 80, 80, 68, Engine, "");
         objPos(110 - yan, yy - 200);
 
-        buttonEkle(mnOyun, 80, 80, 70, HandBrake, "");
-        elFreniBut = obj;
+        elFreniBut = buttonEkle(mnOyun, 80, 80, 70, HandBrake, "");
         objPos(110 - yan, yy - 300);
 
-        buttonEkle(mnOyun, 80, 70, 76, GearUp, "");
-        vitesBut2 = obj;
+        vitesBut2 = buttonEkle(mnOyun, 80, 70, 76, GearUp, "");
         objPos(yan, 20);
-        Dondur(obj, 180f);
+        Dondur(vitesBut2, 180f);
         resimEkle(vitesBut2, 70, 70, 77);
         objPos(0, 69);
 
-        buttonEkle(mnOyun, 80, 140, 76, GearDown, "vts");
-        vitesBut = obj;
+        vitesBut = buttonEkle(mnOyun, 80, 140, 76, GearDown, "vts");
         objPos(yan, -118);
         objTextSet(0, 69 * ekrKatSay, 0.9f, 0.9f, 0.9f, 1, 40, "");
         vitesTx = IlkText(vitesBut);
         if (vitesTx is not null)
             vitesTx.RaycastTarget = false;
 
-        butPrsEkle(mnOyun, 200, 266, 10, 1);
-        gazBut = obj;
+        gazBut = butPrsEkle(mnOyun, 200, 266, 10, 1);
         objPos(yan, -280);
 
-        butPrsEkle(mnOyun, 180, 180, 11, 2);
-        frenBut = obj;
+        frenBut = butPrsEkle(mnOyun, 180, 180, 11, 2);
         objPos(yan - 190, -300);
 
-        butPrsEkle(mnOyun, 120, 150, 112, 7);
-        retarBut = obj;
+        retarBut = butPrsEkle(mnOyun, 120, 150, 112, 7);
         objPos(400, -110);
         renkDegis(retarBut, 1, 1, 1, 0);
-        resimEkle(retarBut, 320, 320, 82);
-        retGorseli = obj;
+        retGorseli = resimEkle(retarBut, 320, 320, 82);
         objPos(-96, -20);
-        textEkle(retarBut, -96, -20, 100, 50, 40);
-        rtdText = obj!.GetComponent<Text>();
+        rtdText = textEkle(retarBut, -96, -20, 100, 50, 40).GetComponent<Text>();
         labTextSet("0", 1, 1, 1, 1, 40, "");
 
-        butPrsEkle(mnOyun, 100, 100, 60, 3);
-        obj!.Name = LeftArrowName;
+        SceneObject left = butPrsEkle(mnOyun, 100, 100, 60, 3);
+        left.Name = LeftArrowName;
         objPos(10 - yan, 0);
-        Dondur(obj, 180f);
+        Dondur(left, 180f);
 
-        butPrsEkle(mnOyun, 100, 100, 60, 4);
-        obj!.Name = RightArrowName;
+        butPrsEkle(mnOyun, 100, 100, 60, 4).Name = RightArrowName;
         objPos(-380, 0);
 
         koseNavigasMenu();

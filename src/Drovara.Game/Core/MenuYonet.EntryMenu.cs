@@ -28,15 +28,15 @@ public sealed partial class MenuYonet
         resimEkle(canvas, 1280, 800, 101);
         objPos(0, 0);
 
-        buttonEkle(canvas, 80, 80, 37, EntryIntro, "");
+        SceneObject intro = buttonEkle(canvas, 80, 80, 37, EntryIntro, "");
         objPos(500, -100);
         if (visit <= 0)
-            obj!.SetActive(false);
+            intro.SetActive(false);
 
-        buttonEkle(canvas, 80, 80, LanguageIconBase + dill, EntryLanguage, LanguageButtonName);
+        SceneObject language = buttonEkle(canvas, 80, 80, LanguageIconBase + dill, EntryLanguage, LanguageButtonName);
         objPos(500, -210);
         butTextSet(sozcukler(1), -160, 0, 1, 1, 1, 1, 34, "");
-        Text? caption = IlkText(obj);
+        Text? caption = IlkText(language);
         if (caption is not null)
         {
             caption.Size = new System.Numerics.Vector2(200, 40);
@@ -46,16 +46,15 @@ public sealed partial class MenuYonet
 
         if (visit > 0 && oku(IntRecord.MakerSeriesRead) <= 0)
         {
-            buttonEkle(canvas, 400, 100, 109, EntryMakerSeries, MakerButtonName);
-            brenokBut = obj;
+            brenokBut = buttonEkle(canvas, 400, 100, 109, EntryMakerSeries, MakerButtonName);
             buttonTx(MakerButtonName, "");
             objPos(-360, -290);
             dusukHiz = true;
         }
 
-        buttonEkle(canvas, 120, 120, 12, EntryStart, StartButtonName);
+        SceneObject startButton = buttonEkle(canvas, 120, 120, 12, EntryStart, StartButtonName);
         butTextSet("  ", 430, 0, 1, 1, 1, 1, 48, "");
-        Text? start = IlkText(obj);
+        Text? start = IlkText(startButton);
         if (start is not null)
         {
             start.Size = new System.Numerics.Vector2(600, 70);

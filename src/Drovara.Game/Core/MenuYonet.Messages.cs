@@ -43,8 +43,7 @@ public sealed partial class MenuYonet
 
     private void MesajMenuOlustur()
     {
-        resimEkle(canvas, 700, 400, 103);
-        mnMesaj = obj!;
+        mnMesaj = resimEkle(canvas, 700, 400, 103);
         mnMesaj.Name = MessagePanelName;
         Dokunma(mnMesaj, true);
         Konum(mnMesaj, 0, ParkedY);
@@ -53,34 +52,29 @@ public sealed partial class MenuYonet
         metinB = MetinEkle(-156, -30, 300, 180, 24, "Sol Metin", TextAnchor.UpperRight);
         metinC = MetinEkle(156, -30, 300, 180, 24, "Sag Metin", TextAnchor.UpperLeft);
 
-        buttonEkle(mnMesaj, 76.2f, 60, 30, CloseMessage, "");
-        msjKapaBut = obj;
-        Konum(obj, 300, 0);
+        msjKapaBut = buttonEkle(mnMesaj, 76.2f, 60, 30, CloseMessage, "");
+        Konum(msjKapaBut, 300, 0);
 
-        butPrsEkle(mnMesaj, 180, 180, 32, 6);
-        yakitAlBut = obj;
-        yakitAlBut!.Name = FuelButtonName;
-        Konum(obj, 300, -100);
+        yakitAlBut = butPrsEkle(mnMesaj, 180, 180, 32, 6);
+        yakitAlBut.Name = FuelButtonName;
+        Konum(yakitAlBut, 300, -100);
         yakitAlBut.SetActive(false);
 
-        buttonEkle(mnMesaj, 76.2f, 60, 31, MessageOk, "");
-        onayBut = obj;
-        Konum(obj, 200, -170);
-        onayBut!.SetActive(false);
+        onayBut = buttonEkle(mnMesaj, 76.2f, 60, 31, MessageOk, "");
+        Konum(onayBut, 200, -170);
+        onayBut.SetActive(false);
 
-        buttonEkle(mnMesaj, 76.2f, 60, 91, JoinTypedRoom, "");
-        joinBut1 = obj;
-        Konum(obj, 0, -170);
-        Olcek(obj, 2f);
-        joinBut1!.SetActive(false);
+        joinBut1 = buttonEkle(mnMesaj, 76.2f, 60, 91, JoinTypedRoom, "");
+        Konum(joinBut1, 0, -170);
+        Olcek(joinBut1, 2f);
+        joinBut1.SetActive(false);
 
-        buttonEkle(mnMesaj, 76.2f, 60, 92, JoinRandomRoom, "");
-        joinBut2 = obj;
-        Konum(obj, 0, -170);
-        Olcek(obj, 2f);
-        joinBut2!.SetActive(false);
+        joinBut2 = buttonEkle(mnMesaj, 76.2f, 60, 92, JoinRandomRoom, "");
+        Konum(joinBut2, 0, -170);
+        Olcek(joinBut2, 2f);
+        joinBut2.SetActive(false);
 
-        SceneObject field = Make(inputFi, mnMesaj.Transform, "InputField")!;
+        SceneObject field = Make(inputFi, mnMesaj.Transform, "InputField");
         odaInput = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
         odaInput.Size = new System.Numerics.Vector2(240, 50);
         odaInput.CharacterLimit = OdaKoduLimit;
@@ -90,7 +84,7 @@ public sealed partial class MenuYonet
 
     private Text MetinEkle(float x, float y, float w, float h, int size, string placeholder, TextAnchor alignment)
     {
-        SceneObject o = Make(textt, mnMesaj!.Transform, "Text")!;
+        SceneObject o = Make(textt, mnMesaj!.Transform, "Text");
         Text t = o.GetComponent<Text>() ?? o.AddComponent<Text>();
         Konum(o, x, y);
         t.Size = new System.Numerics.Vector2(w, h);

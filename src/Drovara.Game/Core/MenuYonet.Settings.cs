@@ -52,50 +52,46 @@ public sealed partial class MenuYonet
 
     private void ayarlarMenusuOlustur()
     {
-        resimEkle(canvas, 1800, 1200, 112);
-        mnAyarlar = obj!;
+        mnAyarlar = resimEkle(canvas, 1800, 1200, 112);
         mnAyarlar.Name = SettingsMenuName;
         Dokunma(mnAyarlar, true);
         renkDegis(mnAyarlar, 0.5f, 0.5f, 0.5f, 1);
         objPos(0, 0);
 
-        buttonEkle(mnAyarlar, 60, 60, 29, SettingsClose, SettingsCloseName);
+        SceneObject close = buttonEkle(mnAyarlar, 60, 60, 29, SettingsClose, SettingsCloseName);
         objPos(540, 340);
         butTextSet(sozcukler(20), -540, 0, 1, 1, 1, 1, 50, "");
-        Text? title = IlkText(obj);
+        Text? title = IlkText(close);
         if (title is not null)
         {
             title.Size = new System.Numerics.Vector2(250, 70);
             title.HorizontalOverflow = HorizontalOverflow.Overflow;
         }
 
-        resimEkle(mnAyarlar, 200, 1000, 107);
-        SceneObject column = obj!;
+        SceneObject column = resimEkle(mnAyarlar, 200, 1000, 107);
         objPos(-500, 0);
         for (int i = 0; i < SettingsRows; i++)
         {
-            buttonEkle(column, 80, 80, 66, 60 + i, "");
-            obj!.Name = SettingsRowButtonName + i;
-            secenekButonlari[i] = obj;
+            SceneObject rowButton = buttonEkle(column, 80, 80, 66, 60 + i, "");
+            rowButton.Name = SettingsRowButtonName + i;
+            secenekButonlari[i] = rowButton;
             objPos(0, 280 - 98 * i);
 
-            textEkle(column, 390, 280 - 98 * i, 550, 50, 32);
-            obj!.Name = SettingsRowTextName + i;
-            Text t = obj.GetComponent<Text>()!;
+            SceneObject rowText = textEkle(column, 390, 280 - 98 * i, 550, 50, 32);
+            rowText.Name = SettingsRowTextName + i;
+            Text t = rowText.GetComponent<Text>()!;
             t.Color = new Platform.Rendering.Color(0.9f, 0.9f, 0.9f, 1);
             t.Alignment = TextAnchor.MiddleLeft;
             secenekTextleri[i] = t;
         }
         labTextOf(secenekTextleri[0], sozcukler(21));
 
-        sliderEkle(column, 820, 280 * ekrKatSay, 480, 20);
-        sesKont = obj!.GetComponent<Slider>();
-        sliderEkle(column, 820, 178 * ekrKatSay, 480, 20);
-        dirKont = obj!.GetComponent<Slider>();
+        sesKont = sliderEkle(column, 820, 280 * ekrKatSay, 480, 20).GetComponent<Slider>();
+        dirKont = sliderEkle(column, 820, 178 * ekrKatSay, 480, 20).GetComponent<Slider>();
         // The steering row's text names the steering type; the slider beside it gets its own caption.
-        textEkle(column, 820, 178 + 26, 480, 30, 22);
-        obj!.Name = SensitivityCaptionName;
-        hassasiyetYazisi = obj.GetComponent<Text>();
+        SceneObject sensitivity = textEkle(column, 820, 178 + 26, 480, 30, 22);
+        sensitivity.Name = SensitivityCaptionName;
+        hassasiyetYazisi = sensitivity.GetComponent<Text>();
         if (hassasiyetYazisi is not null)
         {
             hassasiyetYazisi.Color = new Platform.Rendering.Color(0.75f, 0.8f, 0.86f, 1);

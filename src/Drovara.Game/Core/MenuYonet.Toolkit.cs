@@ -7,8 +7,9 @@ using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
 
-// The screen-built interface: one small builder per element kind, each leaving its element in obj for the next
-// call, and the adjusters that move, recolour or re-text an element afterwards (by reference or by name).
+// The screen-built interface: one small builder per element kind, each returning the element it made (and leaving it
+// as the working element for the adjusters objPos, objTextSet, butTextSet, labTextSet and objeGorseli), and the
+// adjusters that move, recolour or re-text an element afterwards (by reference or by name).
 public sealed partial class MenuYonet
 {
     /// <summary>Picture numbers from this one on are large pictures (<see cref="res"/>); below it icons (<see cref="ico"/>).</summary>
@@ -22,10 +23,11 @@ public sealed partial class MenuYonet
     public Texture?[] ico = [];
     public Sprite?[] spr = [];
 
-    /// <summary>The element the last builder made, or the last one taken with <see cref="objem"/>.</summary>
+    /// <summary>The working element of the adjusters: the last one a builder made, or the last one taken with
+    /// <see cref="objem"/>. Builders return what they make; callers use that, not this.</summary>
     private SceneObject? obj;
 
-    private SceneObject? Make(Template? template, Transform? parent, string fallbackName)
+    private SceneObject Make(Template? template, Transform? parent, string fallbackName)
     {
         SceneObject made = template is null
             ? Scene.CreateObject(fallbackName, parent)
@@ -90,81 +92,87 @@ public sealed partial class MenuYonet
 
     // Builders.
 
-    public void resimEkle(SceneObject? pr, float w, float h, int r)
+    public SceneObject resimEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(ressim, Of(pr), "Picture")!;
+        SceneObject o = Make(ressim, Of(pr), "Picture");
         if (o.GetComponent<RawImage>() is null)
             o.AddComponent<RawImage>();
         Resim(o, resimNo(r));
         Boyut(o, w, h);
         Olcek(o, 1f);
         Dokunma(o, false);
+        return o;
     }
 
-    public void buttonEkle(SceneObject? pr, float w, float h, int r, int g, string tx)
+    public SceneObject buttonEkle(SceneObject? pr, float w, float h, int r, int g, string tx)
     {
-        resimEkle(pr, w, h, r);
-        SceneObject o = obj!;
+        SceneObject o = resimEkle(pr, w, h, r);
         Dokunma(o, true);
         o.AddComponent<ClickEkle>().gNo = g;
         if (tx.Length == 0)
-            return;
+            return o;
         o.Name = tx;
-        SceneObject caption = Make(textt, o.Transform, "Text")!;
+        SceneObject caption = Make(textt, o.Transform, "Text");
         Text text = caption.GetComponent<Text>() ?? caption.AddComponent<Text>();
         text.Value = tx;
         text.Size = new Vector2(w, h);
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         obj = o;
+        return o;
     }
 
-    public void butPrsEkle(SceneObject? pr, float w, float h, int r, int g)
+    public SceneObject butPrsEkle(SceneObject? pr, float w, float h, int r, int g)
     {
-        resimEkle(pr, w, h, r);
-        Dokunma(obj!, true);
-        basiliTutmaEkle(obj!, g);
+        SceneObject o = resimEkle(pr, w, h, r);
+        Dokunma(o, true);
+        basiliTutmaEkle(o, g);
+        return o;
     }
 
-    public void textEkle(SceneObject? pr, float x, float y, float w, float h, int f)
+    public SceneObject textEkle(SceneObject? pr, float x, float y, float w, float h, int f)
     {
-        SceneObject o = Make(textt, Of(pr), "Text")!;
+        SceneObject o = Make(textt, Of(pr), "Text");
         Text text = o.GetComponent<Text>() ?? o.AddComponent<Text>();
         Konum(o, x, dikeyiBul(y));
         text.Size = new Vector2(w, h);
         text.Color = Color.White;
         text.FontSize = f;
         text.RaycastTarget = false;
+        return o;
     }
 
-    public void spriteEkle(SceneObject? pr, float w, float h, int r)
+    public SceneObject spriteEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(immage, Of(pr), "Image")!;
+        SceneObject o = Make(immage, Of(pr), "Image");
         Image image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
         image.Sprite = At(spr, r);
         image.Size = new Vector2(w, h);
         image.RaycastTarget = false;
         Olcek(o, 1f);
+        return o;
     }
 
-    public void panelEkle(SceneObject? pr, float w, float h, int r)
+    public SceneObject panelEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(pannel, Of(pr), "Panel")!;
+        SceneObject o = Make(pannel, Of(pr), "Panel");
         Image image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
         image.Sprite = At(spr, r);
         image.Color = Color.Black;
         image.Size = new Vector2(w, h);
         image.RaycastTarget = false;
         Olcek(o, 1f);
+        return o;
     }
 
     /// <summary>A slider at (x, y); y is used as given (the caller scales it).</summary>
-    public void sliderEkle(SceneObject? pr, float x, float y, float w, float h)
+    public SceneObject sliderEkle(SceneObject? pr, float x, float y, float w, float h)
     {
-        SceneObject o = Make(slider, Of(pr), "Slider")!;
+        SceneObject o = Make(slider, Of(pr), "Slider");
         Slider s = o.GetComponent<Slider>() ?? o.AddComponent<Slider>();
         Konum(o, x, y);
         s.Size = new Vector2(w, h);
+        return o;
     }
 
     public void objeGorseli(float w, float h, int r)

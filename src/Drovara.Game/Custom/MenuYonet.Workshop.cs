@@ -37,46 +37,39 @@ public sealed partial class MenuYonet
 
     private partial void CustomMenusuOlustur()
     {
-        resimEkle(canvas, 0, 0, 0);
-        mnCustom = obj!;
+        mnCustom = resimEkle(canvas, 0, 0, 0);
         mnCustom.Name = WorkshopMenuName;
         Konum(mnCustom, 0, 0);
 
-        buttonEkle(mnCustom, 120, 96, 38, RewardedVideo, "");
-        videoBut = obj!;
+        videoBut = buttonEkle(mnCustom, 120, 96, 38, RewardedVideo, "");
         objPos(-530, -226);
         videoBut.SetActive(false);
 
-        buttonEkle(mnCustom, 60, 60, 29, WorkshopClose, "");
-        cusKapaBut = obj!;
+        cusKapaBut = buttonEkle(mnCustom, 60, 60, 29, WorkshopClose, "");
         cusKapaBut.Name = WorkshopCloseName;
         objPos(yan, 360);
 
-        resimEkle(mnCustom, 1400, 80, 102);
-        cusUst = obj!;
+        cusUst = resimEkle(mnCustom, 1400, 80, 102);
         cusUst.Name = WorkshopTopBarName;
         objPos(0, 360);
-        buttonEkle(cusUst, 60, 60, 18, WorkshopPrevious, "");
-        Konum(obj, -yan, 0);
-        buttonEkle(cusUst, 60, 60, 18, WorkshopNext, "");
-        Konum(obj, yan, 0);
-        Dondur(obj, 180f);
-        buttonEkle(cusUst, 60, 60, 29, WorkshopReset, "");
-        Konum(obj, yan - 100, 0);
-        buttonEkle(cusUst, 60, 60, 15, WorkshopBuy, "");
-        customAlBut = obj!;
+        Konum(buttonEkle(cusUst, 60, 60, 18, WorkshopPrevious, ""), -yan, 0);
+        SceneObject next = buttonEkle(cusUst, 60, 60, 18, WorkshopNext, "");
+        Konum(next, yan, 0);
+        Dondur(next, 180f);
+        Konum(buttonEkle(cusUst, 60, 60, 29, WorkshopReset, ""), yan - 100, 0);
+        customAlBut = buttonEkle(cusUst, 60, 60, 15, WorkshopBuy, "");
         customAlBut.Name = WorkshopBuyName;
         Konum(customAlBut, yan - 180, 0);
-        textEkle(cusUst, 0, 0, 660, 80, 32);
-        obj!.Name = WorkshopPriceName;
-        Konum(obj, 0, 0);
-        cusText = obj.GetComponent<Text>();
+        SceneObject price = textEkle(cusUst, 0, 0, 660, 80, 32);
+        price.Name = WorkshopPriceName;
+        Konum(price, 0, 0);
+        cusText = price.GetComponent<Text>();
         if (cusText is not null)
         {
             cusText.Alignment = Platform.Rendering.TextAnchor.MiddleCenter;
             cusText.Value = "";
         }
-        SceneObject field = Make(inputFi, cusUst.Transform, LetteringInputName)!;
+        SceneObject field = Make(inputFi, cusUst.Transform, LetteringInputName);
         field.Name = LetteringInputName;
         inputField = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
         inputField.Size = new Vector2(300, 50);
@@ -85,15 +78,14 @@ public sealed partial class MenuYonet
         Konum(field, 120 - yan + 150, 0);
         field.SetActive(false);
 
-        resimEkle(mnCustom, 1400, 120, 102);
-        SceneObject bar = obj!;
+        SceneObject bar = resimEkle(mnCustom, 1400, 120, 102);
         objPos(0, -340);
         for (int segment = 1; segment <= CustomPartsController.Segments; segment++)
         {
-            buttonEkle(bar, 76, 60, segment <= 13 ? 39 + segment : 83, WorkshopFirst + segment, "");
-            obj!.Name = SegmentButtonPrefix + segment;
-            Konum(obj, -546 + 84 * (segment - 1), 0);
-            if (obj.GetComponent<Buttons.ClickEkle>() is { } press)
+            SceneObject part = buttonEkle(bar, 76, 60, segment <= 13 ? 39 + segment : 83, WorkshopFirst + segment, "");
+            part.Name = SegmentButtonPrefix + segment;
+            Konum(part, -546 + 84 * (segment - 1), 0);
+            if (part.GetComponent<Buttons.ClickEkle>() is { } press)
                 press.tip = 1;
         }
         cusUst.SetActive(false);
@@ -342,8 +334,7 @@ public sealed partial class MenuYonet
             car.Transform.LocalPosition = Vector3.Zero;
         }
         FitCatalogue();
-        if (farModu == 2)
-            farModu = 1;
+        Lamps.DipFullBeam();
         Invoke(resetMPObj, 0.1f);
         butonRenkReset("SeciliButon1");
         customMenuyeGec(false);

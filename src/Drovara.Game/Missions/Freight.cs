@@ -6,11 +6,11 @@ namespace Drovara.Game.Missions;
 public static class Freight
 {
     /// <summary>Kilometres per map unit.</summary>
-    public const float KmPerUnit = 0.0122f;
+    public const float KmPerUnit = World.Map.MapScale.KmPerUnit;
     /// <summary>Bonus for parking the trailer in the delivery slot oneself.</summary>
     public const int ParkingBonus = 3000;
     /// <summary>The station that routes between the two sides of the crossing line pass through.</summary>
-    public const int CrossingStation = 40;
+    public const int CrossingStation = World.Map.MapScale.BridgeNode;
 
     /// <summary>truncate(price × km × 8 + price × tonnes × km × 0.1): 100 km, 20 t at 6.25 pays 6250.</summary>
     public static int navlunHesapla(float brFiyat, int yukMesKm, int yukTon) =>
@@ -38,11 +38,8 @@ public static class Freight
     }
 
     /// <summary>True when the two points lie on different sides of the line through a and b (on the line counts as the positive side).</summary>
-    public static bool karsiTaraf(Vector2 p, Vector2 q, Vector2 a, Vector2 b) => Side(p, a, b) != Side(q, a, b);
+    public static bool karsiTaraf(Vector2 p, Vector2 q, Vector2 a, Vector2 b) => World.Map.MapScale.Across(p, q, a, b);
 
-    private static bool Side(Vector2 x, Vector2 a, Vector2 b) => (b.X - a.X) * (x.Y - a.Y) - (x.X - a.X) * (b.Y - a.Y) >= 0f;
-
-    /// <summary>The crossing line from the city nodes 16, 58, 33 and 76: ¾ of one and ¼ of the other at each end.</summary>
-    public static (Vector2 A, Vector2 B) trakyaCizgisi(Func<int, Vector2> node) =>
-        (0.75f * node(16) + 0.25f * node(58), 0.75f * node(33) + 0.25f * node(76));
+    /// <summary>The crossing line (its owner is the map's scale).</summary>
+    public static (Vector2 A, Vector2 B) trakyaCizgisi(Func<int, Vector2> node) => World.Map.MapScale.CrossingLine(node);
 }

@@ -45,19 +45,17 @@ public sealed partial class MenuYonet
 
     private partial void yukPaneliOlustur()
     {
-        resimEkle(mnOyun, 1300, 120, 102);
-        yukPaneli = obj!;
+        yukPaneli = resimEkle(mnOyun, 1300, 120, 102);
         yukPaneli.Name = CargoPanelName;
         objPos(0, PanelParked);
 
-        resimEkle(yukPaneli, 78, 78, 112);
+        SceneObject fuelBack = resimEkle(yukPaneli, 78, 78, 112);
         objPos(-430, 0);
-        yakitDolum = Dolgu(obj, 78, 60, FillMethod.Vertical, DamageRed);
+        yakitDolum = Dolgu(fuelBack, 78, 60, FillMethod.Vertical, DamageRed);
         resimEkle(yukPaneli, 80, 80, 19);
         objPos(-430, 0);
 
-        resimEkle(yukPaneli, 156, 50, 112);
-        SceneObject box = obj!;
+        SceneObject box = resimEkle(yukPaneli, 156, 50, 112);
         objPos(-150, 8);
         renkDegis(box, 0.5019608f, 0.5019608f, 0.5019608f, 1f);
         hasarBar = Dolgu(box, 156, 46, FillMethod.Vertical, DamageRed);
@@ -67,8 +65,7 @@ public sealed partial class MenuYonet
         yukTx2 = Yazi(200, 9, 220, 30, 24, TextAnchor.MiddleLeft, Color.White);
         yukTx3 = Yazi(0, 9, 100, 30, 20, TextAnchor.MiddleCenter, TonnesYellow);
 
-        resimEkle(yukPaneli, 402, 12, 112);
-        SceneObject bar = obj!;
+        SceneObject bar = resimEkle(yukPaneli, 402, 12, 112);
         objPos(0, -40);
         renkDegis(bar, 0.11764706f, 0.11764706f, 0.11764706f, 1f);
         rotaBar = Dolgu(bar, 400, 10, FillMethod.Horizontal, Color.White);
@@ -98,8 +95,7 @@ public sealed partial class MenuYonet
 
     private Image? Dolgu(SceneObject? parent, float w, float h, FillMethod method, Color colour)
     {
-        spriteEkle(parent, w, h, -1);
-        Image? image = obj?.GetComponent<Image>();
+        Image? image = spriteEkle(parent, w, h, -1).GetComponent<Image>();
         if (image is null)
             return null;
         image.Sprite = BarSprite.Value;
@@ -113,8 +109,7 @@ public sealed partial class MenuYonet
 
     private Text? Yazi(float x, float y, float w, float h, int size, TextAnchor alignment, Color colour)
     {
-        textEkle(yukPaneli, x, y, w, h, size);
-        Text? t = obj?.GetComponent<Text>();
+        Text? t = textEkle(yukPaneli, x, y, w, h, size).GetComponent<Text>();
         if (t is null)
             return null;
         t.Alignment = alignment;
@@ -126,16 +121,15 @@ public sealed partial class MenuYonet
     /// <summary>Previous, take, next and back: the controls of the selection screen (screen 13).</summary>
     private void SecimBariOlustur()
     {
-        resimEkle(canvas, 520, 110, 112);
-        yukSecimBar = obj!;
+        yukSecimBar = resimEkle(canvas, 520, 110, 112);
         yukSecimBar.Name = SelectionBarName;
         renkDegis(yukSecimBar, 0f, 0f, 0f, 0.45f);
         objPos(0, -320);
         buttonEkle(yukSecimBar, 90, 90, 29, ShowroomBack, "");
         objPos(-200, 0);
-        buttonEkle(yukSecimBar, 90, 90, 60, PreviousTruck, "");
+        SceneObject previous = buttonEkle(yukSecimBar, 90, 90, 60, PreviousTruck, "");
         objPos(-90, 0);
-        Dondur(obj, 180f);
+        Dondur(previous, 180f);
         buttonEkle(yukSecimBar, 110, 90, 31, BuyTruck, "");
         objPos(30, 0);
         buttonEkle(yukSecimBar, 90, 90, 60, NextTruck, "");

@@ -50,19 +50,15 @@ public sealed partial class MenuYonet
 
     private partial void galeriMenusuOlustur()
     {
-        resimEkle(canvas, 1400, 80, 102);
-        mnGaleri = obj!;
+        mnGaleri = resimEkle(canvas, 1400, 80, 102);
         mnGaleri.Name = ShowroomBarName;
         objPos(0, -360);
-        buttonEkle(mnGaleri, 60, 60, 18, PreviousTruck, "");
-        Konum(obj, -530, 0);
-        buttonEkle(mnGaleri, 70, 70, 29, ShowroomBack, "");
-        Konum(obj, -160, 0);
-        buttonEkle(mnGaleri, 70, 70, 15, BuyTruck, "");
-        Konum(obj, 160, 0);
-        buttonEkle(mnGaleri, 60, 60, 18, NextTruck, "");
-        Konum(obj, 530, 0);
-        Dondur(obj, 180);
+        Konum(buttonEkle(mnGaleri, 60, 60, 18, PreviousTruck, ""), -530, 0);
+        Konum(buttonEkle(mnGaleri, 70, 70, 29, ShowroomBack, ""), -160, 0);
+        Konum(buttonEkle(mnGaleri, 70, 70, 15, BuyTruck, ""), 160, 0);
+        SceneObject next = buttonEkle(mnGaleri, 60, 60, 18, NextTruck, "");
+        Konum(next, 530, 0);
+        Dondur(next, 180);
         mnGaleri.SetActive(false);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.Custom;
+using Drovara.Game.Lamps;
+using Drovara.Game.Missions;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World.Clock;
 using Drovara.Game.World.Streaming;
@@ -40,7 +42,7 @@ public sealed class MPObjectController : Component, INetObjectView
     public byte direksiyonAcisi = 128;
     private Rigidbody? carRB;
     private AraciYapilandirIslet? aracIslet;
-    private SceneObject? far, geriVites, sagSinyal, solSinyal, stop, farDorse, geriVitesDorse, sagSinyalDorse, solSinyalDorse, stopDorse;
+    private SceneObject? kabin, far, geriVites, sagSinyal, solSinyal, stop, farDorse, geriVitesDorse, sagSinyalDorse, solSinyalDorse, stopDorse;
     private int sinyalState;
     private readonly List<SceneObject> wheels = [];
     private readonly List<SceneObject> trailerWheels = [];
@@ -79,15 +81,14 @@ public sealed class MPObjectController : Component, INetObjectView
         }
         if (menu is not null)
         {
-            menu.mpController = this;
-            menu.farDurumuGonder = farDurumuGonder;
-            menu.sinyalDurumuGonder = sinyalDurumuGonder;
-            menu.geriVitesDurumuGonder = geriVitesDurumuGonder;
+            menu.Room.OwnTruckMade(this);
+            menu.Lamps.Changed = lambalariGonder;
         }
         if (aracIslet is not null)
         {
             aracIslet.kornaDurumuGonder = kornaDurumuGonder;
-            aracIslet.stopDurumuGonder = stopDurumuGonder;
+            if (menu is not null)
+                aracIslet.stopDurumuGonder = menu.Lamps.SetBrake;
         }
         if (Scene.Find("DorseYuk") is { } trailer)
         {
@@ -131,10 +132,8 @@ public sealed class MPObjectController : Component, INetObjectView
             clock.timeToRoom = null;
         if (menu is not null && menu.mpController == this)
         {
-            menu.mpController = null;
-            menu.farDurumuGonder = null;
-            menu.sinyalDurumuGonder = null;
-            menu.geriVitesDurumuGonder = null;
+            menu.Room.OwnTruckGone(this);
+            menu.Lamps.Changed = null;
         }
         if (aracIslet is not null)
         {
@@ -146,6 +145,8 @@ public sealed class MPObjectController : Component, INetObjectView
     public override void Update()
     {
         if (net is null)
+            return;
+        if (IsRefused)
             return;
         if (!IsOpponent)
         {
@@ -190,10 +191,20 @@ public sealed class MPObjectController : Component, INetObjectView
 
     private void Send(string method, bool buffered, params NetValue[] args) => net?.Call(method, buffered, args);
 
-    public void farDurumuGonder(int farModu) => Send(nameof(farDurumuDegisti), false, farModu);
-    public void sinyalDurumuGonder(int sinyalStateVal) => Send(nameof(sinyalDurumuDegisti), false, sinyalStateVal);
-    public void stopDurumuGonder(bool yanik) => Send(nameof(stopDurumuDegisti), false, yanik);
-    public void geriVitesDurumuGonder(bool yanik) => Send(nameof(geriVitesDurumuDegisti), false, yanik);
+    /// <summary>The lamps go whole, so a copy never keeps a half of an old state.</summary>
+    public void lambalariGonder(TruckLamps lamps) => Send(nameof(lambalarDegisti), false, lamps.Pack());
+
+    // The one-lamp sends by their old names: each sends the owner's lamps whole.
+    public void farDurumuGonder(int farModu) => LambalariniGonder();
+    public void sinyalDurumuGonder(int sinyalStateVal) => LambalariniGonder();
+    public void stopDurumuGonder(bool yanik) => LambalariniGonder();
+    public void geriVitesDurumuGonder(bool yanik) => LambalariniGonder();
+
+    private void LambalariniGonder()
+    {
+        if (menu is not null)
+            lambalariGonder(menu.Lamps.State);
+    }
     public void kornaDurumuGonder(bool caliyor) => Send(nameof(kornaDurumuDegisti), false, caliyor);
     public void oyunDuraklatma(bool duraklatildi) => Send(duraklatildi ? nameof(colliderPasiflestir) : nameof(colliderAktiflestir), false);
     public void yagisBaslatKomutu(bool isSnow) => Send(nameof(yagmurKarBaslat), false, isSnow);
@@ -220,28 +231,81 @@ public sealed class MPObjectController : Component, INetObjectView
     private void BeginCopy(NetObject n)
     {
         IsOpponent = true;
-        Transform.Position = n.Position + Offset;
-        Transform.Rotation = n.Rotation;
-        SceneObject.Tag = "MPCars";
-        MPKamyonIlklendir(n);
+        IsRefused = !MPKamyonIlklendir(n);
+        if (IsRefused)
+            return;
         colliderPasiflestir();
         Invoke(colliderAktiflestir, 3f);
         rooms?.updateMPObjectList();
-        // A newcomer gets the master's time.
+        // A newcomer gets the master's time and this player's lamps as they are now.
         Saat?.saatBilgileriniHerkeseGonder();
+        if (menu?.mpController is { } mine)
+            mine.lambalariGonder(menu.Lamps.State);
     }
 
-    private static int At(IReadOnlyList<NetValue> data, int i) => i < data.Count ? data[i].AsInt : 0;
+    /// <summary>The copy's creation record was refused: nothing of it is built and its updates are ignored.</summary>
+    public bool IsRefused { get; private set; }
 
-    private void MPKamyonIlklendir(NetObject n)
+    /// <summary>The lamps the copy shows now.</summary>
+    public TruckLamps CopyLamps => copyLamps;
+
+    private TruckLamps copyLamps;
+
+    private static double lastRefusalLog = double.NegativeInfinity;
+    private static int refusalsHeld;
+
+    /// <summary>One line per ten seconds at most: a hostile peer cannot fill the log.</summary>
+    private static void LogRefusal(string owner, string why)
     {
-        IReadOnlyList<NetValue> d = n.CreationData;
-        int model = At(d, 0), colour = At(d, 1), trailerType = At(d, 2), cargo = d.Count > 3 ? d[3].AsInt : -1;
-        AraclariYap? factory = Scene.Find(qq.HostObjectName)?.GetComponent<AraclariYap>();
-        if (factory is null || model < 0 || model >= factory.Araclar.Count)
+        double now = Environment.TickCount64 / 1000.0;
+        if (now - lastRefusalLog < 10.0)
+        {
+            refusalsHeld++;
             return;
+        }
+        string held = refusalsHeld > 0 ? $" ({refusalsHeld} more held back)" : "";
+        Console.Error.WriteLine($"rooms: the truck of {owner} was refused: {why}{held}");
+        lastRefusalLog = now;
+        refusalsHeld = 0;
+    }
+
+    private bool Refuse(NetObject n, string why)
+    {
+        LogRefusal(n.OwnerNickname, why);
+        foreach (SceneObject? made in new[] { truckModel, dorseTransform })
+            if (made is not null)
+                Scene.Destroy(made);
+        truckModel = dorseTransform = null;
+        dorseTakili = false;
+        return false;
+    }
+
+    private bool MPKamyonIlklendir(NetObject n)
+    {
+        if (!TruckCreation.TryRead(n.CreationData, out TruckCreation rec, out string why))
+            return Refuse(n, why);
+        if (!TruckCreation.TryRotation(n.Rotation, out Quaternion rotation)
+            || !float.IsFinite(n.Position.X) || !float.IsFinite(n.Position.Y) || !float.IsFinite(n.Position.Z))
+            return Refuse(n, "a bad position or rotation");
+        AraclariYap? factory = Scene.Find(qq.HostObjectName)?.GetComponent<AraclariYap>();
+        if (factory is null)
+            return Refuse(n, "no truck factory");
+        if (rec.Model >= factory.Araclar.Count)
+            return Refuse(n, $"model {rec.Model} of {factory.Araclar.Count}");
+        Transform.Position = n.Position + Offset;
+        Transform.Rotation = rotation;
+        SceneObject.Tag = "MPCars";
+        int model = rec.Model, colour = rec.Colour, trailerType = rec.TrailerType, cargo = rec.CargoKind;
         truckModel = Scene.Instantiate(factory.Araclar[model], Transform.Position, Transform.Rotation, Transform);
         KamyonNitelikleri? kn = truckModel.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
+        CustomPartsController? catalogue = truckModel.GetComponentInChildren<CustomPartsController>(includeInactive: true);
+        var choices = new int[8];
+        for (int s = 0; s < choices.Length; s++)
+            // A model without accessories fits none of them: whatever the record says is never shown.
+            choices[s] = catalogue?.List(s + 1).Count ?? int.MaxValue;
+        var tables = new TruckTables(factory.Araclar.Count, factory.Dorseler.Count, Math.Max(1, kn?.colorArray.Count ?? 1), int.MaxValue, choices);
+        if (!rec.Fits(tables, out why))
+            return Refuse(n, why);
         truckModel.Transform.LocalRotation = Quaternion.Identity;
         truckModel.Transform.LocalPosition = kn?.prefabKonumu ?? Vector3.Zero;
         kn?.renkSec(colour);
@@ -258,26 +322,30 @@ public sealed class MPObjectController : Component, INetObjectView
         text.FontSize = 10f;
         text.CharacterSize = 0.8f;
 
-        truckModel.GetComponentInChildren<CustomPartsController>(includeInactive: true)?.mpAracAksesuarSet(
-            At(d, 10), At(d, 11), At(d, 12), d.Count > 13 ? d[13].AsString : "", At(d, 14), d.Count > 15 ? d[15].AsString : "",
-            At(d, 16), At(d, 17), At(d, 18), At(d, 19) < 1 ? 1 : At(d, 19), At(d, 20));
+        TruckAccessories a = rec.Accessories;
+        catalogue?.mpAracAksesuarSet(a.WindDeflector, a.FrontGuard, a.UpperStrip, a.UpperLettering, a.LowerStrip,
+            a.LowerLettering, a.RoofLamps, a.BumperLamps, a.MirrorCovers, a.HeadLamps < 1 ? 1 : a.HeadLamps, a.Horn);
 
         far = truckModel.FindDescendant(AraclariYap.FarLightName);
         geriVites = truckModel.FindDescendant(MenuYonet.ReverseLightName);
         sagSinyal = truckModel.FindDescendant(AraclariYap.SignalRightName);
         solSinyal = truckModel.FindDescendant(AraclariYap.SignalLeftName);
         stop = truckModel.FindDescendant(AraciYapilandirIslet.BrakeLightName);
-        foreach (SceneObject? lamp in new[] { far, geriVites, sagSinyal, solSinyal, stop })
+        kabin = truckModel.FindDescendant(MenuYonet.CabLightName);
+        foreach (SceneObject? lamp in new[] { far, geriVites, sagSinyal, solSinyal, stop, kabin })
             lamp?.SetActive(false);
         sinyalState = 0;
-        KornaSesiYukle(At(d, 20));
+        copyLamps = default;
+        KornaSesiYukle(a.Horn);
 
         carRB = SceneObject.AddComponent<Rigidbody>();
         carRB.Interpolate = true;
         carRB.Mass = 6000f;
         rigidBodyFiziksiz();
-        if (cargo >= 0 && kn is not null)
-            mpDorseIlklendir(factory, kn, trailerType, cargo);
+        if (cargo >= 0 && kn is not null && !mpDorseIlklendir(factory, kn, trailerType, cargo))
+            return Refuse(n, $"cargo kind {cargo} is not in the trailer's table");
+        lambalarDegisti(rec.Lamps);
+        return true;
     }
 
     private void TekerYuklemeleriniYap(AraclariYap factory, float radius, float genislik, float aksZ)
@@ -300,10 +368,10 @@ public sealed class MPObjectController : Component, INetObjectView
         }
     }
 
-    private void mpDorseIlklendir(AraclariYap factory, KamyonNitelikleri kn, int tipID, int reklamID)
+    private bool mpDorseIlklendir(AraclariYap factory, KamyonNitelikleri kn, int tipID, int reklamID)
     {
         if (tipID < 0 || tipID >= factory.Dorseler.Count)
-            return;
+            return true;
         dorseTakili = true;
         dorseTransform = Scene.CreateObject(TrailerCopyName);
         dorseTransform.Tag = "MPCars";
@@ -319,12 +387,15 @@ public sealed class MPObjectController : Component, INetObjectView
         stopDorse = dn?.lightStop;
         foreach (SceneObject? lamp in new[] { farDorse, geriVitesDorse, sagSinyalDorse, solSinyalDorse, stopDorse })
             lamp?.SetActive(false);
+        if (model.GetComponentInChildren<ReklamSecici>(includeInactive: true) is { } table && reklamID >= table.yukIsimleri.Count)
+            return false;
         foreach (Component c in model.Components)
             if (c is ICargoPicture picture)
                 picture.yukCesidiSec(reklamID);
         dorseTransform.Transform.Rotation = Transform.Rotation;
         cekiciAnchorOffset = -0.7f * kn.aks;
         dorseTransform.Transform.Position = Transform.Position + Transform.Forward * cekiciAnchorOffset + Transform.Up * 0.1f;
+        return true;
     }
 
     private void KornaSesiYukle(int n)
@@ -368,6 +439,8 @@ public sealed class MPObjectController : Component, INetObjectView
 
     public void ReadState(StateReader stream)
     {
+        if (IsRefused)
+            return;
         remotePos = stream.ReadVector3();
         remoteRot = stream.ReadQuaternion();
         remoteVel = stream.ReadVector3();
@@ -523,6 +596,7 @@ public sealed class MPObjectController : Component, INetObjectView
         int i = args.Count > 0 ? args[0].AsInt : 0;
         switch (method)
         {
+            case nameof(lambalarDegisti): lambalarDegisti(i); break;
             case nameof(farDurumuDegisti): farDurumuDegisti(i); break;
             case nameof(sinyalDurumuDegisti): sinyalDurumuDegisti(i); break;
             case nameof(stopDurumuDegisti): stopDurumuDegisti(i != 0); break;
@@ -547,30 +621,48 @@ public sealed class MPObjectController : Component, INetObjectView
             weather.startRain();
     }
 
-    public void farDurumuDegisti(int farModu)
+    /// <summary>The owner's lamps, whole; a value no sender makes is ignored.</summary>
+    public void lambalarDegisti(int bits)
     {
-        Light? spot = far?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
-        if (farModu == 0)
-        {
-            if (spot is not null)
-                HeadLamps.BackToDipped(spot);
-            far?.SetActive(false);
-        }
-        else
-        {
-            far?.SetActive(true);
-            if (farModu == 2 && spot is not null)
-                HeadLamps.FullBeam(spot);
-        }
-        farDorse?.SetActive(far?.ActiveSelf ?? false);
+        if (TruckLamps.TryUnpack(bits, out TruckLamps lamps))
+            lambalarDegisti(lamps);
     }
 
-    public void sinyalDurumuDegisti(int v)
+    /// <summary>The copy shows these lamps; only what changed is switched, so a repeated state changes nothing.</summary>
+    public void lambalarDegisti(TruckLamps lamps)
     {
-        sinyalState = v;
-        CancelInvoke(sinyalAnimasyonu);
-        sinyalAnimasyonu();
+        if (IsRefused)
+            return;
+        TruckLamps was = copyLamps;
+        copyLamps = lamps;
+        if (lamps.Head != was.Head)
+        {
+            Light? spot = far?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
+            if (spot is not null && was.Head == TruckLamps.HeadFull)
+                HeadLamps.BackToDipped(spot);
+            if (spot is not null && lamps.Head == TruckLamps.HeadFull)
+                HeadLamps.FullBeam(spot);
+        }
+        far?.SetActive(lamps.HeadOn);
+        farDorse?.SetActive(lamps.HeadOn);
+        kabin?.SetActive(lamps.Cab);
+        stop?.SetActive(lamps.Brake);
+        stopDorse?.SetActive(lamps.Brake);
+        geriVites?.SetActive(lamps.Reversing);
+        geriVitesDorse?.SetActive(lamps.Reversing);
+        if (lamps.Signal != was.Signal || sinyalState != lamps.Signal)
+        {
+            sinyalState = lamps.Signal;
+            CancelInvoke(sinyalAnimasyonu);
+            sinyalAnimasyonu();
+        }
     }
+
+    // The one-lamp calls of older senders, folded into the whole state.
+    public void farDurumuDegisti(int mode) => lambalarDegisti(copyLamps with { Head = Math.Clamp(mode, 0, TruckLamps.HeadModes - 1) });
+    public void sinyalDurumuDegisti(int v) => lambalarDegisti(copyLamps with { Signal = Math.Clamp(v, 0, 3) });
+    public void stopDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Brake = on });
+    public void geriVitesDurumuDegisti(bool on) => lambalarDegisti(copyLamps with { Reversing = on });
 
     private void sinyalAnimasyonu()
     {
@@ -588,18 +680,6 @@ public sealed class MPObjectController : Component, INetObjectView
         sagSinyalDorse?.SetActive(right);
         if (sinyalState != 0)
             Invoke(sinyalAnimasyonu, 0.5f);
-    }
-
-    public void stopDurumuDegisti(bool on)
-    {
-        stop?.SetActive(on);
-        stopDorse?.SetActive(on);
-    }
-
-    public void geriVitesDurumuDegisti(bool on)
-    {
-        geriVites?.SetActive(on);
-        geriVitesDorse?.SetActive(on);
     }
 
     public void kornaDurumuDegisti(bool on)

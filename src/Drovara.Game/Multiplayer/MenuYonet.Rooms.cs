@@ -10,11 +10,15 @@ namespace Drovara.Game.Core;
 // connecting, joined, lost, and leaving.
 public sealed partial class MenuYonet
 {
+    /// <summary>Where the player is online; the prompts below only ask it and show it.</summary>
+    private readonly RoomPresence room = new();
+    public RoomPresence Room => room;
+
     /// <summary>Code of the room the player is in; empty when not in a room.</summary>
-    public string roomCode = "";
+    public string roomCode => room.Code;
 
     /// <summary>The player's own networked truck; null while not in a room.</summary>
-    public MPObjectController? mpController;
+    public MPObjectController? mpController => room.OwnTruck;
 
     private MultiplayerRoomController? mpRoomController;
 
@@ -147,7 +151,7 @@ public sealed partial class MenuYonet
     /// <summary>Leaving: the room's names go from the map and the connection ends.</summary>
     private partial void odadanCik()
     {
-        roomCode = "";
+        room.Left();
         labTextOf(codeText, "");
         labTextOf(mpOyuncuAdi, "");
         for (int i = 0; i < OtherPlayers; i++)
@@ -160,7 +164,7 @@ public sealed partial class MenuYonet
 
     private partial void oyuncuAdlariniTemizle()
     {
-        roomCode = roomCode.Length > 0 && Rooms?.InRoom == true ? roomCode : "";
+        room.KeepCodeIf(Rooms?.InRoom == true);
     }
 
     public void baglaniyorMesaji()
@@ -175,7 +179,7 @@ public sealed partial class MenuYonet
 
     public void odayaGirisYapildi(string roomID)
     {
-        roomCode = roomID;
+        room.Entered(roomID);
         mesajMetni(31);
         sadeceMetinA(str + " " + roomID);
         mesajButKapat();
@@ -185,7 +189,7 @@ public sealed partial class MenuYonet
 
     public void baglantiKesildi()
     {
-        roomCode = "";
+        room.Left();
         labTextOf(codeText, "");
         mesajMetni(27);
         mesajButKapat();
@@ -195,7 +199,7 @@ public sealed partial class MenuYonet
 
     public void baglantiKurulamadi()
     {
-        roomCode = "";
+        room.Left();
         labTextOf(codeText, "");
         labTextOf(mpSayisiTx, "");
         mesajMetni(27);
@@ -210,8 +214,6 @@ public sealed partial class MenuYonet
         multiModaGecOnerisi();
     }
 
-    /// <summary>Which other player's name the big map's label shows now; −1 the player's own.</summary>
-    private int mpNo = -1;
 
     private partial void mpcHaritadaGoster();
 
@@ -233,12 +235,12 @@ public sealed partial class MenuYonet
                 Dondur(mpAraclar2D[i], -headings[i]);
             }
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
-            mpNo++;
-            if (mpNo < nn && names is not null && mpNo < names.Count)
+            int mpNo = room.NextName(nn);
+            if (mpNo >= 0 && names is not null && mpNo < names.Count)
                 IsimEtiketi("  " + names[mpNo], mpAraclar2D[mpNo]);
             else
             {
-                mpNo = -1;
+                room.OwnNameShown();
                 IsimEtiketi("  " + okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
             }
         }

@@ -259,7 +259,7 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
             Scene.Destroy(copy);
         copies.Clear();
         if (mnYon is not null)
-            mnYon.mpController = null;
+            mnYon.Room.OwnTruckGone();
         updateMPObjectList();
     }
 
@@ -286,12 +286,9 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
         string upper = "", lower = "";
         catalogue?.readValsForMP(out r, out k, out u, out upper, out a, out lower, out t, out b, out m, out f, out h);
         c.SetNickname(SafeName(mnYon.okuStr(TextRecord.Nickname)));
-        NetValue[] data =
-        [
-            model, mnYon.oku(IntRecord.TruckColour), mnYon.oku(IntRecord.TrailerType), mnYon.CargoKindForRoom,
-            -1, -1, -1, -1, -1, -1,
-            r, k, u, SafeText(upper), a, SafeText(lower), t, b, m, f, h,
-        ];
+        NetValue[] data = new TruckCreation(TruckCreation.CurrentVersion, model, mnYon.oku(IntRecord.TruckColour),
+            mnYon.oku(IntRecord.TrailerType), mnYon.CargoKindForRoom,
+            new TruckAccessories(r, k, u, SafeText(upper), a, SafeText(lower), t, b, m, f, h), mnYon.Lamps.State).ToWire();
         Vector3 map = truck.Transform.Position - (mapMan?.merkezlemeOffseti ?? Vector3.Zero);
         c.Instantiate(NetworkedTruckTemplate, map, Quaternion.Identity, 0, data);
     }

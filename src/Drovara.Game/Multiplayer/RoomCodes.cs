@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Drovara.Platform.Net;
 using Drovara.Platform.Scene;
 
@@ -34,14 +35,20 @@ public static class RoomCodes
         return null;
     }
 
-    public static string NewName(string region, GameRandom random)
-    {
-        Span<char> name = stackalloc char[Length];
-        name[0] = LetterOf(region);
-        for (int i = 1; i < Length; i++)
-            name[i] = Alphabet[random.Range(0, Alphabet.Length)];
-        return new string(name);
-    }
+    /// <summary>
+    /// A fresh room code for <paramref name="region"/>. The six characters come from the cryptographic random source,
+    /// never from the scene's seeded chance: that repeats across runs, so an unlisted room's code could be guessed.
+    /// </summary>
+    public static string NewName(string region) =>
+        string.Create(Length, LetterOf(region), static (name, letter) =>
+        {
+            name[0] = letter;
+            for (int i = 1; i < name.Length; i++)
+                name[i] = Alphabet[RandomNumberGenerator.GetInt32(Alphabet.Length)];
+        });
+
+    /// <summary>As <see cref="NewName(string)"/>; the scene's chance is not used (the caller still hands it over).</summary>
+    public static string NewName(string region, GameRandom _) => NewName(region);
 
     /// <summary>The first room that still has room for a quick joiner: fewer than its limit less two players.</summary>
     public static RoomInfo? QuickChoice(IReadOnlyList<RoomInfo> rooms)

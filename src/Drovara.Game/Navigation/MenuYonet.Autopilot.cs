@@ -145,8 +145,7 @@ public sealed partial class MenuYonet
         if (ahead == goal)
         {
             mevcutRotayiSil();
-            rotaBaslangic = ahead;
-            rotaHedef = goal;
+            route.AtGoal(goal);
         }
         else
             otoRotaHazirla(ahead, goal, current);

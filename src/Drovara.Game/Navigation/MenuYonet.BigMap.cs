@@ -23,14 +23,12 @@ public sealed partial class MenuYonet
 
     private void BuyukHaritaMenusuOlustur()
     {
-        resimEkle(canvas, 1800, 1200, 107);
-        mnHarita = obj!;
+        mnHarita = resimEkle(canvas, 1800, 1200, 107);
         mnHarita.Name = BigMapName;
         Dokunma(mnHarita, true);
         objPos(0, 80);
 
-        resimEkle(mnHarita, 1440, 720, 100);
-        bykHrt = obj!;
+        bykHrt = resimEkle(mnHarita, 1440, 720, 100);
         Dokunma(bykHrt, true);
         haritaIsaretleriniOlustur();
 
@@ -41,14 +39,13 @@ public sealed partial class MenuYonet
         buttonTx("GizlilikBut", "");
         objPos(yan, 170);
 
-        resimEkle(mnHarita, 1280, 180, 102);
-        SceneObject bar = obj!;
+        SceneObject bar = resimEkle(mnHarita, 1280, 180, 102);
         bar.Name = MapBarName;
         objPos(0, -385);
 
-        buttonEkle(bar, 240, 120, 89, OnlinePlay, "MulPlayBut");
+        SceneObject online = buttonEkle(bar, 240, 120, 89, OnlinePlay, "MulPlayBut");
         objPos(40 - yan, 0);
-        codeText = IlkText(obj);
+        codeText = IlkText(online);
         if (codeText is not null)
         {
             codeText.Value = " ";
@@ -74,18 +71,16 @@ public sealed partial class MenuYonet
 
         buttonEkle(bar, 100, 80, 39, WorkshopOffer, "");
         objPos((int)(yan / 2f), 0);
-        buttonEkle(bar, 100, 80, 53, OpenSettings, "");
-        obj!.Name = SettingsButtonName;
+        buttonEkle(bar, 100, 80, 53, OpenSettings, "").Name = SettingsButtonName;
         objPos(yan, 0);
 
-        resimEkle(bar, 1300, 180, 102);
-        obj!.Name = "MenuPerdele";
-        renkDegis(obj, 1, 1, 1, 0.34f);
-        Dokunma(obj!, true);
+        SceneObject menuCover = resimEkle(bar, 1300, 180, 102);
+        menuCover.Name = "MenuPerdele";
+        renkDegis(menuCover, 1, 1, 1, 0.34f);
+        Dokunma(menuCover, true);
         objPos(0, -1000);
 
-        resimEkle(mnHarita, 1800, 1200, 107);
-        perdeleme = obj!;
+        perdeleme = resimEkle(mnHarita, 1800, 1200, 107);
         perdeleme.Name = CoverName;
         Dokunma(perdeleme, true);
         objPos(0, 0);

@@ -52,15 +52,13 @@ public sealed partial class MenuYonet
         if (bykHrt is null)
             return;
         rotaKatmani = Scene.CreateObject("RotaKatmani", bykHrt.Transform);
-        resimEkle(bykHrt, 20, 20, 2);
-        hedefSehir = obj!;
+        hedefSehir = resimEkle(bykHrt, 20, 20, 2);
         hedefSehir.Name = DeliveryMarkerName;
         renkDegis(hedefSehir, 0f, 1f, 0f, 1f);
         Konum(hedefSehir, 0, OffScreen);
         for (int i = 0; i <= OtherPlayers; i++)
         {
-            resimEkle(bykHrt, 20, 20, 26);
-            SceneObject m = obj!;
+            SceneObject m = resimEkle(bykHrt, 20, 20, 26);
             m.Name = "mpArac" + (i + 1);
             if (i == OtherPlayers)
                 renkDegis(m, 1f, 0f, 0f, 1f);
@@ -69,11 +67,11 @@ public sealed partial class MenuYonet
             Konum(m, 0, 1600);
             mpAraclar2D[i] = m;
         }
-        textEkle(bykHrt, 0, 1600, 220, 20, 48);
-        mpOyuncuAdi = obj!.GetComponent<Text>();
+        SceneObject name = textEkle(bykHrt, 0, 1600, 220, 20, 48);
+        mpOyuncuAdi = name.GetComponent<Text>();
         if (mpOyuncuAdi is not null)
         {
-            obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+            name.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
             mpOyuncuAdi.Color = new Color(1f, 0.92156863f, 0.015686275f, 1f);
             mpOyuncuAdi.Alignment = TextAnchor.MiddleLeft;
             mpOyuncuAdi.HorizontalOverflow = HorizontalOverflow.Overflow;
@@ -137,7 +135,7 @@ public sealed partial class MenuYonet
             return;
         RouteLine.Build(rota, cizgiNoktalari);
         rotaCizgisi = lineEkle(RouteLineName, RouteColour, 3f);
-        rotaVar = true;
+        route.MarkShown();
     }
 
     /// <summary>While drawing by hand: the truck's current road, where the route will start.</summary>

@@ -138,36 +138,31 @@ public sealed partial class MenuYonet
 
     private partial void koseNavigasMenu()
     {
-        resimEkle(mnOyun, 200, 200, 1);
-        koseNavigas = obj!;
+        koseNavigas = resimEkle(mnOyun, 200, 200, 1);
         koseNavigas.Name = CornerPanelName;
         objPos(yan - 6, 400 - (int)(110 / ekrKatSay));
-        buttonEkle(koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
-        camTarget1 = obj!;
+        camTarget1 = buttonEkle(koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
         buttonTx(CornerViewName, "");
         Konum(camTarget1, 0, 0);
         if (camTarget1.GetComponent<RawImage>() is { } view)
             view.Texture = renTxt;
 
-        textEkle(koseNavigas, 16, 84, 140, 50, 20);
-        rakimTx = obj!.GetComponent<Text>();
+        rakimTx = textEkle(koseNavigas, 16, 84, 140, 50, 20).GetComponent<Text>();
         if (rakimTx is not null)
         {
             rakimTx.Alignment = TextAnchor.MiddleRight;
             rakimTx.Value = "Rakım";
         }
-        resimEkle(koseNavigas, 40, 40, 78);
-        Konum(obj, -4, 84);
-        textEkle(koseNavigas, 59, -84, 140, 50, 26);
-        saatTx = obj!.GetComponent<Text>();
+        Konum(resimEkle(koseNavigas, 40, 40, 78), -4, 84);
+        saatTx = textEkle(koseNavigas, 59, -84, 140, 50, 26).GetComponent<Text>();
         if (saatTx is not null)
         {
             saatTx.FontStyle = FontStyle.Bold;
             saatTx.Value = "12 : 12";
         }
-        textEkle(koseNavigas, -120, -126, 200, 50, 30);
-        obj!.Name = NextTurnTextName;
-        donusTx = obj.GetComponent<Text>();
+        SceneObject nextTurn = textEkle(koseNavigas, -120, -126, 200, 50, 30);
+        nextTurn.Name = NextTurnTextName;
+        donusTx = nextTurn.GetComponent<Text>();
         if (donusTx is not null)
         {
             donusTx.FontStyle = FontStyle.Bold;

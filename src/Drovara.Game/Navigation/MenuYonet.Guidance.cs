@@ -9,12 +9,11 @@ public sealed partial class MenuYonet
 {
     public const string CueResource = "Sesler/nav";
 
-    /// <summary>The cue for the intersection now ahead has been given.</summary>
-    private bool yonGosterildi;
-    private int nvSesNo;
+    private bool yonGosterildi => route.CueGiven;
+    private int nvSesNo => route.Cue;
 
     /// <summary>The last turn classed (TurnGuidance), for the panel and the report; 0 none yet.</summary>
-    private int sonrakiDonus;
+    private int sonrakiDonus => route.NextTurn;
 
     private partial void kavsakKontrol();
 
@@ -29,7 +28,7 @@ public sealed partial class MenuYonet
         var (candidate, nearest) = TurnGuidance.Ahead(rotaKavNo, rota.Nodes, look, hdfKavNo);
         kvKontPeryodu = TurnGuidance.Period(nearest);
         if (candidate < 0)
-            yonGosterildi = false;
+            route.NoTurnAhead();
         else if (!yonGosterildi)
             kavsakYonu(candidate);
     }
@@ -37,12 +36,10 @@ public sealed partial class MenuYonet
     /// <summary>Classes the turn at route step n from the road the truck is on, and speaks it.</summary>
     private void kavsakYonu(int n)
     {
-        yonGosterildi = true;
         int turn = DonusYonu(n);
+        route.TurnAhead(turn, turn == 0 ? 0 : TurnGuidance.Clip(turn, dill));
         if (turn == 0)
             return;
-        sonrakiDonus = turn;
-        nvSesNo = TurnGuidance.Clip(turn, dill);
         sesliYonBildir();
     }
 

@@ -8,26 +8,24 @@ namespace Drovara.Game.Core;
 // The route: planning it over the road graph, the cargo's route, removing it, and drawing one by hand on the big map.
 public sealed partial class MenuYonet
 {
+    /// <summary>The route and its guidance; this file plans and draws it.</summary>
+    private readonly RoutePlan route = new();
+    public IRoutePlan Route => route;
+
     /// <summary>The route finder over the map tables; null in a scene without the country.</summary>
-    private RouteFinder? rota;
+    private RouteFinder? rota => route.Finder;
     private StationPlaces istasyonlar = new(null);
 
-    /// <summary>A route is shown.</summary>
-    private bool rotaVar;
-
-    /// <summary>Manual route drawing: 0 off, 1 armed, 2 a city has been clicked.</summary>
-    private int rotaModu;
+    private bool rotaVar => route.Shown;
+    private int rotaModu => route.DrawMode;
 
     /// <summary>Road on which the loading / delivery station lies, −2 if none.</summary>
     private int yklYolNo = RouteFinder.Empty, tesYolNo = RouteFinder.Empty;
 
-    /// <summary>Where the route was last planned from and to (−1 none): the autopilot and the report read them.</summary>
-    private int rotaBaslangic = -1, rotaHedef = -1;
-
-    private static readonly int[] NoRoute = [];
-
-    private int[] rotaYolNo => rota?.rotaYolNo ?? NoRoute;
-    private int[] rotaKavNo => rota?.rotaKavNo ?? NoRoute;
+    private int rotaBaslangic => route.From;
+    private int rotaHedef => route.To;
+    private int[] rotaYolNo => route.Roads;
+    private int[] rotaKavNo => route.Nodes;
     private int hdfKavNo => rotaHedef;
 
     private Harita? Harita => Dunya?.oyunHaritasi ?? Scene.Find(mapManager.HostObjectName)?.GetComponent<Harita>();
@@ -38,7 +36,7 @@ public sealed partial class MenuYonet
         Harita? map = Harita;
         if (map is null || map.nodeList.Length == 0)
             return;
-        rota = new RouteFinder(map.nodeList, map.roadList);
+        route.Use(new RouteFinder(map.nodeList, map.roadList));
         istasyonlar = StationPlaces.Load(Resources);
     }
 
@@ -55,9 +53,7 @@ public sealed partial class MenuYonet
 
     private partial void mevcutRotayiSil()
     {
-        rotaVar = false;
-        rotaBaslangic = rotaHedef = -1;
-        rota?.rotaSifirla();
+        route.Clear();
         RotaCizgileriniSil();
         otopilotRotaDegisti();
     }
@@ -76,14 +72,12 @@ public sealed partial class MenuYonet
             uyariMesajlari(NavigationTexts.NotOnMap(dill), 250, 0);
             return;
         }
-        if (!rota.otoRota(gelKv, gitKv, arrivingRoad))
+        if (!route.Plan(gelKv, gitKv, arrivingRoad))
         {
             uyariMesajlari(NavigationTexts.NoRoute(dill), 250, 0);
             navigasSahnesiYenile();
             return;
         }
-        rotaBaslangic = gelKv;
-        rotaHedef = gitKv;
         RotaCizgisiOlustur();
         navigasSahnesiYenile();
         otopilotRotaDegisti();
@@ -159,7 +153,7 @@ public sealed partial class MenuYonet
 
     private void rotaCizilecek()
     {
-        rotaModu = 1;
+        route.ArmDrawing();
         mevcutRotayiSil();
         if (haritaTiklama is not null)
             haritaTiklama.gNo = ClickOzel.DrawMode;
@@ -168,7 +162,7 @@ public sealed partial class MenuYonet
 
     private void rotaCizSonlandir()
     {
-        rotaModu = 0;
+        route.EndDrawing();
         if (haritaTiklama is not null)
             haritaTiklama.gNo = ClickOzel.ZoomMode;
         Sil(mvcYoluizgisi);
@@ -179,9 +173,8 @@ public sealed partial class MenuYonet
     /// <summary>A click on the map while drawing: the route from the nearer end of the current road to the clicked city.</summary>
     internal void rotaManuelCiz(Vector2 click)
     {
-        if (rotaModu == 1)
+        if (route.CityClicked())
         {
-            rotaModu = 2;
             buttonY("GizlilikBut", OffScreen);
         }
         int k = kliklenenSehir(click);

@@ -16,14 +16,14 @@ public sealed class RouteFinder
     public const int rys = 40;
     public const int Empty = -2;
     /// <summary>The bridge city every route across the strait passes.</summary>
-    public const int BridgeNode = 40;
+    public const int BridgeNode = MapScale.BridgeNode;
     /// <summary>Estimated length of a road per control point.</summary>
     public const int PointLength = 110;
     /// <summary>Straight-line distance times this estimates the distance by road.</summary>
     public const float RoadFactor = 1.24f;
     public const int MaxDepth = 5;
     /// <summary>The game's kilometres per map unit (distances shown to the player).</summary>
-    public const float KmPerUnit = 0.0122f;
+    public const float KmPerUnit = MapScale.KmPerUnit;
     /// <summary>Nodes 0..80 are cities.</summary>
     public const int LastCity = 80;
     private const int NoNode = 1000;
@@ -64,15 +64,12 @@ public sealed class RouteFinder
     /// <summary>¾ of node 16 + ¼ of node 58 to ¾ of node 33 + ¼ of node 76; nothing on a map too small to have them.</summary>
     public void trakyaCizgisi()
     {
-        if (_nodes.Length <= 76)
+        if (_nodes.Length <= MapScale.CrossingLineLastNode)
             return;
-        tcA = _nodes[16].pos * 0.75f + _nodes[58].pos * 0.25f;
-        tcB = _nodes[33].pos * 0.75f + _nodes[76].pos * 0.25f;
+        (tcA, tcB) = MapScale.CrossingLine(k => _nodes[k].pos);
     }
 
-    private bool Side(Vector2 x) => (tcB.X - tcA.X) * (x.Y - tcA.Y) - (x.X - tcA.X) * (tcB.Y - tcA.Y) >= 0f;
-
-    public bool karsiTaraf(Vector2 p, Vector2 q) => Side(p) != Side(q);
+    public bool karsiTaraf(Vector2 p, Vector2 q) => MapScale.Across(p, q, tcA, tcB);
 
     public Vector2 kvPos(int k) => _nodes[k].pos;
 

@@ -84,7 +84,7 @@ public sealed partial class MenuYonet
 
     private void geriVitesLambasi(bool on)
     {
-        geriVitesDurumuGonder?.Invoke(on);
+        lamps.SetReversing(on);
         SceneObject? body = Cekici is not null && Cekici.Transform.ChildCount > 0 ? Cekici.Transform.GetChild(0).SceneObject : null;
         body?.FindDescendant(ReverseLightName)?.SetActive(on);
         if (load.Kind >= 0)

@@ -22,20 +22,17 @@ public sealed partial class MenuYonet
     /// <summary>Plate 64 with the speed text at (−6, 11), size 27, right-aligned, light grey; "km/h" under it.</summary>
     private void hizGostergesiOlustur()
     {
-        resimEkle(mnOyun, 60, 60, 64);
-        SceneObject plate = obj!;
+        SceneObject plate = resimEkle(mnOyun, 60, 60, 64);
         plate.Name = SpeedDisplayName;
         objPos(SpeedDisplayX, LightBarY);
-        textEkle(plate, -6, 11, 60, 36, 27);
-        hizTx = obj!.GetComponent<Text>();
+        hizTx = textEkle(plate, -6, 11, 60, 36, 27).GetComponent<Text>();
         if (hizTx is not null)
         {
             hizTx.Alignment = TextAnchor.MiddleRight;
             hizTx.Color = new Color(0.784f, 0.784f, 0.784f, 1f);
             hizTx.Value = "0";
         }
-        textEkle(plate, 0, -15, 60, 20, 14);
-        if (obj!.GetComponent<Text>() is { } unit)
+        if (textEkle(plate, 0, -15, 60, 20, 14).GetComponent<Text>() is { } unit)
         {
             unit.Alignment = TextAnchor.MiddleCenter;
             unit.Color = new Color(0.62f, 0.64f, 0.66f, 1f);

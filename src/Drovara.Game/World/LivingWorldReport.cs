@@ -21,7 +21,7 @@ public sealed class LivingWorldReport : Component, IReportSection
         if (clock is not null)
         {
             json.WriteStartObject("clock");
-            json.WriteNumber("gameTime", clock.gameTime);
+            json.WriteFinite("gameTime", clock.gameTime);
             json.WriteString("time", SunPath.Text(clock.gameTime));
             json.WriteBoolean("cycle", clock.CycleOn);
             json.WriteBoolean("menuSun", clock.gunesTepede);
@@ -34,9 +34,9 @@ public sealed class LivingWorldReport : Component, IReportSection
             json.WriteStartObject("weather");
             json.WriteString("state", weather.stillRaining ? "rain" : weather.stillSnowing ? "snow" : "clear");
             json.WriteString("cloud", weather.bulutHareketi switch { 1 => "descending", 2 => "rising", _ => weather.EventUnderWay ? "down" : "none" });
-            json.WriteNumber("cloudHeight", Math.Round(weather.currentCloudHeight, 2));
+            json.WriteFinite("cloudHeight", Math.Round(weather.currentCloudHeight, 2));
             json.WriteNumber("wipers", weather.silecekState);
-            json.WriteNumber("wiperAngle", Math.Round(weather.WiperAngle, 1));
+            json.WriteFinite("wiperAngle", Math.Round(weather.WiperAngle, 1));
             json.WriteBoolean("on", weather.havaDurumuAktif);
             json.WriteEndObject();
         }
@@ -74,7 +74,7 @@ public sealed class LivingWorldReport : Component, IReportSection
             if (q.sonIhlalZamani >= 0f)
             {
                 json.WriteStartObject("last");
-                json.WriteNumber("gameTime", Math.Round(q.sonIhlalZamani, 2));
+                json.WriteFinite("gameTime", Math.Round(q.sonIhlalZamani, 2));
                 json.WriteString("intersection", q.sonIhlalYeri);
                 json.WriteEndObject();
             }

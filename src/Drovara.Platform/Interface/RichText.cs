@@ -13,6 +13,9 @@ public readonly record struct TextRun(int Start, int Length, Color? Color, int S
 /// </summary>
 public sealed class RichText
 {
+    /// <summary>Largest size a size tag may ask for; the game's own texts stay far below, so a bigger one is text as typed.</summary>
+    public const int MaxSize = 128;
+
     private RichText(string plain, TextRun[] runs)
     {
         Plain = plain;
@@ -93,7 +96,7 @@ public sealed class RichText
             return true;
         }
         if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase)
-            && int.TryParse(Unquote(tag[5..]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int size) && size > 0)
+            && int.TryParse(Unquote(tag[5..]), NumberStyles.Integer, CultureInfo.InvariantCulture, out int size) && size is > 0 and <= MaxSize)
         {
             close();
             sizes.Push(size);

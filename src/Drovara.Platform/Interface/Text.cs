@@ -61,6 +61,7 @@ public sealed class Text : UiElement
     public HorizontalOverflow HorizontalOverflow { get; set; } = HorizontalOverflow.Wrap;
     public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
 
+    /// <summary>Whether tags style the text (on by default). Off for anything another player wrote: see <see cref="PeerText"/>.</summary>
     public bool RichText
     {
         get => _rich;

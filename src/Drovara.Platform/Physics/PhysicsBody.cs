@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Platform.Maths;
 using Drovara.Platform.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -18,6 +19,8 @@ internal sealed class PhysicsBody
     /// </summary>
     private const float TeleportDistance = 2f;
     private const float TeleportTurn = 0.5f;
+    /// <summary>A body this far out on any axis (metres) is not a place the game has; float contacts fall apart there.</summary>
+    private const float MaxCoordinate = 1_000_000f;
 
     private readonly PhysicsWorld _world;
     private int _seenVersion;
@@ -338,14 +341,15 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// A transform moved to a pose that is not a number is refused: one log line, the body stays where it was and the
-    /// transform is put back there.
+    /// A transform moved to a pose that is not one (a position not finite or beyond <see cref="MaxCoordinate"/>, a
+    /// rotation not a unit quaternion) is refused: one log line, the body stays where it was and the transform is put
+    /// back there. Jitter would take it and spread NaN through every contact.
     /// </summary>
     private bool PoseIsFinite()
     {
-        if (JitterConvert.IsFinite(Root.Position) && JitterConvert.IsFinite(Root.Rotation))
+        if (PoseChecks.Within(Root.Position, MaxCoordinate) && PoseChecks.UnitRotation(Root.Rotation, out _))
             return true;
-        BadInput.Refuse("position", Root.SceneObject);
+        BadInput.Refuse("pose", Root.SceneObject, "not a finite position and unit rotation");
         var rot = Body.Orientation.ToN();
         Root.SetPositionAndRotation(Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot), rot);
         Remember();

@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
 
     internal World Jitter { get; }
 
+    /// <summary>Where refused forces and poses are written, a few lines per window.</summary>
+    internal Net.LogThrottle RefusalLog { get; } = BadInput.NewLog();
+
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
     public Vector3 Gravity
     {

@@ -17,6 +17,9 @@ public sealed class TextMesh : Scene.Component
     /// <summary>A font to draw with; null uses the game's default face.</summary>
     public FontAsset? Font { get; set; }
 
+    /// <summary>Whether colour, size and bold tags style the text (on by default); off for another player's text.</summary>
+    public bool RichText { get; set; } = true;
+
     /// <summary>Always turned to face the camera (name tags).</summary>
     public bool FaceCamera { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Text.Json.Nodes;
 using Drovara.Platform.Input;
 
@@ -14,8 +15,16 @@ public sealed class ControlEntry
 /// <summary>The stick's dead zone and response curve (<c>gamepad</c> in <c>settings.json</c>).</summary>
 public sealed class GamepadSettings
 {
-    public float DeadZone { get; init; } = PadCurve.DefaultDeadZone;
-    public float Curve { get; init; } = PadCurve.DefaultCurve;
+    [JsonInclude] public float DeadZone { get; private set; } = PadCurve.DefaultDeadZone;
+    [JsonInclude] public float Curve { get; private set; } = PadCurve.DefaultCurve;
+
+    internal void RefuseOutOfBounds(List<string> refused)
+    {
+        if (Problem() is not string problem) return;
+        refused.Add(problem);
+        DeadZone = PadCurve.DefaultDeadZone;
+        Curve = PadCurve.DefaultCurve;
+    }
 
     internal string? Problem()
     {

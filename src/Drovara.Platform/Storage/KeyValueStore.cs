@@ -7,6 +7,8 @@ namespace Drovara.Platform.Storage;
 /// Reads and writes work on memory; <see cref="Save"/> commits every pending write in one
 /// transaction, so a crash loses at most the writes since the last save and never leaves a half-written file.
 /// A key never written reads 0 or the empty string. Integer and string keys are separate.
+/// A game action that changes several records runs inside <see cref="Begin"/>: its writes reach the file together
+/// at the outermost <see cref="StoreTransaction.Commit"/> or not at all.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -23,7 +25,15 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, string> strings;
     private readonly Dictionary<string, int> pendingInts = new();
     private readonly Dictionary<string, string> pendingStrings = new();
+    private readonly Dictionary<string, Prior<int>> journalInts = new();
+    private readonly Dictionary<string, Prior<string>> journalStrings = new();
+    private int depth;
+    private bool doomed;
+    private int commits;
     private bool disposed;
+
+    /// <summary>What a key held before the open transaction first wrote it: in memory, and waiting for the file.</summary>
+    private readonly record struct Prior<T>(bool Had, T Value, bool WasPending, T PendingValue);
 
     private KeyValueStore(string path, SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
@@ -81,6 +91,7 @@ public sealed class KeyValueStore : IDisposable
     public void SetInt(string key, int value)
     {
         ThrowIfDisposed();
+        Remember(journalInts, ints, pendingInts, key);
         ints[key] = value;
         pendingInts[key] = value;
     }
@@ -90,14 +101,92 @@ public sealed class KeyValueStore : IDisposable
     {
         ThrowIfDisposed();
         ArgumentNullException.ThrowIfNull(value);
+        Remember(journalStrings, strings, pendingStrings, key);
         strings[key] = value;
         pendingStrings[key] = value;
     }
 
-    /// <summary>Commits every pending write to the file in one transaction.</summary>
+    /// <summary>
+    /// Commits every pending write to the file in one transaction. Inside <see cref="Begin"/> it waits: the
+    /// transaction's writes go to the file only with the transaction's commit.
+    /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
+        if (depth == 0)
+            Flush();
+    }
+
+    /// <summary>
+    /// Opens a transaction, or joins the one already open: every write until the outermost
+    /// <see cref="StoreTransaction.Commit"/> reaches the file in one SQLite transaction, and <see cref="Save"/> waits
+    /// for it. Disposed without a commit, the writes are undone in memory too (an inner part left uncommitted undoes
+    /// the whole, and the outer commit then throws).
+    /// </summary>
+    public StoreTransaction Begin()
+    {
+        ThrowIfDisposed();
+        if (depth == 0)
+            doomed = false;
+        depth++;
+        return new StoreTransaction(this, depth);
+    }
+
+    /// <summary>Whether a transaction is open.</summary>
+    public bool InTransaction => depth > 0;
+
+    /// <summary>
+    /// For kill tests: called with the store's commit number (1, 2, …) just before each SQLite commit. Throwing
+    /// there leaves that commit undone, as a process killed at that instant would; <see cref="Abandon"/> then closes
+    /// the file without saving.
+    /// </summary>
+    public Action<int>? BeforeCommit { get; set; }
+
+    /// <summary>For kill tests: closes the file with nothing more written, as a killed process leaves it.</summary>
+    public void Abandon()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        connection.Dispose();
+    }
+
+    internal void End(int level, bool committed)
+    {
+        // A transaction left open when the file was abandoned (a simulated kill) has nothing left to undo.
+        if (disposed && !committed)
+            return;
+        ThrowIfDisposed();
+        if (level != depth)
+            throw new InvalidOperationException("store transactions end in the order they began");
+        depth--;
+        if (depth > 0)
+        {
+            doomed |= !committed;
+            return;
+        }
+        if (!committed || doomed)
+        {
+            Undo();
+            if (committed)
+                throw new InvalidOperationException("a part of this store transaction was not committed; none of it was saved");
+            return;
+        }
+        try
+        {
+            Flush();
+        }
+        catch
+        {
+            Undo();
+            throw;
+        }
+        journalInts.Clear();
+        journalStrings.Clear();
+    }
+
+    private void Flush()
+    {
         if (pendingInts.Count == 0 && pendingStrings.Count == 0)
             return;
 
@@ -105,10 +194,40 @@ public sealed class KeyValueStore : IDisposable
         {
             Upsert(transaction, UpsertInt, SqliteType.Integer, pendingInts);
             Upsert(transaction, UpsertString, SqliteType.Text, pendingStrings);
+            BeforeCommit?.Invoke(++commits);
             transaction.Commit();
         }
         pendingInts.Clear();
         pendingStrings.Clear();
+    }
+
+    private void Remember<T>(Dictionary<string, Prior<T>> journal, Dictionary<string, T> values, Dictionary<string, T> pending, string key)
+        where T : notnull
+    {
+        if (depth == 0 || journal.ContainsKey(key))
+            return;
+        bool had = values.TryGetValue(key, out T? value);
+        bool wasPending = pending.TryGetValue(key, out T? pendingValue);
+        journal[key] = new Prior<T>(had, value!, wasPending, pendingValue!);
+    }
+
+    private void Undo()
+    {
+        Restore(journalInts, ints, pendingInts);
+        Restore(journalStrings, strings, pendingStrings);
+    }
+
+    private static void Restore<T>(Dictionary<string, Prior<T>> journal, Dictionary<string, T> values, Dictionary<string, T> pending)
+        where T : notnull
+    {
+        foreach ((string key, Prior<T> prior) in journal)
+        {
+            if (prior.Had) values[key] = prior.Value;
+            else values.Remove(key);
+            if (prior.WasPending) pending[key] = prior.PendingValue;
+            else pending.Remove(key);
+        }
+        journal.Clear();
     }
 
     /// <summary>Saves pending writes and closes the file.</summary>
@@ -118,7 +237,12 @@ public sealed class KeyValueStore : IDisposable
             return;
         try
         {
-            Save();
+            if (depth > 0)
+            {
+                depth = 0;
+                Undo();
+            }
+            Flush();
         }
         finally
         {

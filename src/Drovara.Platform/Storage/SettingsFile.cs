@@ -19,10 +19,13 @@ public static class SettingsFile
         RespectNullableAnnotations = true,
     };
 
+    /// <summary>Largest settings file read; a bigger one is not a settings file of ours.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>
-    /// The settings of the data folder. A missing file gives the defaults quietly; a file that cannot be read
-    /// or holds values that make no sense gives the defaults and one line on <paramref name="console"/>
-    /// (standard error by default). Only <see cref="SaveControls"/> writes to it.
+    /// The settings of the data folder. A missing file gives the defaults quietly; a file that cannot be read gives
+    /// the defaults and one line on <paramref name="console"/> (standard error by default); each value outside its
+    /// bounds gives one line and its default. Only <see cref="SaveControls"/> writes to it.
     /// </summary>
     public static GameSettings Load(string folder, TextWriter? console = null)
     {
@@ -30,20 +33,33 @@ public static class SettingsFile
         if (!File.Exists(path))
             return new GameSettings();
 
+        TextWriter lines = console ?? Console.Error;
         string problem;
         try
         {
-            GameSettings? read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Options);
-            problem = read is null ? "the file holds null" : read.Problem() ?? "";
-            if (problem.Length == 0)
-                return read!;
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+                problem = $"{size} bytes, more than {MaxFileBytes}";
+            else
+            {
+                GameSettings? read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Options);
+                problem = read is null ? "the file holds null" : "";
+                if (read is not null)
+                {
+                    var refused = new List<string>();
+                    read.RefuseOutOfBounds(refused);
+                    foreach (string value in refused)
+                        lines.WriteLine($"Drovara: in the settings file {path}, {value}; the default is used.");
+                    return read;
+                }
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = e.Message.ReplaceLineEndings(" ");
         }
 
-        (console ?? Console.Error).WriteLine($"Drovara: the settings file {path} was not used ({problem}); the defaults apply.");
+        lines.WriteLine($"Drovara: the settings file {path} was not used ({problem}); the defaults apply.");
         return new GameSettings();
     }
 

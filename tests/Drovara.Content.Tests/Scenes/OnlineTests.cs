@@ -68,12 +68,7 @@ public sealed class OnlineTests : IDisposable
     [Fact]
     public void AHostedRoomIsJoinedByItsCodeAndEachSeesTheOthersTruckWithItsName()
     {
-        host.Board.gorNo = OnlinePlay;
-        host.Host.RunFrames(3);
-        Type(host, "Ayşe");
-        host.TapOk();
-        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
-        string code = Menu(host).roomCode;
+        string code = HostsARoom();
         Assert.Equal('E', code[0]);
         Assert.Equal(MultiplayerRoomController.HostInRoom, Rooms(host).connectionState);
 
@@ -105,6 +100,91 @@ public sealed class OnlineTests : IDisposable
         guest.TapOk();
         Until(() => Menu(guest).roomCode.Length == 0 && host.Scene.FindWithTag("MPCars") is null, "the guest has left");
         Assert.Equal(MultiplayerRoomController.Idle, Rooms(guest).connectionState);
+    }
+
+    [Fact]
+    public void ALateJoinerAndAReMadeCopyGetTheLampsAsTheyAreNow()
+    {
+        // The host's lamps are switched before anyone is there to see the change.
+        host.Board.gorNo = NextHeadlightMode;
+        host.Host.RunFrames(2);
+        host.Board.gorNo = SignalHazard;
+        host.Host.RunFrames(2);
+        Assert.Equal(Drovara.Game.Lamps.TruckLamps.HeadDipped, Menu(host).Lamps.State.Head);
+
+        string code = HostsARoom();
+        GuestJoins(code);
+        Until(() => guest.Scene.FindWithTag("MPCars")?.GetComponent<MPObjectController>() is { } c
+            && c.CopyLamps.HeadOn && c.CopyLamps.Hazard, "the late joiner's copy shows the host's lamps");
+        SceneObject first = guest.Scene.FindWithTag("MPCars")!;
+        Assert.True(first.FindDescendant(Drovara.Game.Vehicle.AraclariYap.FarLightName)!.ActiveSelf);
+
+        // The host's truck is made again (as after the workshop): the new copy keeps the lamps on.
+        Menu(host).mpController!.resetMyObject();
+        Until(() => guest.Scene.FindWithTag("MPCars") is { } c && c != first && c.GetComponent<MPObjectController>()!.CopyLamps.HeadOn,
+            "the re-made copy shows the host's lamps");
+        SceneObject again = guest.Scene.FindWithTag("MPCars")!;
+        Assert.True(again.FindDescendant(Drovara.Game.Vehicle.AraclariYap.FarLightName)!.ActiveSelf);
+        Assert.True(again.GetComponent<MPObjectController>()!.CopyLamps.Hazard);
+    }
+
+    [Fact]
+    public void AHostileTruckRecordIsRefusedAndNothingIsBuilt()
+    {
+        string code = HostsARoom();
+        GuestJoins(code);
+        Until(() => Names(host).Contains("Brenok"), "the host sees the guest");
+        int before = Copies(host).Count;
+
+        // A model far past the showroom and a horn that does not exist.
+        var guestClient = Rooms(guest).Client!;
+        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            System.Numerics.Quaternion.Identity, 0, [999, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
+        // A rotation that is no rotation never leaves our own client (the server drops a peer that sends one).
+        Assert.Null(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            new System.Numerics.Quaternion(3, 0, 0, 0), 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 0, 0]));
+        Assert.NotNull(guestClient.Instantiate(MultiplayerRoomController.NetworkedTruckTemplate, System.Numerics.Vector3.Zero,
+            System.Numerics.Quaternion.Identity, 0, [0, 0, 0, -1, 1, -1, -1, -1, -1, -1, 0, 0, 0, "", 0, "", 0, 0, 0, 1, 9, 0]));
+        Until(() => Copies(host).Count(c => c.IsRefused) == 2, "the host has refused the two records");
+        for (int i = 0; i < 30; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+        }
+        Assert.All(Copies(host).Where(c => c.IsRefused), c => Assert.Equal(0, c.Transform.ChildCount));
+        Assert.Equal(before, Copies(host).Count(c => !c.IsRefused));
+    }
+
+    /// <summary>Ayşe hosts a room; its code.</summary>
+    private string HostsARoom()
+    {
+        host.Board.gorNo = OnlinePlay;
+        host.Host.RunFrames(3);
+        Type(host, "Ayşe");
+        host.TapOk();
+        Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");
+        return Menu(host).roomCode;
+    }
+
+    /// <summary>Brenok joins the room of that code.</summary>
+    private void GuestJoins(string code)
+    {
+        guest.Board.gorNo = OnlinePlay;
+        guest.Host.RunFrames(3);
+        Type(guest, "Brenok");
+        guest.Board.gorNo = JoinTypedRoom;
+        guest.Host.RunFrames(3);
+        Type(guest, code);
+        guest.TapOk();
+    }
+
+    private static List<MPObjectController> Copies(GameRun g)
+    {
+        var all = new List<MPObjectController>();
+        foreach (SceneObject o in g.Scene.Roots)
+            if (o.GetComponent<MPObjectController>() is { IsOpponent: true } c)
+                all.Add(c);
+        return all;
     }
 
     private static List<string> Names(GameRun g)

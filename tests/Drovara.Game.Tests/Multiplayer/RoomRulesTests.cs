@@ -31,6 +31,24 @@ public sealed class RoomRulesTests
     }
 
     [Fact]
+    public void CodesFromFreshRunsShareNoWindowSoAnUnlistedRoomCannotBeGuessed()
+    {
+        // Each run starts its chance from the same seed and draws a few times before the room is made.
+        var bodies = new List<string>();
+        for (int run = 0; run < 60; run++)
+        {
+            var random = new GameRandom(12345);
+            for (int i = 0; i < run; i++)
+                random.NextUInt();
+            bodies.Add(RoomCodes.NewName("eu", random)[1..]);
+        }
+        foreach (string a in bodies)
+            foreach (string b in bodies)
+                if (!ReferenceEquals(a, b))
+                    Assert.False(a == b || a[1..] == b[..^1], $"{a} and {b} overlap");
+    }
+
+    [Fact]
     public void QuickJoinTakesTheFirstRoomWithSpaceAndNoneAtEighteen()
     {
         Assert.Null(RoomCodes.QuickChoice([]));

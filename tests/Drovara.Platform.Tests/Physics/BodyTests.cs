@@ -168,5 +168,59 @@ public class BodyTests
         Assert.True(JitterFinite(o.Transform.Position));
     }
 
+    public static TheoryData<string> BadPoses => ["huge rotation", "far position"];
+
+    [Theory]
+    [MemberData(nameof(BadPoses))]
+    public void APoseThatIsNotOneIsRefusedAndTheBodyStaysWhereItWas(string what)
+    {
+        var s = new PhysicsScene();
+        s.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var o = s.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 2f);
+        s.Run(0.2f);
+        var log = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(log);
+        try
+        {
+            switch (what)
+            {
+                case "huge rotation": o.Transform.Rotation = new Quaternion(1e30f, 1e30f, 1e30f, 1e30f); break;
+                case "far position": o.Transform.Position = new Vector3(3e38f, 0, 0); break;
+            }
+            s.Run(1f);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Contains("refused pose", Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.InRange(o.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.InRange(Math.Abs(o.Transform.Position.X), 0f, 0.1f);
+        Assert.Equal(1f, o.Transform.Rotation.LengthSquared(), 4);
+    }
+
+    [Fact]
+    public void ARefusalRepeatedEveryCallIsThrottled()
+    {
+        var s = new PhysicsScene();
+        var rb = s.Box("crate", new Vector3(0, 10, 0), Vector3.One, mass: 2f).GetComponent<Rigidbody>()!;
+        var log = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(log);
+        try
+        {
+            for (int i = 0; i < 800; i++)
+                rb.AddForce(new Vector3(float.NaN, 0, 0));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        string[] lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.InRange(lines.Length, 1, 20);
+        Assert.All(lines, l => Assert.Contains("refused force", l));
+    }
+
     private static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

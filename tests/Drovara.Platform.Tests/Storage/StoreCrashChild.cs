@@ -25,6 +25,8 @@ namespace Drovara.Platform.Tests.Storage
         public const string ModeVariable = "DROVARA_TEST_CRASH_MODE";
         public const string SaveThenWrite = "save-then-write";
         public const string SaveForever = "save-forever";
+        public const string TransactionsKilledAtCommit = "transactions-killed-at-commit";
+        public const int KilledAtCommit = 3;
         public const int BatchKeys = 50;
         private const int MaxBatches = 20_000;
 
@@ -41,6 +43,32 @@ namespace Drovara.Platform.Tests.Storage
                 store.SetString("name", "unsaved");
                 Console.WriteLine("ready");
                 Thread.Sleep(TimeSpan.FromMinutes(2));
+                Environment.Exit(0);
+            }
+
+            if (mode == TransactionsKilledAtCommit)
+            {
+                // Each batch is one transaction of two parts that each ask for a save; the process dies by SIGKILL
+                // the instant before the third commit.
+                store.BeforeCommit = n =>
+                {
+                    if (n == KilledAtCommit)
+                        System.Diagnostics.Process.GetCurrentProcess().Kill();
+                };
+                for (int n = 1; n <= MaxBatches; n++)
+                {
+                    using var tx = store.Begin();
+                    for (int k = 0; k < BatchKeys; k++)
+                    {
+                        using var part = store.Begin();
+                        store.SetInt("k" + k.ToString(CultureInfo.InvariantCulture), n);
+                        store.Save();
+                        part.Commit();
+                    }
+                    store.SetString("batch", n.ToString(CultureInfo.InvariantCulture));
+                    store.Save();
+                    tx.Commit();
+                }
                 Environment.Exit(0);
             }
 

@@ -11,7 +11,7 @@ namespace Drovara.Content.Map.Cities;
 public static class CityPlanner
 {
     public const int CityCount = 81;
-    public const int BridgeNode = 40;
+    public const int BridgeNode = Drovara.Game.World.Map.MapScale.BridgeNode;
     private static readonly int[] Fixed = [16, 33, 40, 58, 76];
 
     public static City[] Place(HeightGrid ground, MapRandom random)

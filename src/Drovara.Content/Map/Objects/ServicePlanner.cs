@@ -9,7 +9,7 @@ namespace Drovara.Content.Map.Objects;
 /// </summary>
 public static class ServicePlanner
 {
-    public const float KmPerUnit = 0.0122f;
+    public const float KmPerUnit = Drovara.Game.World.Map.MapScale.KmPerUnit;
     public const float MinGapKm = 15f, MaxGapKm = 40f;
     private const float EntranceOffset = 24f;
 

@@ -12,7 +12,7 @@ public static class MapValidator
 {
     public const int Cities = 81;
     public const float MaxGrade = 0.07f;
-    public const float KmPerUnit = 0.0122f;
+    public const float KmPerUnit = Drovara.Game.World.Map.MapScale.KmPerUnit;
 
     public static List<string> Validate(string dir)
     {

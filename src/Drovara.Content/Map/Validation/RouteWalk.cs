@@ -10,7 +10,7 @@ namespace Drovara.Content.Map.Validation;
 public sealed class RouteWalk
 {
     public const int Size = 40;
-    public const int BridgeNode = 40;
+    public const int BridgeNode = Drovara.Game.World.Map.MapScale.BridgeNode;
     private const float PointLength = 110f;
 
     private readonly MapTables _t;
@@ -29,10 +29,9 @@ public sealed class RouteWalk
     }
 
     /// <summary>¾ of node 16 + ¼ of node 58, and ¾ of node 33 + ¼ of node 76.</summary>
-    public static (Vector2 A, Vector2 B) DividingLine(MapTables t) =>
-        (t.Nodes[16].Pos * 0.75f + t.Nodes[58].Pos * 0.25f, t.Nodes[33].Pos * 0.75f + t.Nodes[76].Pos * 0.25f);
+    public static (Vector2 A, Vector2 B) DividingLine(MapTables t) => Drovara.Game.World.Map.MapScale.CrossingLine(k => t.Nodes[k].Pos);
 
-    public static bool Side(Vector2 a, Vector2 b, Vector2 x) => (b.X - a.X) * (x.Y - a.Y) - (x.X - a.X) * (b.Y - a.Y) >= 0f;
+    public static bool Side(Vector2 a, Vector2 b, Vector2 x) => Drovara.Game.World.Map.MapScale.Side(x, a, b);
 
     public bool Across(Vector2 p, Vector2 q) => Side(_tcA, _tcB, p) != Side(_tcA, _tcB, q);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Platform.Maths;
 
 namespace Drovara.Platform.Net;
 
@@ -18,7 +19,7 @@ public sealed partial class RoomClient
     {
         if (_phase != Phase.InRoom || _mine.Count >= NetLimits.MaxObjectsPerPlayer) return null;
         if (!WireText.IsValid(template) || creationData.Count > NetLimits.MaxCreationValues) return null;
-        if (!IsFinite(position) || !IsFinite(rotation)) return null;
+        if (!PoseChecks.Within(position, NetLimits.MaxCoordinate) || !PoseChecks.UnitRotation(rotation, out rotation)) return null;
         foreach (var v in creationData)
             if (!v.IsWireValid) return null;
 
@@ -92,9 +93,4 @@ public sealed partial class RoomClient
         CurrentRoom?.ObjectsById.Remove(obj.Id);
         _mine.Remove(obj);
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool IsFinite(Quaternion q) =>
-        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

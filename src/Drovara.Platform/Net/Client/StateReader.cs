@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Drovara.Platform.Maths;
 
 namespace Drovara.Platform.Net;
 
@@ -64,12 +65,21 @@ public sealed class StateReader
     /// <summary>Reads a float.</summary>
     public float ReadFloat() => Next(StateItem.Float, 4) ? Float() : 0f;
 
-    /// <summary>Reads a vector.</summary>
-    public Vector3 ReadVector3() => Next(StateItem.Vector3, 12) ? new Vector3(Float(), Float(), Float()) : default;
+    /// <summary>Reads a vector: finite, each component within ±<see cref="NetLimits.MaxCoordinate"/>, or zero.</summary>
+    public Vector3 ReadVector3()
+    {
+        if (!Next(StateItem.Vector3, 12)) return default;
+        var v = new Vector3(Float(), Float(), Float());
+        return PoseChecks.Within(v, NetLimits.MaxCoordinate) ? v : default;
+    }
 
-    /// <summary>Reads a rotation.</summary>
-    public Quaternion ReadQuaternion() =>
-        Next(StateItem.Quaternion, 16) ? new Quaternion(Float(), Float(), Float(), Float()) : Quaternion.Identity;
+    /// <summary>Reads a rotation, normalised; one that is not a unit quaternion reads as the identity.</summary>
+    public Quaternion ReadQuaternion()
+    {
+        if (!Next(StateItem.Quaternion, 16)) return Quaternion.Identity;
+        PoseChecks.UnitRotation(new Quaternion(Float(), Float(), Float(), Float()), out var unit);
+        return unit;
+    }
 
     private float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Platform.Maths;
 
 namespace Drovara.Platform.Net;
 
@@ -54,20 +55,21 @@ public sealed class StateWriter
         Buffer.Float(Finite(value));
     }
 
-    /// <summary>Writes a vector.</summary>
+    /// <summary>Writes a vector (a component that is not finite or beyond ±<see cref="NetLimits.MaxCoordinate"/> as 0).</summary>
     public void Write(Vector3 value)
     {
         Tag(StateItem.Vector3);
         Buffer.Vector(new Vector3(Finite(value.X), Finite(value.Y), Finite(value.Z)));
     }
 
-    /// <summary>Writes a rotation.</summary>
+    /// <summary>Writes a rotation, normalised; one that is not a unit quaternion goes out as the identity.</summary>
     public void Write(Quaternion value)
     {
         Tag(StateItem.Quaternion);
-        Buffer.Rotation(new Quaternion(Finite(value.X), Finite(value.Y), Finite(value.Z), Finite(value.W)));
+        PoseChecks.UnitRotation(value, out var unit);
+        Buffer.Rotation(unit);
     }
 
-    // The server refuses non-finite numbers as malformed, so one NaN from physics must not cost the connection.
-    private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
+    // The server refuses such numbers as malformed, so one NaN from physics must not cost the connection.
+    private static float Finite(float v) => float.IsFinite(v) && Math.Abs(v) <= NetLimits.MaxCoordinate ? v : 0f;
 }

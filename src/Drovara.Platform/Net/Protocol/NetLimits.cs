@@ -6,6 +6,9 @@ public static class NetLimits
     /// <summary>Longest room name, nickname, property key, template name, method name or string value, in characters.</summary>
     public const int MaxStringChars = 64;
 
+    /// <summary>Largest magnitude of any vector component on the wire (a position or velocity), in metres.</summary>
+    public const float MaxCoordinate = 1_000_000f;
+
     /// <summary>Largest byte-array room property value.</summary>
     public const int MaxPropertyBytes = 4096;
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using System.Text.Unicode;
+using Drovara.Platform.Maths;
 
 namespace Drovara.Platform.Net;
 
@@ -95,20 +96,21 @@ internal ref struct WireReader
         return ok && double.IsFinite(value);
     }
 
+    /// <summary>A vector of finite components within ±<see cref="NetLimits.MaxCoordinate"/>.</summary>
     public bool Vector(out Vector3 v)
     {
         v = default;
         if (!Float(out float x) || !Float(out float y) || !Float(out float z)) return false;
         v = new Vector3(x, y, z);
-        return true;
+        return PoseChecks.Within(v, NetLimits.MaxCoordinate);
     }
 
+    /// <summary>A rotation that is a unit quaternion (see <see cref="PoseChecks.UnitRotation"/>), normalised.</summary>
     public bool Rotation(out Quaternion q)
     {
-        q = default;
+        q = Quaternion.Identity;
         if (!Float(out float x) || !Float(out float y) || !Float(out float z) || !Float(out float w)) return false;
-        q = new Quaternion(x, y, z, w);
-        return true;
+        return PoseChecks.UnitRotation(new Quaternion(x, y, z, w), out q);
     }
 
     /// <summary>

@@ -1,0 +1,105 @@
+namespace Drovara.Game.Navigation;
+
+/// <summary>
+/// The one owner of the route the player follows: the finder's two arrays, whether a route is shown, where it was
+/// planned from and to, the hand-drawing mode, and the turn guidance's memory of the cue it gave.
+/// </summary>
+public interface IRoutePlan
+{
+    /// <summary>The route finder over the map tables; null in a scene without the country.</summary>
+    RouteFinder? Finder { get; }
+
+    /// <summary>A route is shown.</summary>
+    bool Shown { get; }
+
+    /// <summary>Where the route was last planned from and to (−1 none): the autopilot and the report read them.</summary>
+    int From { get; }
+    int To { get; }
+
+    /// <summary>The route's roads and the intersections at the start of each (empty without a finder).</summary>
+    int[] Roads { get; }
+    int[] Nodes { get; }
+
+    /// <summary>Manual route drawing: 0 off, 1 armed, 2 a city has been clicked.</summary>
+    int DrawMode { get; }
+
+    /// <summary>The last turn classed, for the panel and the report; 0 none yet.</summary>
+    int NextTurn { get; }
+}
+
+public sealed class RoutePlan : IRoutePlan
+{
+    public const int DrawOff = 0, DrawArmed = 1, DrawClicked = 2;
+    private static readonly int[] NoRoute = [];
+
+    public RouteFinder? Finder { get; private set; }
+    public bool Shown { get; private set; }
+    public int From { get; private set; } = -1;
+    public int To { get; private set; } = -1;
+    public int[] Roads => Finder?.rotaYolNo ?? NoRoute;
+    public int[] Nodes => Finder?.rotaKavNo ?? NoRoute;
+    public int DrawMode { get; private set; }
+    public int NextTurn { get; private set; }
+
+    /// <summary>The cue for the intersection now ahead has been given.</summary>
+    public bool CueGiven { get; private set; }
+
+    /// <summary>The spoken cue's clip number.</summary>
+    public int Cue { get; private set; }
+
+    public void Use(RouteFinder finder) => Finder = finder;
+
+    /// <summary>No route: nothing shown, no ends, the finder's arrays emptied.</summary>
+    public void Clear()
+    {
+        Shown = false;
+        From = To = -1;
+        Finder?.rotaSifirla();
+    }
+
+    /// <summary>The finder's route from one node to another; the ends are kept when it arrives.</summary>
+    public bool Plan(int from, int to, int arrivingRoad)
+    {
+        if (Finder is null || !Finder.otoRota(from, to, arrivingRoad))
+            return false;
+        From = from;
+        To = to;
+        return true;
+    }
+
+    /// <summary>Already at the goal: no route, but the ends are known.</summary>
+    public void AtGoal(int node)
+    {
+        Clear();
+        From = To = node;
+    }
+
+    /// <summary>The route's line is drawn.</summary>
+    public void MarkShown() => Shown = true;
+
+    public void ArmDrawing() => DrawMode = DrawArmed;
+
+    /// <summary>The first click while drawing; true when it was the first.</summary>
+    public bool CityClicked()
+    {
+        if (DrawMode != DrawArmed)
+            return false;
+        DrawMode = DrawClicked;
+        return true;
+    }
+
+    public void EndDrawing() => DrawMode = DrawOff;
+
+    /// <summary>No route intersection is ahead: the next one gets its cue.</summary>
+    public void NoTurnAhead() => CueGiven = false;
+
+    /// <summary>The intersection ahead has been looked at; a real turn is remembered with its cue.</summary>
+    public void TurnAhead(int turn, int cue)
+    {
+        CueGiven = true;
+        if (turn == 0)
+            return;
+        NextTurn = turn;
+        Cue = cue;
+    }
+}
