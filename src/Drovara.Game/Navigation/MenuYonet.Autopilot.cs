@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Navigation;
 using Drovara.Game.Navigation.Autopilot;
 using Drovara.Game.World;
@@ -23,6 +24,8 @@ public sealed partial class MenuYonet
     private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi, otopilotAvluda;
     private int otopilotHedef = -1;
     private int otopilotGirisAdimi;
+    /// <summary>The load the drive was planned with: taking or delivering one plans again.</summary>
+    private int otopilotYuku = int.MinValue;
 
     /// <summary>The autopilot drives this run.</summary>
     public bool OtopilotAcik => otopilot?.On == true;
@@ -77,6 +80,11 @@ public sealed partial class MenuYonet
             qq.gorNo = Engine;
         else if (qq.gorNo == 0 && qq.elFreni)
             qq.gorNo = HandBrake;
+        if (otopilotYuku != load.Kind)
+        {
+            otopilotYuku = load.Kind;
+            otopilotPlanli = false;
+        }
         if (!otopilotPlanli)
             OtopilotPlanla(world.currentRoadID);
 
@@ -101,9 +109,25 @@ public sealed partial class MenuYonet
                 otopilotPlanli = false;
             }
         }
+        if (otopilotVardi && load.Kind >= 0 && yukSahasi)
+            otopilotTeslimEt();
         qq.cr2 = surucu.Steer;
         qq.prsGor[1] = surucu.Pedal == Pedal.Accelerate ? 1 : 2;
         qq.prsGor[2] = surucu.Pedal == Pedal.Brake ? 1 : 2;
+    }
+
+    /// <summary>
+    /// Standing in the target's yard with the load: the cargo button, then OK on the quick drop-off it offers, as a
+    /// player takes it; once delivered the next drive is planned from here.
+    /// </summary>
+    private void otopilotTeslimEt()
+    {
+        if (Time.FrameCount % 30 != 0)
+            return;
+        if (MessagePanel is Panels.QuickDelivery or Panels.QuickDeliveryByAdvert)
+            qq.gorNo = MessageOk;
+        else if (MessagePanel == 0)
+            qq.gorNo = CargoButton;
     }
 
     /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
@@ -112,7 +136,7 @@ public sealed partial class MenuYonet
         if (Time.FrameCount % 60 != 0)
             return;
         bool wanted = AutopilotHabits.LampsWanted(Saat?.readGameTime() ?? 720, Hava?.EventUnderWay == true);
-        for (int i = AutopilotHabits.LampPresses(Lights.HeadLights, wanted); i > 0; i--)
+        for (int i = AutopilotHabits.LampPresses(Lamps.State.Head, wanted); i > 0; i--)
             qq.gorNo = NextHeadlightMode;
     }
 

@@ -59,7 +59,16 @@ public sealed class AutopilotPath
         road first = graph.Roads[startRoad];
         bool forward = first.endNode2 == startNode;
         int nearest = NearestPoint(first.pos, from);
-        AddRoad(first, startRoad, forward, forward ? Math.Max(nearest - 1, 0) : Math.Min(nearest + 1, first.pos.Length - 1), -1);
+        int fromPoint = forward ? Math.Max(nearest - 1, 0) : Math.Min(nearest + 1, first.pos.Length - 1);
+        // The station on the truck's own road, ahead of it: the path ends there, before the road's end (after a
+        // restart beside the target the truck would otherwise drive on to the node and away).
+        if (startRoad == finalRoad && finalPoint >= 0 && (forward ? finalPoint > nearest : finalPoint < nearest))
+        {
+            AddRoad(first, startRoad, forward, fromPoint, finalPoint);
+            Finish();
+            return;
+        }
+        AddRoad(first, startRoad, forward, fromPoint, -1);
         int node = startNode;
         for (int i = 0; i < routeRoads.Length; i++)
         {
