@@ -109,6 +109,8 @@ public sealed partial class MenuYonet : Component
         }
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
+        else if (qq.ekrNo == EkrYukSecimi)
+            otopilotYukSecimi();
         customPrefYaylan();
     }
 

@@ -24,6 +24,17 @@ public sealed partial class MenuYonet
     private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi, otopilotAvluda;
     private int otopilotHedef = -1;
     private int otopilotGirisAdimi;
+    /// <summary>What the autopilot is about in a yard: driving, choosing a cargo, rounding to the stand, backing under.</summary>
+    private const int EvreSurus = 0, EvreSecim = 1, EvreYanasma = 2, EvreGeri = 3;
+    private int otopilotEvre;
+    /// <summary>Without a load (and no city ordered) the autopilot first takes one at this station; −1 when it gave up there.</summary>
+    private int otopilotAlimYeri = int.MinValue;
+    /// <summary>In the selection: the offers seen (their km) and the one taken.</summary>
+    private readonly int[] otopilotTeklifKm = new int[32];
+    private int otopilotSecilen = -1, otopilotDeneme;
+    private Vector2 otopilotKingpin, otopilotDorseYonu;
+    private readonly Vector2[] otopilotManevra = new Vector2[32];
+
     /// <summary>The load the drive was planned with: taking or delivering one plans again.</summary>
     private int otopilotYuku = int.MinValue;
 
@@ -84,15 +95,27 @@ public sealed partial class MenuYonet
         {
             otopilotYuku = load.Kind;
             otopilotPlanli = false;
+            otopilotEvre = EvreSurus;
+            otopilotDeneme = 0;
+            // Delivered: the next load is taken where this one was left.
+            if (load.Kind < 0 && otopilot!.TargetNode < 0)
+                otopilotAlimYeri = load.Loading;
         }
-        if (!otopilotPlanli)
+        if (otopilotEvre == EvreSecim && qq.dorBagPos != qq.NoTrailerWaiting)
+            otopilotYanas();
+        if (!otopilotPlanli && otopilotEvre == EvreSurus)
             OtopilotPlanla(world.currentRoadID);
 
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
-        if (load.Kind >= 0 && !otopilotAvluda)
+        if (OtopilotAvlusu >= 0 && !otopilotAvluda && otopilotEvre == EvreSurus)
             otopilotAvluyaGir();
+        if (otopilotEvre == EvreGeri)
+        {
+            otopilotGeriGit(at, heading);
+            return;
+        }
         surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
         // The direction key, as a driver puts the gear in reverse to back off and forward again after.
         if (surucu.Reversing != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 2f)
@@ -102,7 +125,7 @@ public sealed partial class MenuYonet
         {
             otopilotVardi = true;
             // Wandering, the next city is picked once the truck stands.
-            if (load.Kind < 0 && otopilot!.TargetNode < 0)
+            if (load.Kind < 0 && otopilot!.TargetNode < 0 && otopilotAlimYeri < 0 && otopilotEvre == EvreSurus)
             {
                 otopilotVardi = false;
                 otopilotHedef = -1;
@@ -111,6 +134,13 @@ public sealed partial class MenuYonet
         }
         if (otopilotVardi && load.Kind >= 0 && yukSahasi)
             otopilotTeslimEt();
+        else if (otopilotVardi && load.Kind < 0 && otopilotEvre == EvreSurus && otopilotAlimYeri >= 0)
+            otopilotYukIste();
+        else if (otopilotVardi && otopilotEvre == EvreYanasma)
+        {
+            otopilotEvre = EvreGeri;
+            surucu.Reset();
+        }
         qq.cr2 = surucu.Steer;
         qq.prsGor[1] = surucu.Pedal == Pedal.Accelerate ? 1 : 2;
         qq.prsGor[2] = surucu.Pedal == Pedal.Brake ? 1 : 2;
@@ -128,6 +158,107 @@ public sealed partial class MenuYonet
             qq.gorNo = MessageOk;
         else if (MessagePanel == 0)
             qq.gorNo = CargoButton;
+    }
+
+    /// <summary>
+    /// Standing in the yard without a load: the cargo button, as a player asks for the offers. A yard that offers
+    /// nothing (the selection never opens) is given up, and the autopilot drives on from city to city.
+    /// </summary>
+    private void otopilotYukIste()
+    {
+        if (Time.FrameCount % 30 != 0)
+            return;
+        if (!yukSahasi || ++otopilotDeneme > 6)
+        {
+            otopilotAlimYeri = -1;
+            otopilotPlanli = false;
+            return;
+        }
+        Array.Fill(otopilotTeklifKm, -1);
+        otopilotSecilen = -1;
+        if (MessagePanel == 0)
+            qq.gorNo = CargoButton;
+        else
+            qq.gorNo = CloseMessage;
+    }
+
+    /// <summary>
+    /// The selection screen: the autopilot steps through every offer reading its km, then takes the shortest, and
+    /// sets out to back under its trailer.
+    /// </summary>
+    private partial void otopilotYukSecimi();
+
+    private partial void otopilotYukSecimi()
+    {
+        if (!OtopilotAcik || Time.FrameCount % 10 != 0 || qq.gorNo != 0 || otopilotAlimYeri < 0)
+            return;
+        int a = alternatif;
+        if (a < 0 || a >= otopilotTeklifKm.Length)
+            return;
+        if (otopilotSecilen < 0)
+        {
+            if (otopilotTeklifKm[a] < 0)
+            {
+                otopilotTeklifKm[a] = load.RouteKm;
+                qq.gorNo = NextTruck;
+                return;
+            }
+            // Round once: the shortest of those seen.
+            int best = a;
+            for (int i = 0; i < otopilotTeklifKm.Length; i++)
+                if (otopilotTeklifKm[i] >= 0 && otopilotTeklifKm[i] < otopilotTeklifKm[best])
+                    best = i;
+            otopilotSecilen = best;
+        }
+        if (a != otopilotSecilen)
+        {
+            qq.gorNo = NextTruck;
+            return;
+        }
+        if (Scene.Find(Vehicle.AraclariYap.TrailerPrefix + a) is not { } trailer)
+            return;
+        Vector3 f = trailer.Transform.Forward;
+        otopilotDorseYonu = Vector2.Normalize(new Vector2(f.X, f.Z));
+        qq.gorNo = BuyTruck;
+        otopilotEvre = EvreSecim;
+    }
+
+    /// <summary>Back in the driving view with a trailer chosen: the way round to the stand in line with it.</summary>
+    private void otopilotYanas()
+    {
+        otopilotKingpin = new Vector2(qq.dorBagPos.X, qq.dorBagPos.Z) - ofSet;
+        int n = AutopilotCoupling.Approach(KamyonHaritada(), otopilotKingpin, otopilotDorseYonu, otopilotManevra);
+        otopilotYolu.BuildPoints(otopilotManevra, n);
+        surucu.Reset();
+        otopilotVardi = false;
+        otopilotEvre = EvreYanasma;
+    }
+
+    /// <summary>Backing under the chosen trailer; missed, it pulls straight out to the stand and tries again.</summary>
+    private void otopilotGeriGit(Vector2 at, float heading)
+    {
+        var back = AutopilotCoupling.Reverse(at, heading, qq.hiz, otopilotKingpin, otopilotDorseYonu);
+        bool reverse = !back.Done;
+        if (reverse != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 1f)
+            yonDegistir();
+        if (back.Done && MathF.Abs(qq.hiz) < 0.5f && load.Kind < 0)
+        {
+            otopilotManevra[0] = at;
+            otopilotManevra[1] = otopilotKingpin + otopilotDorseYonu * AutopilotCoupling.StandOut;
+            otopilotYolu.BuildPoints(otopilotManevra, 2);
+            surucu.Reset();
+            otopilotVardi = false;
+            otopilotEvre = ++otopilotDeneme > 12 ? EvreSurus : EvreYanasma;
+            if (otopilotEvre == EvreSurus)
+            {
+                otopilotAlimYeri = -1;
+                otopilotPlanli = false;
+            }
+        }
+        // In reverse gear until the fifth wheel is there; the accelerator drives whichever way the gear says.
+        qq.cr2 = reverse == (qq.vitesYonu < 0) ? back.Steer : 0f;
+        qq.prsGor[1] = back.Pedal == Pedal.Accelerate && reverse == (qq.vitesYonu < 0) ? 1 : 2;
+        qq.prsGor[2] = back.Pedal == Pedal.Brake || reverse != (qq.vitesYonu < 0) ? 1 : 2;
     }
 
     /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
@@ -153,7 +284,10 @@ public sealed partial class MenuYonet
         otopilotYolu.Clear();
         if (current < 0 || current >= rota!.Roads.Length)
             return;
-        int goal = load.Kind >= 0 ? load.Target : otopilot!.TargetNode;
+        if (otopilotAlimYeri == int.MinValue)
+            otopilotAlimYeri = otopilot!.TargetNode < 0 ? load.Loading : -1;
+        int yard = OtopilotAvlusu;
+        int goal = yard >= 0 ? yard : otopilot!.TargetNode;
         if (goal < 0)
             goal = otopilotHedef >= 0 ? otopilotHedef : Random.Range(0, RouteFinder.LastCity + 1);
         otopilotHedef = goal;
@@ -177,13 +311,15 @@ public sealed partial class MenuYonet
         if (ahead != goal && !rotaVar)
             return;
         int finalRoad = -1, finalPoint = -1;
-        if (load.Kind >= 0)
+        if (yard >= 0)
         {
-            tesYolNo = yolNumarasiBul(load.Target);
-            if (tesYolNo >= 0)
+            int yardRoad = yolNumarasiBul(yard);
+            if (load.Kind >= 0)
+                tesYolNo = yardRoad;
+            if (yardRoad >= 0)
             {
-                finalRoad = tesYolNo;
-                finalPoint = istasyonNoktaNo(tesYolNo, istasyonlar.Position(load.Target, rota));
+                finalRoad = yardRoad;
+                finalPoint = istasyonNoktaNo(yardRoad, istasyonlar.Position(yard, rota));
             }
         }
         otopilotYolu.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
@@ -193,7 +329,10 @@ public sealed partial class MenuYonet
     /// A station yard's layout as seen from its slot row ("Slots", not turned in its yard): the road's centre runs
     /// this far along −x, the driveway's middle is here, and a truck stands in the loading zone at the last.
     /// </summary>
-    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f;
+    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f, YardPickupX = -30f;
+
+    /// <summary>The station whose yard the drive ends in: the load's target, or where a first cargo is taken; −1 none.</summary>
+    private int OtopilotAvlusu => load.Kind >= 0 ? load.Target : otopilotAlimYeri >= 0 ? otopilotAlimYeri : -1;
 
     /// <summary>
     /// The path ends on the road beside the target station, 50 m from its slots and so outside its loading zone;
@@ -201,13 +340,14 @@ public sealed partial class MenuYonet
     /// </summary>
     private void otopilotAvluyaGir()
     {
-        if (otopilotYolu.Count < 2 || load.Target < 0 || Scene.Find(SlotsName) is not { } slots)
+        if (otopilotYolu.Count < 2 || OtopilotAvlusu < 0 || Scene.Find(SlotsName) is not { } slots)
             return;
         Transform t = slots.Transform;
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
         Vector3 mouth = t.TransformPoint(new Vector3(YardRoadX, 0f, 0f)) - o;
         Vector3 entry = t.TransformPoint(new Vector3(YardDrivewayX, 0f, 0f)) - o;
-        Vector3 inside = t.TransformPoint(new Vector3(YardStandX, 0f, 0f)) - o;
+        // To take a cargo it stops just inside, with the open yard ahead to swing round in.
+        Vector3 inside = t.TransformPoint(new Vector3(load.Kind >= 0 ? YardStandX : YardPickupX, 0f, 0f)) - o;
         Vector2 end = otopilotYolu.Points[otopilotYolu.Count - 1];
         // Only the target's own yard, when the truck is within a few hundred metres of it.
         if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || surucu.Remaining(otopilotYolu) > 400f)

@@ -152,6 +152,22 @@ public sealed class AutopilotPath
         return true;
     }
 
+    /// <summary>A yard manoeuvre: the polyline through the first <paramref name="count"/> points, taken at yard speed.</summary>
+    public void BuildPoints(Vector2[] points, int count)
+    {
+        Count = 0;
+        _junctions = 0;
+        for (int i = 0; i + 1 < count; i++)
+        {
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(points[i], points[i + 1])));
+            for (int s = 0; s < steps; s++)
+                Add(Vector2.Lerp(points[i], points[i + 1], s / (float)steps), YardLimit, -1, inLane: true);
+        }
+        if (count > 0)
+            Add(points[count - 1], YardLimit, -1, inLane: true);
+        Finish();
+    }
+
     private static int NearestPoint(Vector2[] p, Vector2 at)
     {
         int best = 0;
