@@ -35,6 +35,12 @@ public sealed partial class MenuYonet
     private Vector2 otopilotKingpin, otopilotDorseYonu;
     private readonly Vector2[] otopilotManevra = new Vector2[32];
 
+    /// <summary>Turning in at a fuel station, the pump's station object, and the one last tried (not tried again at once).</summary>
+    private bool otopilotYakitta;
+    private SceneObject? otopilotPompa, otopilotSonPompa;
+    private int otopilotPompaBekleme;
+    private float otopilotPompaLt;
+
     /// <summary>The load the drive was planned with: taking or delivering one plans again.</summary>
     private int otopilotYuku = int.MinValue;
 
@@ -109,8 +115,11 @@ public sealed partial class MenuYonet
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
-        if (OtopilotAvlusu >= 0 && !otopilotAvluda && otopilotEvre == EvreSurus)
+        if (OtopilotAvlusu >= 0 && !otopilotAvluda && otopilotEvre == EvreSurus && !otopilotYakitta)
             otopilotAvluyaGir();
+        if (!otopilotYakitta && !otopilotAvluda && otopilotEvre == EvreSurus && Time.FrameCount % 60 == 0
+            && AutopilotHabits.WantsFuel(qq.yakit, qq.Tank.Size))
+            otopilotPompayaGir(at, fwd);
         if (otopilotEvre == EvreGeri)
         {
             otopilotGeriGit(at, heading);
@@ -125,14 +134,16 @@ public sealed partial class MenuYonet
         {
             otopilotVardi = true;
             // Wandering, the next city is picked once the truck stands.
-            if (load.Kind < 0 && otopilot!.TargetNode < 0 && otopilotAlimYeri < 0 && otopilotEvre == EvreSurus)
+            if (load.Kind < 0 && otopilot!.TargetNode < 0 && otopilotAlimYeri < 0 && otopilotEvre == EvreSurus && !otopilotYakitta)
             {
                 otopilotVardi = false;
                 otopilotHedef = -1;
                 otopilotPlanli = false;
             }
         }
-        if (otopilotVardi && load.Kind >= 0 && yukSahasi)
+        if (otopilotYakitta && otopilotVardi)
+            otopilotYakitAl();
+        else if (otopilotVardi && load.Kind >= 0 && yukSahasi)
             otopilotTeslimEt();
         else if (otopilotVardi && load.Kind < 0 && otopilotEvre == EvreSurus && otopilotAlimYeri >= 0)
             otopilotYukIste();
@@ -259,6 +270,66 @@ public sealed partial class MenuYonet
         qq.cr2 = reverse == (qq.vitesYonu < 0) ? back.Steer : 0f;
         qq.prsGor[1] = back.Pedal == Pedal.Accelerate && reverse == (qq.vitesYonu < 0) ? 1 : 2;
         qq.prsGor[2] = back.Pedal == Pedal.Brake || reverse != (qq.vitesYonu < 0) ? 1 : 2;
+    }
+
+    /// <summary>
+    /// The fuel station's layout in its own frame (forecourt toward −x from the road, canopy and pump lane along the
+    /// road): the lane point level with the forecourt's upstream end, the pump lane's start and the stand under the
+    /// canopy, in the pump area.
+    /// </summary>
+    public const float PumpMouthX = -53f, PumpMouthZ = 28f, PumpLaneX = -16f, PumpEntryZ = 24f, PumpStandZ = 2f;
+
+    /// <summary>Low on fuel, a fuel station ahead on the right: the way turns in onto its forecourt to the pump.</summary>
+    private void otopilotPompayaGir(Vector2 at, Vector2 fwd)
+    {
+        if (Scene.FindComponent<Missions.PompaSensorScript>() is not { } pump || pump.Transform.Parent is not { } station
+            || station.SceneObject == otopilotSonPompa?.Transform.SceneObject)
+            return;
+        Vector3 o = new(ofSet.X, 0f, ofSet.Y);
+        Vector3 c = station.TransformPoint(new Vector3(PumpLaneX, 0f, 0f)) - o;
+        Vector2 d = new Vector2(c.X, c.Z) - at;
+        if (!AutopilotHabits.TakesStation(Vector2.Dot(d, fwd), Vector2.Dot(d, new Vector2(fwd.Y, -fwd.X))))
+            return;
+        // Along the road the way the truck drives: in at the upstream end, out at the other.
+        Vector3 z = station.TransformDirection(Vector3.UnitZ);
+        float s = Vector2.Dot(new Vector2(z.X, z.Z), fwd) >= 0f ? 1f : -1f;
+        Vector3 mouth = station.TransformPoint(new Vector3(PumpMouthX, 0f, -s * PumpMouthZ)) - o;
+        Vector3 entry = station.TransformPoint(new Vector3(PumpLaneX, 0f, -s * PumpEntryZ)) - o;
+        Vector3 stand = station.TransformPoint(new Vector3(PumpLaneX, 0f, s * PumpStandZ)) - o;
+        otopilotSonPompa = station.SceneObject;
+        if (!otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(stand.X, stand.Z), surucu.Progress))
+            return;
+        otopilotPompa = station.SceneObject;
+        otopilotYakitta = true;
+        otopilotPompaBekleme = 0;
+        otopilotPompaLt = -1f;
+    }
+
+    /// <summary>
+    /// Standing at the pump: the fuel button held while the tank takes more (the pump stops at a full tank or at what
+    /// the money pays for), then OK, which pays; then on along the way.
+    /// </summary>
+    private void otopilotYakitAl()
+    {
+        otopilotPompaBekleme++;
+        if (qq.petrol == 2)
+        {
+            bool filling = !qq.Tank.Full && (otopilotPompaBekleme % 60 != 0 || qq.Tank.Pumped > otopilotPompaLt);
+            if (otopilotPompaBekleme % 60 == 0)
+                otopilotPompaLt = qq.Tank.Pumped;
+            qq.prsGor[6] = filling ? 1 : 0;
+            if (!filling)
+                qq.gorNo = MessageOk;
+            return;
+        }
+        qq.prsGor[6] = 0;
+        // Paid (or the panel never opened): drive on.
+        if (qq.petrol == 0 && (otopilotPompaLt >= 0f || otopilotPompaBekleme > 300))
+        {
+            otopilotYakitta = false;
+            otopilotPompa = null;
+            otopilotPlanli = false;
+        }
     }
 
     /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
