@@ -38,6 +38,7 @@ public sealed partial class MenuYonet
     /// <summary>Turning in at a fuel station, the pump's station object, and the one last tried (not tried again at once).</summary>
     private bool otopilotYakitta;
     private SceneObject? otopilotPompa, otopilotSonPompa;
+    private readonly List<Missions.PompaSensorScript> otopilotPompalar = [];
     private int otopilotPompaBekleme;
     private float otopilotPompaLt;
 
@@ -169,6 +170,9 @@ public sealed partial class MenuYonet
             qq.gorNo = MessageOk;
         else if (MessagePanel == 0)
             qq.gorNo = CargoButton;
+        else
+            // Another card in front (a notice, the forced refuelling's bill): closed as a player closes it.
+            qq.gorNo = CloseMessage;
     }
 
     /// <summary>
@@ -282,13 +286,22 @@ public sealed partial class MenuYonet
     /// <summary>Low on fuel, a fuel station ahead on the right: the way turns in onto its forecourt to the pump.</summary>
     private void otopilotPompayaGir(Vector2 at, Vector2 fwd)
     {
-        if (Scene.FindComponent<Missions.PompaSensorScript>() is not { } pump || pump.Transform.Parent is not { } station
-            || station.SceneObject == otopilotSonPompa?.Transform.SceneObject)
-            return;
+        Scene.FindComponents(otopilotPompalar);
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
-        Vector3 c = station.TransformPoint(new Vector3(PumpLaneX, 0f, 0f)) - o;
-        Vector2 d = new Vector2(c.X, c.Z) - at;
-        if (!AutopilotHabits.TakesStation(Vector2.Dot(d, fwd), Vector2.Dot(d, new Vector2(fwd.Y, -fwd.X))))
+        Transform? station = null;
+        foreach (var pump in otopilotPompalar)
+        {
+            if (pump.Transform.Parent is not { } st || st.SceneObject == otopilotSonPompa)
+                continue;
+            Vector3 c = st.TransformPoint(new Vector3(PumpLaneX, 0f, 0f)) - o;
+            Vector2 d = new Vector2(c.X, c.Z) - at;
+            if (AutopilotHabits.TakesStation(Vector2.Dot(d, fwd), Vector2.Dot(d, new Vector2(fwd.Y, -fwd.X))))
+            {
+                station = st;
+                break;
+            }
+        }
+        if (station is null)
             return;
         // Along the road the way the truck drives: in at the upstream end, out at the other.
         Vector3 z = station.TransformDirection(Vector3.UnitZ);
