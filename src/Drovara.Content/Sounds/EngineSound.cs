@@ -55,8 +55,74 @@ public static class EngineSound
         return Synth.Clip(window.Clip, Synth.Tile(period, Synth.Frames(RecordingSeconds), window.FirstFrame));
     }
 
+    /// <summary>Loop length of a layered band: long enough that no two firings in a row repeat where the ear can tell.</summary>
+    public const float LayerSeconds = 1.25f;
+
+    /// <summary>
+    /// One band of the layered engine (<see cref="EngineBands"/>): the engine's note at the band's pitch, every firing
+    /// a little different in strength and timing. Higher bands are brighter and rougher; on load the pulses hit
+    /// harder and brighter, off load they fall back to a softer, more uneven burble with the injectors' clatter.
+    /// </summary>
+    public static AudioClip Layer(int number, int band, bool onLoad)
+    {
+        var v = Voices[number - 1];
+        var row = EngineWindows.Of(number);
+        float pitch = EngineBands.Pitch(row, band);
+        float rise = EngineBands.Centre(band);
+        var shaped = v with
+        {
+            FiringHz = v.FiringHz * pitch,
+            Lope = MathF.Max(0.12f, v.Lope) * (onLoad ? 1.6f : 2.6f),
+            Cutoff = v.Cutoff * (1f + 0.6f * rise) * (onLoad ? 1.4f : 0.75f),
+            Rasp = v.Rasp * (onLoad ? 1.6f : 0.6f),
+            Clatter = v.Clatter * (onLoad ? 0.8f : 1.6f) + 0.05f,
+            Whistle = 0f,
+        };
+        var random = new GameRandom(5000 + number * 10 + band * 2 + (onLoad ? 1 : 0));
+        float[] loop = Period(shaped, Synth.Frames(LayerSeconds), random, jitter: 0.35f);
+        // Off load the engine is quieter for the same revs; the game's level law does the rest.
+        Synth.Normalise(loop, onLoad ? 0.8f : 0.5f);
+        return Synth.Clip(EngineBands.Clip(number, band, onLoad), loop);
+    }
+
+    /// <summary>
+    /// The turbo's whistle (a few kilohertz, wandering a little) and the rush of air into the intake, one seamless
+    /// loop; the game plays it louder with throttle and higher with boost.
+    /// </summary>
+    public static AudioClip Turbo()
+    {
+        int frames = Synth.Frames(LayerSeconds);
+        var random = new GameRandom(4242);
+        float[] rush = Synth.WhiteNoise(random, frames);
+        Biquad.HighPass(2200f).ProcessLoop(rush);
+        Biquad.LowPass(7000f).ProcessLoop(rush);
+        var loop = new float[frames];
+        int whistle = (int)MathF.Round(frames * 3400f / Synth.Rate);
+        for (int i = 0; i < frames; i++)
+        {
+            float wander = 0.7f + 0.3f * Synth.LoopSine(i, 3, frames);
+            loop[i] = 0.35f * wander * Synth.LoopSine(i, whistle, frames) + 0.12f * Synth.LoopSine(i, whistle * 2 + 1, frames) + 0.9f * rush[i];
+        }
+        return Synth.Clip(EngineBands.Turbo, Synth.Normalise(loop, 0.6f));
+    }
+
+    /// <summary>
+    /// The exhaust brake: the engine's firing pushed against a closed flap, a rough, choked bark in the low mids with
+    /// a hiss of leaking gas over it.
+    /// </summary>
+    public static AudioClip ExhaustBrake()
+    {
+        var choked = new Voice(60f, 0.5f, 0.009f, 260f, 700f, 0.9f, 0.05f, 0f);
+        float[] loop = Period(choked, Synth.Frames(LayerSeconds), new GameRandom(777), jitter: 0.3f);
+        float[] leak = Synth.WhiteNoise(new GameRandom(778), loop.Length);
+        Biquad.BandPass(1800f, 0.8f).ProcessLoop(leak);
+        for (int i = 0; i < loop.Length; i++)
+            loop[i] += 0.06f * leak[i];
+        return Synth.Clip(EngineBands.ExhaustBrake, Synth.Normalise(loop, 0.7f));
+    }
+
     /// <summary>One loop of engine note, <paramref name="frames"/> long, periodic in every component.</summary>
-    private static float[] Period(Voice v, int frames, GameRandom random)
+    private static float[] Period(Voice v, int frames, GameRandom random, float jitter = 0.06f)
     {
         int firings = Math.Max(2, (int)MathF.Round(frames * v.FiringHz / Synth.Rate));
         float spacing = (float)frames / firings;
@@ -66,7 +132,7 @@ public static class EngineSound
         for (int f = 0; f < firings; f++)
         {
             float level = 1f - v.Lope * random.Value;
-            float at = f * spacing + (random.Value - 0.5f) * spacing * 0.06f * v.Lope;
+            float at = f * spacing + (random.Value - 0.5f) * spacing * jitter * v.Lope;
             for (int j = 0; j < frames; j++)
             {
                 int i = ((int)MathF.Floor(at + j) % frames + frames) % frames;

@@ -46,8 +46,10 @@ public static class HornSound
         int period = sustain.Frames;
         float sustainStart = sustain.Start;
 
-        // Whole cycles per sustain period for every pipe and overtone.
+        // Whole cycles per sustain period for every pipe and overtone. Each pipe has a twin one cycle a loop sharper,
+        // as two trumpets on one air line never quite agree: the chord beats slowly instead of standing still.
         var cycles = d.Pipes.Select(p => Math.Max(1, (int)MathF.Round(p.Hz * period / Synth.Rate))).ToArray();
+        float twin = period >= Synth.Rate / 4 ? 0.45f : 0f;
         float Tone(double t)
         {
             float s = 0f;
@@ -55,7 +57,11 @@ public static class HornSound
             {
                 float a = d.Pipes[p].Level;
                 for (int h = 1; h <= d.Harmonics; h++, a *= d.Brightness)
+                {
                     s += a * Synth.LoopSine(t, cycles[p] * h, period);
+                    if (twin > 0f && h <= 6)
+                        s += twin * a * Synth.LoopSine(t, (cycles[p] + 1) * h, period, 40f * p);
+                }
             }
             return s;
         }
@@ -78,13 +84,18 @@ public static class HornSound
 
         float[] noise = Synth.WhiteNoise(new GameRandom(name[^1]), frames);
         var breath = Biquad.BandPass(1800f, 0.8f);
+        // The air rushing through all the while the horn sounds: noise one sustain loop long, so the loop still joins.
+        float[] rush = Synth.WhiteNoise(new GameRandom(name[^1] + 7), period);
+        Biquad.BandPass(2400f, 0.7f).ProcessLoop(rush);
+        int sustainFirst = sustain.FirstFrame;
         var output = new float[frames];
         float releaseLength = (frames - releaseStart) / (float)Synth.Rate;
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)Synth.Rate;
             // Rise and a small overshoot, both settled before the sustain window so the loop holds a steady level.
-            float swell = t < d.Attack ? 0f : 0.2f * (1f - Synth.SmoothStep((t - d.Attack) / 0.03f));
+            // The overshoot grows with the rise and eases off after it: no step where the attack ends.
+            float swell = 0.2f * Synth.SmoothStep(t / d.Attack) * (1f - Synth.SmoothStep((t - d.Attack) / 0.03f));
             float env = Synth.SmoothStep(t / d.Attack) * (1f + swell);
             if (i >= releaseStart)
             {
@@ -94,7 +105,8 @@ public static class HornSound
             }
             float puff = Synth.Hit(t, 0.005f, 0.02f) * Synth.SmoothStep((sustainStart - t) / 0.04f);
             float air = breath.Process(noise[i]) * d.Breath * puff;
-            output[i] = env * Tone(i + shift) + air;
+            float rushing = d.Breath * 0.12f * rush[((i - sustainFirst) % period + period) % period];
+            output[i] = env * (Tone(i + shift) + rushing) + air;
         }
         return Synth.Normalise(output, 0.85f);
     }

@@ -1,3 +1,4 @@
+using Drovara.Game.Vehicle;
 using Drovara.Platform.Audio;
 
 namespace Drovara.Content.Sounds;
@@ -25,6 +26,16 @@ public static class SoundCatalog
             int number = n;
             makers["mot" + n] = () => EngineSound.Make(number);
         }
+        for (int n = 1; n <= 14; n++)
+            for (int band = 0; band < EngineBands.Count; band++)
+                foreach (bool onLoad in new[] { true, false })
+                {
+                    int number = n, b = band;
+                    bool load = onLoad;
+                    makers[EngineBands.Clip(n, band, onLoad)] = () => EngineSound.Layer(number, b, load);
+                }
+        makers[EngineBands.Turbo] = EngineSound.Turbo;
+        makers[EngineBands.ExhaustBrake] = EngineSound.ExhaustBrake;
         makers["mars"] = StarterSound.Make;
         makers["retarder"] = RetarderSound.Make;
         foreach (var name in new[] { "fren1", "fren2", "fren3" })
@@ -35,6 +46,7 @@ public static class SoundCatalog
             makers[name] = () => HornSound.Make(name);
         makers["carpmaSesler"] = CrashSound.Make;
         makers["Yagmur"] = WeatherSound.Rain;
+        makers["YagmurKabin"] = WeatherSound.RainCab;
         for (int n = 1; n <= 3; n++)
         {
             int number = n;

@@ -5,8 +5,9 @@ namespace Drovara.Content.Sounds;
 /// <summary>The spoken turn cues, recorded once with a speech synthesiser (Spoken/make-cues.sh) and shipped inside the assembly.</summary>
 public static class SpokenCues
 {
-    /// <summary>Right, straight, left, back: Turkish 1..4, every other language 11..14.</summary>
-    public static readonly string[] Names = ["nav1", "nav2", "nav3", "nav4", "nav11", "nav12", "nav13", "nav14"];
+    /// <summary>Right, straight, left, back: Turkish 1..4, English 11..14, Portuguese 21..24, Russian 31..34, German 41..44.</summary>
+    public static readonly string[] Names =
+        [.. Enumerable.Range(0, 5).SelectMany(language => Enumerable.Range(1, 4).Select(turn => "nav" + (language * 10 + turn)))];
 
     public static AudioClip? Load(string name)
     {

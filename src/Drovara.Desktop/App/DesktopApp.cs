@@ -188,6 +188,7 @@ internal sealed class DesktopApp
         LoadFirstScene(scene);
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
+        using var sound = _options.AudioOut is { } audioOut ? SoundOutput.OpenStepped(audioOut) : null;
         for (int i = 0; i < frames; i++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -195,6 +196,8 @@ internal sealed class DesktopApp
             _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
+            sound?.Publish(scene);
+            sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
             _drive?.FrameDone(i);
@@ -215,7 +218,7 @@ internal sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!_options.Bench)
             Raylib.SetTargetFPS(60);
-        var sound = SoundOutput.Open();
+        var sound = SoundOutput.Open(_options.AudioOut);
         var fonts = new FontSet();
         var textures = new TextureCache();
         var renderer = new SceneRenderer(fonts, textures);
@@ -244,7 +247,7 @@ internal sealed class DesktopApp
                 _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
-                sound?.Pump(scene);
+                sound?.Publish(scene);
                 long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 renderer.RenderTargets(scene);

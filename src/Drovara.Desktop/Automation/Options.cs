@@ -33,6 +33,9 @@ public sealed class Options
     /// <summary>--bench-mirrors on|off: the drive bench with or without the mirror views (default off).</summary>
     public bool BenchMirrors { get; private set; }
 
+    /// <summary>--audio-out FILE.wav: the mix as it plays, written to a WAV file (headless, the only output).</summary>
+    public string? AudioOut { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 800;
 
@@ -57,6 +60,7 @@ public sealed class Options
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
           --report FILE          write the run's state as JSON when the game quits
+          --audio-out FILE.wav   write the game's mixed sound to a WAV file as it plays
           --autopilot            the truck drives its route by itself (a cargo's, or it wanders)
           --autopilot-to N       ... to city node N when it has no cargo
         """;
@@ -98,6 +102,7 @@ public sealed class Options
                     break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
+                case "--audio-out": o.AudioOut = Next() ?? Fail(ref error, "--audio-out needs a file name"); break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-to":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int node) || node < 0) { error = "--autopilot-to needs a node number"; return null; }

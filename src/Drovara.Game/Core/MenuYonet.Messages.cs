@@ -215,7 +215,7 @@ public sealed partial class MenuYonet
         [Panels.PrivacyPage] = new(Ok: static m => m.disSayfaAc(m.settings.PrivacyPolicyUrl)),
         [Panels.WorkshopOffer] = new(Ok: static m => m.customModuSet()),
         [Panels.QuickDelivery] = new(Ok: static m => m.yukTeslimiYap(0)),
-        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel),
+        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel, Close: static m => m.pompayaDon(watched: false)),
         [Panels.QuickDeliveryByAdvert] = new(Ok: AdvertForPanel),
         [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m =>
         {
@@ -252,6 +252,10 @@ public sealed partial class MenuYonet
             a.End?.Invoke(this);
         msjNo = 0;
         qq.petrol = 0;
+        // A panel opened over the breakdown offer took its place; the truck stands broken until it is offered again.
+        if (level != EntryScene && qq.carpmaSay == BrokenDownStopped && videoSebebi != Missions.RewardReasons.Repair
+            && !IsInvoking(arizaMesajiniTekrarla))
+            Invoke(arizaMesajiniTekrarla, 1f);
         Konum(mnMesaj, 0, 1000);
         Olcek(msjKapaBut, 1f);
         Olcek(onayBut, 1f);

@@ -462,6 +462,8 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         yukcayButonuSet();
         mevcutRotayiSil();
+        // The cancel is made on the big map: its target marker leaves the old city with the load.
+        aracYeriTeslimYeriGoster();
         if (Scene.Find(GuideObjectName) is { } guide)
             guide.Transform.Position += new Vector3(0f, 1000f, 0f);
         if (Scene.Find(SlotsName) is not null && memorYerNo >= 0)

@@ -24,6 +24,12 @@ public sealed partial class MenuYonet
     /// <summary>The pump is running.</summary>
     private bool pompa;
 
+    /// <summary>The pump's diesel price while its money-reward offer is open or playing: a watched advert opens the pump again; 0 none.</summary>
+    private float pompaOdulFiyati;
+
+    /// <summary>A rewarded advert was asked for at this pump already.</summary>
+    private bool pompaReklamIstendi;
+
     private readonly LowFuelWatch yakitIzleme = new();
 
     /// <summary>Litres pumped and not yet paid.</summary>
@@ -33,6 +39,8 @@ public sealed partial class MenuYonet
     public void petrolMenuIste(float p)
     {
         qq.Tank.SetPrice(p);
+        pompaOdulFiyati = 0f;
+        pompaReklamIstendi = false;
         qq.petrol = 2;
         qq.camTac = false;
         msjKapaBut?.SetActive(false);
@@ -70,10 +78,12 @@ public sealed partial class MenuYonet
         }
         if (qq.petrol != 2 || qq.Tank.Full)
             return;
-        // The pump stops at what the balance can pay for.
-        if (!qq.Tank.CanPayNextStep(wallet.Balance))
+        // The pump stops at what the balance and the pump's credit pay for.
+        if (!qq.Tank.CanPayNextStep(wallet.Balance + Missions.Fuel.FuelTank.PumpCredit))
         {
             labTextOf(metinA, basliklar(10));
+            if (qq.Tank.Pumped <= 0f)
+                pompadaOdulOnerisi();
             return;
         }
         qq.Tank.PumpStep();
@@ -108,6 +118,39 @@ public sealed partial class MenuYonet
         }
     }
 
+    /// <summary>
+    /// The pump can give nothing: past the credit, the money-reward advert is offered in the pump's place, and a
+    /// watched one opens the pump again. Without an advert ready one is asked for, once a visit.
+    /// </summary>
+    private void pompadaOdulOnerisi()
+    {
+        if (Reklam?.videoHazir != true)
+        {
+            if (!pompaReklamIstendi)
+                Reklam?.RequestRewardBasedVideo();
+            pompaReklamIstendi = true;
+            return;
+        }
+        float price = qq.Tank.Price;
+        pompaKapat();
+        qq.prsGor[6] = 0;
+        qq.petrol = 0;
+        pompaOdulFiyati = price;
+        mesajMetni(4);
+        metinKonumu(30, -30, 156, 1);
+        mesajPenSet(Panels.AdvertForMoney, 0, 0, 780, 340, 4);
+        mesajButonlariSet(300, -100, 1);
+    }
+
+    /// <summary>The money-reward advert offered at the pump ended: watched, the pump opens again at its price.</summary>
+    private void pompayaDon(bool watched)
+    {
+        float price = pompaOdulFiyati;
+        pompaOdulFiyati = 0f;
+        if (watched && price > 0f && msjNo <= 0)
+            petrolMenuIste(price);
+    }
+
     private void odemeYap(int cost)
     {
         yakitParasiAl(ChargeFuel, cost);
@@ -118,6 +161,7 @@ public sealed partial class MenuYonet
     public void petrolMenuKapat()
     {
         qq.camTac = true;
+        pompaOdulFiyati = 0f;
         if (qq.petrol > 1)
         {
             pompaKapat();

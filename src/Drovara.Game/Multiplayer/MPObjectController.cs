@@ -422,7 +422,8 @@ public sealed class MPObjectController : Component, INetObjectView
         s.Loop = loop;
         s.SpatialBlend = 1f;
         s.Rolloff = RolloffMode.Logarithmic;
-        s.Spread = 180f;
+        // Another player's truck is heard from its side of the road.
+        s.Spread = 40f;
         s.MinDistance = 10f;
         s.MaxDistance = 100f;
         return s;

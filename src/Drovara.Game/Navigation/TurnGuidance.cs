@@ -11,7 +11,7 @@ namespace Drovara.Game.Navigation;
 public static class TurnGuidance
 {
     public const int Right = 1, Straight = 2, Left = 3, Back = 4;
-    /// <summary>Clip numbers of the other languages are the Turkish ones plus this.</summary>
+    /// <summary>Clip numbers of language n are the Turkish ones plus n times this (English 11..14, German 41..44).</summary>
     public const int OtherLanguages = 10;
     /// <summary>Metres ahead of the truck the check looks from, and the reach that counts as at the intersection.</summary>
     public const float LookAhead = 70f, Reach = 90f;
@@ -62,7 +62,9 @@ public static class TurnGuidance
         return Right;
     }
 
-    public static int Clip(int turn, int language) => language == 0 ? turn : turn + OtherLanguages;
+    /// <summary>Each language its own cues; an unknown language speaks Turkish, as its texts do.</summary>
+    public static int Clip(int turn, int language) =>
+        language is >= 0 and < Core.Messages.TextCatalogue.LanguageCount ? turn + OtherLanguages * language : turn;
 
     /// <summary>The arrow shown for a turn.</summary>
     public static string Arrow(int turn) => turn switch

@@ -4,8 +4,8 @@ using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Vehicle;
 
-// The player's truck sounds: the engine loop cut from a longer recording, the horn's three windows, and the whole
-// clips of starter, brakes, retarder and indicators. Display trucks load none of them.
+// The player's truck sounds: the layered engine (or the single loop cut from a longer recording), the horn's three
+// windows, and the whole clips of starter, brakes, retarder and indicators. Display trucks load none of them.
 public sealed partial class AraciYapilandirIslet
 {
     public const string SoundFolder = "Sesler/";
@@ -32,6 +32,14 @@ public sealed partial class AraciYapilandirIslet
     public Action<bool>? kornaDurumuGonder;
 
     private bool sesYuklendi;
+
+    // The layered engine: band × (on load, off load), and the turbo over them; empty when the model has no layers
+    // (then the single loop motorSesi plays).
+    private readonly AudioSource?[] motorKatmani = new AudioSource?[EngineBands.Count * 2];
+    private readonly float[] katmanPitch = new float[EngineBands.Count];
+    private AudioSource? turboSesi, egzozFreniSesi;
+    private bool katmanli;
+    private float yukSes;
 
     /// <summary>Start-up of the player's truck: every source, the engine window of the model and the bought horn.</summary>
     public void sesleriYukle()
@@ -60,6 +68,11 @@ public sealed partial class AraciYapilandirIslet
         korSesB = playerSet(null, true, 0f);
         korSesC = playerSet(null, false, 0f);
         motorSesi = playerSet(null, true, 1f);
+        for (int i = 0; i < motorKatmani.Length; i++)
+            motorKatmani[i] = playerSet(null, true, 1f);
+        turboSesi = playerSet(sesYukle(EngineBands.Turbo), true, 1f);
+        egzozFreniSesi = playerSet(sesYukle(EngineBands.ExhaustBrake), true, 1f);
+        egzozFreniSesi.Volume = 0f;
         motorSesleri(kNit?.sesClipNo ?? 0);
         int horn = Scene.GetService<Platform.Storage.KeyValueStore>() is { } store
             ? new AccessoryRecords(store).intOku(AccessoryNames.Horn)
@@ -112,6 +125,93 @@ public sealed partial class AraciYapilandirIslet
         motorSesi.Clip = clip;
         motorSesi.Volume = 0f;
         motorSesi.Pitch = 0f;
+        katmanli = row.Known;
+        for (int band = 0; band < EngineBands.Count; band++)
+        {
+            katmanPitch[band] = EngineBands.Pitch(row, band);
+            for (int load = 0; load < 2; load++)
+            {
+                var layer = motorKatmani[band * 2 + load];
+                if (layer is null)
+                    continue;
+                layer.Clip = row.Known ? sesYukle(EngineBands.Clip(cn, band, load == 0)) : null;
+                layer.Volume = 0f;
+                katmanli &= layer.Clip is not null;
+            }
+        }
+    }
+
+    /// <summary>Every engine source: the layers and the turbo, or the single loop.</summary>
+    private void motorKaynaklari(bool play)
+    {
+        if (katmanli)
+        {
+            foreach (var layer in motorKatmani)
+                if (play && layer is { IsPlaying: false })
+                    layer.Play();
+                else if (!play)
+                    layer?.Stop();
+            foreach (var extra in new[] { turboSesi, egzozFreniSesi })
+                if (play && extra is { IsPlaying: false })
+                    extra.Play();
+                else if (!play)
+                    extra?.Stop();
+            return;
+        }
+        if (play && motorSesi is { IsPlaying: false })
+            motorSesi.Play();
+        else if (!play)
+            motorSesi?.Stop();
+    }
+
+    /// <summary>Level of the layered engine against the single loop's, so the written ratios still hold.</summary>
+    private const float KatmanSeviyesi = 1.6f;
+
+    /// <summary>Each band's own level: the idle band is lifted so an idling engine is heard about 10 dB under the horn.</summary>
+    private static readonly float[] BantSeviyesi = [1.5f, 1.2f, 1f];
+
+    /// <summary>
+    /// The layers follow the single loop's pitch and level: each band plays at the game pitch over its own and is
+    /// weighted by revs; on-load and off-load sets are weighted by the load; the turbo grows with load and revs.
+    /// </summary>
+    private void motorKatmanlari(float mDev, float pitch, float ex, float cab)
+    {
+        // Load: 0 off the throttle (or dropping revs), 1 pulling; it settles in about a tenth of a second.
+        float load = Math.Clamp((ex + 0.1f) / 0.3f, 0f, 1f);
+        yukSes += (load - yukSes) * 0.35f;
+        float on = MathF.Sqrt(yukSes), off = MathF.Sqrt(1f - yukSes);
+        float v = motorSesi!.Volume * KatmanSeviyesi;
+        for (int band = 0; band < EngineBands.Count; band++)
+        {
+            float w = EngineBands.Weight(band, mDev) * BantSeviyesi[band] * v;
+            float p = pitch / katmanPitch[band];
+            if (motorKatmani[band * 2] is { } a)
+            {
+                a.Volume = w * on;
+                a.Pitch = p;
+                a.LowPassHz = cab;
+            }
+            if (motorKatmani[band * 2 + 1] is { } b)
+            {
+                b.Volume = w * off;
+                b.Pitch = p;
+                b.LowPassHz = cab;
+            }
+        }
+        if (turboSesi is not null)
+        {
+            turboSesi.Volume = v * 0.18f * yukSes * mDev * mDev;
+            turboSesi.Pitch = 0.7f + 0.6f * mDev;
+            turboSesi.LowPassHz = cab;
+        }
+        if (egzozFreniSesi is not null)
+        {
+            // The exhaust brake barks with the retarder lever, louder with the revs it holds back.
+            float brake = drive.rtd > 0.01f ? drive.retarderVolume : 0f;
+            egzozFreniSesi.Volume = v * 2.5f * brake * (0.3f + 0.7f * mDev) * off;
+            egzozFreniSesi.Pitch = pitch;
+            egzozFreniSesi.LowPassHz = cab;
+        }
     }
 
     /// <summary>Each step: engine pitch and volume follow engine speed and load; the smoke follows engine speed.</summary>
@@ -121,17 +221,24 @@ public sealed partial class AraciYapilandirIslet
         qq.dmn = mDev + 1.1f;
         if (motorSesi is null)
             return;
+        // The slider is the scene's master (one law for every source); here only the engine's own ratio.
+        AudioWorld.Of(Scene).MasterVolume = SoundLaw.Master(qq.sesSev);
         motorSesi.Pitch = mDev * pitDelta + pitMin * min;
         float v = motorSesi.Volume;
         float c = Math.Min(qq.camModu * qq.camModu, 4) * 0.15f;
-        motorSesi.Volume = qq.sesSev * (v + ((0.4f + 0.6f * mDev + ex) * c - v) * 0.1f);
+        motorSesi.Volume = v + ((0.4f + 0.6f * mDev + ex) * c - v) * 0.1f;
+        // Through the cab's walls the engine loses its top, not only its level.
+        float cab = qq.camModu == Controls.KameraKontrol.Cab ? SoundLaw.CabLowPassHz : 0f;
+        motorSesi.LowPassHz = cab;
+        if (katmanli)
+            motorKatmanlari(mDev, motorSesi.Pitch, ex, cab);
     }
 
     public void motorStart()
     {
         if (marsSesi is null)
             return;
-        marsSesi.Volume = 0.4f * qq.sesSev;
+        marsSesi.Volume = 0.4f;
         marsSesi.Play();
     }
 
@@ -139,13 +246,9 @@ public sealed partial class AraciYapilandirIslet
     {
         if (motorSesi is null)
             return;
-        if (running && !motorSesi.IsPlaying)
-            motorSesi.Play();
-        else if (!running)
-        {
-            motorSesi.Stop();
+        motorKaynaklari(running);
+        if (!running)
             retarSesi?.Stop();
-        }
     }
 
     public void elFrenCekSesi() => elFreniCekSesi?.Play();
@@ -182,11 +285,11 @@ public sealed partial class AraciYapilandirIslet
             return;
         if (paused)
         {
-            motorSesi?.Stop();
+            motorKaynaklari(false);
             retarSesi?.Stop();
             return;
         }
-        motorSesi?.Play();
+        motorKaynaklari(true);
         if (drive.rtd > 0.1f)
             retarSesi?.Play();
     }

@@ -40,7 +40,8 @@ public sealed class CarpmaSesi : Component
         s.SpatialBlend = 1f;
         s.Loop = false;
         s.Rolloff = RolloffMode.Logarithmic;
-        s.Spread = 180f;
+        // A hit is heard from where it happened.
+        s.Spread = 40f;
         s.MinDistance = 3f;
         s.MaxDistance = 50f;
         return s;

@@ -79,3 +79,36 @@ public static class HornPieces
             sustain.Stop();
     }
 }
+
+/// <summary>
+/// The layered engine: for each engine sound, three rev bands (idle, middle, top) each recorded on load and off load,
+/// crossfaded by revs and throttle, and a turbo and intake layer over them. A band's clip holds the note the single
+/// loop had at that band's pitch, so a band plays at the game pitch over its own.
+/// </summary>
+public static class EngineBands
+{
+    public const int Count = 3;
+
+    /// <summary>Turbo whistle and intake rush, shared by every engine.</summary>
+    public const string Turbo = "motTurbo";
+
+    /// <summary>The exhaust brake's choked bark, shared by every engine; made at pitch 1.</summary>
+    public const string ExhaustBrake = "motEgzozFreni";
+
+    public static string Clip(int sound, int band, bool onLoad) => $"mot{sound}-{band}{(onLoad ? "on" : "off")}";
+
+    /// <summary>Engine speed 0..1 at the band's centre.</summary>
+    public static float Centre(int band) => band / (float)(Count - 1);
+
+    /// <summary>The pitch a band was made at: the single loop's pitch at the band's engine speed.</summary>
+    public static float Pitch(EngineWindows row, int band) => row.PitchMin + row.PitchRange * Centre(band);
+
+    /// <summary>Equal-power weight of a band at engine speed <paramref name="revs"/>: neighbouring bands share the stretch between their centres.</summary>
+    public static float Weight(int band, float revs)
+    {
+        float x = Math.Clamp(revs, 0f, 1f) * (Count - 1) - band;
+        if (x <= -1f || x >= 1f)
+            return band == 0 && x <= -1f || band == Count - 1 && x >= 1f ? 1f : 0f;
+        return MathF.Cos(x * MathF.PI / 2f);
+    }
+}

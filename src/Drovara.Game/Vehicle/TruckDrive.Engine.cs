@@ -66,10 +66,12 @@ public sealed partial class TruckDrive
         }
         else if (gazz * rbHizi > -0.1f && ara > 1f)
         {
-            e = 0.2f;
             float r = Math.Clamp(mutHz / vhz, 0f, 1f);
             float target = _qq.vts == 1 ? 0.6f + 0.4f * r : 0.2f + 0.8f * r;
-            mDev += (target - mDev) * 0.06f;
+            // After a change up the revs drop within about 0.3 s, off load while they fall; they climb as before.
+            bool dropping = target < mDev - 0.02f;
+            e = dropping ? -0.1f : 0.2f;
+            mDev += (target - mDev) * (dropping ? 0.18f : 0.06f);
         }
         else if (ara < 1f)
         {

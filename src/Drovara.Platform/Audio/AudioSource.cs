@@ -31,6 +31,8 @@ public sealed class AudioSource : Component
                 return;
             _clip = value;
             _time = 0f;
+            StartFrom = 0f;
+            EndedNaturally = false;
             Version++;
         }
     }
@@ -52,9 +54,18 @@ public sealed class AudioSource : Component
     public float Spread { get; set; }
 
     public bool Mute { get; set; }
+
+    /// <summary>Corner of a low-pass the mixer puts on this source, Hz; 0 leaves it open (the cab's walls muffle).</summary>
+    public float LowPassHz { get; set; }
+
+    /// <summary>Where the last Play, UnPause or jump put the sound, seconds: a mixer that first hears of it starts here, not at <see cref="Time"/>, which game time has already moved on.</summary>
+    public float StartFrom { get; private set; }
     public bool PlayOnAwake { get; set; }
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>True once a one-shot has played to its clip's end, until the next Play, Stop or jump: a mixer a little behind game time still plays its tail.</summary>
+    public bool EndedNaturally { get; private set; }
 
     /// <summary>Seconds into the clip (hides the component's game clock on purpose: this is the sound's own time). Setting it jumps there.</summary>
     public new float Time
@@ -64,6 +75,8 @@ public sealed class AudioSource : Component
         {
             float length = _clip?.Length ?? 0f;
             _time = Math.Clamp(value, 0f, length);
+            StartFrom = _time;
+            EndedNaturally = false;
             Version++;
         }
     }
@@ -80,13 +93,16 @@ public sealed class AudioSource : Component
         if (_clip is null)
             return;
         _time = 0f;
+        StartFrom = 0f;
         IsPlaying = true;
+        EndedNaturally = false;
         Version++;
     }
 
     public void Stop()
     {
         IsPlaying = false;
+        EndedNaturally = false;
         _time = 0f;
         Version++;
     }
@@ -95,6 +111,7 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         IsPlaying = false;
+        EndedNaturally = false;
         Version++;
     }
 
@@ -102,7 +119,9 @@ public sealed class AudioSource : Component
     {
         if (_clip is null)
             return;
+        StartFrom = _time;
         IsPlaying = true;
+        EndedNaturally = false;
         Version++;
     }
 
@@ -153,6 +172,7 @@ public sealed class AudioSource : Component
         {
             _time = 0f;
             IsPlaying = false;
+            EndedNaturally = true;
         }
     }
 }

@@ -7,9 +7,12 @@ public class ClipListTests
     private static readonly string[] Names =
     [
         "mars", "retarder", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok",
+        "motTurbo", "motEgzozFreni",
         "mot1", "mot2", "mot3", "mot4", "mot5", "mot6", "mot7", "mot8", "mot9", "mot10", "mot11", "mot12", "mot13", "mot14",
-        "korna0", "korna1", "korna2", "korna3", "korna4", "korna11", "carpmaSesler", "Yagmur", "simsek1", "simsek2", "simsek3",
-        "nav1", "nav2", "nav3", "nav4", "nav11", "nav12", "nav13", "nav14",
+        "korna0", "korna1", "korna2", "korna3", "korna4", "korna11", "carpmaSesler", "Yagmur", "YagmurKabin", "simsek1", "simsek2", "simsek3",
+        "nav1", "nav2", "nav3", "nav4", "nav11", "nav12", "nav13", "nav14", "nav21", "nav22", "nav23", "nav24",
+        "nav31", "nav32", "nav33", "nav34", "nav41", "nav42", "nav43", "nav44",
+        .. Enumerable.Range(1, 14).SelectMany(n => new[] { "0on", "0off", "1on", "1off", "2on", "2off" }.Select(b => $"mot{n}-{b}")),
     ];
 
     public static TheoryData<string> GameClips => new(Names);

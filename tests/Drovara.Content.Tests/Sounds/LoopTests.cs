@@ -13,6 +13,7 @@ public class LoopTests
             data.Add(w.Clip, w.Start, w.End);
         data.Add(RetarderSound.Window.Clip, RetarderSound.Window.Start, RetarderSound.Window.End);
         data.Add(WeatherSound.RainWindow.Clip, WeatherSound.RainWindow.Start, WeatherSound.RainWindow.End);
+        data.Add("YagmurKabin", 0f, WeatherSound.CabSeconds);
         foreach (var (_, sustain, _) in HornSound.Presets)
             data.Add(sustain.Clip, sustain.Start, sustain.End);
         data.Add("mot1", 0f, float.PositiveInfinity);

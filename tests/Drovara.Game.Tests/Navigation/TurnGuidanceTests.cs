@@ -17,7 +17,9 @@ public sealed class TurnGuidanceTests
         float alpha = TurnGuidance.Angle(new Vector2(ax, ay), new Vector2(lx, ly));
         Assert.Equal(expected, TurnGuidance.Classify(alpha));
         Assert.Equal(expected, TurnGuidance.Clip(expected, 0));
-        Assert.Equal(expected + 10, TurnGuidance.Clip(expected, 3));
+        Assert.Equal(expected + 10, TurnGuidance.Clip(expected, 1));
+        Assert.Equal(expected + 30, TurnGuidance.Clip(expected, 3));
+        Assert.Equal(expected, TurnGuidance.Clip(expected, 9));
     }
 
     [Theory]

@@ -8,7 +8,12 @@ namespace Drovara.Game.Tests.Vehicle;
 
 public sealed class TruckSoundTests
 {
-    private static readonly string[] Clips = ["mars", "retarder", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok", "mot1", "mot7", "korna0", "korna1", "korna11", "carpmaSesler"];
+    private static readonly string[] Clips =
+    [
+        "mars", "retarder", "fren1", "fren2", "fren3", "sinyalTik", "sinyalTok", "mot1", "mot7", "korna0", "korna1", "korna11", "carpmaSesler",
+        EngineBands.Turbo, EngineBands.ExhaustBrake,
+        .. new[] { 1, 7 }.SelectMany(n => Enumerable.Range(0, EngineBands.Count).SelectMany(b => new[] { EngineBands.Clip(n, b, true), EngineBands.Clip(n, b, false) })),
+    ];
 
     /// <summary>Every clip a plain tone of its own length: the windows are what is under test, not the sounds.</summary>
     private static void AddClips(SceneGraph scene)
@@ -82,16 +87,22 @@ public sealed class TruckSoundTests
     public void TheEngineInTheCabSettlesAtAQuarterOfItsLoudnessOutside()
     {
         var (host, truck, board) = Truck();
-        AudioSource engine = Sources(truck).Single(s => s.SpatialBlend == 1f);
+        // The engine's level source comes first; its rev-band layers follow it.
+        var placed = Sources(truck).Where(s => s.SpatialBlend == 1f).ToList();
+        AudioSource engine = placed[0];
+        float layers = 0f;
         float Settled(int cameraMode)
         {
             board.camModu = cameraMode;
             for (int i = 0; i < 200; i++)
                 truck.devirSesDuman(1f, 0f);
+            layers = placed.Skip(1).Sum(s => s.Volume);
             return engine.Volume;
         }
-        float outside = Settled(2), cab = Settled(1);
+        float outside = Settled(2), outsideLayers = layers, cab = Settled(1);
         Assert.Equal(0.25f, cab / outside, 2);
+        Assert.True(outsideLayers > 0f);
+        Assert.Equal(0.25f, layers / outsideLayers, 2);
         Assert.Equal(truck.Drive.mDev * truck.pitDelta + truck.pitMin, engine.Pitch, 4);
         host.RunFrames(1);
     }
@@ -105,7 +116,7 @@ public sealed class TruckSoundTests
     {
         var (_, truck, _) = Truck();
         truck.motorSesleri(number);
-        AudioSource engine = Sources(truck).Single(s => s.SpatialBlend == 1f);
+        AudioSource engine = Sources(truck).First(s => s.SpatialBlend == 1f);
         Assert.Equal(hasClip, engine.Clip is not null);
         Assert.Equal(pitchMin, truck.pitMin);
     }

@@ -73,6 +73,9 @@ public static class Synth
         return x * x * (3f - 2f * x);
     }
 
+    /// <summary>Gain of <paramref name="db"/> decibels.</summary>
+    public static float Db(float db) => MathF.Pow(10f, db / 20f);
+
     /// <summary>Mono clip from samples.</summary>
     public static AudioClip Clip(string name, float[] samples) => new(name, samples, 1, Rate);
 }

@@ -26,6 +26,9 @@ public sealed class WeatherController : Component
     public bool oyunIcinde = true;
     public bool havaDurumuAktif = true;
     public AudioSource? yagmurSesi, simsekSesi;
+
+    /// <summary>Drops on the cab's roof and screen, heard only from the cab.</summary>
+    public AudioSource? kabinSesi;
     public MenuYonet? mnYon;
     public qq? qq;
     public float currentCloudHeight = WeatherRules.CLOUDHEIGHT_INIT;
@@ -62,9 +65,18 @@ public sealed class WeatherController : Component
         qq = flow?.GetComponent<qq>();
         mnYon = flow?.GetComponent<MenuYonet>();
         yagmurSesi = SceneObject.AddComponent<AudioSource>();
-        yagmurSesi.Clip = sesBolumuYukle("Yagmur", 0.2f, 5f, 1f);
+        yagmurSesi.Clip = sesBolumuYukle("Yagmur", 0.2f, RainBedSeconds, 1f);
         yagmurSesi.Loop = true;
-        simsekSesi = SceneObject.AddComponent<AudioSource>();
+        kabinSesi = SceneObject.AddComponent<AudioSource>();
+        kabinSesi.Clip = Resources.Load<AudioClip>("Sesler/YagmurKabin");
+        kabinSesi.Loop = true;
+        kabinSesi.Volume = 0f;
+        // Thunder comes from where the bolt struck: its own object, moved there, heard on that side.
+        simsekSesi = Scene.CreateObject("Gokgurultusu").AddComponent<AudioSource>();
+        simsekSesi.SpatialBlend = 1f;
+        simsekSesi.Spread = 60f;
+        simsekSesi.MinDistance = 400f;
+        simsekSesi.MaxDistance = 2000f;
         simsekSesi.Clip = Resources.Load<AudioClip>("Sesler/simsek1");
         nextWeatherEvent();
         switch (Scene.GetService<WorldStart>()?.Weather)
@@ -159,6 +171,7 @@ public sealed class WeatherController : Component
         if (fall is not null)
             fall.Transform.Position = at + new Vector3(0f, WeatherRules.CLOUDHEIGHT, 0f);
         silecekController(dt);
+        RainHeard();
         // The light follows the cloud in steps of a twentieth, not every frame.
         if (MathF.Abs(Overcast - _lastOvercast) >= 0.05f || (Overcast is 0f or 1f && Overcast != _lastOvercast))
         {
@@ -195,6 +208,7 @@ public sealed class WeatherController : Component
         if (stillRaining)
         {
             yagmurSesi?.Play();
+            kabinSesi?.Play();
             Invoke(lightningController, Random.Range(10f, 40f));
         }
         SetWipers(WiperMotion.Wiping);
@@ -211,6 +225,7 @@ public sealed class WeatherController : Component
         _drops?.Stop();
         if (stillRaining)
             yagmurSesi?.Stop();
+            kabinSesi?.Stop();
     }
 
     private void EndEvent()
@@ -242,6 +257,7 @@ public sealed class WeatherController : Component
             Invoke(HideBolt, 0.18f);
             if (simsekSesi is not null)
             {
+                simsekSesi.Transform.Position = lightningObj.Transform.Position;
                 simsekSesi.Clip = Resources.Load<AudioClip>("Sesler/simsek" + Random.Range(1, 4)) ?? simsekSesi.Clip;
                 simsekSesi.Play();
             }
@@ -381,6 +397,23 @@ public sealed class WeatherController : Component
             samples[i] = vol == 1f ? s : s * vol;
         }
         return new AudioClip("SesParcasi", samples, 1, f);
+    }
+
+    /// <summary>Length of the rain bed cut from its recording: long enough that its loop is not heard as one.</summary>
+    public const float RainBedSeconds = 19.5f;
+
+    /// <summary>The drops on the roof and screen against the rain outside, heard from the cab.</summary>
+    public const float CabDrops = 1.6f;
+
+    /// <summary>From the cab the rain outside is muffled and the drops on the roof and screen come to the fore.</summary>
+    private void RainHeard()
+    {
+        if (yagmurSesi is null)
+            return;
+        bool cab = qq?.camModu == Controls.KameraKontrol.Cab;
+        yagmurSesi.LowPassHz = cab ? Vehicle.SoundLaw.CabLowPassHz : 0f;
+        if (kabinSesi is not null)
+            kabinSesi.Volume = cab ? CabDrops * yagmurSesi.Volume : 0f;
     }
 
     private void SetVolumes(float rain, float thunder)

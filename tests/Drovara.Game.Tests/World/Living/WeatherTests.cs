@@ -18,7 +18,7 @@ public sealed class WeatherTests
         {
             Scene = new LivingScene(scene =>
             {
-                var clip = new AudioClip("rain", new float[44100 * 6], 1, 44100);
+                var clip = new AudioClip("rain", new float[44100 * 21], 1, 44100);
                 scene.Resources.Add("Sesler/Yagmur", () => clip);
                 var camera = scene.CreateObject("Main Camera");
                 camera.Tag = Camera.MainCameraTag;
@@ -168,11 +168,11 @@ public sealed class WeatherTests
     }
 
     [Fact]
-    public void The_rain_clip_is_cut_from_0_2_seconds_for_5_seconds()
+    public void The_rain_clip_is_cut_from_0_2_seconds_for_its_bed_length()
     {
         using var rig = new Rig();
         var clip = rig.Weather.yagmurSesi!.Clip!;
-        Assert.Equal(5f, clip.Length, 3);
+        Assert.Equal(WeatherController.RainBedSeconds, clip.Length, 3);
         Assert.Equal(1, clip.Channels);
         Assert.Null(rig.Weather.sesBolumuYukle("missing", 0f, 1f, 1f));
     }
