@@ -31,6 +31,26 @@ public sealed class AutopilotHabitsTests
             Assert.Equal(AutopilotHabits.LampsWanted(minute, wet), owner.State.HeadOn);
     }
 
+    [Theory]
+    // litres, tank → calls at a station
+    [InlineData(75f, 300f, true)]
+    [InlineData(89f, 300f, true)]
+    [InlineData(91f, 300f, false)]
+    [InlineData(59f, 150f, true)]
+    [InlineData(61f, 150f, false)]
+    public void It_calls_at_a_fuel_station_below_30_per_cent_of_the_tank_and_at_least_below_60_litres(float litres, float tank, bool wants) =>
+        Assert.Equal(wants, AutopilotHabits.WantsFuel(litres, tank));
+
+    [Theory]
+    // metres ahead, metres right → turns in
+    [InlineData(300f, 60f, true)]
+    [InlineData(300f, -60f, false)]
+    [InlineData(20f, 60f, false)]
+    [InlineData(-200f, 60f, false)]
+    [InlineData(900f, 60f, false)]
+    public void It_turns_in_at_a_station_ahead_on_its_own_side_only(float ahead, float right, bool takes) =>
+        Assert.Equal(takes, AutopilotHabits.TakesStation(ahead, right));
+
     /// <summary>A straight path north, the truck standing on it at (9, 50) facing north.</summary>
     private static AutopilotPath Northward()
     {
