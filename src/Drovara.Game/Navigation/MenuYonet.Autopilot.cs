@@ -127,9 +127,15 @@ public sealed partial class MenuYonet
             return;
         }
         surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
-        // The direction key, as a driver puts the gear in reverse to back off and forward again after.
-        if (surucu.Reversing != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 2f)
-            yonDegistir();
+        // The direction key, as a driver puts the gear in reverse to back off and forward again after: rolling the
+        // wrong way it brakes first, and changes once the truck stands.
+        Pedal pedal = surucu.Pedal;
+        if (surucu.Reversing != qq.vitesYonu < 0)
+        {
+            if (MathF.Abs(qq.hiz) < 2f)
+                yonDegistir();
+            pedal = Pedal.Brake;
+        }
         otopilotLambalari();
         if (surucu.Arrived && !otopilotVardi)
         {
@@ -154,8 +160,8 @@ public sealed partial class MenuYonet
             surucu.Reset();
         }
         qq.cr2 = surucu.Steer;
-        qq.prsGor[1] = surucu.Pedal == Pedal.Accelerate ? 1 : 2;
-        qq.prsGor[2] = surucu.Pedal == Pedal.Brake ? 1 : 2;
+        qq.prsGor[1] = pedal == Pedal.Accelerate ? 1 : 2;
+        qq.prsGor[2] = pedal == Pedal.Brake ? 1 : 2;
     }
 
     /// <summary>
