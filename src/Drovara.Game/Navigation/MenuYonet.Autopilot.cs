@@ -39,6 +39,7 @@ public sealed partial class MenuYonet
     private bool otopilotYakitta;
     private SceneObject? otopilotPompa, otopilotSonPompa;
     private readonly List<Missions.PompaSensorScript> otopilotPompalar = [];
+    private readonly List<World.Lights.TrafficLightController> otopilotIsiklar = [];
     private int otopilotPompaBekleme;
     private float otopilotPompaLt;
 
@@ -516,8 +517,28 @@ public sealed partial class MenuYonet
         return t;
     }
 
-    private float KirmiziIsik(Vector2 at, Vector2 fwd) =>
-        Scene.GetService<ITrafficLightAhead>()?.RedLightAhead(at, fwd) ?? float.PositiveInfinity;
+    private float KirmiziIsik(Vector2 at, Vector2 fwd)
+    {
+        if (Scene.GetService<ITrafficLightAhead>() is { } lights)
+            return lights.RedLightAhead(at, fwd);
+        if (Time.FrameCount % 30 == 0)
+            Scene.FindComponents(otopilotIsiklar);
+        float best = float.PositiveInfinity;
+        Vector2 right = new(fwd.Y, -fwd.X);
+        foreach (var light in otopilotIsiklar)
+        {
+            // The bar across the approach lanes stands while the light is not green.
+            if (!light.IsLive || light.coll is not { } bar || !bar.ActiveInHierarchy)
+                continue;
+            Vector3 b = bar.Transform.Position, f = light.Transform.Forward;
+            Vector2 d = new Vector2(b.X, b.Z) - ofSet - at;
+            float ahead = Vector2.Dot(d, fwd), aside = Vector2.Dot(d, right);
+            float metres = ahead - AutopilotHabits.CabFront;
+            if (AutopilotHabits.StopsForLight(metres, aside, Vector2.Dot(new Vector2(f.X, f.Z), fwd), MathF.Abs(qq.hiz)))
+                best = MathF.Min(best, metres);
+        }
+        return best;
+    }
 
     /// <summary>The next route intersection ahead of the truck (its step) and its distance in metres; −1 when none is left.</summary>
     private (int Step, float Metres) SiradakiKavsak()

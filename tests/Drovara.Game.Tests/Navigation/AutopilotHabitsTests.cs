@@ -51,6 +51,22 @@ public sealed class AutopilotHabitsTests
     public void It_turns_in_at_a_station_ahead_on_its_own_side_only(float ahead, float right, bool takes) =>
         Assert.Equal(takes, AutopilotHabits.TakesStation(ahead, right));
 
+    [Theory]
+    // metres from the cab to the bar, bar aside, facing (bar's light axis on the truck's), km/h → stops
+    [InlineData(80f, -1.9f, -1f, 70f, true)]
+    [InlineData(10f, -1.9f, -1f, 25f, true)]
+    [InlineData(0.3f, -1.9f, -1f, 0f, true)]
+    // Too near to stop gently when the bar comes down (amber): it drives through.
+    [InlineData(20f, -1.9f, -1f, 70f, false)]
+    [InlineData(0.3f, -1.9f, -1f, 20f, false)]
+    // The other carriageway's bar, a crossing road's, one behind, one out of sight.
+    [InlineData(60f, 16f, -1f, 50f, false)]
+    [InlineData(60f, -1.9f, 0f, 50f, false)]
+    [InlineData(-5f, -1.9f, -1f, 50f, false)]
+    [InlineData(200f, -1.9f, -1f, 50f, false)]
+    public void It_stops_for_the_bar_of_its_own_lanes_light_unless_too_near_to_stop(float metres, float aside, float facing, float kmh, bool stops) =>
+        Assert.Equal(stops, AutopilotHabits.StopsForLight(metres, aside, facing, kmh));
+
     /// <summary>A straight path north, the truck standing on it at (9, 50) facing north.</summary>
     private static AutopilotPath Northward()
     {
