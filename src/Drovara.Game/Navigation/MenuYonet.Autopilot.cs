@@ -49,7 +49,8 @@ public sealed partial class MenuYonet
     /// <summary>The autopilot drives this run.</summary>
     public bool OtopilotAcik => otopilot?.On == true;
 
-    public bool OtopilotVardi => otopilotVardi;
+    /// <summary>At the drive's end: not standing at a pump on the way, nor in a yard manoeuvre.</summary>
+    public bool OtopilotVardi => otopilotVardi && otopilotPlanli && !otopilotYakitta && otopilotEvre == EvreSurus;
 
     /// <summary>How far the truck is right of the autopilot's lane, metres.</summary>
     public float OtopilotSeritHatasi => surucu.LaneError;
@@ -349,6 +350,7 @@ public sealed partial class MenuYonet
             otopilotYakitta = false;
             otopilotPompa = null;
             otopilotPlanli = false;
+            otopilotVardi = false;
         }
     }
 
