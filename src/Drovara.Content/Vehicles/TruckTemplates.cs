@@ -51,7 +51,7 @@ internal static class TruckTemplates
         float[] axles = look.SixWheels ? [look.HalfAxle, -look.HalfAxle, look.ThirdAxle] : [look.HalfAxle, -look.HalfAxle];
         for (int i = 0; i < axles.Length; i++)
             axles[i] -= PrefabOffset.Z;
-        return Effects.ContactShadow.Vehicle(0f, TruckChassis.Tail(look) - PrefabOffset.Z, TruckBody.CabSpan(look).Front + 0.25f - PrefabOffset.Z,
+        return Effects.ContactShadow.Vehicle(0f, TruckChassis.Tail(look) - PrefabOffset.Z, TruckBody.CabSpan(look).Front + (look.Style == CabStyle.Bonneted ? 2.5f : 0.25f) - PrefabOffset.Z,
             TruckBody.HalfWidth, HalfTrack, axles, look.WheelRadius, look.SixWheels ? 0.3f : 0.2f);
     }
 

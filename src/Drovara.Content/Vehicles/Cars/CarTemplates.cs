@@ -30,7 +30,7 @@ public static class CarTemplates
     private static readonly Lazy<CarMeshes[]> Meshes = new(() => [.. CarSpec.All.Select(CarBody.Build)]);
     private static readonly Lazy<Mesh[]> Shadows = new(() => [.. CarSpec.All.Select(Shadow)]);
 
-    private static Mesh Shadow(CarSpec s) => Effects.ContactShadow.Vehicle(0f, -s.Length / 2f, s.Length / 2f, s.Width / 2f - 0.05f,
+    private static Mesh Shadow(CarSpec s) => Effects.ContactShadow.Vehicle(0f, -s.Length / 2f, s.Length / 2f, s.Width / 2f + 0.02f,
         s.Width / 2f - 0.2f, [s.FrontAxle, s.RearAxle], s.WheelRadius, 0.12f).Build("car shadow " + s.Name);
 
     /// <summary>The scene's <c>carPrefabs</c>.</summary>

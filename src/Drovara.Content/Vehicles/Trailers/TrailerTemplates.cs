@@ -33,7 +33,7 @@ internal static class TrailerTemplates
     private static readonly Material Picture = new("trailer side picture");
 
     private sealed record Meshes(Mesh Body, Mesh? Panels, Mesh Legs, Mesh Stop, Mesh Tail, Mesh Reverse, Mesh Left, Mesh Right,
-        List<Texture2D> Pictures, (Vector3 Centre, Vector3 Size) Collider, Mesh? Shell, Mesh Shadow);
+        List<Texture2D> Pictures, (Vector3 Centre, Vector3 Size) Collider, Mesh? Shell, Mesh Shadow, Mesh Reflectors);
 
     public static Template Make(TrailerLook look, int number)
     {
@@ -60,6 +60,7 @@ internal static class TrailerTemplates
         if (m.Shell is not null)
             Part(root, "Tank", m.Shell, Chrome);
         Effects.ContactShadow.Attach(root, m.Shadow, AraciYapilandirIslet.GroundMask, Ground);
+        Part(root, ReflectorsName, m.Reflectors, Reflector);
         if (m.Panels is not null && look.Kinds.Count > 0)
         {
             SceneObject panels = Part(root, "ReklamPanosu", m.Panels, new Material(Picture) { Texture = m.Pictures[0] });
@@ -98,6 +99,11 @@ internal static class TrailerTemplates
         foreach (SceneObject? lamp in new[] { n.lightStop, n.lightFar, n.lightReverse, n.lightSinyalSol, n.lightSinyalSag })
             lamp?.SetActive(false);
     }
+
+    public const string ReflectorsName = "Reflektorler";
+
+    /// <summary>Red rear and amber side reflectors: they show at night whether the lamps are on or not.</summary>
+    private static readonly Material Reflector = new("trailer reflectors") { Lit = false };
 
     private static readonly Material TailLamp = new("tail lamp") { Color = new Color(0.95f, 0.1f, 0.06f), Lit = false };
 
@@ -155,10 +161,12 @@ internal static class TrailerTemplates
             shell = t.Paint.Build("tanker shell");
         else
             b.Append(t.Paint);
-        var shadow = Effects.ContactShadow.Vehicle(0f, -half + 0.1f, half - 0.1f, HalfWidth, HalfTrack, axles, WheelRadius, 0.32f);
+        // The reefer's cooling unit stands out in front of the box.
+        float nose = look.Body == TrailerBody.Reefer ? half + 0.35f : half - 0.1f;
+        var shadow = Effects.ContactShadow.Vehicle(0f, -half + 0.1f, nose, HalfWidth, HalfTrack, axles, WheelRadius, 0.32f);
         return new Meshes(b.Build("trailer " + look.Name), panels?.Build("trailer panels"), legs.Trim.Build("landing legs"),
             t.Stop.Build("trailer stop"), t.Far.Build("trailer tail"), t.Reverse.Build("trailer reverse"), t.SignalLeft.Build("trailer left"),
-            t.SignalRight.Build("trailer right"), pictures, collider, shell, shadow.Build("trailer shadow"));
+            t.SignalRight.Build("trailer right"), pictures, collider, shell, shadow.Build("trailer shadow"), Reflectors(t, half).Build("trailer reflectors"));
     }
 
     private static void Chassis(TruckParts t, TrailerLook look, float half, float kingpin, float[] axles, bool skeletal)
@@ -229,6 +237,21 @@ internal static class TrailerTemplates
             for (float z = -half + 1.2f; z < half - 0.8f; z += 2.6f)
                 t.Box(t.Far, Swatch.Amber, s * HalfWidth - 0.02f, s * HalfWidth + 0.02f, 1.05f, 1.1f, z, z + 0.12f);
         }
+    }
+
+    public static readonly Color32 RearReflector = new(190, 16, 10), SideReflector = new(235, 140, 10);
+
+    /// <summary>The reflectors: a red strip under each rear lamp cluster, amber squares along the sides.</summary>
+    private static MeshBuilder Reflectors(TruckParts t, float half)
+    {
+        var m = new MeshBuilder();
+        foreach (float s in new[] { -1f, 1f })
+        {
+            t.Box(m, RearReflector, s * 0.95f - 0.22f, s * 0.95f + 0.22f, 0.66f, 0.71f, -half + 0.17f, -half + 0.2f);
+            for (float z = -half + 1.9f; z < half - 0.8f; z += 2.6f)
+                t.Box(m, SideReflector, s * HalfWidth - 0.015f, s * HalfWidth + 0.015f, 0.98f, 1.04f, z, z + 0.08f);
+        }
+        return m;
     }
 
     private static void Lamp(MeshBuilder m, TruckParts t, float x, float h, float z, float w, float hh, float up = 0f) =>

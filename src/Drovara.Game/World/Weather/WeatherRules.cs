@@ -17,7 +17,7 @@ public static class WeatherRules
     /// no longer than it takes to fall through the slab.
     /// </summary>
     public static float FallLifetime(float cameraSpeed, float fallSpeed) =>
-        Math.Clamp(FallBox * 0.6f / MathF.Max(cameraSpeed, 0.1f), 0.5f, MathF.Max(FallSlab / MathF.Max(fallSpeed, 0.1f), 0.5f));
+        Math.Clamp(FallBox * 0.6f / MathF.Max(cameraSpeed, 0.1f), 0.3f, MathF.Max(FallSlab / MathF.Max(fallSpeed, 0.1f), 0.3f));
 
     /// <summary>
     /// The emitting box's centre: ahead of the camera by half a life of its motion, so the drops are round the eye
