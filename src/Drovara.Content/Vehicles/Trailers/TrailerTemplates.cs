@@ -221,18 +221,20 @@ internal static class TrailerTemplates
                 foreach (float h in new[] { 0.6f, 0.85f })
                     t.Box(b, Swatch.Aluminium, s * HalfWidth - 0.04f, s * HalfWidth + 0.02f, h, h + 0.1f, g0, g1);
         }
-        // Rear bumper, lamp carriers and the number plate.
-        t.Box(b, Swatch.Chassis, -1.15f, 1.15f, 0.42f, 0.58f, -half + 0.12f, -half + 0.28f, 0.02f);
-        t.Pair(b, Swatch.Chassis, 0.5f, 0.6f, 0.5f, 1.1f, -half + 0.25f, -half + 0.4f);
-        t.Pair(b, Swatch.LampHousing, 0.7f, 1.2f, 0.72f, 0.96f, -half + 0.2f, -half + 0.32f, 0.02f);
-        t.Box(b, Swatch.White, -0.26f, 0.26f, 0.72f, 0.84f, -half + 0.19f, -half + 0.2f);
+        // Rear bumper, lamp carriers and the number plate, at the very tail: behind the mud flaps of the last axle,
+        // which hid lamps set further in.
+        float tail = -half + 0.07f;
+        t.Box(b, Swatch.Chassis, -1.15f, 1.15f, 0.42f, 0.58f, tail - 0.02f, tail + 0.14f, 0.02f);
+        t.Pair(b, Swatch.Chassis, 0.5f, 0.6f, 0.5f, 1.1f, tail + 0.05f, tail + 0.2f);
+        t.Pair(b, Swatch.LampHousing, 0.7f, 1.2f, 0.72f, 0.96f, tail, tail + 0.12f, 0.02f);
+        t.Box(b, Swatch.White, -0.26f, 0.26f, 0.72f, 0.84f, tail - 0.01f, tail);
         foreach (float s in new[] { -1f, 1f })
         {
             float x = s * 0.95f;
-            Lamp(t.Far, t, x + s * 0.16f, 0.84f, -half + 0.2f, 0.17f, 0.2f);
-            Lamp(t.Stop, t, x, 0.84f, -half + 0.195f, 0.15f, 0.2f);
-            Lamp(t.Reverse, t, x - s * 0.16f, 0.84f, -half + 0.2f, 0.1f, 0.1f);
-            Lamp(s < 0 ? t.SignalLeft : t.SignalRight, t, x + s * 0.16f, 0.84f, -half + 0.19f, 0.1f, 0.06f, up: 0.08f);
+            Lamp(t.Far, t, x + s * 0.16f, 0.84f, tail, 0.17f, 0.2f);
+            Lamp(t.Stop, t, x, 0.84f, tail - 0.005f, 0.15f, 0.2f);
+            Lamp(t.Reverse, t, x - s * 0.16f, 0.84f, tail, 0.1f, 0.1f);
+            Lamp(s < 0 ? t.SignalLeft : t.SignalRight, t, x + s * 0.16f, 0.84f, tail - 0.01f, 0.1f, 0.06f, up: 0.08f);
             // Amber side markers along the length.
             for (float z = -half + 1.2f; z < half - 0.8f; z += 2.6f)
                 t.Box(t.Far, Swatch.Amber, s * HalfWidth - 0.02f, s * HalfWidth + 0.02f, 1.05f, 1.1f, z, z + 0.12f);
@@ -247,7 +249,7 @@ internal static class TrailerTemplates
         var m = new MeshBuilder();
         foreach (float s in new[] { -1f, 1f })
         {
-            t.Box(m, RearReflector, s * 0.95f - 0.22f, s * 0.95f + 0.22f, 0.66f, 0.71f, -half + 0.17f, -half + 0.2f);
+            t.Box(m, RearReflector, s * 0.95f - 0.22f, s * 0.95f + 0.22f, 0.64f, 0.7f, -half + 0.035f, -half + 0.07f);
             for (float z = -half + 1.9f; z < half - 0.8f; z += 2.6f)
                 t.Box(m, SideReflector, s * HalfWidth - 0.015f, s * HalfWidth + 0.015f, 0.98f, 1.04f, z, z + 0.08f);
         }
