@@ -107,6 +107,30 @@ public sealed class ContactShadow
     }
 
     /// <summary>
+    /// Ambient occlusion baked into a vehicle's vertex colours: what is near the ground under the body (the chassis,
+    /// the insides of the wheel arches, the bumpers' feet) gets less of the sky, and faces turned down get less still.
+    /// </summary>
+    public static Mesh Occlude(Mesh mesh, float ground, float reach = 1.0f, float depth = 0.45f)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var c = mesh.Colors;
+        if (c.Length != v.Length)
+            return mesh;
+        for (int i = 0; i < v.Length; i++)
+        {
+            float h = Math.Clamp((v[i].Y - ground) / reach, 0f, 1f);
+            float k = 1f - depth * (1f - h * h * (3f - 2f * h));
+            if (i < n.Length && n[i].Y < -0.5f)
+                k *= 0.75f;
+            var o = c[i];
+            c[i] = new Color32((byte)(o.R * k), (byte)(o.G * k), (byte)(o.B * k), o.A);
+        }
+        mesh.Colors = c;
+        return mesh;
+    }
+
+    /// <summary>
     /// A vehicle's shadow: its footprint from <paramref name="rear"/> to <paramref name="front"/> (z), its half width,
     /// and a darker spot under each wheel at the axles' z, <paramref name="halfTrack"/> to each side; y is the ground.
     /// </summary>

@@ -54,9 +54,9 @@ public static class WeatherEffects
         e.StartSpeed = 1.6f;
         e.StartLifetime = 3f;
         e.EmissionRate = 450f;
-        e.MaxParticles = 1500;
-        e.StartSize = 0.11f;
-        e.EndSize = 0.09f;
+        e.MaxParticles = 1700;
+        e.StartSize = 0.13f;
+        e.EndSize = 0.1f;
     });
 
     public static readonly Template Lightning = new("Simsek", root =>

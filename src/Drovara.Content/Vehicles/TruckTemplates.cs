@@ -39,7 +39,7 @@ internal static class TruckTemplates
         TruckBody.Build(t, look);
         TruckCab.Build(t, look);
         var blade = WiperBlade();
-        return new Meshes(t.Paint.Build("paint"), t.Trim.Build("trim"), t.Glass.Build("glass"), t.Far.Build("far"), t.Stop.Build("stop"),
+        return new Meshes(Effects.ContactShadow.Occlude(t.Paint.Build("paint"), Ground(look), 0.9f, 0.4f), Effects.ContactShadow.Occlude(t.Trim.Build("trim"), Ground(look), 0.9f, 0.4f), t.Glass.Build("glass"), t.Far.Build("far"), t.Stop.Build("stop"),
             t.Reverse.Build("reverse"), t.SignalLeft.Build("signal left"), t.SignalRight.Build("signal right"),
             TruckCab.SteeringWheel().Build("steering wheel"), TruckCab.Dial(0.085f).Build("dial"), TruckCab.Dial(0.05f).Build("small dial"),
             TruckCab.NeedleMesh(0.07f).Build("needle"), blade.Build("wiper blade"), Shadow(look, t).Build("truck shadow"));

@@ -164,7 +164,9 @@ internal static class TrailerTemplates
         // The reefer's cooling unit stands out in front of the box.
         float nose = look.Body == TrailerBody.Reefer ? half + 0.35f : half - 0.1f;
         var shadow = Effects.ContactShadow.Vehicle(0f, -half + 0.1f, nose, HalfWidth, HalfTrack, axles, WheelRadius, 0.32f);
-        return new Meshes(b.Build("trailer " + look.Name), panels?.Build("trailer panels"), legs.Trim.Build("landing legs"),
+        if (shell is not null)
+            Effects.ContactShadow.Occlude(shell, Ground);
+        return new Meshes(Effects.ContactShadow.Occlude(b.Build("trailer " + look.Name), Ground), panels?.Build("trailer panels"), legs.Trim.Build("landing legs"),
             t.Stop.Build("trailer stop"), t.Far.Build("trailer tail"), t.Reverse.Build("trailer reverse"), t.SignalLeft.Build("trailer left"),
             t.SignalRight.Build("trailer right"), pictures, collider, shell, shadow.Build("trailer shadow"), Reflectors(t, half).Build("trailer reflectors"));
     }
