@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
     private const float MinPixelRadius = 0.75f;
+    private const float MinSeeThroughPixelRadius = 6f;
 
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
@@ -193,7 +194,12 @@ internal sealed class SceneRenderer : IDisposable
             if (radius * radius * pixelsPerUnit2 < MinPixelRadius * MinPixelRadius * distance)
                 continue;
             if (material.Transparent)
+            {
+                // A see-through surface this small (a far car's contact shadow, far glass) changes no pixel worth a draw.
+                if (radius * radius * pixelsPerUnit2 < MinSeeThroughPixelRadius * MinSeeThroughPixelRadius * distance)
+                    continue;
                 Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
+            }
             else
                 Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(distance) - radius), gpu, material, world4, _lights.Reaching(center, radius));
         }

@@ -35,12 +35,10 @@ internal static class ShaderCode
         uniform vec3 surfaceSun;
         out vec2 fragUv;
         out vec4 fragColor;
-        out float sunFacing;
-        out float fogAmount;
-        // Sun glint and sky mirrored, added; the surface's own colour dimmed by wet or by mirror; snow lying on it.
+        // x: fog, y: snow lying on the surface, z: the face's turn to the sun.
+        out vec3 fogSnow;
+        // Sun glint and sky mirrored, added; the surface's own colour, dimmed by wet or by mirror, rides on fragColor.
         out vec3 sheen;
-        out float ownShade;
-        out float snowy;
         #if LIGHTS > 0
         out vec3 fragPos;
         out vec3 fragNormal;
@@ -56,13 +54,13 @@ internal static class ShaderCode
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragUv = vec2(uv.x, flipV > 0.5 ? 1.0 - uv.y : uv.y);
             fragColor = vertexColor;
-            sunFacing = dot(n, -sunDir);
+            float sunFacing = dot(n, -sunDir);
             float d = length(worldPos - camPos);
-            fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
+            float fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
             // Worked per vertex as the sun is: a glint and a mirrored sky are smooth enough over a face to pass.
             vec3 v = (camPos - worldPos) / max(d, 1e-3);
             float up = clamp(n.y, 0.0, 1.0);
-            snowy = weather.y * smoothstep(0.55, 0.85, up);
+            float snowy = weather.y * smoothstep(0.55, 0.85, up);
         #ifdef BLEND
             float wet = 0.0;
         #else
@@ -82,13 +80,11 @@ internal static class ShaderCode
                 float fresnel = 0.05 + 0.95 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
                 float mirror = mix(fresnel, 0.85, specular * specular);
                 sheen = gloss * (surfaceSun * glint + env * mirror);
-                ownShade = 1.0 - 0.5 * wet - 0.55 * specular * specular;
+                fragColor.rgb *= 1.0 - 0.5 * wet - 0.55 * specular * specular;
             }
             else
-            {
                 sheen = vec3(0.0);
-                ownShade = 1.0;
-            }
+            fogSnow = vec3(fogAmount, snowy, sunFacing);
         #if LIGHTS > 0
             fragPos = worldPos;
             fragNormal = n;
@@ -107,11 +103,8 @@ internal static class ShaderCode
     private const string SurfaceFragmentBody = """
         in vec2 fragUv;
         in vec4 fragColor;
-        in float sunFacing;
-        in float fogAmount;
+        in vec3 fogSnow;
         in vec3 sheen;
-        in float ownShade;
-        in float snowy;
         uniform vec3 weather;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -158,18 +151,18 @@ internal static class ShaderCode
             // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
             vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
             // Fallen snow takes the ground's snow layer.
-            w = mix(w, vec4(0.0, 0.0, 0.0, 1.0), snowy);
+            w = mix(w, vec4(0.0, 0.0, 0.0, 1.0), fogSnow.y);
             vec4 base = (texture(texture0, groundUv) * w.r + texture(texture1, groundUv) * w.g + texture(texture2, groundUv) * w.b + texture(texture3, groundUv) * w.a) * colDiffuse;
             base.a = colDiffuse.a;
         #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            base.rgb = mix(base.rgb, vec3(0.84, 0.86, 0.9), snowy * 0.75);
+            base.rgb = mix(base.rgb, vec3(0.84, 0.86, 0.9), fogSnow.y * 0.75);
         #endif
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
             bool back = twoSided > 0.5 && !gl_FrontFacing;
-            vec3 light = surfaceAmbient + surfaceSun * max(back ? -sunFacing : sunFacing, 0.0);
+            vec3 light = surfaceAmbient + surfaceSun * max(back ? -fogSnow.z : fogSnow.z, 0.0);
         #if LIGHTS > 0
             vec3 n = normalize(fragNormal);
             if (back) n = -n;
@@ -178,11 +171,11 @@ internal static class ShaderCode
                 spots += shine(lightPos[i], lightDir[i], lightColor[i], n);
             light += spots * lit;
         #endif
-            vec3 rgb = base.rgb * light * ownShade + sheen;
+            vec3 rgb = base.rgb * light + sheen;
             // A soft shoulder instead of a clip: a white face in full sun keeps a little shading.
             vec3 over = max(rgb - 0.8, 0.0) * weather.z;
             rgb -= over - over / (1.0 + 5.0 * over);
-            rgb = mix(rgb, fogColor.rgb, clamp(fogAmount, 0.0, 1.0));
+            rgb = mix(rgb, fogColor.rgb, clamp(fogSnow.x, 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }
         """;
