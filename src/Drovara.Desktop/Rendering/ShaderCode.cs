@@ -11,8 +11,10 @@ internal static class ShaderCode
     // Sun, ambient and fog are worked out per vertex: the sun's term is the same over a flat face and fog changes
     // slowly with distance, so the picture cannot tell, and on a software rasteriser per-pixel work is the frame.
     // Spot and point lights stay per pixel, in the variants compiled with them.
-    public static string SurfaceVertex(bool blend, int lights) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + SurfaceVertexBody;
+    // The rich variant adds gloss (the sun's glint, the sky mirrored) and the weather on the ground (wet, snow); the
+    // plain one, which most of the frame's pixels use in clear weather, leaves both out.
+    public static string SurfaceVertex(bool blend, int lights, bool rich = true) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceVertexBody;
 
     private const string SurfaceVertexBody = """
         in vec3 vertexPosition;
@@ -37,8 +39,10 @@ internal static class ShaderCode
         out vec4 fragColor;
         // x: fog, y: snow lying on the surface, z: the face's turn to the sun.
         out vec3 fogSnow;
+        #ifdef RICH
         // Sun glint and sky mirrored, added; the surface's own colour, dimmed by wet or by mirror, rides on fragColor.
         out vec3 sheen;
+        #endif
         #if LIGHTS > 0
         out vec3 fragPos;
         out vec3 fragNormal;
@@ -57,6 +61,7 @@ internal static class ShaderCode
             float sunFacing = dot(n, -sunDir);
             float d = length(worldPos - camPos);
             float fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
+        #ifdef RICH
             // Worked per vertex as the sun is: a glint and a mirrored sky are smooth enough over a face to pass.
             vec3 v = (camPos - worldPos) / max(d, 1e-3);
             float up = clamp(n.y, 0.0, 1.0);
@@ -85,6 +90,9 @@ internal static class ShaderCode
             else
                 sheen = vec3(0.0);
             fogSnow = vec3(fogAmount, snowy, sunFacing);
+        #else
+            fogSnow = vec3(fogAmount, 0.0, sunFacing);
+        #endif
         #if LIGHTS > 0
             fragPos = worldPos;
             fragNormal = n;
@@ -97,14 +105,16 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout, bool blend, int lights) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend, int lights, bool rich = true) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
         in vec2 fragUv;
         in vec4 fragColor;
         in vec3 fogSnow;
+        #ifdef RICH
         in vec3 sheen;
+        #endif
         uniform vec3 weather;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -150,13 +160,17 @@ internal static class ShaderCode
         #ifdef BLEND
             // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
             vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
+        #ifdef RICH
             // Fallen snow takes the ground's snow layer.
             w = mix(w, vec4(0.0, 0.0, 0.0, 1.0), fogSnow.y);
+        #endif
             vec4 base = (texture(texture0, groundUv) * w.r + texture(texture1, groundUv) * w.g + texture(texture2, groundUv) * w.b + texture(texture3, groundUv) * w.a) * colDiffuse;
             base.a = colDiffuse.a;
         #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef RICH
             base.rgb = mix(base.rgb, vec3(0.84, 0.86, 0.9), fogSnow.y * 0.75);
+        #endif
         #endif
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
@@ -171,7 +185,11 @@ internal static class ShaderCode
                 spots += shine(lightPos[i], lightDir[i], lightColor[i], n);
             light += spots * lit;
         #endif
+        #ifdef RICH
             vec3 rgb = base.rgb * light + sheen;
+        #else
+            vec3 rgb = base.rgb * light;
+        #endif
             // A soft shoulder instead of a clip: a white face in full sun keeps a little shading.
             vec3 over = max(rgb - 0.8, 0.0) * weather.z;
             rgb -= over - over / (1.0 + 5.0 * over);

@@ -24,12 +24,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// <summary>
     /// A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the
     /// card can test depth before shading. <paramref name="lights"/> spot or point lights are shaded per pixel; with
-    /// none the light code is not compiled in at all.
+    /// none the light code is not compiled in at all. A <paramref name="rich"/> one adds gloss and the weather on the ground.
     /// </summary>
-    public SurfaceShader(bool cutout, bool blend, int lights)
+    public SurfaceShader(bool cutout, bool blend, int lights, bool rich = false)
     {
         LightSlots = lights;
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights), ShaderCode.SurfaceFragment(cutout, blend, lights));
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights, rich), ShaderCode.SurfaceFragment(cutout, blend, lights, rich));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
