@@ -66,10 +66,32 @@ public sealed class ContactShadow
         return this;
     }
 
-    /// <summary>A round soft spot (a post, a tree, a cone's foot).</summary>
-    public ContactShadow Spot(Vector3 centre, float radius, float darkness) => Patch(centre, radius, radius, radius * 0.9f, darkness);
-
-    public int PatchCount => _vertices.Count / 16;
+    /// <summary>
+    /// A small soft spot (a wheel on the ground, a post's or a cone's foot): dark at its centre, clear at its edge,
+    /// in four triangles' worth of cells.
+    /// </summary>
+    public ContactShadow Spot(Vector3 centre, float halfX, float halfZ, float darkness)
+    {
+        int first = _vertices.Count;
+        byte core = (byte)(Math.Clamp(darkness, 0f, 1f) * 255f);
+        for (int j = -1; j <= 1; j++)
+        {
+            for (int i = -1; i <= 1; i++)
+            {
+                _vertices.Add(centre + new Vector3(i * halfX, Lift, j * halfZ));
+                _colors.Add(new Color32(255, 255, 255, i == 0 && j == 0 ? core : (byte)0));
+            }
+        }
+        for (int j = 0; j < 2; j++)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                int a = first + j * 3 + i;
+                _triangles.AddRange([a, a + 3, a + 4, a, a + 4, a + 1]);
+            }
+        }
+        return this;
+    }
 
     public Mesh Build(string name)
     {
@@ -143,7 +165,7 @@ public sealed class ContactShadow
         foreach (float z in axles)
         {
             foreach (float x in new[] { -halfTrack, halfTrack })
-                s.Patch(new Vector3(x, ground, z), tyreHalfWidth + 0.12f, wheelRadius * 0.75f, 0.2f, 0.55f);
+                s.Spot(new Vector3(x, ground, z), tyreHalfWidth + 0.25f, wheelRadius * 1.1f, 0.6f);
         }
         return s;
     }

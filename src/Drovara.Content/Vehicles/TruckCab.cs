@@ -59,7 +59,7 @@ internal static class TruckCab
         foreach (float x in new[] { -w + 0.12f, w - 0.22f })
         {
             t.Box(t.Trim, Swatch.Black, x, x + 0.12f, low - 0.14f, low - 0.06f, front - 0.57f, front - 0.55f, 0.01f);
-            for (float h = low - 0.13f; h < low - 0.07f; h += 0.02f)
+            for (float h = low - 0.12f; h < low - 0.07f; h += 0.03f)
                 t.Box(t.Trim, Swatch.DialRing, x + 0.01f, x + 0.11f, h, h + 0.006f, front - 0.575f, front - 0.57f);
         }
         // Steering column down into the dash.

@@ -63,11 +63,9 @@ internal static class TruckTemplates
         Primitives.Box(new Vector3(0.045f, 0.05f, 0.03f), new Vector3(0f, 0.01f, 0.012f), 0f, m);
         Primitives.Box(new Vector3(0.022f, 0.3f, 0.014f), new Vector3(0f, 0.17f, 0.016f), 0f, m);
         Primitives.Box(new Vector3(0.014f, 0.3f, 0.01f), new Vector3(0f, 0.45f, 0.016f), 0f, m);
-        // The blade beside the arm: its frame and yokes, then the rubber on the glass.
+        // The blade beside the arm: its frame, then the rubber on the glass.
         var frame = new MeshBuilder { Color = new Color32(20, 20, 22) };
         Primitives.Box(new Vector3(0.018f, 0.68f, 0.012f), new Vector3(0.02f, 0.42f, 0.006f), 0f, frame);
-        foreach (float y in new[] { 0.2f, 0.42f, 0.64f })
-            Primitives.Box(new Vector3(0.03f, 0.04f, 0.016f), new Vector3(0.016f, y, 0.01f), 0f, frame);
         m.Append(frame, Matrix4x4.Identity);
         var rubber = new MeshBuilder { Color = new Color32(8, 8, 9) };
         Primitives.Box(new Vector3(0.008f, 0.7f, 0.006f), new Vector3(0.02f, 0.42f, -0.003f), 0f, rubber);
