@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
     private const float MinPixelRadius = 0.75f;
-    private const float MinSeeThroughPixelRadius = 6f;
+    private const float MinSeeThroughPixelRadius = 12f;
 
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
