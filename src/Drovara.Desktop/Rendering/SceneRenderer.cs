@@ -272,7 +272,8 @@ internal sealed class SceneRenderer : IDisposable
         int kind = material.Blend is not null ? Blended : blended || Textures.SeeThrough(material.Texture) ? Cutout : Plain;
         // Gloss and the weather on the ground cost per vertex and per pixel: only what shows them pays.
         bool rich = material.Lit && (material.Specular > 0f || _passWeather);
-        var shader = Shader(kind, TierOf(item.Lights), rich);
+        // An unlit surface (a lamp, a shadow, a marker) adds no light: it never pays for the spot lights' loop.
+        var shader = Shader(kind, material.Lit ? TierOf(item.Lights) : 0, rich);
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
