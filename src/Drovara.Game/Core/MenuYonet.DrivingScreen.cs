@@ -31,14 +31,14 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>
-    /// Width of the count in the interface's bold face: its advances in ems for the letters the count is made of
-    /// ("mp:" and digits), the rest as a digit.
+    /// Width of the count in the interface's bold face: the advances, per unit of font size, of the letters the count
+    /// is made of ("mp:" and digits), the rest as a digit.
     /// </summary>
     public static float BadgeTextWidth(string text, int size)
     {
         float em = 0f;
         foreach (char c in text)
-            em += c switch { 'm' => 1.042f, 'p' => 0.716f, ':' => 0.399f, _ => 0.696f };
+            em += c switch { 'm' => 0.895f, 'p' => 0.615f, ':' => 0.344f, _ => 0.598f };
         return em * size;
     }
 

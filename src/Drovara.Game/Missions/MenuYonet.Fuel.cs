@@ -199,7 +199,7 @@ public sealed partial class MenuYonet
         motorDurduGoster();
     }
 
-    public const float ForcedTitleY = 80f, ForcedColumnsY = 20f, ForcedValuesX = 156f, ForcedWidth = 560f, ForcedCardSeconds = 6f;
+    public const float ForcedTitleY = 76f, ForcedColumnsY = 0f, ForcedValuesX = 156f, ForcedWidth = 560f, ForcedCardSeconds = 6f;
 
     /// <summary>Task 39: standing with an empty tank, a quarter tank is brought for twice its price.</summary>
     private partial void mesajZorunluYakit()

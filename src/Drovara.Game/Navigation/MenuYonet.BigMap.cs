@@ -31,7 +31,7 @@ public sealed partial class MenuYonet
 
     /// <summary>The online button's display (centre x, y and size, in the button's units) and the code's size there.</summary>
     public static readonly System.Numerics.Vector4 RoomDisplay = new(-62f, 13f, 94f, 56f);
-    public const int RoomCodeSize = 15;
+    public const int RoomCodeSize = 14;
 
     /// <summary>The balance as every money figure reads, "### ### ### Tl".</summary>
     private void bakiyeGoster() => labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
