@@ -157,6 +157,21 @@ public sealed class RepairsAndFinesTests
     }
 
     [Fact]
+    public void The_big_map_shows_the_balance_as_every_money_figure_reads_and_follows_a_fine()
+    {
+        using var game = new EconomyFixture(balance: 1234567, fill: 0);
+        string Shown() => game.Scene.Find(MenuYonet.BalanceTextName)!.GetComponent<Drovara.Platform.Interface.Text>()!.Value;
+        Assert.Equal("1 234 567 Tl", Shown().Trim());
+        game.Flow.KirmiziIsikIhlali();
+        game.Host.RunFrames(500);
+        Assert.Equal(1234567 - 498, game.Balance);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.ToBigMap);
+        game.Host.RunFrames(20);
+        Assert.Equal(Drovara.Game.Core.Formatting.MoneyText.sf(1234567 - 498), Shown());
+        Assert.Equal("1 234 069 Tl", Shown().Trim());
+    }
+
+    [Fact]
     public void A_red_light_sensors_violation_reaches_the_fine()
     {
         using var game = new EconomyFixture(balance: 1000, fill: 0);
