@@ -80,10 +80,11 @@ public sealed partial class MenuYonet
         isikVeAynaBaslangici();
     }
 
-    /// <summary>The coupled trailer's lamps: from now on they follow the truck's.</summary>
-    public void dorseLightSet(string dor)
+    /// <summary>The coupled trailer's lamps follow the truck's from now on; given the object, not a name, since
+    /// coupling renames it.</summary>
+    public void dorseLightSet(SceneObject? trailer)
     {
-        DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
+        DorseNitelikleri? record = trailer?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
         lightsView.lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
         farDorse?.SetActive(farModu > 0);
     }
