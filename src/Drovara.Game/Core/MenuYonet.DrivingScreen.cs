@@ -19,6 +19,9 @@ public sealed partial class MenuYonet
     /// <summary>Height of the player-count badge, and the room it leaves either side of its text.</summary>
     public const float PlayerBadgeHeight = 26f, PlayerBadgePad = 8f;
 
+    /// <summary>The rounded white plate among the sprites, tinted where it is used.</summary>
+    private const int RoundedPlateSprite = 1;
+
     /// <summary>The player count on the map button, on its badge (empty: no badge).</summary>
     private void oyuncuSayisiGoster(string text)
     {
@@ -68,7 +71,7 @@ public sealed partial class MenuYonet
         if (drivingScreen.mpSayisiTx is not null)
             drivingScreen.mpSayisiTx.FontStyle = FontStyle.Bold;
         // The count reads as a badge: a dark plate under it, as wide as the text, hidden while the text is empty.
-        drivingScreen.mpPlakasi = resimEkle(drivingScreen.haritaMnBut, 0, PlayerBadgeHeight, 112);
+        drivingScreen.mpPlakasi = spriteEkle(drivingScreen.haritaMnBut, 0, PlayerBadgeHeight, RoundedPlateSprite);
         objPos(0, 0);
         renkDegis(drivingScreen.mpPlakasi, 0.08f, 0.09f, 0.11f, 0.82f);
         Dokunma(drivingScreen.mpPlakasi, false);

@@ -30,8 +30,8 @@ public sealed partial class MenuYonet
     public const float BalanceX = -560f, BalanceY = 250f, BalanceWidth = 260f;
 
     /// <summary>The online button's display (centre x, y and size, in the button's units) and the code's size there.</summary>
-    public static readonly System.Numerics.Vector4 RoomDisplay = new(-62f, 13f, 94f, 56f);
-    public const int RoomCodeSize = 14;
+    public static readonly System.Numerics.Vector4 RoomDisplay = new(-46f, 0f, 120f, 72f);
+    public const int RoomCodeSize = 17;
 
     /// <summary>The balance as every money figure reads, "### ### ### Tl".</summary>
     private void bakiyeGoster() => labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
@@ -76,7 +76,7 @@ public sealed partial class MenuYonet
         }
 
         // The balance, top left over the map, where a player looks before choosing a job.
-        SceneObject plate = resimEkle(mnHarita, BalanceWidth + 80f, 44, 112);
+        SceneObject plate = spriteEkle(mnHarita, BalanceWidth + 80f, 44, RoundedPlateSprite);
         objPos(BalanceX - 30f + (BalanceWidth + 80f) / 2f, BalanceY);
         renkDegis(plate, 0.08f, 0.09f, 0.11f, 0.78f);
         Dokunma(plate, false);
