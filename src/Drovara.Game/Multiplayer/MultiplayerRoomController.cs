@@ -85,6 +85,11 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
         return c;
     }
 
+    /// <summary>Region a room is hosted or quick-joined in (a code names its own); empty is the default.</summary>
+    public string PreferredRegion { get; set; } = "";
+
+    private string HomeRegion => PreferredRegion.Length > 0 ? PreferredRegion : RoomCodes.DefaultRegion;
+
     public void setConnectionState(int i) => connectionState = i;
 
     public bool InRoom => Client?.CurrentRoom is not null;
@@ -129,7 +134,7 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
             default: return;
         }
         mnYon?.baglaniyorMesaji();
-        Connect(RoomCodes.DefaultRegion);
+        Connect(HomeRegion);
     }
 
     public void regionaBaglan(char letter)

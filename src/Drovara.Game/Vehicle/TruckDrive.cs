@@ -135,11 +135,14 @@ public sealed partial class TruckDrive
             gazver();
     }
 
+    /// <summary>A pedal amount as the drive takes it: 0..1, anything else full.</summary>
+    private static float Pedal(float amount) => amount is >= 0f and <= 1f ? amount : 1f;
+
     private void gazver()
     {
         _qq.prsGor[2] = 2;
         _qq.gaz = 1;
-        gazz += (_qq.vitesYonu - gazz) * 0.2f;
+        gazz += (_qq.vitesYonu * Pedal(_qq.gazMiktari) - gazz) * 0.2f;
     }
 
     private void frenyap()
@@ -260,16 +263,18 @@ public sealed partial class TruckDrive
         dengeHizi = mutHz;
         if (ara < 1f)
             ara = 0.96f;
+        // A trigger part way brakes part way; cruise (no pedal) and the keys brake in full.
+        float amount = duur ? Pedal(_qq.frenMiktari) : 1f;
         if (mutHz > 8f)
-            motorKuvveti = -24000f * isrt;
+            motorKuvveti = -24000f * isrt * amount;
         else if (mutHz > 5f)
-            motorKuvveti = -2000f * mutHz * isrt;
+            motorKuvveti = -2000f * mutHz * isrt * amount;
         if (mutHz < 2f)
             Cab.yaylan = true;
         if (mutHz < 5f)
         {
             motorKuvveti = 0f;
-            frenKuv = 1f;
+            frenKuv = amount;
         }
         else
             Cab.yayGerilsin(-hYonu * (HasTrailer ? 0.6f : 0.3f));
