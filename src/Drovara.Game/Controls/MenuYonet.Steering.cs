@@ -226,7 +226,7 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>The cargo button stands on the driving screen: in a loading zone without a cargo, or near the target.</summary>
-    private bool yukButonuAcik => yukSahasi && (load.Kind < 0 || load.KmLeft < NearTargetKm) && msjNo == Messages.Panels.None;
+    private bool yukButonuAcik => yukSahasi && (load.Kind < 0 || load.KmLeft < NearTargetKm);
 
     private bool padGazda, padFrende;
 
@@ -250,7 +250,7 @@ public sealed partial class MenuYonet
         // Pressed as the keys press: on the way in, and again when the trigger comes back under half way still pulled.
         if (now && (!held || input.ActionUp(action)))
             qq.prsGor[slot] = 1;
-        else if (held && !input.Action(action))
+        else if (!now && held && !input.Action(action))
             qq.prsGor[slot] = 2;
         held = now;
         return now ? v : 1f;

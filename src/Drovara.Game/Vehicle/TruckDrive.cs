@@ -190,8 +190,11 @@ public sealed partial class TruckDrive
         {
             // Cruise holds: past the set speed the pull no longer raises the balance speed, or a solo truck's
             // pull would outrun the cruise's trim and creep far above the set speed.
-            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz && !(CruiseOn && mutHz > sbtHiz))
-                dengeHizi += b * 0.05f;
+            // A pedal part way (a pad's trigger) pulls that much harder, and only up to a part of the top speed that
+            // grows with the square of its travel, so the first half of the travel is the town's speeds.
+            float pedal = Pedal(_qq.gazMiktari);
+            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz * pedal * pedal && !(CruiseOn && mutHz > sbtHiz))
+                dengeHizi += b * 0.05f * pedal;
             else
                 dengeHizi -= 0.01f;
         }
