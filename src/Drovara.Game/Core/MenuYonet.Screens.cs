@@ -233,9 +233,9 @@ public sealed partial class MenuYonet
     private void menuleriSet(int sg)
     {
         yukSahasi = false;
-        mnOyun?.SetActive(sg == 1);
+        drivingScreen.mnOyun?.SetActive(sg == 1);
         mnHarita?.SetActive(sg == 0);
-        labTextOf(mpSayisiTx, "");
+        labTextOf(drivingScreen.mpSayisiTx, "");
         oyuncuAdlariniTemizle();
     }
 

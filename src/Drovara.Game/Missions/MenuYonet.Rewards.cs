@@ -62,7 +62,7 @@ public sealed partial class MenuYonet
                 yuktenCayildi();
                 break;
         }
-        str = RewardReasons.Label(videoSebebi);
+        msgPanel.str = RewardReasons.Label(videoSebebi);
     }
 
     /// <summary>The advert service: the rewarded advert closed before its end.</summary>

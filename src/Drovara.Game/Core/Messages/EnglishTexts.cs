@@ -93,6 +93,10 @@ public sealed class EnglishTexts : LanguageTexts
         "Truck rolled over! Engine stopped, righting the truck...",
         "Back on its wheels: start the engine again (E)",
         "Steering sensitivity",
+        "Nickname",
+        "Room ID",
+        "Share this code with your friends:\nyour room is not listed, they join with the code.",
+        "Quick join: open rooms · A friend's room: by code",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -93,6 +93,10 @@ public sealed class GermanTexts : LanguageTexts
         "Lkw umgekippt! Motor aus, der Lkw wird aufgerichtet ...",
         "Wieder auf den Rädern: Motor neu starten (E)",
         "Lenkempfindlichkeit",
+        "Spitzname",
+        "Raum-ID",
+        "Teilen Sie diesen Code mit Ihren Freunden:\nIhr Raum steht in keiner Liste, sie treten mit dem Code bei.",
+        "Schnell beitreten: offene Räume · Raum eines Freundes: per Code",
     ];
 
     protected override string[] MakerBodies { get; } =

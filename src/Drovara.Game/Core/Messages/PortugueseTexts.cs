@@ -93,6 +93,10 @@ public sealed class PortugueseTexts : LanguageTexts
         "O caminhão tombou! Motor parado, desvirando...",
         "De volta às rodas: ligue o motor de novo (E)",
         "Sensibilidade da direção",
+        "Apelido",
+        "ID da sala",
+        "Partilhe este código com os seus amigos:\na sala não aparece na lista, entram com o código.",
+        "Entrada rápida: salas abertas · Sala de amigo: com código",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -96,6 +96,10 @@ public sealed class TurkishTexts : LanguageTexts
         "Çekici devrildi! Motor durdu, çekici doğrultuluyor...",
         "Çekici tekerlerinin üstünde: motoru yeniden çalıştırın (E)",
         "Direksiyon hassasiyeti",
+        "Takma ad",
+        "Oda kodu",
+        "Bu kodu arkadaşlarınızla paylaşın:\nodanız listede görünmez, kodla katılırlar.",
+        "Hızlı katıl: açık odalar · Arkadaşın odası: kodla",
     ];
 
     protected override string[] MakerBodies { get; } =
