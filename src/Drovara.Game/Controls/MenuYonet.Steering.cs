@@ -194,7 +194,7 @@ public sealed partial class MenuYonet
         {
             // Held, the wheel turns at a rate falling with speed; let go, it runs back at its own, so a tap holds an angle.
             int yon = !direksiyonTusu(input) ? 0 : input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1 : -1;
-            qq.cr2 = KeySteering.Step(direksiyon.Axis, yon, aHizi, Time.DeltaTime, aHizi >= SteeringSpeed.SensitiveFrom ? dirHas : 1f);
+            qq.cr2 = KeySteering.Step(direksiyon.Axis, yon, aHizi, Time.DeltaTime, aHizi >= SteeringSpeed.SensitiveFrom ? settingsView.dirHas : 1f);
             direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
             klavyeDireksiyonu = qq.cr2 != 0f;
         }

@@ -25,7 +25,7 @@ public sealed partial class MenuYonet
         json.WriteBoolean("hazard", l.Hazard);
         json.WriteEndObject();
 
-        json.WriteNumber("mirrorMode", aynaModu);
+        json.WriteNumber("mirrorMode", lightsView.aynaModu);
 
         json.WriteStartObject("cruise");
         bool on = arcIslet?.Drive.CruiseOn == true;

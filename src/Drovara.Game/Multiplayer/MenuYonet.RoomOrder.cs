@@ -35,10 +35,10 @@ public sealed partial class MenuYonet
                 odaEmriAdimi = OdaEmriAdimi.PromptAsked;
                 break;
             case OdaEmriAdimi.PromptAsked:
-                if (msjNo != Panels.HostRoom || odaInput is null)
+                if (msjNo != Panels.HostRoom || msgPanel.odaInput is not { } field)
                     break;
                 if (order.Nick.Length > 0)
-                    odaInput.Value = order.Nick;
+                    field.Value = order.Nick;
                 qq.gorNo = order.Kind switch
                 {
                     RoomOrderKind.Host => MessageOk,
@@ -48,9 +48,9 @@ public sealed partial class MenuYonet
                 odaEmriAdimi = order.Kind == RoomOrderKind.Join ? OdaEmriAdimi.CodeAsked : OdaEmriAdimi.Done;
                 break;
             case OdaEmriAdimi.CodeAsked:
-                if (msjNo != Panels.JoinRoom || odaInput is null)
+                if (msjNo != Panels.JoinRoom || msgPanel.odaInput is not { } codeField)
                     break;
-                odaInput.Value = order.Code;
+                codeField.Value = order.Code;
                 qq.gorNo = MessageOk;
                 odaEmriAdimi = OdaEmriAdimi.Done;
                 break;
