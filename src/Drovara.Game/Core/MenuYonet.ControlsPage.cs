@@ -42,7 +42,7 @@ public sealed partial class MenuYonet
         if (settingsView.mnAyarlar is not { } menu)
             return;
         buttonEkle(menu, 300, 70, 112, SettingsControls, ControlsButtonName);
-        objPos(-360, -340);
+        objPos(450, -340);
         renkDegis(toolkit.obj, 0.25f, 0.3f, 0.38f, 1f);
         butTextSet(ControlTexts.Title(dill), 0, 0, 1, 1, 1, 1, 34, "");
 
