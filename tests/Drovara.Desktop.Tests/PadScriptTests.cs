@@ -65,6 +65,11 @@ public sealed class PadScriptTests : IDisposable
         // The yard's road: 13.5 m either side of its middle line at x 0, heading +z; the truck started at x 5.
         Assert.InRange(x, -13.5, 13.5);
         Assert.True(z > 250, $"{z:0} m along the road");
+        // The report's sources playing: the engine's bands, each at its own level and pitch.
+        var engine = doc.RootElement.GetProperty("sounds").EnumerateArray().Where(s => s.GetProperty("clip").GetString()!.StartsWith("mot")).ToList();
+        Assert.True(engine.Count > 0, doc.RootElement.GetProperty("sounds").GetRawText());
+        Assert.All(engine, s => Assert.InRange(s.GetProperty("pitch").GetDouble(), 0.2, 3));
+        Assert.Contains(engine, s => s.GetProperty("volume").GetDouble() > 0.05);
     }
 
     [Theory]

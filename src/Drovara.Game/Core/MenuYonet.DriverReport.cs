@@ -30,10 +30,14 @@ public sealed partial class MenuYonet
         json.WriteStartObject("cruise");
         bool on = arcIslet?.Drive.CruiseOn == true;
         json.WriteBoolean("on", on);
-        json.WriteFinite("setKmh", on ? arcIslet!.Drive.sbtHiz : 0f);
+        json.WriteFinite("setKmh", on ? Math.Round(arcIslet!.Drive.sbtHiz, 1) : 0.0);
         json.WriteEndObject();
 
-        json.WriteFinite("exhaustRate", arcIslet is { aktif: true } ? Smoke.For(qq.dmn, qq.arac).Rate : 0f);
+        // What the stacks' emitters puff now (the first stack; every stack of a truck puffs alike).
+        float exhaust = 0f;
+        if (arcIslet?.GetComponentInChildren<EgzDumani>(includeInactive: false) is { } stack && stack.GetComponent<Platform.Rendering.ParticleEmitter>() is { } smoke)
+            exhaust = smoke.EmissionRate;
+        json.WriteFinite("exhaustRate", Math.Round(exhaust, 2));
 
         json.WriteStartArray("sounds");
         var sources = new List<AudioSource>();

@@ -123,6 +123,45 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
+    public void The_report_holds_the_lamps_mirrors_cruise_exhaust_and_fitted_parts_as_the_keys_left_them()
+    {
+        var y = new Yard();
+        System.Text.Json.JsonElement Report()
+        {
+            using var stream = new MemoryStream();
+            Game.Core.Report.GameReport.Write(y.Host.Scene, stream);
+            return System.Text.Json.JsonDocument.Parse(stream.ToArray()).RootElement.Clone();
+        }
+        var before = Report();
+        double idleSmoke = before.GetProperty("exhaustRate").GetDouble();
+        Assert.False(before.GetProperty("cruise").GetProperty("on").GetBoolean());
+
+        y.StartEngine();
+        y.Tap(Key.L);
+        y.Tap(Key.X);
+        y.Tap(Key.K);
+        y.Tap(Key.M);
+        y.Input.PressKey(Key.Up);
+        Assert.True(y.Host.RunUntil(() => y.Board.hiz > 45f, 40f));
+        y.Input.ReleaseKey(Key.Up);
+        y.Tap(Key.V);
+        var r = Report();
+        var lamps = r.GetProperty("lamps");
+        Assert.Equal(1, lamps.GetProperty("head").GetInt32());
+        Assert.True(lamps.GetProperty("hazard").GetBoolean() && lamps.GetProperty("signalLeft").GetBoolean() && lamps.GetProperty("signalRight").GetBoolean());
+        Assert.True(lamps.GetProperty("cab").GetBoolean());
+        Assert.False(lamps.GetProperty("reversing").GetBoolean());
+        Assert.Equal(1, r.GetProperty("mirrorMode").GetInt32());
+        var cruise = r.GetProperty("cruise");
+        Assert.True(cruise.GetProperty("on").GetBoolean());
+        Assert.InRange(cruise.GetProperty("setKmh").GetDouble(), 44, 60);
+        // Revving past idle the stacks puff harder.
+        Assert.InRange(r.GetProperty("exhaustRate").GetDouble(), idleSmoke + 1, 60);
+        Assert.Equal(1, r.GetProperty("accessories").GetProperty("far").GetInt32());
+        Assert.Equal("Brenok", r.GetProperty("lettering").GetProperty("upper").GetString());
+    }
+
+    [Fact]
     public void R_selects_reverse_and_back_and_C_moves_the_camera_into_the_cab()
     {
         var y = new Yard();
