@@ -239,7 +239,7 @@ public sealed partial class MenuYonet
             yukDatasi(trailer, load.Target);
         yukBilgisiSet();
         dorseLambalari(true);
-        dorseLightSet(AraciYapilandirIslet.CoupledTrailerName);
+        dorseLightSet(trailer);
         yukSecButonuGoster(false, CargoIconTake);
         okuGizle();
         mesajYeniBirYukAldiniz();
@@ -512,6 +512,6 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         arcIslet.DorseTut();
         dorseLambalari(true);
-        dorseLightSet(AraclariYap.TrailerPrefix + qq.drsId);
+        dorseLightSet(trailer);
     }
 }

@@ -99,6 +99,9 @@ public sealed partial class MenuYonet
     {
         if (!OtopilotAcik || rota is null || Dunya is not { } world)
             return;
+        // The first start's consent form waits for an answer; the autopilot declines personal adverts, as a player may.
+        if (Reklam?.Service is { ConsentFormShown: true } ads)
+            ads.AnswerConsent(personalised: false);
         if (qq.gorNo == 0 && qq.start == 0)
             qq.gorNo = Engine;
         else if (qq.gorNo == 0 && qq.elFreni)

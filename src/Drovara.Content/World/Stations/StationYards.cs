@@ -2,6 +2,7 @@ using System.Numerics;
 using Drovara.Content.Kit;
 using Drovara.Content.Textures;
 using Drovara.Content.Vehicles;
+using Drovara.Content.World.Lights;
 using Drovara.Game.Core;
 using Drovara.Game.World;
 using Drovara.Platform.Maths;
@@ -15,7 +16,8 @@ namespace Drovara.Content.World.Stations;
 /// The loading-station yards, roadside objects 71 to 90. Station coordinates: the road runs along z at x = −38; the
 /// yard is a concrete pad from x −28 to 24 with a driveway from the road, a row of trailer slots ("Slots", the
 /// trailers' noses toward the road so a truck backs under them from the open yard), a warehouse, an office, a
-/// gatehouse with the station's name board, fences and lamp posts. Static parts are merged by material.
+/// gatehouse with the station's name board, barrier gates across the driveway, fences and lamp posts. Static parts
+/// are merged by material.
 /// </summary>
 public static class StationYards
 {
@@ -99,6 +101,24 @@ public static class StationYards
         text.CharacterSize = 0.16f;
         text.Color = new Color(0.08f, 0.12f, 0.3f);
         text.Anchor = TextAnchor.MiddleCenter;
+
+        PlaceGates(root);
+    }
+
+    /// <summary>Where the barrier gates stand across the driveway's mouth, on the yard's x axis, and their middles along z.</summary>
+    public const float GateX = -25f;
+    public static readonly float[] GateZ = [-6.5f, 6.5f];
+
+    /// <summary>Two barrier gates side by side across the 26 m driveway, in and out, just inside the pad's edge.</summary>
+    private static void PlaceGates(SceneObject root)
+    {
+        foreach (float z in GateZ)
+        {
+            SceneObject gate = GateTemplate.Gate.Instantiate(root.Scene, root.Transform);
+            // Turned a quarter so the booms lie across the way in and the area reaches out toward the road.
+            gate.Transform.LocalPosition = new Vector3(GateX, 0f, z);
+            gate.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
+        }
     }
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
