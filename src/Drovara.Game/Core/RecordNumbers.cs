@@ -49,6 +49,8 @@ public static class IntRecord
     public const int SteeringSensitivity = 79;
     /// <summary>Weather: 0 on, 1 off.</summary>
     public const int WeatherMode = 80;
+    /// <summary>Cargoes delivered and paid; 0 for a new player, whose first station offers a short job.</summary>
+    public const int Deliveries = 81;
 }
 
 /// <summary>Numbers of the string records ("st" + n).</summary>

@@ -358,6 +358,7 @@ public sealed partial class MenuYonet
             return;
         interstitialGoster();
         load.Deliver();
+        records?.Integers.kayitA(IntRecord.Deliveries, oku(IntRecord.Deliveries) + 1);
         kaydet(IntRecord.CargoKind, load.Kind);
         kaydet(IntRecord.LoadingStation, load.Loading);
         vitesIleri();

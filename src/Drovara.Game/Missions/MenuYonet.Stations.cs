@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Game.Missions;
 using Drovara.Game.Vehicle;
+using Drovara.Game.World.Map;
 using Drovara.Game.World.Streaming;
 using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
@@ -78,6 +79,8 @@ public sealed partial class MenuYonet
         {
             memorYerNo = stationIndex;
             offers = CargoOffers.yukleriRandomUret(Random, memorYerNo, slotSys, resimSayisi);
+            if (oku(IntRecord.Deliveries) <= 0)
+                offers.FirstJob(memorYerNo, t => istasyonArasiKm(memorYerNo, t));
         }
         tesSlotu = null;
         for (int i = 0; i < slotSys && i < offers.yukSlotlari.Length; i++)
@@ -118,6 +121,20 @@ public sealed partial class MenuYonet
         rooms.addCustomProperty("StSlot" + key, sb);
         rooms.addCustomProperty("StTes" + key, tb);
         rooms.addCustomProperty("StRek" + key, kb);
+    }
+
+    /// <summary>Km between two stations as freight counts them (across the strait through the bridge's station).</summary>
+    private float istasyonArasiKm(int from, int to)
+    {
+        if (from < 0 || to < 0 || from >= stationList.Count || to >= stationList.Count)
+            return float.NaN;
+        Vector2 a = stationList[from].pos, b = stationList[to].pos;
+        Vector2 crossing = Freight.CrossingStation < stationList.Count ? stationList[Freight.CrossingStation].pos : a;
+        node[]? nodes = Scene.Find(World.Streaming.mapManager.HostObjectName)?.GetComponent<Harita>()?.nodeList;
+        if (nodes is null || nodes.Length <= 76)
+            return Vector2.Distance(a, b) * Freight.KmPerUnit;
+        var (l1, l2) = Freight.trakyaCizgisi(i => nodes[i].pos);
+        return Freight.Km(a, b, l1, l2, crossing);
     }
 
     /// <summary>Side-panel pictures of a trailer type; 0 for a trailer without a cargo picker.</summary>

@@ -63,4 +63,37 @@ public sealed class CargoOfferTests
         Assert.Equal(-1, o.Alternative(0, 0, 3));
         Assert.Equal(-1, o.Alternative(2, 1, 3));
     }
+
+    /// <summary>Km from station 5 to target t in a country where station t lies 12 km per number away.</summary>
+    private static float Km(int t) => MathF.Abs(t - 5) * 12f;
+
+    [Theory]
+    // every placed offer far away: the first goes to the station nearest 60 km (10, at 60 km)
+    [InlineData(new[] { 60, 70, 80, 40 }, 0, 10)]
+    // one placed offer already 48 km away: nothing changes
+    [InlineData(new[] { 60, 9, 80, 40 }, -1, 60)]
+    // a near offer without a trailer in a slot does not count
+    [InlineData(new[] { 60, 70, 80, 9 }, 0, 10)]
+    public void A_new_players_first_station_offers_a_job_of_40_to_80_km(int[] targets, int changed, int first)
+    {
+        var o = new CargoOffers
+        {
+            dorSys = 4, dorseler = [1, 1, 1, 1], dorseReklamlari = new int[4], tesYeri = targets,
+            yukSlotlari = [CargoOffers.Offer, CargoOffers.Delivery, CargoOffers.Offer, CargoOffers.Offer],
+        };
+        Assert.Equal(changed, o.FirstJob(5, Km));
+        Assert.Equal(first, o.tesYeri[0]);
+        Assert.Contains(o.tesYeri.Take(o.Placed), t => Km(t) is >= CargoOffers.FirstJobMinKm and <= CargoOffers.FirstJobMaxKm);
+    }
+
+    [Fact]
+    public void The_first_job_never_leads_to_its_own_station_or_past_the_target_numbers()
+    {
+        // Station 10 is the one at 60 km, and the station itself: the next nearest (5 at 60 km the other way) is taken.
+        var o = new CargoOffers { dorSys = 4, dorseler = [1, 1, 1, 1], tesYeri = [70, 71, 72, 73], yukSlotlari = [1, 1, 1, 1, 20] };
+        Assert.Equal(0, o.FirstJob(10, t => t == 10 ? 60f : MathF.Abs(t - 15) * 12f));
+        Assert.Equal(20, o.tesYeri[0]);
+        var none = new CargoOffers { dorSys = 4, dorseler = [1, 1, 1, 1], tesYeri = [70, 71, 72, 73], yukSlotlari = [20] };
+        Assert.Equal(-1, none.FirstJob(10, Km));
+    }
 }
