@@ -10,6 +10,11 @@ namespace Drovara.Game.Core;
 // cameras that render only while the driver sits in the cab.
 public sealed partial class MenuYonet
 {
+    private readonly LightsView lightsView = new();
+
+    /// <summary>The truck's lamps and signals; this file only shows what it holds.</summary>
+    private readonly LampsOwner lamps = new();
+
     public const string LightBarName = "IsikMenusu";
     public const string CabLightButtonName = "icAydinlatma";
     public const string CabLightName = "LightKabin";
@@ -17,27 +22,18 @@ public sealed partial class MenuYonet
     /// <summary>The mirror: a surface whose first child is its camera.</summary>
     public Template? mirror;
 
-    /// <summary>The truck's lamps and signals; this file only shows what it holds.</summary>
-    private readonly LampsOwner lamps = new();
     public ITruckLamps Lamps => lamps;
     private int farModu => lamps.State.Head;
     private int sinyal => lamps.State.Signal;
-    /// <summary>The wheel has been turned far enough for the signal to cancel itself on the way back.</summary>
-    private bool sinStop;
-    /// <summary>0 mirrors off, 1 mirrors 1 and 2, 2 mirrors 1 and 3.</summary>
-    private int aynaModu;
 
-    private readonly LampObjects lambalar = new();
-    private SceneObject? farCekici => lambalar.Head;
-    private SceneObject? kabinLambasiCekici => lambalar.Cab;
-    private SceneObject? sagSinCekici => lambalar.Right;
-    private SceneObject? solSinCekici => lambalar.Left;
-    private SceneObject? farDorse => lambalar.TrailerHead;
-    private SceneObject? anaryaDorse => lambalar.TrailerReverse;
-    private SceneObject? sagSinDorse => lambalar.TrailerRight;
-    private SceneObject? solSinDorse => lambalar.TrailerLeft;
-    private SceneObject? ayna1, ayna2, ayna3;
-    private SceneObject? farBut, icAydBut, solSinBut, dortluBut, sagSinBut;
+    private SceneObject? farCekici => lightsView.lambalar.Head;
+    private SceneObject? kabinLambasiCekici => lightsView.lambalar.Cab;
+    private SceneObject? sagSinCekici => lightsView.lambalar.Right;
+    private SceneObject? solSinCekici => lightsView.lambalar.Left;
+    private SceneObject? farDorse => lightsView.lambalar.TrailerHead;
+    private SceneObject? anaryaDorse => lightsView.lambalar.TrailerReverse;
+    private SceneObject? sagSinDorse => lightsView.lambalar.TrailerRight;
+    private SceneObject? solSinDorse => lightsView.lambalar.TrailerLeft;
     /// <summary>Looked up each time: the workshop swaps the spot light for the one of the chosen headlights.</summary>
     private Light? farSpot => farCekici?.FindDescendant(AraclariYap.SpotLightName)?.GetComponent<Light>();
 
@@ -46,25 +42,25 @@ public sealed partial class MenuYonet
     private partial void isikVeAynaBaslangici()
     {
         lamps.Reset();
-        sinStop = false;
-        aynaModu = 0;
+        lightsView.sinStop = false;
+        lightsView.aynaModu = 0;
     }
 
     private partial void lambaButonlariOlustur();
 
     private partial void lambaButonlariOlustur()
     {
-        SceneObject bar = resimEkle(mnOyun, 569, 80, 103);
+        SceneObject bar = resimEkle(drivingScreen.mnOyun, 569, 80, 103);
         bar.Name = LightBarName;
         objPos(0, -360);
 
-        farBut = LightButton(bar, -217, 60, 24, NextHeadlightMode);
-        icAydBut = LightButton(bar, -134, 60, 84, CabLight);
-        icAydBut.Name = CabLightButtonName;
-        solSinBut = LightButton(bar, -65, 50, 21, SignalLeft);
-        dortluBut = LightButton(bar, 0, 60, 23, SignalHazard);
-        sagSinBut = LightButton(bar, 65, 50, 21, SignalRight);
-        Dondur(sagSinBut, 180f);
+        lightsView.farBut = LightButton(bar, -217, 60, 24, NextHeadlightMode);
+        lightsView.icAydBut = LightButton(bar, -134, 60, 84, CabLight);
+        lightsView.icAydBut.Name = CabLightButtonName;
+        lightsView.solSinBut = LightButton(bar, -65, 50, 21, SignalLeft);
+        lightsView.dortluBut = LightButton(bar, 0, 60, 23, SignalHazard);
+        lightsView.sagSinBut = LightButton(bar, 65, 50, 21, SignalRight);
+        Dondur(lightsView.sagSinBut, 180f);
     }
 
     private SceneObject LightButton(SceneObject bar, float x, float size, int icon, int task)
@@ -79,7 +75,7 @@ public sealed partial class MenuYonet
     /// <summary>The truck's lamps, each switched off until the driver turns it on.</summary>
     private partial void lambalariBul()
     {
-        lambalar.FindOnTruck(Cekici, AraclariYap.FarLightName, CabLightName, ReverseLightName, AraclariYap.SignalRightName,
+        lightsView.lambalar.FindOnTruck(Cekici, AraclariYap.FarLightName, CabLightName, ReverseLightName, AraclariYap.SignalRightName,
             AraclariYap.SignalLeftName);
         isikVeAynaBaslangici();
     }
@@ -88,14 +84,14 @@ public sealed partial class MenuYonet
     public void dorseLightSet(string dor)
     {
         DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
-        lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
+        lightsView.lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
         farDorse?.SetActive(farModu > 0);
     }
 
     /// <summary>A delivered trailer goes dark.</summary>
     public void dorseLightSondur()
     {
-        lambalar.TrailerOff();
+        lightsView.lambalar.TrailerOff();
     }
 
     private bool YukVar => load.Kind >= 0;
@@ -115,8 +111,8 @@ public sealed partial class MenuYonet
         farCekici?.SetActive(farModu > 0);
         if (YukVar)
             farDorse?.SetActive(farModu > 0);
-        if (farBut is not null)
-            Resim(farBut, resimNo(farModu switch { 1 => 25, 2 => 67, _ => 24 }));
+        if (lightsView.farBut is not null)
+            Resim(lightsView.farBut, resimNo(farModu switch { 1 => 25, 2 => 67, _ => 24 }));
     }
 
     private partial void icAydinlatmaAcKapa();
@@ -127,15 +123,15 @@ public sealed partial class MenuYonet
             return;
         bool on = lamps.ToggleCab();
         kabinLambasiCekici.SetActive(on);
-        if (icAydBut is not null)
-            Resim(icAydBut, resimNo(on ? 85 : 84));
+        if (lightsView.icAydBut is not null)
+            Resim(lightsView.icAydBut, resimNo(on ? 85 : 84));
     }
 
     private partial void sinyalYak(int sn);
 
     private partial void sinyalYak(int sn)
     {
-        sinStop = false;
+        lightsView.sinStop = false;
         lamps.PressSignal(sn);
         foreach (SceneObject? lamp in new[] { sagSinCekici, solSinCekici })
             lamp?.SetActive(false);
@@ -146,9 +142,9 @@ public sealed partial class MenuYonet
         }
         if (sinyal != 0)
             return;
-        SinyalButonu(solSinBut, false);
-        SinyalButonu(sagSinBut, false);
-        renkDegis(dortluBut, 1f, 1f, 1f, 1f);
+        SinyalButonu(lightsView.solSinBut, false);
+        SinyalButonu(lightsView.sagSinBut, false);
+        renkDegis(lightsView.dortluBut, 1f, 1f, 1f, 1f);
     }
 
     private void SinyalButonu(SceneObject? button, bool lit)
@@ -164,7 +160,7 @@ public sealed partial class MenuYonet
     {
         if (sinyal <= 0)
             return;
-        if (Signals.Cancel(sinyal, qq.cr2, ref sinStop))
+        if (Signals.Cancel(sinyal, qq.cr2, ref lightsView.sinStop))
         {
             sinyalYak(sinyal);
             return;
@@ -180,11 +176,11 @@ public sealed partial class MenuYonet
             solSinCekici?.SetActive(left);
             sagSinCekici?.SetActive(right);
             if (sinyal == 2 && left)
-                renkDegis(dortluBut, 1f, 0f, 0f, 1f);
+                renkDegis(lightsView.dortluBut, 1f, 0f, 0f, 1f);
             else
-                renkDegis(dortluBut, 1f, 1f, 1f, 1f);
-            SinyalButonu(solSinBut, left);
-            SinyalButonu(sagSinBut, right);
+                renkDegis(lightsView.dortluBut, 1f, 1f, 1f, 1f);
+            SinyalButonu(lightsView.solSinBut, left);
+            SinyalButonu(lightsView.sagSinBut, right);
             if (YukVar)
             {
                 solSinDorse?.SetActive(left);
@@ -205,11 +201,11 @@ public sealed partial class MenuYonet
     /// <summary>A mirror on each marker of the truck, its camera drawing into a picture the mirror's glass shows.</summary>
     private partial void aynalariOlustur()
     {
-        foreach (SceneObject? old in new[] { ayna1, ayna2, ayna3 })
+        foreach (SceneObject? old in new[] { lightsView.ayna1, lightsView.ayna2, lightsView.ayna3 })
             Scene.Destroy(old);
-        ayna1 = AynaYap("Ayna1", 384, null);
-        ayna2 = AynaYap("Ayna2", 768, ayna1);
-        ayna3 = AynaYap("Ayna3", 384, ayna1);
+        lightsView.ayna1 = AynaYap("Ayna1", 384, null);
+        lightsView.ayna2 = AynaYap("Ayna2", 768, lightsView.ayna1);
+        lightsView.ayna3 = AynaYap("Ayna3", 384, lightsView.ayna1);
         aynalarKonfigure(0);
     }
 
@@ -241,26 +237,26 @@ public sealed partial class MenuYonet
 
     private void aynalarKonfigure(int mode)
     {
-        ayna1?.SetActive(mode > 0);
-        ayna2?.SetActive(mode == 1);
-        ayna3?.SetActive(mode == 2);
+        lightsView.ayna1?.SetActive(mode > 0);
+        lightsView.ayna2?.SetActive(mode == 1);
+        lightsView.ayna3?.SetActive(mode == 2);
     }
 
     private partial void aynaModuDegistir();
 
     private partial void aynaModuDegistir()
     {
-        aynaModu = (aynaModu + 1) % 3;
-        aynalarKonfigure(aynaModu);
+        lightsView.aynaModu = (lightsView.aynaModu + 1) % 3;
+        aynalarKonfigure(lightsView.aynaModu);
         if (Scene.Find(MirrorsButtonName) is { } button)
-            Resim(button, resimNo(aynaModu == 0 ? 63 : 62));
+            Resim(button, resimNo(lightsView.aynaModu == 0 ? 63 : 62));
     }
 
     private partial void aynaSetAktif(int a);
 
     private partial void aynaSetAktif(int a)
     {
-        aynalarKonfigure(a == 1 ? aynaModu : 0);
+        aynalarKonfigure(a == 1 ? lightsView.aynaModu : 0);
     }
 }
 

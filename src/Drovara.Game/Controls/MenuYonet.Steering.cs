@@ -31,7 +31,7 @@ public sealed partial class MenuYonet
         direksiyon.dirTcId = TouchWheel.NoFinger;
     }
 
-    private float SteeringFactor => SteeringSpeed.Factor(aHizi, dirHas);
+    private float SteeringFactor => SteeringSpeed.Factor(aHizi, settingsView.dirHas);
 
     private Vector2 dirMerkez => new(dirAlanX + dirAlanBoyu * 0.5f, dirAlanY + dirAlanBoyu * 0.5f);
 
@@ -113,7 +113,7 @@ public sealed partial class MenuYonet
     private partial void dirGyroileKontrol()
     {
         InputState input = InputState.Of(Scene);
-        qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, dirHas), -1f, 1f);
+        qq.cr2 = Math.Clamp(SteeringSpeed.Tilt(qq.cr2, input.Acceleration.X, aHizi, settingsView.dirHas), -1f, 1f);
     }
 
     private partial void dirOklariDikeySet();
@@ -133,14 +133,14 @@ public sealed partial class MenuYonet
 
     private partial void gazAnimasyonu()
     {
-        pedalAnimasyonu(gazBut, 1);
+        pedalAnimasyonu(drivingScreen.gazBut, 1);
         if (qq.prsGor[1] == 1 && qq.rtd > 0)
             retarderReset();
     }
 
     private partial void frenAnimasyonu();
 
-    private partial void frenAnimasyonu() => pedalAnimasyonu(frenBut, 2);
+    private partial void frenAnimasyonu() => pedalAnimasyonu(drivingScreen.frenBut, 2);
 
     /// <summary>A held pedal shrinks 3 % a step to 0.8; released it grows back and its press state ends at 0.</summary>
     private void pedalAnimasyonu(SceneObject? pedal, int slot)

@@ -93,21 +93,21 @@ public sealed partial class MenuYonet
     private void SeriyiAc(float okY, float w, float h, float y = 0f)
     {
         tnt = 0;
-        msjKapaBut?.SetActive(false);
-        Konum(onayBut, 0, okY);
-        onayBut?.SetActive(true);
-        if (onayBut is not null)
-            Resim(onayBut, At(ico, 16));
+        msgPanel.msjKapaBut?.SetActive(false);
+        Konum(msgPanel.onayBut, 0, okY);
+        msgPanel.onayBut?.SetActive(true);
+        if (msgPanel.onayBut is not null)
+            Resim(msgPanel.onayBut, At(ico, 16));
         metinKonumu(40, -50, 156, 1);
         // The pages use the title text alone; the columns would still show what they were built with.
-        labTextOf(metinB, "");
-        labTextOf(metinC, "");
-        if (mnMesaj is null)
+        labTextOf(msgPanel.metinB, "");
+        labTextOf(msgPanel.metinC, "");
+        if (msgPanel.mnMesaj is null)
             return;
-        Resim(mnMesaj, At(res, 4));
-        Boyut(mnMesaj, w, h);
-        Konum(mnMesaj, 0, y);
-        Olcek(mnMesaj, 1f);
+        Resim(msgPanel.mnMesaj, At(res, 4));
+        Boyut(msgPanel.mnMesaj, w, h);
+        Konum(msgPanel.mnMesaj, 0, y);
+        Olcek(msgPanel.mnMesaj, 1f);
     }
 
     /// <summary>OK in the introduction: the next page, and after the last the driving scene on the first run.</summary>
@@ -142,7 +142,7 @@ public sealed partial class MenuYonet
     private void SeriyiKapat()
     {
         tnt = 0;
-        Konum(mnMesaj, 0, 1000);
+        Konum(msgPanel.mnMesaj, 0, 1000);
         qq.ekrNo = EkrGiris;
     }
 

@@ -11,6 +11,8 @@ namespace Drovara.Game.Core;
 // the catalogue routines that put the texts of the current language into it.
 public sealed partial class MenuYonet
 {
+    private readonly MessagePanelView msgPanel = new();
+
     public const string MessagePanelName = "Mesajlar";
     public const string FuelButtonName = "yakitAlBut";
     public const int OdaKoduLimit = 10;
@@ -18,73 +20,63 @@ public sealed partial class MenuYonet
     /// <summary>Where a panel rests when no message is shown.</summary>
     private const float ParkedY = 1500f;
 
-    private SceneObject? mnMesaj;
-    private Text? metinA, metinB, metinC;
-    private SceneObject? msjKapaBut, yakitAlBut, onayBut, joinBut1, joinBut2;
-    private InputField? odaInput;
-
-    private PanelMotion motion;
-
-    /// <summary>The last text produced by a catalogue routine.</summary>
-    private string str = "";
-
     /// <summary>The title colour.</summary>
     private const string col1 = TextTags.C;
 
     /// <summary>Number of the panel shown; 0 none.</summary>
-    private int msjNo { get => motion.msjNo; set => motion.msjNo = value; }
+    private int msjNo { get => msgPanel.motion.msjNo; set => msgPanel.motion.msjNo = value; }
 
     /// <summary>The message panel in front (<see cref="Panels"/>); 0 none.</summary>
     public int MessagePanel => msjNo;
 
-    private int sycMs { get => motion.sycMs; set => motion.sycMs = value; }
+    private int sycMs { get => msgPanel.motion.sycMs; set => msgPanel.motion.sycMs = value; }
 
-    private float bb { get => motion.bb; set => motion.bb = value; }
+    private float bb { get => msgPanel.motion.bb; set => msgPanel.motion.bb = value; }
 
     private void MesajMenuOlustur()
     {
-        mnMesaj = resimEkle(canvas, 700, 400, 103);
-        mnMesaj.Name = MessagePanelName;
-        Dokunma(mnMesaj, true);
-        Konum(mnMesaj, 0, ParkedY);
+        msgPanel.mnMesaj = resimEkle(canvas, 700, 400, 103);
+        msgPanel.mnMesaj.Name = MessagePanelName;
+        Dokunma(msgPanel.mnMesaj, true);
+        Konum(msgPanel.mnMesaj, 0, ParkedY);
 
-        metinA = MetinEkle(0, 80, 700, 400, 32, "BAŞLIK", TextAnchor.MiddleCenter);
-        metinB = MetinEkle(-156, -30, 300, 180, 24, "Sol Metin", TextAnchor.UpperRight);
-        metinC = MetinEkle(156, -30, 300, 180, 24, "Sag Metin", TextAnchor.UpperLeft);
+        msgPanel.metinA = MetinEkle(0, 80, 700, 400, 32, "BAŞLIK", TextAnchor.MiddleCenter);
+        msgPanel.metinB = MetinEkle(-156, -30, 300, 180, 24, "Sol Metin", TextAnchor.UpperRight);
+        msgPanel.metinC = MetinEkle(156, -30, 300, 180, 24, "Sag Metin", TextAnchor.UpperLeft);
 
-        msjKapaBut = buttonEkle(mnMesaj, 76.2f, 60, 30, CloseMessage, "");
-        Konum(msjKapaBut, 300, 0);
+        msgPanel.msjKapaBut = buttonEkle(msgPanel.mnMesaj, 76.2f, 60, 30, CloseMessage, "");
+        Konum(msgPanel.msjKapaBut, 300, 0);
 
-        yakitAlBut = butPrsEkle(mnMesaj, 180, 180, 32, 6);
-        yakitAlBut.Name = FuelButtonName;
-        Konum(yakitAlBut, 300, -100);
-        yakitAlBut.SetActive(false);
+        msgPanel.yakitAlBut = butPrsEkle(msgPanel.mnMesaj, 180, 180, 32, 6);
+        msgPanel.yakitAlBut.Name = FuelButtonName;
+        Konum(msgPanel.yakitAlBut, 300, -100);
+        msgPanel.yakitAlBut.SetActive(false);
 
-        onayBut = buttonEkle(mnMesaj, 76.2f, 60, 31, MessageOk, "");
-        Konum(onayBut, 200, -170);
-        onayBut.SetActive(false);
+        msgPanel.onayBut = buttonEkle(msgPanel.mnMesaj, 76.2f, 60, 31, MessageOk, "");
+        Konum(msgPanel.onayBut, 200, -170);
+        msgPanel.onayBut.SetActive(false);
 
-        joinBut1 = buttonEkle(mnMesaj, 76.2f, 60, 91, JoinTypedRoom, "");
-        Konum(joinBut1, 0, -170);
-        Olcek(joinBut1, 2f);
-        joinBut1.SetActive(false);
+        msgPanel.joinBut1 = buttonEkle(msgPanel.mnMesaj, 76.2f, 60, 91, JoinTypedRoom, "");
+        Konum(msgPanel.joinBut1, 0, -170);
+        Olcek(msgPanel.joinBut1, 2f);
+        msgPanel.joinBut1.SetActive(false);
 
-        joinBut2 = buttonEkle(mnMesaj, 76.2f, 60, 92, JoinRandomRoom, "");
-        Konum(joinBut2, 0, -170);
-        Olcek(joinBut2, 2f);
-        joinBut2.SetActive(false);
+        msgPanel.joinBut2 = buttonEkle(msgPanel.mnMesaj, 76.2f, 60, 92, JoinRandomRoom, "");
+        Konum(msgPanel.joinBut2, 0, -170);
+        Olcek(msgPanel.joinBut2, 2f);
+        msgPanel.joinBut2.SetActive(false);
 
-        SceneObject field = Make(inputFi, mnMesaj.Transform, "InputField");
-        odaInput = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
-        odaInput.Size = new System.Numerics.Vector2(240, 50);
-        odaInput.CharacterLimit = OdaKoduLimit;
+        SceneObject field = Make(inputFi, msgPanel.mnMesaj.Transform, "InputField");
+        msgPanel.odaInput = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
+        msgPanel.odaInput.Size = new System.Numerics.Vector2(240, 50);
+        msgPanel.odaInput.CharacterLimit = OdaKoduLimit;
         field.SetActive(false);
-        obj = mnMesaj;
+        toolkit.obj = msgPanel.mnMesaj;
     }
 
     private Text MetinEkle(float x, float y, float w, float h, int size, string placeholder, TextAnchor alignment)
     {
-        SceneObject o = Make(textt, mnMesaj!.Transform, "Text");
+        SceneObject o = Make(textt, msgPanel.mnMesaj!.Transform, "Text");
         Text t = o.GetComponent<Text>() ?? o.AddComponent<Text>();
         Konum(o, x, y);
         t.Size = new System.Numerics.Vector2(w, h);
@@ -99,13 +91,13 @@ public sealed partial class MenuYonet
     /// <summary>Opens panel <paramref name="mn"/> growing out of (x, y) with background r of the large pictures.</summary>
     public void mesajPenSet(int mn, float x, float y, float w, float h, int r)
     {
-        Resim(onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(ico, 31));
         MesajGosterildi(mn);
         msjNo = mn;
         sycMs = 0;
         bb = 0.1f;
-        motion.ReturnPoint = new Vector2(x, y);
-        motion.Position = new Vector2(x, y);
+        msgPanel.motion.ReturnPoint = new Vector2(x, y);
+        msgPanel.motion.Position = new Vector2(x, y);
         PaneliYerlestir(At(res, r), w, h);
     }
 
@@ -116,63 +108,63 @@ public sealed partial class MenuYonet
         MesajGosterildi(Panels.Top);
         msjNo = Panels.Top;
         bb = 0.1f;
-        motion.Position = new Vector2(0, dikeyiBul(600));
+        msgPanel.motion.Position = new Vector2(0, dikeyiBul(600));
         PaneliYerlestir(At(res, 4), w, h);
     }
 
     private void PaneliYerlestir(Platform.Rendering.Texture? background, float w, float h)
     {
-        if (mnMesaj is null)
+        if (msgPanel.mnMesaj is null)
             return;
-        Resim(mnMesaj, background);
-        Boyut(mnMesaj, w, h);
+        Resim(msgPanel.mnMesaj, background);
+        Boyut(msgPanel.mnMesaj, w, h);
         PaneliGoster();
     }
 
     private void PaneliGoster()
     {
-        Konum(mnMesaj, motion.Position.X, motion.Position.Y);
-        Olcek(mnMesaj, bb);
+        Konum(msgPanel.mnMesaj, msgPanel.motion.Position.X, msgPanel.motion.Position.Y);
+        Olcek(msgPanel.mnMesaj, bb);
     }
 
     public void mesajButonlariSet(float x, float y, int akt)
     {
-        Konum(msjKapaBut, -x, y);
-        msjKapaBut?.SetActive(true);
-        Konum(onayBut, x, y);
-        onayBut?.SetActive(akt == 1);
+        Konum(msgPanel.msjKapaBut, -x, y);
+        msgPanel.msjKapaBut?.SetActive(true);
+        Konum(msgPanel.onayBut, x, y);
+        msgPanel.onayBut?.SetActive(akt == 1);
     }
 
     public void mesajButKapat()
     {
-        msjKapaBut?.SetActive(false);
-        onayBut?.SetActive(false);
+        msgPanel.msjKapaBut?.SetActive(false);
+        msgPanel.onayBut?.SetActive(false);
     }
 
     public void metinKonumu(float a, float bc, float cx2, int alg)
     {
-        if (metinA is not null)
-            Konum(metinA.SceneObject, 0, a);
-        if (metinB is not null)
-            Konum(metinB.SceneObject, -156, bc);
-        if (metinC is null)
+        if (msgPanel.metinA is not null)
+            Konum(msgPanel.metinA.SceneObject, 0, a);
+        if (msgPanel.metinB is not null)
+            Konum(msgPanel.metinB.SceneObject, -156, bc);
+        if (msgPanel.metinC is null)
             return;
-        Konum(metinC.SceneObject, cx2, bc);
-        metinC.Alignment = alg == 1 ? TextAnchor.UpperLeft : TextAnchor.UpperRight;
+        Konum(msgPanel.metinC.SceneObject, cx2, bc);
+        msgPanel.metinC.Alignment = alg == 1 ? TextAnchor.UpperLeft : TextAnchor.UpperRight;
     }
 
     public void sadeceMetinA(string tx)
     {
-        labTextOf(metinA, tx);
-        labTextOf(metinB, "");
-        labTextOf(metinC, "");
+        labTextOf(msgPanel.metinA, tx);
+        labTextOf(msgPanel.metinB, "");
+        labTextOf(msgPanel.metinC, "");
     }
 
     /// <summary>Label and value columns of a panel.</summary>
     public void metinBC(string labels, string values)
     {
-        labTextOf(metinB, labels);
-        labTextOf(metinC, values);
+        labTextOf(msgPanel.metinB, labels);
+        labTextOf(msgPanel.metinC, values);
     }
 
     public static string birlestir(string a, string b, string c, string d, string e, string f) =>
@@ -215,7 +207,7 @@ public sealed partial class MenuYonet
         [Panels.PrivacyPage] = new(Ok: static m => m.disSayfaAc(m.settings.PrivacyPolicyUrl)),
         [Panels.WorkshopOffer] = new(Ok: static m => m.customModuSet()),
         [Panels.QuickDelivery] = new(Ok: static m => m.yukTeslimiYap(0)),
-        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel),
+        [Panels.AdvertForMoney] = new(Ok: AdvertForPanel, Close: static m => m.pompayaDon(watched: false)),
         [Panels.QuickDeliveryByAdvert] = new(Ok: AdvertForPanel),
         [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m =>
         {
@@ -252,16 +244,20 @@ public sealed partial class MenuYonet
             a.End?.Invoke(this);
         msjNo = 0;
         qq.petrol = 0;
-        Konum(mnMesaj, 0, 1000);
-        Olcek(msjKapaBut, 1f);
-        Olcek(onayBut, 1f);
-        joinBut1?.SetActive(false);
-        joinBut2?.SetActive(false);
+        // A panel opened over the breakdown offer took its place; the truck stands broken until it is offered again.
+        if (level != EntryScene && qq.carpmaSay == BrokenDownStopped && videoSebebi != Missions.RewardReasons.Repair
+            && !IsInvoking(arizaMesajiniTekrarla))
+            Invoke(arizaMesajiniTekrarla, 1f);
+        Konum(msgPanel.mnMesaj, 0, 1000);
+        Olcek(msgPanel.msjKapaBut, 1f);
+        Olcek(msgPanel.onayBut, 1f);
+        msgPanel.joinBut1?.SetActive(false);
+        msgPanel.joinBut2?.SetActive(false);
     }
 
     private void msjAnimasyonu()
     {
-        bool ended = motion.Step(qq.petrol, ekrKatSay);
+        bool ended = msgPanel.motion.Step(qq.petrol, ekrKatSay);
         PaneliGoster();
         if (ended)
             msjKapat();
@@ -270,12 +266,12 @@ public sealed partial class MenuYonet
     /// <summary>Moves the panel's resting point (the multiplayer prompts open from the lower left).</summary>
     private void mesajPaneliniTasi(float x, float y)
     {
-        motion.ReturnPoint = new Vector2(x, y);
-        motion.Position = motion.ReturnPoint;
-        Konum(mnMesaj, x, y);
+        msgPanel.motion.ReturnPoint = new Vector2(x, y);
+        msgPanel.motion.Position = msgPanel.motion.ReturnPoint;
+        Konum(msgPanel.mnMesaj, x, y);
     }
 
-    // Catalogue routines: each leaves its text in str; a number the catalogue does not know keeps the last text.
+    // Catalogue routines: each leaves its text in msgPanel.str; a number the catalogue does not know keeps the last text.
 
     private LanguageTexts Texts => TextCatalogue.Of(dill);
 
@@ -283,32 +279,32 @@ public sealed partial class MenuYonet
 
     public string mesajMetni(int n, in MessageValues values)
     {
-        str = Texts.Message(n, values) ?? str;
-        sadeceMetinA(str);
-        return str;
+        msgPanel.str = Texts.Message(n, values) ?? msgPanel.str;
+        sadeceMetinA(msgPanel.str);
+        return msgPanel.str;
     }
 
-    public string basliklar(int n) => str = Texts.Title(n) ?? str;
+    public string basliklar(int n) => msgPanel.str = Texts.Title(n) ?? msgPanel.str;
 
-    public string birlesikMetin(int n) => str = Texts.LabelColumn(n) ?? str;
+    public string birlesikMetin(int n) => msgPanel.str = Texts.LabelColumn(n) ?? msgPanel.str;
 
-    public string sozcukler(int n) => str = Texts.Word(n) ?? str;
+    public string sozcukler(int n) => msgPanel.str = Texts.Word(n) ?? msgPanel.str;
 
     public string tanitimMetni()
     {
-        str = Texts.IntroPage(tnt) ?? str;
-        labTextOf(metinA, str);
-        if (metinA is not null)
-            metinA.FontSize = PageFit.SizeFor(str);
-        return str;
+        msgPanel.str = Texts.IntroPage(tnt) ?? msgPanel.str;
+        labTextOf(msgPanel.metinA, msgPanel.str);
+        if (msgPanel.metinA is not null)
+            msgPanel.metinA.FontSize = PageFit.SizeFor(msgPanel.str);
+        return msgPanel.str;
     }
 
     public string BrenokMetinler()
     {
-        str = Texts.MakerPage(tnt) ?? str;
-        labTextOf(metinA, str);
-        if (metinA is not null)
-            metinA.FontSize = PageFit.TitleSize;
-        return str;
+        msgPanel.str = Texts.MakerPage(tnt) ?? msgPanel.str;
+        labTextOf(msgPanel.metinA, msgPanel.str);
+        if (msgPanel.metinA is not null)
+            msgPanel.metinA.FontSize = PageFit.TitleSize;
+        return msgPanel.str;
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class MenuYonet : IReportSection
     }
 
     private string PanelText() =>
-        string.Join("\n", new[] { metinA?.Value, metinB?.Value, metinC?.Value }.Where(t => !string.IsNullOrEmpty(t)));
+        string.Join("\n", new[] { msgPanel.metinA?.Value, msgPanel.metinB?.Value, msgPanel.metinC?.Value }.Where(t => !string.IsNullOrEmpty(t)));
 
     public void WriteReport(Utf8JsonWriter json)
     {

@@ -39,7 +39,7 @@ public sealed partial class MenuYonet
     /// <summary>Distance counter of the current truck, saved in record 65.</summary>
     private float topMt;
 
-    /// <summary>|speed| in km/h, refreshed each physics step.</summary>
+    /// <summary>|speed| in km/h the truck drives at, refreshed each physics step; 0 while it stands paused.</summary>
     private float aHizi;
 
     private float t1;
@@ -68,7 +68,8 @@ public sealed partial class MenuYonet
     /// <summary>Each physics step in the driving view.</summary>
     private void oyunSahnesinde()
     {
-        aHizi = MathF.Abs(qq.hiz);
+        // Behind a sponsor card the truck is paused and keeps reporting the speed it had.
+        aHizi = reklamAcik ? 0f : MathF.Abs(qq.hiz);
         pressGorevler();
         dusukHizButonlari();
         navigasyonAdimi();
@@ -232,9 +233,9 @@ public sealed partial class MenuYonet
     private void menuleriSet(int sg)
     {
         yukSahasi = false;
-        mnOyun?.SetActive(sg == 1);
+        drivingScreen.mnOyun?.SetActive(sg == 1);
         mnHarita?.SetActive(sg == 0);
-        labTextOf(mpSayisiTx, "");
+        labTextOf(drivingScreen.mpSayisiTx, "");
         oyuncuAdlariniTemizle();
     }
 

@@ -10,6 +10,8 @@ namespace Drovara.Game.Core;
 // The settings menu of the big map: six rows that each cycle one setting, two sliders, saved when it closes.
 public sealed partial class MenuYonet
 {
+    private readonly SettingsView settingsView = new();
+
     public const string SettingsMenuName = "AyarlarMenu";
     public const string SettingsCloseName = "AyarlarKapatBut";
     public const string SettingsRowButtonName = "AyarSegmeBut";
@@ -18,18 +20,10 @@ public sealed partial class MenuYonet
 
     private readonly SettingsChoices secenek = new();
 
-    private SceneObject? mnAyarlar;
-    private readonly SceneObject?[] secenekButonlari = new SceneObject?[SettingsRows];
-    private readonly Text?[] secenekTextleri = new Text?[SettingsRows];
-    private Slider? sesKont, dirKont;
     public const string SensitivityCaptionName = "HassasiyetYazisi";
-    private Text? hassasiyetYazisi;
 
     /// <summary>Steering: 0 on-screen wheel, 1 arrow buttons, 2 tilt.</summary>
     private int dirTipi => secenek.dirTipi;
-
-    /// <summary>Steering sensitivity 0.1..1.0.</summary>
-    private float dirHas;
 
     /// <summary>The choices as saved, read when the driving scene starts.</summary>
     private void ayarlariOku()
@@ -47,18 +41,18 @@ public sealed partial class MenuYonet
             secenek.dirHassasiyet = saved.dirHassasiyet;
         }
         qq.vtsManuel = secenek.vtsManuel;
-        dirHas = SettingsChoices.Sensitivity(secenek.dirHassasiyet);
+        settingsView.dirHas = SettingsChoices.Sensitivity(secenek.dirHassasiyet);
     }
 
     private void ayarlarMenusuOlustur()
     {
-        mnAyarlar = resimEkle(canvas, 1800, 1200, 112);
-        mnAyarlar.Name = SettingsMenuName;
-        Dokunma(mnAyarlar, true);
-        renkDegis(mnAyarlar, 0.5f, 0.5f, 0.5f, 1);
+        settingsView.mnAyarlar = resimEkle(canvas, 1800, 1200, 112);
+        settingsView.mnAyarlar.Name = SettingsMenuName;
+        Dokunma(settingsView.mnAyarlar, true);
+        renkDegis(settingsView.mnAyarlar, 0.5f, 0.5f, 0.5f, 1);
         objPos(0, 0);
 
-        SceneObject close = buttonEkle(mnAyarlar, 60, 60, 29, SettingsClose, SettingsCloseName);
+        SceneObject close = buttonEkle(settingsView.mnAyarlar, 60, 60, 29, SettingsClose, SettingsCloseName);
         objPos(540, 340);
         butTextSet(sozcukler(20), -540, 0, 1, 1, 1, 1, 50, "");
         Text? title = IlkText(close);
@@ -68,13 +62,13 @@ public sealed partial class MenuYonet
             title.HorizontalOverflow = HorizontalOverflow.Overflow;
         }
 
-        SceneObject column = resimEkle(mnAyarlar, 200, 1000, 107);
+        SceneObject column = resimEkle(settingsView.mnAyarlar, 200, 1000, 107);
         objPos(-500, 0);
         for (int i = 0; i < SettingsRows; i++)
         {
             SceneObject rowButton = buttonEkle(column, 80, 80, 66, 60 + i, "");
             rowButton.Name = SettingsRowButtonName + i;
-            secenekButonlari[i] = rowButton;
+            settingsView.secenekButonlari[i] = rowButton;
             objPos(0, 280 - 98 * i);
 
             SceneObject rowText = textEkle(column, 390, 280 - 98 * i, 550, 50, 32);
@@ -82,34 +76,34 @@ public sealed partial class MenuYonet
             Text t = rowText.GetComponent<Text>()!;
             t.Color = new Platform.Rendering.Color(0.9f, 0.9f, 0.9f, 1);
             t.Alignment = TextAnchor.MiddleLeft;
-            secenekTextleri[i] = t;
+            settingsView.secenekTextleri[i] = t;
         }
-        labTextOf(secenekTextleri[0], sozcukler(21));
+        labTextOf(settingsView.secenekTextleri[0], sozcukler(21));
 
-        sesKont = sliderEkle(column, 820, 280 * ekrKatSay, 480, 20).GetComponent<Slider>();
-        dirKont = sliderEkle(column, 820, 178 * ekrKatSay, 480, 20).GetComponent<Slider>();
+        settingsView.sesKont = sliderEkle(column, 820, 280 * ekrKatSay, 480, 20).GetComponent<Slider>();
+        settingsView.dirKont = sliderEkle(column, 820, 178 * ekrKatSay, 480, 20).GetComponent<Slider>();
         // The steering row's text names the steering type; the slider beside it gets its own caption.
         SceneObject sensitivity = textEkle(column, 820, 178 + 26, 480, 30, 22);
         sensitivity.Name = SensitivityCaptionName;
-        hassasiyetYazisi = sensitivity.GetComponent<Text>();
-        if (hassasiyetYazisi is not null)
+        settingsView.hassasiyetYazisi = sensitivity.GetComponent<Text>();
+        if (settingsView.hassasiyetYazisi is not null)
         {
-            hassasiyetYazisi.Color = new Platform.Rendering.Color(0.75f, 0.8f, 0.86f, 1);
-            hassasiyetYazisi.Alignment = TextAnchor.MiddleLeft;
-            labTextOf(hassasiyetYazisi, Texts.Hint(Messages.LanguageTexts.SensitivityCaption) ?? "");
+            settingsView.hassasiyetYazisi.Color = new Platform.Rendering.Color(0.75f, 0.8f, 0.86f, 1);
+            settingsView.hassasiyetYazisi.Alignment = TextAnchor.MiddleLeft;
+            labTextOf(settingsView.hassasiyetYazisi, Texts.Hint(Messages.LanguageTexts.SensitivityCaption) ?? "");
         }
-        if (sesKont is not null)
+        if (settingsView.sesKont is not null)
         {
-            sesKont.SetValueWithoutNotify(secenek.ses);
-            sesKont.ValueChanged += sesAyari;
+            settingsView.sesKont.SetValueWithoutNotify(secenek.ses);
+            settingsView.sesKont.ValueChanged += sesAyari;
         }
-        if (dirKont is not null)
+        if (settingsView.dirKont is not null)
         {
-            dirKont.SetValueWithoutNotify(secenek.dirHassasiyet);
-            dirKont.ValueChanged += dirHassasiyeti;
+            settingsView.dirKont.SetValueWithoutNotify(secenek.dirHassasiyet);
+            settingsView.dirKont.ValueChanged += dirHassasiyeti;
         }
         qq.sesSev = SettingsChoices.SoundLevel(secenek.ses);
-        mnAyarlar.SetActive(false);
+        settingsView.mnAyarlar.SetActive(false);
     }
 
     /// <summary>The sound slider: the master level follows at once.</summary>
@@ -123,7 +117,7 @@ public sealed partial class MenuYonet
     public void dirHassasiyeti(float value)
     {
         secenek.dirHassasiyet = value;
-        dirHas = SettingsChoices.Sensitivity(value);
+        settingsView.dirHas = SettingsChoices.Sensitivity(value);
     }
 
     /// <summary>Task 23: the settings menu in place of the big map, unless a message is shown.</summary>
@@ -131,7 +125,7 @@ public sealed partial class MenuYonet
     {
         if (msjNo > 0)
             return;
-        mnAyarlar?.SetActive(true);
+        settingsView.mnAyarlar?.SetActive(true);
         mnHarita?.SetActive(false);
         for (int row = 1; row < SettingsRows; row++)
             secenegiGor(row);
@@ -175,9 +169,9 @@ public sealed partial class MenuYonet
         };
         if (word == 0)
             return;
-        if (secenekButonlari[row] is SceneObject button)
+        if (settingsView.secenekButonlari[row] is SceneObject button)
             Resim(button, At(ico, icon));
-        labTextOf(secenekTextleri[row], sozcukler(word));
+        labTextOf(settingsView.secenekTextleri[row], sozcukler(word));
     }
 
     /// <summary>Task 69: save every choice, hand the changes to the parts that use them, back to the big map.</summary>
@@ -188,7 +182,7 @@ public sealed partial class MenuYonet
             gorusAlaniAyarla(secenek.gorusMsf);
         havaDurumuAcKapa(secenek.havaModu);
         vitesButonlariSet();
-        mnAyarlar?.SetActive(false);
+        settingsView.mnAyarlar?.SetActive(false);
         mnHarita?.SetActive(true);
     }
 

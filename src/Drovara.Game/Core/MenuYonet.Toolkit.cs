@@ -12,6 +12,8 @@ namespace Drovara.Game.Core;
 // adjusters that move, recolour or re-text an element afterwards (by reference or by name).
 public sealed partial class MenuYonet
 {
+    private readonly ToolkitView toolkit = new();
+
     /// <summary>Picture numbers from this one on are large pictures (<see cref="res"/>); below it icons (<see cref="ico"/>).</summary>
     public const int LargePictureBase = 100;
 
@@ -23,10 +25,6 @@ public sealed partial class MenuYonet
     public Texture?[] ico = [];
     public Sprite?[] spr = [];
 
-    /// <summary>The working element of the adjusters: the last one a builder made, or the last one taken with
-    /// <see cref="objem"/>. Builders return what they make; callers use that, not this.</summary>
-    private SceneObject? obj;
-
     private SceneObject Make(Template? template, Transform? parent, string fallbackName)
     {
         SceneObject made = template is null
@@ -37,7 +35,7 @@ public sealed partial class MenuYonet
             made.Transform.LocalPosition = Vector3.Zero;
             made.Transform.LocalRotation = Quaternion.Identity;
         }
-        obj = made;
+        toolkit.obj = made;
         return made;
     }
 
@@ -118,7 +116,7 @@ public sealed partial class MenuYonet
         text.Size = new Vector2(w, h);
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
-        obj = o;
+        toolkit.obj = o;
         return o;
     }
 
@@ -177,16 +175,16 @@ public sealed partial class MenuYonet
 
     public void objeGorseli(float w, float h, int r)
     {
-        if (obj is null)
+        if (toolkit.obj is null)
             return;
-        Resim(obj, resimNo(r));
-        Boyut(obj, w, h);
-        Olcek(obj, 1f);
+        Resim(toolkit.obj, resimNo(r));
+        Boyut(toolkit.obj, w, h);
+        Olcek(toolkit.obj, 1f);
     }
 
     // Adjusters of the working element.
 
-    public void objPos(float x, float y) => Konum(obj, x, dikeyiBul(y));
+    public void objPos(float x, float y) => Konum(toolkit.obj, x, dikeyiBul(y));
 
     public void trnasPos(SceneObject? tr, float x, float y) => Konum(tr, x, dikeyiBul(y));
 
@@ -195,7 +193,7 @@ public sealed partial class MenuYonet
 
     public void objTextSet(float x, float y, float r, float g, float b, float a, int fs, string fnt)
     {
-        Text? t = IlkText(obj);
+        Text? t = IlkText(toolkit.obj);
         if (t is null)
             return;
         Konum(t.SceneObject, x, y);
@@ -205,13 +203,13 @@ public sealed partial class MenuYonet
     public void butTextSet(string tx, float x, float y, float r, float g, float b, float a, int fs, string fnt)
     {
         objTextSet(x, y, r, g, b, a, fs, fnt);
-        Text? t = IlkText(obj);
+        Text? t = IlkText(toolkit.obj);
         if (t is not null)
             t.Value = tx;
     }
 
     public void labTextSet(string tx, float r, float g, float b, float a, int fs, string fnt) =>
-        textSet(obj?.GetComponent<Text>(), tx, r, g, b, a, fs, fnt);
+        textSet(toolkit.obj?.GetComponent<Text>(), tx, r, g, b, a, fs, fnt);
 
     public void textSet(Text? t, string tx, float r, float g, float b, float a, int fs, string fnt)
     {
@@ -295,7 +293,7 @@ public sealed partial class MenuYonet
 
     public void objAktif(string ad, bool a) => Scene.Find(ad)?.SetActive(a);
 
-    public void objem(string ad) => obj = Scene.Find(ad);
+    public void objem(string ad) => toolkit.obj = Scene.Find(ad);
 
     public void renkDegis(SceneObject? tr, float r, float g, float b, float a)
     {
@@ -309,12 +307,9 @@ public sealed partial class MenuYonet
     /// <summary>The full-screen cover that blocks every touch while an advert is being fetched.</summary>
     public void siyahEkranAcKapa(bool on)
     {
-        if (perdeleme is not null)
-            perdeleme.SetActive(on);
+        if (toolkit.perdeleme is not null)
+            toolkit.perdeleme.SetActive(on);
     }
-
-    /// <summary>The full-screen cover, built with the big map.</summary>
-    private SceneObject? perdeleme;
 
     private static void labTextOf(Text? t, string tx)
     {

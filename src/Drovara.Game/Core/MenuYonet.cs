@@ -60,6 +60,7 @@ public sealed partial class MenuYonet : Component
 
         if (level == EntryScene)
         {
+            wallet.Open(records?.SavedBalance() ?? 0);
             GirisMenusuOlustur();
             MesajMenuOlustur();
             return;
@@ -107,9 +108,14 @@ public sealed partial class MenuYonet : Component
             oyunSahnesinde();
             return;
         }
+        // Off the driving view the truck stands paused: the odometer and the truck's wear must not run on at the
+        // speed it had when the player left.
+        aHizi = 0f;
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
         customPrefYaylan();
+        if (qq.ekrNo == EkrModifiye)
+            videoButonuSet();
     }
 
     public override void Update()

@@ -47,6 +47,9 @@ public sealed class SaveRecords
     /// <summary>Makes every pending write durable.</summary>
     public void Flush() => store.Save();
 
+    /// <summary>The balance the save holds, without starting a visit: 0 before the first one.</summary>
+    public int SavedBalance() => Integers.oku(IntRecord.Visits) > 0 ? Integers.ReadBalance() : 0;
+
     /// <summary>
     /// Counts this start of the driving scene (record 10, flushed) and on the very first start sets up a
     /// new game: no cargo and the starting money. Otherwise reads the saved cargo kind and balance.

@@ -259,6 +259,23 @@ public sealed class CustomPartsController : Component
         arYapIs?.KornaSesiSec(owned[Horn]);
     }
 
+    /// <summary>What buying now costs: the price of every current choice that is not owned (a removal is free).</summary>
+    public int SelectionPrice()
+    {
+        int total = 0;
+        for (int s = 1; s <= Segments; s++)
+        {
+            int v = current[s];
+            if (v < 0 || v == owned[s])
+                continue;
+            int code = s is Horn or Suspension
+                ? AccessoryChoice.SoundOrSpringIndication(v, owned[s], Prices(s))
+                : AccessoryChoice.Indication(v, owned[s], Prices(s));
+            total += Math.Max(0, code);
+        }
+        return total;
+    }
+
     /// <summary>Everything browsed becomes owned at once and is saved.</summary>
     public void buySelected()
     {

@@ -20,6 +20,7 @@ public sealed partial class MenuYonet
     public const string WorkshopCloseName = "CustomKapaBut";
     public const string LetteringInputName = "YaziInput";
     public const string WorkshopPriceName = "CustomFiyat";
+    public const string WorkshopVideoName = "CustomVideoBut";
     public const string SegmentButtonPrefix = "CustomSegment";
     public const int WorkshopPrevious = 86, WorkshopNext = 87, WorkshopReset = 88, WorkshopBuy = 89, WorkshopClose = 90;
     private const float PlatformDepth = -100f;
@@ -42,6 +43,7 @@ public sealed partial class MenuYonet
         Konum(mnCustom, 0, 0);
 
         videoBut = buttonEkle(mnCustom, 120, 96, 38, RewardedVideo, "");
+        videoBut.Name = WorkshopVideoName;
         objPos(-530, -226);
         videoBut.SetActive(false);
 
@@ -116,11 +118,25 @@ public sealed partial class MenuYonet
         customMenuyeGec(true);
         platformYap();
         anaBakis();
+        videoReklamiKontrol();
+    }
+
+    /// <summary>The workshop's video button shows while a rewarded advert is ready; otherwise one is asked for.</summary>
+    private void videoReklamiKontrol()
+    {
         bool video = false;
         odulluVideoHazir(ref video);
         videoBut?.SetActive(video);
         if (!video)
             Reklam?.RequestRewardBasedVideo();
+    }
+
+    /// <summary>Each step in the workshop: the video button only while an advert is ready and none is on screen.</summary>
+    private void videoButonuSet()
+    {
+        bool show = !reklamAcik && Reklam?.videoHazir == true;
+        if (videoBut is not null && videoBut.ActiveSelf != show)
+            videoBut.SetActive(show);
     }
 
     private void customMenuyeGec(bool cs)
@@ -189,6 +205,7 @@ public sealed partial class MenuYonet
     {
         cusNo = segment;
         cusCont?.kaydaDon();
+        cusFiyati = AccessoryChoice.Nothing;
         customSec(true);
         qq.camModu = Controls.KameraKontrol.Fixed;
         qq.camTac = false;
@@ -271,20 +288,28 @@ public sealed partial class MenuYonet
             cusCont.setCurrentYaziCam1(inputField.Value);
     }
 
+    /// <summary>
+    /// Buys what the display truck shows and is not owned, for its own price, once. The price line only tells what
+    /// was browsed last; charged from it, a lettering change after another purchase paid that purchase again.
+    /// </summary>
     private void customSatinal()
     {
+        if (cusCont is null)
+            return;
+        int price = cusCont.SelectionPrice();
+        if (price > wallet.Balance)
+            return;
         customSec(false);
-        cusCont?.buySelected();
+        if (price > 0)
+            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, price);
+        cusCont.buySelected();
         anaBakis();
         mesajCusParcaAlindi();
+        cusFiyati = AccessoryChoice.Nothing;
     }
 
     private void mesajCusParcaAlindi()
     {
-        if (cusFiyati > 0)
-        {
-            wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, cusFiyati);
-        }
         int message = cusFiyati == AccessoryChoice.Remove ? 10
             : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;
         mesajMetni(message);
@@ -298,6 +323,7 @@ public sealed partial class MenuYonet
     {
         anaBakis();
         cusCont?.kaydaDon();
+        cusFiyati = AccessoryChoice.Nothing;
         customSec(false);
     }
 

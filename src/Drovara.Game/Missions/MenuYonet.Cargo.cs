@@ -77,9 +77,9 @@ public sealed partial class MenuYonet
             ktObjesi.Transform.SetParent(null, worldPositionStays: true);
             ktObjesi.Tag = AraclariYap.CarsTag;
         }
-        mnOyun?.SetActive(false);
-        yukSecimBar?.SetActive(true);
-        onayBut?.SetActive(false);
+        drivingScreen.mnOyun?.SetActive(false);
+        cargoPanel.yukSecimBar?.SetActive(true);
+        msgPanel.onayBut?.SetActive(false);
         alterYukGoster(0);
         okuGizle();
     }
@@ -155,8 +155,8 @@ public sealed partial class MenuYonet
     {
         qq.ekrNo = EkrSurus;
         qq.elFreni = false;
-        yukSecimBar?.SetActive(false);
-        mnOyun?.SetActive(true);
+        cargoPanel.yukSecimBar?.SetActive(false);
+        drivingScreen.mnOyun?.SetActive(true);
         if (msjNo == Panels.Top)
             msjKapat();
         kameraCekiciye();
@@ -250,7 +250,7 @@ public sealed partial class MenuYonet
 
     private void mesajYeniBirYukAldiniz()
     {
-        labTextOf(metinA, basliklar(7));
+        labTextOf(msgPanel.metinA, basliklar(7));
         metinBC(birlesikMetin(1), birlestir(load.LoadingName, load.TargetName, load.Name,
             load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton", MoneyText.sf(load.Freight), ""));
         metinKonumu(120, -30, 156, 1);
@@ -295,8 +295,8 @@ public sealed partial class MenuYonet
             if (qq.syc % 20 == 1 && load.KmLeft <= NearTargetKm)
                 teslimKontrol();
         }
-        if (msjNo == Panels.None && yukSecBut is not null)
-            Olcek(yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
+        if (msjNo == Panels.None && drivingScreen.yukSecBut is not null)
+            Olcek(drivingScreen.yukSecBut, 0.9f + 0.1f * MathF.Sin(5f * time));
     }
 
     /// <summary>Parked within 1 unit and 5 degrees of the delivery slot, below 5 km/h: delivered.</summary>
@@ -387,7 +387,7 @@ public sealed partial class MenuYonet
             ? sozcukler(5)
             : "<color=#ff0000>" + NumberPattern.Format(deduction, MoneyText.BalancePattern) + "</color> Tl";
         string net = MoneyText.sf(load.Freight - deduction);
-        labTextOf(metinA, basliklar(6));
+        labTextOf(msgPanel.metinA, basliklar(6));
         if (tam == 1)
             metinBC(birlesikMetin(5), birlestir(load.TargetName, MoneyText.sf(Freight.ParkingBonus), damage, net, "", ""));
         else
@@ -447,7 +447,7 @@ public sealed partial class MenuYonet
         wallet.ChargePending();
         yukBilgisiSet();
         uyariMesajlari(basliklar(4), 200, 0);
-        onayBut?.SetActive(false);
+        msgPanel.onayBut?.SetActive(false);
         yuktenCaymaSonrasi();
     }
 
@@ -463,11 +463,13 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         yukcayButonuSet();
         mevcutRotayiSil();
+        // The cancel is made on the big map: its target marker leaves the old city with the load.
+        aracYeriTeslimYeriGoster();
         if (Scene.Find(GuideObjectName) is { } guide)
             guide.Transform.Position += new Vector3(0f, 1000f, 0f);
-        if (Scene.Find(SlotsName) is not null && memorYerNo >= 0)
+        if (Scene.Find(SlotsName) is not null && stationsView.memorYerNo >= 0)
         {
-            load.LoadAt(memorYerNo);
+            load.LoadAt(stationsView.memorYerNo);
             kayitA(IntRecord.LoadingStation, load.Loading);
         }
         // One flush for the dropped load, the fee and the loading place: a crash can bring back neither the load

@@ -11,6 +11,8 @@ namespace Drovara.Game.Core;
 // selection screen.
 public sealed partial class MenuYonet
 {
+    private readonly CargoPanelView cargoPanel = new();
+
     // The game flow's hand-overs this concern fills.
     private partial void yukPaneliOlustur();
     private partial void yukBilgisiSet();
@@ -32,53 +34,46 @@ public sealed partial class MenuYonet
 
     public const string CornerNavigationName = "KoseNavi";
 
-    private SceneObject? yukPaneli, yukSecimBar, koseNavi;
-    private Image? yakitDolum, hasarBar, rotaBar;
-    private Text? yukTx1, yukTx2, yukTx3, yukTx4, yukTx5, yukTx6, yukTx7;
-
     /// <summary>Target height of the sliding panel; 0 when it stands.</summary>
     /// <summary>Right end of the cargo's name on the panel: left of the corner navigation's panel.</summary>
     private const float CargoNameRight = 345f;
 
-    private float yukMnKon;
-    private float yukMenuButY;
-
     private partial void yukPaneliOlustur()
     {
-        yukPaneli = resimEkle(mnOyun, 1300, 120, 102);
-        yukPaneli.Name = CargoPanelName;
+        cargoPanel.yukPaneli = resimEkle(drivingScreen.mnOyun, 1300, 120, 102);
+        cargoPanel.yukPaneli.Name = CargoPanelName;
         objPos(0, PanelParked);
 
-        SceneObject fuelBack = resimEkle(yukPaneli, 78, 78, 112);
+        SceneObject fuelBack = resimEkle(cargoPanel.yukPaneli, 78, 78, 112);
         objPos(-430, 0);
-        yakitDolum = Dolgu(fuelBack, 78, 60, FillMethod.Vertical, DamageRed);
-        resimEkle(yukPaneli, 80, 80, 19);
+        cargoPanel.yakitDolum = Dolgu(fuelBack, 78, 60, FillMethod.Vertical, DamageRed);
+        resimEkle(cargoPanel.yukPaneli, 80, 80, 19);
         objPos(-430, 0);
 
-        SceneObject box = resimEkle(yukPaneli, 156, 50, 112);
+        SceneObject box = resimEkle(cargoPanel.yukPaneli, 156, 50, 112);
         objPos(-150, 8);
         renkDegis(box, 0.5019608f, 0.5019608f, 0.5019608f, 1f);
-        hasarBar = Dolgu(box, 156, 46, FillMethod.Vertical, DamageRed);
+        cargoPanel.hasarBar = Dolgu(box, 156, 46, FillMethod.Vertical, DamageRed);
         resimEkle(box, 160, 60, 20);
 
-        yukTx1 = Yazi(-200, 9, 220, 30, 24, TextAnchor.MiddleRight, Color.White);
-        yukTx2 = Yazi(200, 9, 220, 30, 24, TextAnchor.MiddleLeft, Color.White);
-        yukTx3 = Yazi(0, 9, 100, 30, 20, TextAnchor.MiddleCenter, TonnesYellow);
+        cargoPanel.yukTx1 = Yazi(-200, 9, 220, 30, 24, TextAnchor.MiddleRight, Color.White);
+        cargoPanel.yukTx2 = Yazi(200, 9, 220, 30, 24, TextAnchor.MiddleLeft, Color.White);
+        cargoPanel.yukTx3 = Yazi(0, 9, 100, 30, 20, TextAnchor.MiddleCenter, TonnesYellow);
 
-        SceneObject bar = resimEkle(yukPaneli, 402, 12, 112);
+        SceneObject bar = resimEkle(cargoPanel.yukPaneli, 402, 12, 112);
         objPos(0, -40);
         renkDegis(bar, 0.11764706f, 0.11764706f, 0.11764706f, 1f);
-        rotaBar = Dolgu(bar, 400, 10, FillMethod.Horizontal, Color.White);
-        yukTx4 = Yazi(310, -40, 200, 30, 20, TextAnchor.MiddleLeft, Color.White);
+        cargoPanel.rotaBar = Dolgu(bar, 400, 10, FillMethod.Horizontal, Color.White);
+        cargoPanel.yukTx4 = Yazi(310, -40, 200, 30, 20, TextAnchor.MiddleLeft, Color.White);
         // The cargo's name ends where the corner navigation begins, so the map never covers it.
-        yukTx5 = Yazi(CargoNameRight - 150, 24, 300, 30, 20, TextAnchor.MiddleRight, Color.White);
+        cargoPanel.yukTx5 = Yazi(CargoNameRight - 150, 24, 300, 30, 20, TextAnchor.MiddleRight, Color.White);
 
-        resimEkle(yukPaneli, 50, 24, 27);
+        resimEkle(cargoPanel.yukPaneli, 50, 24, 27);
         objPos(MoneyX, -2);
-        yukTx6 = Yazi(MoneyX + 110, -2, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
-        resimEkle(yukPaneli, 50, 24, 28);
+        cargoPanel.yukTx6 = Yazi(MoneyX + 110, -2, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
+        resimEkle(cargoPanel.yukPaneli, 50, 24, 28);
         objPos(MoneyX, -30);
-        yukTx7 = Yazi(MoneyX + 110, -30, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
+        cargoPanel.yukTx7 = Yazi(MoneyX + 110, -30, 170, 30, 20, TextAnchor.MiddleLeft, Color.White);
 
         SecimBariOlustur();
     }
@@ -109,7 +104,7 @@ public sealed partial class MenuYonet
 
     private Text? Yazi(float x, float y, float w, float h, int size, TextAnchor alignment, Color colour)
     {
-        Text? t = textEkle(yukPaneli, x, y, w, h, size).GetComponent<Text>();
+        Text? t = textEkle(cargoPanel.yukPaneli, x, y, w, h, size).GetComponent<Text>();
         if (t is null)
             return null;
         t.Alignment = alignment;
@@ -121,90 +116,90 @@ public sealed partial class MenuYonet
     /// <summary>Previous, take, next and back: the controls of the selection screen (screen 13).</summary>
     private void SecimBariOlustur()
     {
-        yukSecimBar = resimEkle(canvas, 520, 110, 112);
-        yukSecimBar.Name = SelectionBarName;
-        renkDegis(yukSecimBar, 0f, 0f, 0f, 0.45f);
+        cargoPanel.yukSecimBar = resimEkle(canvas, 520, 110, 112);
+        cargoPanel.yukSecimBar.Name = SelectionBarName;
+        renkDegis(cargoPanel.yukSecimBar, 0f, 0f, 0f, 0.45f);
         objPos(0, -320);
-        buttonEkle(yukSecimBar, 90, 90, 29, ShowroomBack, "");
+        buttonEkle(cargoPanel.yukSecimBar, 90, 90, 29, ShowroomBack, "");
         objPos(-200, 0);
-        SceneObject previous = buttonEkle(yukSecimBar, 90, 90, 60, PreviousTruck, "");
+        SceneObject previous = buttonEkle(cargoPanel.yukSecimBar, 90, 90, 60, PreviousTruck, "");
         objPos(-90, 0);
         Dondur(previous, 180f);
-        buttonEkle(yukSecimBar, 110, 90, 31, BuyTruck, "");
+        buttonEkle(cargoPanel.yukSecimBar, 110, 90, 31, BuyTruck, "");
         objPos(30, 0);
-        buttonEkle(yukSecimBar, 90, 90, 60, NextTruck, "");
+        buttonEkle(cargoPanel.yukSecimBar, 90, 90, 60, NextTruck, "");
         objPos(150, 0);
-        yukSecimBar.SetActive(false);
+        cargoPanel.yukSecimBar.SetActive(false);
     }
 
     /// <summary>Refreshes the cargo panel; without cargo its texts read "---".</summary>
     private partial void yukBilgisiSet()
     {
-        if (yakitDolum is not null)
-            yakitDolum.FillAmount = qq.Tank.Size > 0 ? 1f - qq.yakit / qq.Tank.Size : 0f;
-        labTextOf(yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
+        if (cargoPanel.yakitDolum is not null)
+            cargoPanel.yakitDolum.FillAmount = qq.Tank.Size > 0 ? 1f - qq.yakit / qq.Tank.Size : 0f;
+        labTextOf(cargoPanel.yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
         if (load.Kind < 0)
         {
-            foreach (Text? t in new[] { yukTx1, yukTx2, yukTx4, yukTx5, yukTx6 })
+            foreach (Text? t in new[] { cargoPanel.yukTx1, cargoPanel.yukTx2, cargoPanel.yukTx4, cargoPanel.yukTx5, cargoPanel.yukTx6 })
                 labTextOf(t, "---");
-            labTextOf(yukTx3, "");
-            if (hasarBar is not null)
-                hasarBar.FillAmount = 0f;
-            if (rotaBar is not null)
-                rotaBar.FillAmount = 0f;
+            labTextOf(cargoPanel.yukTx3, "");
+            if (cargoPanel.hasarBar is not null)
+                cargoPanel.hasarBar.FillAmount = 0f;
+            if (cargoPanel.rotaBar is not null)
+                cargoPanel.rotaBar.FillAmount = 0f;
             return;
         }
-        labTextOf(yukTx1, load.LoadingName);
-        labTextOf(yukTx2, load.TargetName);
-        labTextOf(yukTx3, load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton");
-        labTextOf(yukTx4, ((int)load.KmLeft).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km");
-        labTextOf(yukTx5, load.Name);
-        labTextOf(yukTx6, MoneyText.sf(load.Freight));
-        if (hasarBar is not null)
-            hasarBar.FillAmount = load.Freight > 0 ? qq.hasar / (load.Freight * 0.5f) : 0f;
-        if (rotaBar is not null && load.RouteKm > 0)
-            rotaBar.FillAmount = (load.RouteKm - load.KmLeft) / load.RouteKm;
+        labTextOf(cargoPanel.yukTx1, load.LoadingName);
+        labTextOf(cargoPanel.yukTx2, load.TargetName);
+        labTextOf(cargoPanel.yukTx3, load.Tonnes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Ton");
+        labTextOf(cargoPanel.yukTx4, ((int)load.KmLeft).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km");
+        labTextOf(cargoPanel.yukTx5, load.Name);
+        labTextOf(cargoPanel.yukTx6, MoneyText.sf(load.Freight));
+        if (cargoPanel.hasarBar is not null)
+            cargoPanel.hasarBar.FillAmount = load.Freight > 0 ? qq.hasar / (load.Freight * 0.5f) : 0f;
+        if (cargoPanel.rotaBar is not null && load.RouteKm > 0)
+            cargoPanel.rotaBar.FillAmount = (load.RouteKm - load.KmLeft) / load.RouteKm;
     }
 
     /// <summary>Task 22: slide the cargo panel in, or out again.</summary>
     private partial void yukYolMenusuGoster()
     {
-        if (yukPaneli is null)
+        if (cargoPanel.yukPaneli is null)
             return;
         float k = ekrKatSay;
-        yukMnKon = yukPaneli.Transform.LocalPosition.Y > PanelMiddle * k ? PanelIn * k : PanelOut * k;
-        if (yukMenuBut is not null)
-            yukMenuButY = yukMenuBut.Transform.LocalPosition.Y;
+        cargoPanel.yukMnKon = cargoPanel.yukPaneli.Transform.LocalPosition.Y > PanelMiddle * k ? PanelIn * k : PanelOut * k;
+        if (drivingScreen.yukMenuBut is not null)
+            cargoPanel.yukMenuButY = drivingScreen.yukMenuBut.Transform.LocalPosition.Y;
     }
 
     /// <summary>Each physics step: the panel and its button move a tenth of the way.</summary>
     private partial void yukMenuAnimas()
     {
-        if (yukMnKon == 0f || yukPaneli is null)
+        if (cargoPanel.yukMnKon == 0f || cargoPanel.yukPaneli is null)
             return;
         float k = ekrKatSay;
-        float y = yukPaneli.Transform.LocalPosition.Y;
-        y += (yukMnKon - y) * 0.1f;
-        Konum(yukPaneli, 0f, y);
-        if (yukMenuBut is not null)
+        float y = cargoPanel.yukPaneli.Transform.LocalPosition.Y;
+        y += (cargoPanel.yukMnKon - y) * 0.1f;
+        Konum(cargoPanel.yukPaneli, 0f, y);
+        if (drivingScreen.yukMenuBut is not null)
         {
-            float target = k * ((PanelMiddle * k < yukMnKon ? 380f : 420f) - (int)(50 / k));
-            yukMenuButY += (target - yukMenuButY) * 0.1f;
-            Konum(yukMenuBut, yukMenuBut.Transform.LocalPosition.X, yukMenuButY);
+            float target = k * ((PanelMiddle * k < cargoPanel.yukMnKon ? 380f : 420f) - (int)(50 / k));
+            cargoPanel.yukMenuButY += (target - cargoPanel.yukMenuButY) * 0.1f;
+            Konum(drivingScreen.yukMenuBut, drivingScreen.yukMenuBut.Transform.LocalPosition.X, cargoPanel.yukMenuButY);
         }
-        if (MathF.Abs(yukMnKon - y) < 0.2f)
-            yukMnKon = 0f;
+        if (MathF.Abs(cargoPanel.yukMnKon - y) < 0.2f)
+            cargoPanel.yukMnKon = 0f;
     }
 
     /// <summary>The cargo button with icon <paramref name="icon"/>, or hidden; the corner navigation shows when it is hidden.</summary>
     private partial void yukSecButonuGoster(bool show, int icon)
     {
-        if (yukSecBut is null)
+        if (drivingScreen.yukSecBut is null)
             return;
-        Konum(yukSecBut, yan, dikeyiBul(show ? 400 - (int)(50 / ekrKatSay) : OffScreen));
-        Olcek(yukSecBut, 1f);
-        Resim(yukSecBut, resimNo(icon));
-        koseNavi ??= Scene.Find(CornerNavigationName);
-        koseNavi?.SetActive(!show);
+        Konum(drivingScreen.yukSecBut, yan, dikeyiBul(show ? 400 - (int)(50 / ekrKatSay) : OffScreen));
+        Olcek(drivingScreen.yukSecBut, 1f);
+        Resim(drivingScreen.yukSecBut, resimNo(icon));
+        cargoPanel.koseNavi ??= Scene.Find(CornerNavigationName);
+        cargoPanel.koseNavi?.SetActive(!show);
     }
 }

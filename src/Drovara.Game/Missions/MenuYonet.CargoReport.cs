@@ -13,7 +13,7 @@ public sealed partial class MenuYonet
         json.WriteNumber("kind", load.Kind);
         json.WriteBoolean("carrying", load.Kind >= 0);
         json.WriteNumber("trailerType", load.TrailerType);
-        bool known = load.Kind >= 0 || memorYerNo >= 0;
+        bool known = load.Kind >= 0 || stationsView.memorYerNo >= 0;
         json.WriteNumber("loadingStation", known ? load.Loading : -1);
         json.WriteString("loadingStationName", known && load.Loading >= 0 && load.Loading < stationList.Count ? stationList[load.Loading].name : "");
         json.WriteNumber("target", load.Kind >= 0 ? load.Target : -1);
@@ -24,7 +24,7 @@ public sealed partial class MenuYonet
         json.WriteNumber("kmLeft", Math.Round(load.KmLeft, 2));
         json.WriteNumber("freight", load.Kind >= 0 ? load.Freight : 0);
         json.WriteNumber("damage", qq.hasar);
-        json.WriteNumber("station", memorYerNo);
+        json.WriteNumber("station", stationsView.memorYerNo);
         json.WriteNumber("offers", offers.dorSys);
         // Whether the truck stands in a station's loading zone, and how far the parked trailer is from the green slot.
         json.WriteBoolean("inLoadingZone", yukSahasi);

@@ -24,6 +24,12 @@ public sealed partial class MenuYonet
     /// <summary>The pump is running.</summary>
     private bool pompa;
 
+    /// <summary>The pump's diesel price while its money-reward offer is open or playing: a watched advert opens the pump again; 0 none.</summary>
+    private float pompaOdulFiyati;
+
+    /// <summary>A rewarded advert was asked for at this pump already.</summary>
+    private bool pompaReklamIstendi;
+
     private readonly LowFuelWatch yakitIzleme = new();
 
     /// <summary>Litres pumped and not yet paid.</summary>
@@ -33,27 +39,29 @@ public sealed partial class MenuYonet
     public void petrolMenuIste(float p)
     {
         qq.Tank.SetPrice(p);
+        pompaOdulFiyati = 0f;
+        pompaReklamIstendi = false;
         qq.petrol = 2;
         qq.camTac = false;
-        msjKapaBut?.SetActive(false);
-        yakitAlBut?.SetActive(true);
-        Resim(yakitAlBut!, resimNo(PumpIdleIcon));
+        msgPanel.msjKapaBut?.SetActive(false);
+        msgPanel.yakitAlBut?.SetActive(true);
+        Resim(msgPanel.yakitAlBut!, resimNo(PumpIdleIcon));
         pompa = false;
-        Konum(yakitAlBut, 0, -100);
-        onayBut?.SetActive(true);
-        Konum(onayBut, 170, 180);
-        if (metinB is not null)
+        Konum(msgPanel.yakitAlBut, 0, -100);
+        msgPanel.onayBut?.SetActive(true);
+        Konum(msgPanel.onayBut, 170, 180);
+        if (msgPanel.metinB is not null)
         {
-            metinB.Font = Resources.Load<FontAsset>(DigitFontName) ?? metinB.Font;
-            metinB.FontSize = 43;
+            msgPanel.metinB.Font = Resources.Load<FontAsset>(DigitFontName) ?? msgPanel.metinB.Font;
+            msgPanel.metinB.FontSize = 43;
         }
-        labTextOf(metinA, "");
-        labTextOf(metinB, "0\n0\n" + FiyatMetni(qq.Tank.Price));
-        labTextOf(metinC, "");
+        labTextOf(msgPanel.metinA, "");
+        labTextOf(msgPanel.metinB, "0\n0\n" + FiyatMetni(qq.Tank.Price));
+        labTextOf(msgPanel.metinC, "");
         metinKonumu(200, 74, 156, 1);
         mesajPenSet(Panels.FuelPump, 0, 50, 450, 450, 5);
-        if (metinB is not null)
-            Konum(metinB.SceneObject, -142, 74);
+        if (msgPanel.metinB is not null)
+            Konum(msgPanel.metinB.SceneObject, -142, 74);
     }
 
     private static string FiyatMetni(float price) => FuelPrices.generatePriceText((int)MathF.Round(price * 100f));
@@ -66,18 +74,20 @@ public sealed partial class MenuYonet
         if (!pompa)
         {
             pompa = true;
-            Resim(yakitAlBut!, resimNo(PumpRunningIcon));
+            Resim(msgPanel.yakitAlBut!, resimNo(PumpRunningIcon));
         }
         if (qq.petrol != 2 || qq.Tank.Full)
             return;
-        // The pump stops at what the balance can pay for.
-        if (!qq.Tank.CanPayNextStep(wallet.Balance))
+        // The pump stops at what the balance and the pump's credit pay for.
+        if (!qq.Tank.CanPayNextStep(wallet.Balance + Missions.Fuel.FuelTank.PumpCredit))
         {
-            labTextOf(metinA, basliklar(10));
+            labTextOf(msgPanel.metinA, basliklar(10));
+            if (qq.Tank.Pumped <= 0f)
+                pompadaOdulOnerisi();
             return;
         }
         qq.Tank.PumpStep();
-        labTextOf(metinB, Yuzde(qq.Tank.Price * qq.Tank.Pumped) + "\n" + Yuzde(qq.Tank.Pumped) + "\n" + FiyatMetni(qq.Tank.Price));
+        labTextOf(msgPanel.metinB, Yuzde(qq.Tank.Price * qq.Tank.Pumped) + "\n" + Yuzde(qq.Tank.Pumped) + "\n" + FiyatMetni(qq.Tank.Price));
     }
 
     /// <summary>Each physics step the fuel button is not held: a running pump stops, an idle one pulses while the panel is open.</summary>
@@ -86,10 +96,10 @@ public sealed partial class MenuYonet
         if (pompa)
         {
             pompa = false;
-            Resim(yakitAlBut!, resimNo(PumpIdleIcon));
+            Resim(msgPanel.yakitAlBut!, resimNo(PumpIdleIcon));
         }
         if (qq.petrol == 2)
-            Olcek(yakitAlBut, 0.94f + 0.06f * Deg.Sin(10f * Time.Time * Deg.FromRad));
+            Olcek(msgPanel.yakitAlBut, 0.94f + 0.06f * Deg.Sin(10f * Time.Time * Deg.FromRad));
     }
 
     /// <summary>OK on the refuelling panel, or the truck left the pump: close it and pay for what was pumped.</summary>
@@ -99,13 +109,46 @@ public sealed partial class MenuYonet
         qq.petrol = 1;
         if (qq.Tank.Bill(out int cost))
             odemeYap(cost);
-        onayBut?.SetActive(false);
-        yakitAlBut?.SetActive(false);
-        if (metinB is not null)
+        msgPanel.onayBut?.SetActive(false);
+        msgPanel.yakitAlBut?.SetActive(false);
+        if (msgPanel.metinB is not null)
         {
-            metinB.Font = null;
-            metinB.FontSize = 24;
+            msgPanel.metinB.Font = null;
+            msgPanel.metinB.FontSize = 24;
         }
+    }
+
+    /// <summary>
+    /// The pump can give nothing: past the credit, the money-reward advert is offered in the pump's place, and a
+    /// watched one opens the pump again. Without an advert ready one is asked for, once a visit.
+    /// </summary>
+    private void pompadaOdulOnerisi()
+    {
+        if (Reklam?.videoHazir != true)
+        {
+            if (!pompaReklamIstendi)
+                Reklam?.RequestRewardBasedVideo();
+            pompaReklamIstendi = true;
+            return;
+        }
+        float price = qq.Tank.Price;
+        pompaKapat();
+        qq.prsGor[6] = 0;
+        qq.petrol = 0;
+        pompaOdulFiyati = price;
+        mesajMetni(4);
+        metinKonumu(30, -30, 156, 1);
+        mesajPenSet(Panels.AdvertForMoney, 0, 0, 780, 340, 4);
+        mesajButonlariSet(300, -100, 1);
+    }
+
+    /// <summary>The money-reward advert offered at the pump ended: watched, the pump opens again at its price.</summary>
+    private void pompayaDon(bool watched)
+    {
+        float price = pompaOdulFiyati;
+        pompaOdulFiyati = 0f;
+        if (watched && price > 0f && msjNo <= 0)
+            petrolMenuIste(price);
     }
 
     private void odemeYap(int cost)
@@ -118,6 +161,7 @@ public sealed partial class MenuYonet
     public void petrolMenuKapat()
     {
         qq.camTac = true;
+        pompaOdulFiyati = 0f;
         if (qq.petrol > 1)
         {
             pompaKapat();

@@ -65,8 +65,8 @@ public sealed partial class MenuYonet
             metinKonumu(0, 0, 0, 1);
             mesajPenSet(Panels.Fine, 0, 240, 800, 90, 4);
             mesajButKapat();
-            onayBut?.SetActive(true);
-            Konum(onayBut, 350, 0);
+            msgPanel.onayBut?.SetActive(true);
+            Konum(msgPanel.onayBut, 350, 0);
             sycMs = 156;
         }
         else

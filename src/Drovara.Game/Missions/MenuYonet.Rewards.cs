@@ -35,6 +35,8 @@ public sealed partial class MenuYonet
         qq.gorNo = 0;
         videoSebebi = vs;
         msjKapat();
+        // Pressed again while its advert runs, the workshop's button would offer an advert that is no longer there.
+        videoBut?.SetActive(false);
         Reklam?.admobVideo(vs);
     }
 
@@ -45,7 +47,10 @@ public sealed partial class MenuYonet
         {
             case RewardReasons.Money:
                 wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
-                uyariMesajlari(mesajMetni(5), 240, 100);
+                if (pompaOdulFiyati > 0f)
+                    pompayaDon(watched: true);
+                else
+                    uyariMesajlari(mesajMetni(5), 240, 100);
                 break;
             case RewardReasons.EasyDelivery: yukTeslimiYap(0); break;
             case RewardReasons.Repair: msjCekiciOnarildi(); break;
@@ -57,7 +62,7 @@ public sealed partial class MenuYonet
                 yuktenCayildi();
                 break;
         }
-        str = RewardReasons.Label(videoSebebi);
+        msgPanel.str = RewardReasons.Label(videoSebebi);
     }
 
     /// <summary>The advert service: the rewarded advert closed before its end.</summary>
@@ -72,6 +77,7 @@ public sealed partial class MenuYonet
             case RewardReasons.Fine: kesintiYap(); break;
             case RewardReasons.CancelCargo: yuktenCayildi(); break;
         }
+        pompayaDon(watched: false);
         videoSebebi = 0;
     }
 
@@ -83,6 +89,7 @@ public sealed partial class MenuYonet
     {
         if (videoSebebi == RewardReasons.Repair)
             Invoke(arizaMesajiniTekrarla, 0.5f);
+        pompayaDon(watched: false);
         videoSebebi = 0;
     }
 

@@ -138,9 +138,9 @@ public sealed partial class MenuYonet
             ktObjesi.Transform.SetParent(null, worldPositionStays: true);
             ktObjesi.Tag = AraclariYap.CarsTag;
         }
-        mnOyun?.SetActive(false);
+        drivingScreen.mnOyun?.SetActive(false);
         mnGaleri?.SetActive(galeri == 1);
-        onayBut?.SetActive(false);
+        msgPanel.onayBut?.SetActive(false);
     }
 
     /// <summary>The camera target 1 unit above and <paramref name="fw"/> units in front of the truck shown, facing it.</summary>
@@ -182,7 +182,7 @@ public sealed partial class MenuYonet
         // The small panel rides partly above the screen's top edge; its texts keep to the part that shows.
         mesajButKapat();
         metinKonumu(-6, -116, 156, 1);
-        labTextOf(metinA, "<color=#00ff00>" + k.marka + " " + k.model + "</color>");
+        labTextOf(msgPanel.metinA, "<color=#00ff00>" + k.marka + " " + k.model + "</color>");
         string colour = ShowroomRules.Affordable(arFiyati, Eldeki) ? "<color=#00ff00>" : "<color=#ff0000>";
         metinBC(sozcukler(2), "<color=#00ff00>" + k.aracGucu + "</color> HP\n" + colour
             + NumberPattern.Format(arFiyati, MoneyText.BalancePattern) + "</color> TL");
@@ -216,7 +216,7 @@ public sealed partial class MenuYonet
 
     private void TeklifPaneli(int title, string rest)
     {
-        labTextOf(metinA, basliklar(title));
+        labTextOf(msgPanel.metinA, basliklar(title));
         metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
         metinKonumu(100, -10, -20, 2);
         mesajPenSet(Panels.TruckOffer, 0, 100, 520, 320, 4);
@@ -252,8 +252,8 @@ public sealed partial class MenuYonet
         }
         mesajPenSet(panel, 0, 100, 600, 320, 4);
         mesajButonlariSet(190, -100, 1);
-        if (metinA is not null)
-            Konum(metinA.SceneObject, 0, 40);
+        if (msgPanel.metinA is not null)
+            Konum(msgPanel.metinA.SceneObject, 0, 40);
     }
 
     private partial void cekiciyiSatinal() => cekiciAlimiGerceklestir();
@@ -318,7 +318,7 @@ public sealed partial class MenuYonet
         qq.gorNo = CameraNext;
         msjKapat();
         qq.prsGor[2] = 2;
-        mnOyun?.SetActive(true);
+        drivingScreen.mnOyun?.SetActive(true);
         mnGaleri?.SetActive(false);
     }
 

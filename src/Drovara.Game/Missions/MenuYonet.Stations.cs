@@ -11,6 +11,8 @@ namespace Drovara.Game.Core;
 // Loading stations: the station list, the offers of each station and the trailers parked in its slots.
 public sealed partial class MenuYonet
 {
+    private readonly StationsView stationsView = new();
+
     // The game flow's hand-overs this concern fills.
     private partial void loadStations();
 
@@ -25,18 +27,10 @@ public sealed partial class MenuYonet
     /// <summary>Every station by number.</summary>
     public List<station> stationList = [];
 
-    /// <summary>The station whose offers are current; −1 before any.</summary>
-    private int memorYerNo = -1;
     private CargoOffers offers = new();
-    private SceneObject? slots;
-    private int slotSys;
-    private SceneObject? tesSlotu;
-    private int istYolNo;
-    private int slotNo = -1;
-    private int alternatifYer = -1;
     private CargoShift? cargoShift;
 
-    public int CurrentStation => memorYerNo;
+    public int CurrentStation => stationsView.memorYerNo;
     public CargoOffers Offers => offers;
 
     private partial void loadStations()
@@ -63,37 +57,37 @@ public sealed partial class MenuYonet
             kaydet(IntRecord.LoadingStation, load.Loading);
             yuklemeYeriPos();
         }
-        slots = Scene.Find(SlotsName);
-        if (slots is null)
+        stationsView.slots = Scene.Find(SlotsName);
+        if (stationsView.slots is null)
             return;
-        slotSys = slots.Transform.ChildCount;
-        if (slots.Transform.Parent?.SceneObject.FindDescendant(StationNameBoardName)?.GetComponent<Platform.Rendering.TextMesh>() is { } board)
+        stationsView.slotSys = stationsView.slots.Transform.ChildCount;
+        if (stationsView.slots.Transform.Parent?.SceneObject.FindDescendant(StationNameBoardName)?.GetComponent<Platform.Rendering.TextMesh>() is { } board)
             board.Text = stationList[stationIndex].name;
-        Transform? grand = slots.Transform.Parent?.Parent;
-        istYolNo = grand is not null && grand.SceneObject.Name.Length > 3
+        Transform? grand = stationsView.slots.Transform.Parent?.Parent;
+        stationsView.istYolNo = grand is not null && grand.SceneObject.Name.Length > 3
             && int.TryParse(grand.SceneObject.Name.AsSpan(3), out int seg) ? seg / 1000 : 0;
 
         if (mpController is not null)
             OdaTeklifleri(stationIndex);
-        else if (stationIndex != memorYerNo)
+        else if (stationIndex != stationsView.memorYerNo)
         {
-            memorYerNo = stationIndex;
-            offers = CargoOffers.yukleriRandomUret(Random, memorYerNo, slotSys, resimSayisi);
+            stationsView.memorYerNo = stationIndex;
+            offers = CargoOffers.yukleriRandomUret(Random, stationsView.memorYerNo, stationsView.slotSys, resimSayisi);
             if (oku(IntRecord.Deliveries) <= 0)
-                offers.FirstJob(memorYerNo, t => istasyonArasiKm(memorYerNo, t));
+                offers.FirstJob(stationIndex, t => istasyonArasiKm(stationIndex, t));
         }
-        tesSlotu = null;
-        for (int i = 0; i < slotSys && i < offers.yukSlotlari.Length; i++)
+        stationsView.tesSlotu = null;
+        for (int i = 0; i < stationsView.slotSys && i < offers.yukSlotlari.Length; i++)
         {
             if (offers.yukSlotlari[i] != CargoOffers.Delivery)
                 continue;
-            tesSlotu = slots.Transform.GetChild(i).SceneObject;
-            tesSlotu.Name = DeliverySlotName;
-            tesSlotu.FindDescendant(DeliveryAreaName)?.SetActive(true);
+            stationsView.tesSlotu = stationsView.slots.Transform.GetChild(i).SceneObject;
+            stationsView.tesSlotu.Name = DeliverySlotName;
+            stationsView.tesSlotu.FindDescendant(DeliveryAreaName)?.SetActive(true);
             if (Scene.Find(GuideObjectName) is { } guide)
-                guide.Transform.Rotation = tesSlotu.Transform.Rotation;
+                guide.Transform.Rotation = stationsView.tesSlotu.Transform.Rotation;
         }
-        slotNo = alternatifYer = -1;
+        stationsView.slotNo = stationsView.alternatifYer = -1;
         CancelInvoke(birDorseOlustur);
         Invoke(birDorseOlustur, 0.1f);
     }
@@ -104,7 +98,7 @@ public sealed partial class MenuYonet
     /// </summary>
     private void OdaTeklifleri(int n)
     {
-        memorYerNo = n;
+        stationsView.memorYerNo = n;
         string key = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (mpRoomControllerFound is not { } rooms)
             return;
@@ -112,11 +106,11 @@ public sealed partial class MenuYonet
         {
             byte[] targets = rooms.getCustomProperty("StTes" + key) ?? [];
             byte[] kinds = rooms.getCustomProperty("StRek" + key) ?? [];
-            var (s, types, tes, rek) = Multiplayer.SharedOffers.Decode(slotBytes, targets, kinds, slotSys);
+            var (s, types, tes, rek) = Multiplayer.SharedOffers.Decode(slotBytes, targets, kinds, stationsView.slotSys);
             offers = new CargoOffers { dorSys = targets.Length, yukSlotlari = s, dorseler = types, tesYeri = tes, dorseReklamlari = rek };
             return;
         }
-        offers = CargoOffers.yukleriRandomUret(Random, n, slotSys, resimSayisi);
+        offers = CargoOffers.yukleriRandomUret(Random, n, stationsView.slotSys, resimSayisi);
         var (sb, tb, kb) = Multiplayer.SharedOffers.Encode(offers.yukSlotlari, offers.dorseler, offers.tesYeri, offers.dorseReklamlari);
         rooms.addCustomProperty("StSlot" + key, sb);
         rooms.addCustomProperty("StTes" + key, tb);
@@ -147,17 +141,17 @@ public sealed partial class MenuYonet
     /// <summary>Places the next offer's trailer in its slot; one a call, every 0.1 s.</summary>
     private void birDorseOlustur()
     {
-        slotNo++;
-        if (slots is null || slots.IsDestroyed || slotNo >= slotSys)
+        stationsView.slotNo++;
+        if (stationsView.slots is null || stationsView.slots.IsDestroyed || stationsView.slotNo >= stationsView.slotSys)
             return;
-        if (slotNo < offers.yukSlotlari.Length && offers.yukSlotlari[slotNo] == CargoOffers.Offer)
+        if (stationsView.slotNo < offers.yukSlotlari.Length && offers.yukSlotlari[stationsView.slotNo] == CargoOffers.Offer)
         {
-            alternatifYer++;
-            int k = alternatifYer;
+            stationsView.alternatifYer++;
+            int k = stationsView.alternatifYer;
             if (k < offers.dorSys && offers.dorseler[k] != CargoOffers.Taken)
-                DorseyiYerlestir(k, slots.Transform.GetChild(slotNo));
+                DorseyiYerlestir(k, stationsView.slots.Transform.GetChild(stationsView.slotNo));
         }
-        if (slotNo < slotSys - 1)
+        if (stationsView.slotNo < stationsView.slotSys - 1)
             Invoke(birDorseOlustur, 0.1f);
     }
 
@@ -166,10 +160,10 @@ public sealed partial class MenuYonet
         // A trailer of an earlier visit to this yard may still stand there.
         Scene.Destroy(Scene.Find(AraclariYap.TrailerPrefix + k));
         SceneObject? trailer = GetComponent<AraclariYap>()?.DorseYapimiBaslat(k, offers.dorseler[k]);
-        if (trailer is null || slots is null)
+        if (trailer is null || stationsView.slots is null)
             return;
         trailer.GetComponentInChildren<ReklamSecici>(includeInactive: true)?.yukCesidiSec(offers.dorseReklamlari[k]);
-        trailer.Transform.SetParent(slots.Transform, worldPositionStays: false);
+        trailer.Transform.SetParent(stationsView.slots.Transform, worldPositionStays: false);
         trailer.Transform.LocalRotation = slot.LocalRotation;
         trailer.Transform.LocalPosition = slot.LocalPosition + new Vector3(0f, SlotLift, 0f);
         if (trailer.GetComponent<Platform.Physics.Rigidbody>() is { } body)

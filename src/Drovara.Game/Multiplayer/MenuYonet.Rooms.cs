@@ -46,18 +46,18 @@ public sealed partial class MenuYonet
         CancelInvoke(msjKapat);
         mesajMetni(26);
         mesajButonlariSet(-160, -64, 1);
-        Olcek(onayBut, 2f);
-        Resim(onayBut!, At(ico, 94));
-        Konum(msjKapaBut, 240, 118);
-        Olcek(msjKapaBut, 0.7f);
+        Olcek(msgPanel.onayBut, 2f);
+        Resim(msgPanel.onayBut!, At(ico, 94));
+        Konum(msgPanel.msjKapaBut, 240, 118);
+        Olcek(msgPanel.msjKapaBut, 0.7f);
         joinButonlari(true, true);
-        Konum(joinBut1, 0, -64);
-        Konum(joinBut2, 160, -64);
-        if (odaInput is not null)
+        Konum(msgPanel.joinBut1, 0, -64);
+        Konum(msgPanel.joinBut2, 160, -64);
+        if (msgPanel.odaInput is not null)
         {
-            Konum(odaInput.SceneObject, 0, 45);
+            Konum(msgPanel.odaInput.SceneObject, 0, 45);
             string name = okuStr(TextRecord.Nickname);
-            odaInput.Value = name.Length > 0 ? name : "Nickname";
+            msgPanel.odaInput.Value = name.Length > 0 ? name : "Nickname";
         }
         metinKonumu(100, -20, -20, 2);
         mesajPenSet(Panels.HostRoom, -yan, -300, 560, 300, 4);
@@ -66,12 +66,12 @@ public sealed partial class MenuYonet
     /// <summary>Shows or hides both join buttons and the text field.</summary>
     private void joinButonlari(bool ja, bool ia)
     {
-        joinBut1?.SetActive(ja);
-        joinBut2?.SetActive(ja);
-        odaInput?.SceneObject.SetActive(ia);
+        msgPanel.joinBut1?.SetActive(ja);
+        msgPanel.joinBut2?.SetActive(ja);
+        msgPanel.odaInput?.SceneObject.SetActive(ia);
     }
 
-    private string GirilenMetin => odaInput?.Value.Trim() ?? "";
+    private string GirilenMetin => msgPanel.odaInput?.Value.Trim() ?? "";
 
     private partial void hostButton();
 
@@ -99,15 +99,15 @@ public sealed partial class MenuYonet
         kaydetStr(TextRecord.Nickname, GirilenMetin);
         mesajMetni(32);
         mesajButonlariSet(190, -30, 1);
-        Konum(msjKapaBut, -190, -30);
-        Olcek(msjKapaBut, 1f);
-        Olcek(onayBut, 1f);
-        Resim(onayBut!, At(ico, 31));
+        Konum(msgPanel.msjKapaBut, -190, -30);
+        Olcek(msgPanel.msjKapaBut, 1f);
+        Olcek(msgPanel.onayBut, 1f);
+        Resim(msgPanel.onayBut!, At(ico, 31));
         joinButonlari(false, true);
-        if (odaInput is not null)
+        if (msgPanel.odaInput is not null)
         {
-            Konum(odaInput.SceneObject, 0, -30);
-            odaInput.Value = "Room ID";
+            Konum(msgPanel.odaInput.SceneObject, 0, -30);
+            msgPanel.odaInput.Value = "Room ID";
         }
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.JoinRoom, -yan, -300, 640, 220, 4);
@@ -137,10 +137,10 @@ public sealed partial class MenuYonet
     {
         mesajMetni(28);
         mesajButonlariSet(180, -60, 1);
-        Konum(msjKapaBut, -180, -60);
-        Olcek(msjKapaBut, 1f);
-        Olcek(onayBut, 1f);
-        Resim(onayBut!, At(ico, 31));
+        Konum(msgPanel.msjKapaBut, -180, -60);
+        Olcek(msgPanel.msjKapaBut, 1f);
+        Olcek(msgPanel.onayBut, 1f);
+        Resim(msgPanel.onayBut!, At(ico, 31));
         joinButonlari(false, false);
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.LeaveOnline, -yan, -300, 560, 240, 4);
@@ -153,9 +153,9 @@ public sealed partial class MenuYonet
     {
         room.Left();
         labTextOf(codeText, "");
-        labTextOf(mpOyuncuAdi, "");
+        labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         for (int i = 0; i < OtherPlayers; i++)
-            Konum(mpAraclar2D[i], 0, 1600);
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
         oyuncuAdlariniTemizle();
         Rooms?.disconnect();
     }
@@ -181,7 +181,7 @@ public sealed partial class MenuYonet
     {
         room.Entered(roomID);
         mesajMetni(31);
-        sadeceMetinA(str + " " + roomID);
+        sadeceMetinA(msgPanel.str + " " + roomID);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
         Invoke(msjKapat, 2f);
@@ -201,7 +201,7 @@ public sealed partial class MenuYonet
     {
         room.Left();
         labTextOf(codeText, "");
-        labTextOf(mpSayisiTx, "");
+        labTextOf(drivingScreen.mpSayisiTx, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
@@ -230,34 +230,34 @@ public sealed partial class MenuYonet
             nn = Math.Min(positions.Count, OtherPlayers);
             for (int i = 0; i < nn; i++)
             {
-                Vector2 p = revize + (new Vector2(positions[i].X, positions[i].Z) - ofSet) * olcek;
-                Konum(mpAraclar2D[i], p.X, p.Y);
-                Dondur(mpAraclar2D[i], -headings[i]);
+                Vector2 p = bigMapMarkers.revize + (new Vector2(positions[i].X, positions[i].Z) - ofSet) * bigMapMarkers.olcek;
+                Konum(bigMapMarkers.mpAraclar2D[i], p.X, p.Y);
+                Dondur(bigMapMarkers.mpAraclar2D[i], -headings[i]);
             }
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
-                IsimEtiketi("  " + names[mpNo], mpAraclar2D[mpNo]);
+                IsimEtiketi("  " + names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
             else
             {
                 room.OwnNameShown();
-                IsimEtiketi("  " + okuStr(TextRecord.Nickname), mpAraclar2D[OtherPlayers]);
+                IsimEtiketi("  " + okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
             }
         }
         else
         {
             labTextOf(codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
-            labTextOf(mpOyuncuAdi, "");
+            labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         }
         for (int i = nn; i < OtherPlayers; i++)
-            Konum(mpAraclar2D[i], 0, 1600);
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
     }
 
     private void IsimEtiketi(string text, SceneObject? marker)
     {
-        labTextOf(mpOyuncuAdi, text);
-        if (mpOyuncuAdi is not null && marker is not null)
-            mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
+        labTextOf(bigMapMarkers.mpOyuncuAdi, text);
+        if (bigMapMarkers.mpOyuncuAdi is not null && marker is not null)
+            bigMapMarkers.mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
     }
 
     private partial void koseNavigasyonOyunculari();
@@ -273,20 +273,20 @@ public sealed partial class MenuYonet
             count = Math.Min(positions.Count, OtherPlayers);
             for (int i = 0; i < count; i++)
             {
-                if (mpAraclar3D[i] is not { } m)
+                if (cornerNav.mpAraclar3D[i] is not { } m)
                     continue;
-                Vector2 p = (ofSetM - ofSet + new Vector2(positions[i].X, positions[i].Z)) * nvOlcek;
+                Vector2 p = (cornerNav.ofSetM - ofSet + new Vector2(positions[i].X, positions[i].Z)) * cornerNav.nvOlcek;
                 m.Transform.LocalPosition = new Vector3(p.X, 1f, p.Y);
                 m.Transform.LocalRotation = Deg.Euler(0f, headings[i], 0f);
             }
         }
         for (int i = count; i < OtherPlayers; i++)
         {
-            Konum(mpAraclar2D[i], 0, 1600);
-            if (mpAraclar3D[i] is { } m)
+            Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
+            if (cornerNav.mpAraclar3D[i] is { } m)
                 m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
-        labTextOf(mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
+        labTextOf(drivingScreen.mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
     }
 
     /// <summary>Joining a room rebuilds the streamed world at the chosen view distance.</summary>

@@ -80,9 +80,9 @@ public sealed partial class MenuYonet
         Dokunma(menuCover, true);
         objPos(0, -1000);
 
-        perdeleme = resimEkle(mnHarita, 1800, 1200, 107);
-        perdeleme.Name = CoverName;
-        Dokunma(perdeleme, true);
+        toolkit.perdeleme = resimEkle(mnHarita, 1800, 1200, 107);
+        toolkit.perdeleme.Name = CoverName;
+        Dokunma(toolkit.perdeleme, true);
         objPos(0, 0);
         siyahEkranAcKapa(false);
     }

@@ -9,6 +9,8 @@ namespace Drovara.Game.Core;
 // On the big map: the truck and target markers and their pulse, the route line, and the map's touch.
 public sealed partial class MenuYonet
 {
+    private readonly BigMapMarkersView bigMapMarkers = new();
+
     public const string DeliveryMarkerName = "hedefSehir";
     public const string PlayerMarkerName = "mpArac21";
     public const string RouteLineName = "RotaCizgisi";
@@ -18,32 +20,18 @@ public sealed partial class MenuYonet
     private static readonly Color RouteColour = new(0.12f, 0.45f, 1f, 1f);
     private static readonly Color CurrentRoadColour = new(1f, 0.85f, 0.1f, 1f);
 
-    private float mapH, whOrani, olcek;
-    private Vector2 revize;
-
-    private SceneObject? hedefSehir;
-    private readonly SceneObject?[] mpAraclar2D = new SceneObject?[OtherPlayers + 1];
-    /// <summary>Name label of one truck marker; the rooms fill it.</summary>
-    private Text? mpOyuncuAdi;
-
-    /// <summary>Holds the route lines under the markers, so the markers stay on top.</summary>
-    private SceneObject? rotaKatmani;
-    private SceneObject? rotaCizgisi, mvcYoluizgisi;
-    private ClickOzel? haritaTiklama;
-    private readonly List<Vector2> cizgiNoktalari = [];
-
     private partial void haritaBaslangicDegerleri();
 
     private partial void haritaBaslangicDegerleri()
     {
-        olcek = 0.0075815995f;
-        revize = new Vector2(0f, -31f);
-        mapH = 720f;
-        whOrani = 2f;
+        bigMapMarkers.olcek = 0.0075815995f;
+        bigMapMarkers.revize = new Vector2(0f, -31f);
+        bigMapMarkers.mapH = 720f;
+        bigMapMarkers.whOrani = 2f;
     }
 
     /// <summary>A map point on the big map picture.</summary>
-    public Vector2 posConvertV2(Vector2 p) => p * olcek + revize;
+    public Vector2 posConvertV2(Vector2 p) => p * bigMapMarkers.olcek + bigMapMarkers.revize;
 
     private partial void haritaIsaretleriniOlustur();
 
@@ -51,11 +39,11 @@ public sealed partial class MenuYonet
     {
         if (bykHrt is null)
             return;
-        rotaKatmani = Scene.CreateObject("RotaKatmani", bykHrt.Transform);
-        hedefSehir = resimEkle(bykHrt, 20, 20, 2);
-        hedefSehir.Name = DeliveryMarkerName;
-        renkDegis(hedefSehir, 0f, 1f, 0f, 1f);
-        Konum(hedefSehir, 0, OffScreen);
+        bigMapMarkers.rotaKatmani = Scene.CreateObject("RotaKatmani", bykHrt.Transform);
+        bigMapMarkers.hedefSehir = resimEkle(bykHrt, 20, 20, 2);
+        bigMapMarkers.hedefSehir.Name = DeliveryMarkerName;
+        renkDegis(bigMapMarkers.hedefSehir, 0f, 1f, 0f, 1f);
+        Konum(bigMapMarkers.hedefSehir, 0, OffScreen);
         for (int i = 0; i <= OtherPlayers; i++)
         {
             SceneObject m = resimEkle(bykHrt, 20, 20, 26);
@@ -65,19 +53,19 @@ public sealed partial class MenuYonet
             else
                 renkDegis(m, 1f, 0.72f, 0f, 1f);
             Konum(m, 0, 1600);
-            mpAraclar2D[i] = m;
+            bigMapMarkers.mpAraclar2D[i] = m;
         }
         SceneObject name = textEkle(bykHrt, 0, 1600, 220, 20, 48);
-        mpOyuncuAdi = name.GetComponent<Text>();
-        if (mpOyuncuAdi is not null)
+        bigMapMarkers.mpOyuncuAdi = name.GetComponent<Text>();
+        if (bigMapMarkers.mpOyuncuAdi is not null)
         {
             name.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-            mpOyuncuAdi.Color = new Color(1f, 0.92156863f, 0.015686275f, 1f);
-            mpOyuncuAdi.Alignment = TextAnchor.MiddleLeft;
-            mpOyuncuAdi.HorizontalOverflow = HorizontalOverflow.Overflow;
-            mpOyuncuAdi.Value = "";
+            bigMapMarkers.mpOyuncuAdi.Color = new Color(1f, 0.92156863f, 0.015686275f, 1f);
+            bigMapMarkers.mpOyuncuAdi.Alignment = TextAnchor.MiddleLeft;
+            bigMapMarkers.mpOyuncuAdi.HorizontalOverflow = HorizontalOverflow.Overflow;
+            bigMapMarkers.mpOyuncuAdi.Value = "";
         }
-        haritaTiklama = bykHrt.AddComponent<ClickOzel>();
+        bigMapMarkers.haritaTiklama = bykHrt.AddComponent<ClickOzel>();
     }
 
     /// <summary>The route button beside the start button of the big map.</summary>
@@ -92,8 +80,8 @@ public sealed partial class MenuYonet
 
     private partial void haritaIsaretleriNabiz(float e)
     {
-        Olcek(mpAraclar2D[OtherPlayers], 0.9f + e);
-        Olcek(hedefSehir, 0.9f - e);
+        Olcek(bigMapMarkers.mpAraclar2D[OtherPlayers], 0.9f + e);
+        Olcek(bigMapMarkers.hedefSehir, 0.9f - e);
     }
 
     /// <summary>The truck where it is, turned to its heading; the target at the cargo's city or the route's end.</summary>
@@ -103,7 +91,7 @@ public sealed partial class MenuYonet
     {
         Vector3? at = null;
         cekiciKonumu(ref at);
-        if (at is Vector3 w && mpAraclar2D[OtherPlayers] is { } me)
+        if (at is Vector3 w && bigMapMarkers.mpAraclar2D[OtherPlayers] is { } me)
         {
             Vector2 p = posConvertV2(new Vector2(w.X - ofSet.X, w.Z - ofSet.Y));
             Konum(me, p.X, p.Y);
@@ -113,10 +101,10 @@ public sealed partial class MenuYonet
         if (rota is not null && rota.IsNode(goal))
         {
             Vector2 g = posConvertV2(rota.kvPos(goal));
-            Konum(hedefSehir, g.X, g.Y);
+            Konum(bigMapMarkers.hedefSehir, g.X, g.Y);
         }
         else
-            Konum(hedefSehir, 0, OffScreen);
+            Konum(bigMapMarkers.hedefSehir, 0, OffScreen);
     }
 
     /// <summary>The map buttons come back (250) or move out of the way of the zoomed map (1500).</summary>
@@ -131,42 +119,42 @@ public sealed partial class MenuYonet
     /// <summary>The route as a line over the big map.</summary>
     private void RotaCizgisiOlustur()
     {
-        if (rota is null || rotaKatmani is null)
+        if (rota is null || bigMapMarkers.rotaKatmani is null)
             return;
-        RouteLine.Build(rota, cizgiNoktalari);
-        rotaCizgisi = lineEkle(RouteLineName, RouteColour, 3f);
+        RouteLine.Build(rota, bigMapMarkers.cizgiNoktalari);
+        bigMapMarkers.rotaCizgisi = lineEkle(RouteLineName, RouteColour, 3f);
         route.MarkShown();
     }
 
     /// <summary>While drawing by hand: the truck's current road, where the route will start.</summary>
     private void MevcutYolCizgisi()
     {
-        Sil(mvcYoluizgisi);
-        mvcYoluizgisi = null;
+        Sil(bigMapMarkers.mvcYoluizgisi);
+        bigMapMarkers.mvcYoluizgisi = null;
         if (rota is null || Dunya is not { } world || rotaModu == 0)
             return;
         int r = world.currentRoadID;
         if (r < 0 || r >= rota.Roads.Length)
             return;
-        RouteLine.Road(rota.Roads[r].pos, cizgiNoktalari);
-        mvcYoluizgisi = lineEkle("MevcutYolCizgisi", CurrentRoadColour, 4f);
+        RouteLine.Road(rota.Roads[r].pos, bigMapMarkers.cizgiNoktalari);
+        bigMapMarkers.mvcYoluizgisi = lineEkle("MevcutYolCizgisi", CurrentRoadColour, 4f);
     }
 
     private SceneObject lineEkle(string name, Color colour, float thickness)
     {
-        SceneObject o = Scene.CreateObject(name, rotaKatmani!.Transform);
+        SceneObject o = Scene.CreateObject(name, bigMapMarkers.rotaKatmani!.Transform);
         Polyline line = o.AddComponent<Polyline>();
-        line.Size = new Vector2(mapH * whOrani, mapH);
+        line.Size = new Vector2(bigMapMarkers.mapH * bigMapMarkers.whOrani, bigMapMarkers.mapH);
         line.Color = colour;
         line.Thickness = thickness;
-        line.SetPoints(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cizgiNoktalari));
+        line.SetPoints(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bigMapMarkers.cizgiNoktalari));
         return o;
     }
 
     private void RotaCizgileriniSil()
     {
-        Sil(rotaCizgisi);
-        rotaCizgisi = null;
+        Sil(bigMapMarkers.rotaCizgisi);
+        bigMapMarkers.rotaCizgisi = null;
     }
 
     private void Sil(SceneObject? o)

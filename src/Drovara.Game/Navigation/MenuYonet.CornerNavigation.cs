@@ -13,6 +13,8 @@ namespace Drovara.Game.Core;
 // its own camera into a texture on the driving screen. Rebuilt when the view changes or the truck has gone far enough.
 public sealed partial class MenuYonet
 {
+    private readonly CornerNavigationView cornerNav = new();
+
     public const int NavigationLayer = 15;
     public const string NavigationLineTag = "nvCizgi";
     public const string NavigationCameraName = "NavCam";
@@ -28,36 +30,6 @@ public sealed partial class MenuYonet
 
     private const int ListSize = 40, LabelCount = 4, Markers = OtherPlayers + 1;
 
-    private SceneObject? navCam;
-    private Camera? navCamera;
-    private SceneObject? nvObjeler;
-    private RenderTexture? renTxt;
-    private readonly SceneObject?[] mpAraclar3D = new SceneObject?[Markers];
-    private readonly SceneObject?[] nvSehirAdi = new SceneObject?[LabelCount];
-    private readonly TextMesh?[] nvSehirYazisi = new TextMesh?[LabelCount];
-    private SceneObject? nvYukIst;
-    private float nvOlcek = FarScale;
-    private bool nvUzak = true;
-    private Vector2 ofSetM, ktPos, nvPos;
-    private readonly int[] nvYolNo = new int[ListSize], nvKavNo = new int[ListSize];
-    private int nvYlAr, nvKvAr, shNo;
-    private int yolNo;
-    private int cizTip;
-    private bool icYol;
-    private bool rotaBaglandi;
-    private SceneObject? koseNavigas, camTarget1;
-    private Text? saatTx, rakimTx, donusTx;
-
-    /// <summary>Heading of the truck's arrow, easing after the truck's.</summary>
-    private float nvYon;
-    private int nvCizimSayaci;
-    private Vector3 nvSonKamera;
-    private bool nvYenidenCiz = true;
-
-    private readonly List<SceneObject> nvBulunan = [];
-    private readonly Dictionary<int, Material> nvMalzeme = [];
-    private Material? nvKirmizi, nvGri;
-
     private Texture? lineTexture(int n) => resimNo(LargePictureBase + n);
 
     private partial void navigasyonuBaslat();
@@ -65,8 +37,8 @@ public sealed partial class MenuYonet
     private partial void navigasyonuBaslat()
     {
         rotaIlklendir();
-        nvOlcek = FarScale;
-        nvUzak = true;
+        cornerNav.nvOlcek = FarScale;
+        cornerNav.nvUzak = true;
         nvHazirla();
         otopilotIlklendir();
         rotaRaporuEkle();
@@ -75,21 +47,21 @@ public sealed partial class MenuYonet
     /// <summary>The navigation scene's fixed objects: root, camera into its texture, arrows, labels, station block.</summary>
     private void nvHazirla()
     {
-        Array.Fill(nvYolNo, -1);
-        Array.Fill(nvKavNo, -1);
-        nvObjeler = Scene.CreateObject(NavigationRootName);
-        navCam = Scene.Find(NavigationCameraName) ?? Scene.CreateObject(NavigationCameraName);
-        navCam.Transform.SetParent(nvObjeler.Transform, false);
-        navCam.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
-        renTxt = new RenderTexture(CornerTextureSize, CornerTextureSize, 8, "renTxt");
-        navCamera = navCam.GetComponent<Camera>() ?? navCam.AddComponent<Camera>();
-        navCamera.CullingMask = 1 << NavigationLayer;
-        navCamera.TargetTexture = renTxt;
-        navCamera.Clear = CameraClear.SolidColor;
-        navCamera.BackgroundColor = new Color(0.07f, 0.09f, 0.13f, 1f);
-        navCamera.FieldOfView = 60f;
-        navCamera.FarClip = 3000f;
-        navCamera.NearClip = 1f;
+        Array.Fill(cornerNav.nvYolNo, -1);
+        Array.Fill(cornerNav.nvKavNo, -1);
+        cornerNav.nvObjeler = Scene.CreateObject(NavigationRootName);
+        cornerNav.navCam = Scene.Find(NavigationCameraName) ?? Scene.CreateObject(NavigationCameraName);
+        cornerNav.navCam.Transform.SetParent(cornerNav.nvObjeler.Transform, false);
+        cornerNav.navCam.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
+        cornerNav.renTxt = new RenderTexture(CornerTextureSize, CornerTextureSize, 8, "renTxt");
+        cornerNav.navCamera = cornerNav.navCam.GetComponent<Camera>() ?? cornerNav.navCam.AddComponent<Camera>();
+        cornerNav.navCamera.CullingMask = 1 << NavigationLayer;
+        cornerNav.navCamera.TargetTexture = cornerNav.renTxt;
+        cornerNav.navCamera.Clear = CameraClear.SolidColor;
+        cornerNav.navCamera.BackgroundColor = new Color(0.07f, 0.09f, 0.13f, 1f);
+        cornerNav.navCamera.FieldOfView = 60f;
+        cornerNav.navCamera.FarClip = 3000f;
+        cornerNav.navCamera.NearClip = 1f;
         // The world's camera never shows the navigation's lines, which lie in the world's own plane at scale 1.
         if (RenderWorld.Of(Scene).MainCamera is { } main)
             main.CullingMask &= ~(1 << NavigationLayer);
@@ -99,18 +71,18 @@ public sealed partial class MenuYonet
         var ownMaterial = new Material("mpCekKendi") { Color = new Color(1f, 0.1f, 0.1f, 1f), Lit = false };
         for (int i = 0; i < Markers; i++)
         {
-            SceneObject m = Scene.CreateObject("mpCek" + (i + 1), nvObjeler.Transform);
+            SceneObject m = Scene.CreateObject("mpCek" + (i + 1), cornerNav.nvObjeler.Transform);
             m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
             SceneObject shape = Scene.CreateObject("Ok", m.Transform);
             shape.Layer = NavigationLayer;
             var r = shape.AddComponent<MeshRenderer>();
             r.Mesh = arrow;
             r.Material = i == OtherPlayers ? ownMaterial : markerMaterial;
-            mpAraclar3D[i] = m;
+            cornerNav.mpAraclar3D[i] = m;
         }
         for (int i = 0; i < LabelCount; i++)
         {
-            SceneObject l = Scene.CreateObject("ismlik", nvObjeler.Transform);
+            SceneObject l = Scene.CreateObject("ismlik", cornerNav.nvObjeler.Transform);
             l.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
             SceneObject text = Scene.CreateObject("Yazi", l.Transform);
             text.Layer = NavigationLayer;
@@ -121,16 +93,16 @@ public sealed partial class MenuYonet
             t.CharacterSize = 1f;
             t.FaceCamera = true;
             t.Color = new Color(1f, 1f, 0.85f, 1f);
-            nvSehirAdi[i] = l;
-            nvSehirYazisi[i] = t;
+            cornerNav.nvSehirAdi[i] = l;
+            cornerNav.nvSehirYazisi[i] = t;
         }
-        nvYukIst = Scene.CreateObject("YukIstasyonSim", nvObjeler.Transform);
-        nvYukIst.Layer = NavigationLayer;
-        nvYukIst.Transform.LocalScale = new Vector3(7f, 1f, 7f);
-        var block = nvYukIst.AddComponent<MeshRenderer>();
+        cornerNav.nvYukIst = Scene.CreateObject("YukIstasyonSim", cornerNav.nvObjeler.Transform);
+        cornerNav.nvYukIst.Layer = NavigationLayer;
+        cornerNav.nvYukIst.Transform.LocalScale = new Vector3(7f, 1f, 7f);
+        var block = cornerNav.nvYukIst.AddComponent<MeshRenderer>();
         block.Mesh = NavigationShapes.Cube();
         block.Material = new Material("yesilUnlit") { Color = new Color(0f, 1f, 0f, 1f), Lit = false };
-        nvYukIst.SetActive(false);
+        cornerNav.nvYukIst.SetActive(false);
     }
 
     /// <summary>The corner panel with the navigation picture, the altitude, the clock and the next turn.</summary>
@@ -138,45 +110,45 @@ public sealed partial class MenuYonet
 
     private partial void koseNavigasMenu()
     {
-        koseNavigas = resimEkle(mnOyun, 200, 200, 1);
-        koseNavigas.Name = CornerPanelName;
+        cornerNav.koseNavigas = resimEkle(drivingScreen.mnOyun, 200, 200, 1);
+        cornerNav.koseNavigas.Name = CornerPanelName;
         objPos(yan - 6, 400 - (int)(110 / ekrKatSay));
-        camTarget1 = buttonEkle(koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
+        cornerNav.camTarget1 = buttonEkle(cornerNav.koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
         buttonTx(CornerViewName, "");
-        Konum(camTarget1, 0, 0);
-        if (camTarget1.GetComponent<RawImage>() is { } view)
-            view.Texture = renTxt;
+        Konum(cornerNav.camTarget1, 0, 0);
+        if (cornerNav.camTarget1.GetComponent<RawImage>() is { } view)
+            view.Texture = cornerNav.renTxt;
 
-        rakimTx = textEkle(koseNavigas, 16, 84, 140, 50, 20).GetComponent<Text>();
-        if (rakimTx is not null)
+        cornerNav.rakimTx = textEkle(cornerNav.koseNavigas, 16, 84, 140, 50, 20).GetComponent<Text>();
+        if (cornerNav.rakimTx is not null)
         {
-            rakimTx.Alignment = TextAnchor.MiddleRight;
-            rakimTx.Value = "Rakım";
+            cornerNav.rakimTx.Alignment = TextAnchor.MiddleRight;
+            cornerNav.rakimTx.Value = "Rakım";
         }
-        Konum(resimEkle(koseNavigas, 40, 40, 78), -4, 84);
-        saatTx = textEkle(koseNavigas, 59, -84, 140, 50, 26).GetComponent<Text>();
-        if (saatTx is not null)
+        Konum(resimEkle(cornerNav.koseNavigas, 40, 40, 78), -4, 84);
+        cornerNav.saatTx = textEkle(cornerNav.koseNavigas, 59, -84, 140, 50, 26).GetComponent<Text>();
+        if (cornerNav.saatTx is not null)
         {
-            saatTx.FontStyle = FontStyle.Bold;
-            saatTx.Value = "12 : 12";
+            cornerNav.saatTx.FontStyle = FontStyle.Bold;
+            cornerNav.saatTx.Value = "12 : 12";
         }
-        SceneObject nextTurn = textEkle(koseNavigas, -120, -126, 200, 50, 30);
+        SceneObject nextTurn = textEkle(cornerNav.koseNavigas, -120, -126, 200, 50, 30);
         nextTurn.Name = NextTurnTextName;
-        donusTx = nextTurn.GetComponent<Text>();
-        if (donusTx is not null)
+        cornerNav.donusTx = nextTurn.GetComponent<Text>();
+        if (cornerNav.donusTx is not null)
         {
-            donusTx.FontStyle = FontStyle.Bold;
-            donusTx.Alignment = TextAnchor.MiddleLeft;
-            donusTx.Value = "";
+            cornerNav.donusTx.FontStyle = FontStyle.Bold;
+            cornerNav.donusTx.Alignment = TextAnchor.MiddleLeft;
+            cornerNav.donusTx.Value = "";
         }
     }
 
     private partial void rakimGoster(string text);
 
-    private partial void rakimGoster(string text) => labTextOf(rakimTx, text);
+    private partial void rakimGoster(string text) => labTextOf(cornerNav.rakimTx, text);
 
     /// <summary>The clock writes the time of day through this.</summary>
-    public void saatGuncelle(string tim) => labTextOf(saatTx, tim);
+    public void saatGuncelle(string tim) => labTextOf(cornerNav.saatTx, tim);
 
     private partial void navigasyonAcilisi();
 
@@ -205,7 +177,7 @@ public sealed partial class MenuYonet
 
     private Vector2 KamyonYonu() => new(Deg.Sin(KamyonBasi), Deg.Cos(KamyonBasi));
 
-    private Vector3 V2ToV3(Vector2 p) => new Vector3(p.X + ofSet.X, 0f, p.Y + ofSet.Y) * nvOlcek;
+    private Vector3 V2ToV3(Vector2 p) => new Vector3(p.X + ofSet.X, 0f, p.Y + ofSet.Y) * cornerNav.nvOlcek;
 
     /// <summary>Each physics step in the driving view: the arrow and camera follow the truck, and the autopilot drives.</summary>
     private partial void navigasyonAdimi();
@@ -218,34 +190,34 @@ public sealed partial class MenuYonet
 
     private void NavigasyonYurut()
     {
-        if (navCam is null || mpAraclar3D[OtherPlayers] is not { } me)
+        if (cornerNav.navCam is null || cornerNav.mpAraclar3D[OtherPlayers] is not { } me)
             return;
-        ktPos = KamyonSahnede();
-        Vector2 p = (ofSetM - ofSet + ktPos) * nvOlcek;
+        cornerNav.ktPos = KamyonSahnede();
+        Vector2 p = (cornerNav.ofSetM - ofSet + cornerNav.ktPos) * cornerNav.nvOlcek;
         me.Transform.LocalPosition = new Vector3(p.X, 1.6f, p.Y);
         float h = KamyonBasi;
-        float d = Deg.Wrap360(h - nvYon);
+        float d = Deg.Wrap360(h - cornerNav.nvYon);
         if (d > 180f)
             d -= 360f;
-        nvYon += 0.07f * d;
-        me.Transform.LocalRotation = Deg.Euler(0f, nvYon, 0f);
+        cornerNav.nvYon += 0.07f * d;
+        me.Transform.LocalRotation = Deg.Euler(0f, cornerNav.nvYon, 0f);
         KameraYerlestir(me.Transform.LocalPosition, 140f, 38.737785f);
-        if (nvYukIst is { ActiveSelf: true })
-            nvYukIst.Transform.LocalRotation = Deg.Euler(0f, 120f * Deg.Sin(2f * Time.Time * Deg.FromRad), 0f);
+        if (cornerNav.nvYukIst is { ActiveSelf: true })
+            cornerNav.nvYukIst.Transform.LocalRotation = Deg.Euler(0f, 120f * Deg.Sin(2f * Time.Time * Deg.FromRad), 0f);
         KoseCiziminiAyarla();
     }
 
     private void KameraYerlestir(Vector3 marker, float back, float ahead)
     {
-        var fwd = new Vector3(Deg.Sin(nvYon), 0f, Deg.Cos(nvYon));
+        var fwd = new Vector3(Deg.Sin(cornerNav.nvYon), 0f, Deg.Cos(cornerNav.nvYon));
         Vector3 eye = new Vector3(marker.X, 0f, marker.Z) - back * fwd + new Vector3(0f, back, 0f);
         Vector3 target = marker + ahead * fwd;
-        navCam!.Transform.LocalPosition = eye;
-        navCam.Transform.LocalRotation = LookRotation(target - eye);
-        foreach (SceneObject? label in nvSehirAdi)
+        cornerNav.navCam!.Transform.LocalPosition = eye;
+        cornerNav.navCam.Transform.LocalRotation = LookRotation(target - eye);
+        foreach (SceneObject? label in cornerNav.nvSehirAdi)
         {
             if (label is not null)
-                label.Transform.LocalRotation = Deg.Euler(70f, nvYon, 0f);
+                label.Transform.LocalRotation = Deg.Euler(70f, cornerNav.nvYon, 0f);
         }
     }
 
@@ -262,42 +234,42 @@ public sealed partial class MenuYonet
     /// </summary>
     private void KoseCiziminiAyarla()
     {
-        if (navCamera is null || navCam is null)
+        if (cornerNav.navCamera is null || cornerNav.navCam is null)
             return;
-        Vector3 eye = navCam.Transform.LocalPosition;
-        bool moved = Vector3.DistanceSquared(eye, nvSonKamera) > 0.0004f;
-        nvCizimSayaci++;
-        bool draw = (nvYenidenCiz || moved) && nvCizimSayaci >= CornerRedrawSteps;
-        navCamera.Enabled = draw;
+        Vector3 eye = cornerNav.navCam.Transform.LocalPosition;
+        bool moved = Vector3.DistanceSquared(eye, cornerNav.nvSonKamera) > 0.0004f;
+        cornerNav.nvCizimSayaci++;
+        bool draw = (cornerNav.nvYenidenCiz || moved) && cornerNav.nvCizimSayaci >= CornerRedrawSteps;
+        cornerNav.navCamera.Enabled = draw;
         if (!draw)
             return;
-        nvCizimSayaci = 0;
-        nvSonKamera = eye;
-        nvYenidenCiz = false;
+        cornerNav.nvCizimSayaci = 0;
+        cornerNav.nvSonKamera = eye;
+        cornerNav.nvYenidenCiz = false;
     }
 
     /// <summary>On opening: arrow at the truck, camera farther back and higher than while driving.</summary>
     private void camIlkKonumA()
     {
-        if (navCam is null || mpAraclar3D[OtherPlayers] is not { } me)
+        if (cornerNav.navCam is null || cornerNav.mpAraclar3D[OtherPlayers] is not { } me)
             return;
-        Vector2 p = KamyonSahnede() * nvOlcek;
-        nvYon = KamyonBasi;
+        Vector2 p = KamyonSahnede() * cornerNav.nvOlcek;
+        cornerNav.nvYon = KamyonBasi;
         me.Transform.LocalPosition = new Vector3(p.X, 1.6f, p.Y);
-        me.Transform.LocalRotation = Deg.Euler(0f, nvYon, 0f);
+        me.Transform.LocalRotation = Deg.Euler(0f, cornerNav.nvYon, 0f);
         KameraYerlestir(me.Transform.LocalPosition, 240f, 57.72399f);
     }
 
     /// <summary>Arrow to the truck; the camera moves with it, its offset scaled by ms (zooming).</summary>
     private void camIlkKonumB(float ms)
     {
-        if (navCam is null || mpAraclar3D[OtherPlayers] is not { } me)
+        if (cornerNav.navCam is null || cornerNav.mpAraclar3D[OtherPlayers] is not { } me)
             return;
         Vector3 before = me.Transform.LocalPosition;
-        Vector2 p = KamyonSahnede() * nvOlcek;
+        Vector2 p = KamyonSahnede() * cornerNav.nvOlcek;
         me.Transform.LocalPosition = new Vector3(p.X, 1.6f, p.Y);
-        Vector3 offset = navCam.Transform.LocalPosition - before;
-        navCam.Transform.LocalPosition = me.Transform.LocalPosition + offset * ms;
+        Vector3 offset = cornerNav.navCam.Transform.LocalPosition - before;
+        cornerNav.navCam.Transform.LocalPosition = me.Transform.LocalPosition + offset * ms;
     }
 
     /// <summary>Every 30 steps: labels sized by distance; a rebuild once the truck has left the drawn area.</summary>
@@ -305,11 +277,11 @@ public sealed partial class MenuYonet
 
     private partial void navigasyonGuncelle()
     {
-        for (int i = 0; i < shNo; i++)
+        for (int i = 0; i < cornerNav.shNo; i++)
             isimScale(i);
         SiradakiDonusuGoster();
-        float reach = nvUzak ? 1000f : 300f;
-        if (Vector2.Distance(KamyonHaritada(), nvPos) > reach)
+        float reach = cornerNav.nvUzak ? 1000f : 300f;
+        if (Vector2.Distance(KamyonHaritada(), cornerNav.nvPos) > reach)
         {
             camIlkKonumB(1f);
             navigasSahnesiYenile();
@@ -318,7 +290,7 @@ public sealed partial class MenuYonet
 
     private void isimScale(int n)
     {
-        if (nvSehirAdi[n] is not { } label || mpAraclar3D[OtherPlayers] is not { } me)
+        if (cornerNav.nvSehirAdi[n] is not { } label || cornerNav.mpAraclar3D[OtherPlayers] is not { } me)
             return;
         float d = Vector3.Distance(me.Transform.LocalPosition, label.Transform.LocalPosition);
         float s = 1f + MathF.Min(2f, d / 400f);
@@ -330,46 +302,46 @@ public sealed partial class MenuYonet
 
     private partial void navigasyonZoom()
     {
-        nvUzak = !nvUzak;
-        naviZoomSet(nvUzak);
-        camIlkKonumB(nvUzak ? 0.6f : 1.4f);
+        cornerNav.nvUzak = !cornerNav.nvUzak;
+        naviZoomSet(cornerNav.nvUzak);
+        camIlkKonumB(cornerNav.nvUzak ? 0.6f : 1.4f);
         navigasSahnesiYenile();
     }
 
     private void naviZoomSet(bool far)
     {
-        nvOlcek = far ? FarScale : NearScale;
+        cornerNav.nvOlcek = far ? FarScale : NearScale;
         if (!far)
-            nvYukIst?.SetActive(false);
+            cornerNav.nvYukIst?.SetActive(false);
     }
 
     /// <summary>Throws the lines away and draws them again around the truck.</summary>
     public void navigasSahnesiYenile()
     {
-        if (nvObjeler is null)
+        if (cornerNav.nvObjeler is null)
             return;
-        Scene.FindAllWithTag(NavigationLineTag, nvBulunan);
-        foreach (SceneObject o in nvBulunan)
+        Scene.FindAllWithTag(NavigationLineTag, cornerNav.nvBulunan);
+        foreach (SceneObject o in cornerNav.nvBulunan)
             Scene.Destroy(o);
-        nvYenidenCiz = true;
-        ofSetM = ofSet;
-        nvPos = KamyonSahnede() - ofSet;
-        Array.Fill(nvYolNo, -1);
-        Array.Fill(nvKavNo, -1);
-        nvYlAr = nvKvAr = shNo = 0;
+        cornerNav.nvYenidenCiz = true;
+        cornerNav.ofSetM = ofSet;
+        cornerNav.nvPos = KamyonSahnede() - ofSet;
+        Array.Fill(cornerNav.nvYolNo, -1);
+        Array.Fill(cornerNav.nvKavNo, -1);
+        cornerNav.nvYlAr = cornerNav.nvKvAr = cornerNav.shNo = 0;
         for (int i = 0; i < LabelCount; i++)
         {
-            if (nvSehirYazisi[i] is { } t)
+            if (cornerNav.nvSehirYazisi[i] is { } t)
                 t.Text = "";
-            if (nvSehirAdi[i] is { } l)
+            if (cornerNav.nvSehirAdi[i] is { } l)
                 l.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
         if (rota is null || Dunya is not { } world)
             return;
-        yolNo = world.currentRoadID;
-        if (yolNo < 0 || yolNo >= rota.Roads.Length)
+        cornerNav.yolNo = world.currentRoadID;
+        if (cornerNav.yolNo < 0 || cornerNav.yolNo >= rota.Roads.Length)
             return;
-        if (nvUzak)
+        if (cornerNav.nvUzak)
         {
             navigasSahnesiUzak();
             yukIstYeriniGoster();
@@ -397,24 +369,24 @@ public sealed partial class MenuYonet
 
     private void navigasSahnesiUzak()
     {
-        yolNavigasyonCizgisiUz(yolNo);
-        road r = rota!.Roads[yolNo];
+        yolNavigasyonCizgisiUz(cornerNav.yolNo);
+        road r = rota!.Roads[cornerNav.yolNo];
         kavsakVeBagliYollarUz(r.endNode1);
         kavsakVeBagliYollarUz(r.endNode2);
     }
 
     private void yolNavigasyonCizgisiUz(int yn)
     {
-        nvYolNo[Math.Min(nvYlAr, ListSize - 1)] = yn;
-        nvYlAr++;
+        cornerNav.nvYolNo[Math.Min(cornerNav.nvYlAr, ListSize - 1)] = yn;
+        cornerNav.nvYlAr++;
         road r = rota!.Roads[yn];
-        icYol = r.cityNo > 0;
-        cizTip = 21 + (icYol ? 0 : rotaCizgiTipi(yn));
+        cornerNav.icYol = r.cityNo > 0;
+        cornerNav.cizTip = 21 + (cornerNav.icYol ? 0 : rotaCizgiTipi(yn));
         Vector2[] p = r.pos;
         int n = p.Length, count = n / 2;
         if (count < 2)
             return;
-        LineRenderer line = lineRenderSet(yolAdi(), icYol ? 3f : 8f);
+        LineRenderer line = lineRenderSet(yolAdi(), cornerNav.icYol ? 3f : 8f);
         line.CornerVertices = 1;
         line.PositionCount = count;
         for (int i = 0, k = 0; i < count; i++, k += 2)
@@ -425,17 +397,17 @@ public sealed partial class MenuYonet
     /// <summary>From a node: its symbol, then every road not drawn yet and the node beyond it, up to 7000 from the truck.</summary>
     private void kavsakVeBagliYollarUz(int kn)
     {
-        if (Array.IndexOf(nvKavNo, kn) >= 0 || nvKvAr >= ListSize || nvYlAr >= ListSize)
+        if (Array.IndexOf(cornerNav.nvKavNo, kn) >= 0 || cornerNav.nvKvAr >= ListSize || cornerNav.nvYlAr >= ListSize)
             return;
         node nd = rota!.Nodes[kn];
-        icYol = nd.ConnectionCount > 0 && rota.Roads[nd.RoadAt(0)].cityNo > 0;
+        cornerNav.icYol = nd.ConnectionCount > 0 && rota.Roads[nd.RoadAt(0)].cityNo > 0;
         KavsakUzakCiz(kn);
-        if (Vector2.Distance(nd.pos, nvPos) >= 7000f)
+        if (Vector2.Distance(nd.pos, cornerNav.nvPos) >= 7000f)
             return;
         for (int i = 0; i < nd.ConnectionCount; i++)
         {
             int r = nd.RoadAt(i);
-            if (Array.IndexOf(nvYolNo, r) >= 0 || nvYlAr >= ListSize)
+            if (Array.IndexOf(cornerNav.nvYolNo, r) >= 0 || cornerNav.nvYlAr >= ListSize)
                 continue;
             yolNavigasyonCizgisiUz(r);
             kavsakVeBagliYollarUz(nd.NeighbourAt(i));
@@ -444,20 +416,20 @@ public sealed partial class MenuYonet
 
     private void KavsakUzakCiz(int kn)
     {
-        nvKavNo[Math.Min(nvKvAr, ListSize - 1)] = kn;
-        nvKvAr++;
+        cornerNav.nvKavNo[Math.Min(cornerNav.nvKvAr, ListSize - 1)] = kn;
+        cornerNav.nvKvAr++;
         bool city = kn <= RouteFinder.LastCity;
         if (city)
             sehirEtiketle(kn);
-        IstSimCiz(1, icYol ? 2f : 7f, city, rota!.kvPos(kn));
+        IstSimCiz(1, cornerNav.icYol ? 2f : 7f, city, rota!.kvPos(kn));
     }
 
     /// <summary>A diamond of width wd around a map point, red for a city centre, grey otherwise.</summary>
     private void IstSimCiz(int tn, float wd, bool red, Vector2 at)
     {
-        cizTip = tn;
+        cornerNav.cizTip = tn;
         LineRenderer line = lineRenderSet("CizSimge" + tn, wd);
-        line.Material = red ? nvKirmizi ??= Unlit(new Color(1f, 0f, 0f, 1f)) : nvGri ??= Unlit(new Color(0.5f, 0.5f, 0.5f, 1f));
+        line.Material = red ? cornerNav.nvKirmizi ??= Unlit(new Color(1f, 0f, 0f, 1f)) : cornerNav.nvGri ??= Unlit(new Color(0.5f, 0.5f, 0.5f, 1f));
         line.Loop = true;
         line.CornerVertices = 4;
         Vector3 c = V2ToV3(at);
@@ -472,16 +444,16 @@ public sealed partial class MenuYonet
     /// <summary>The green block over the loading station of the nearest city drawn.</summary>
     private void yukIstYeriniGoster()
     {
-        if (nvYukIst is null || rota is null)
+        if (cornerNav.nvYukIst is null || rota is null)
             return;
         int best = -1;
         float d = 100000f;
-        for (int i = 0; i < Math.Min(nvKvAr, ListSize); i++)
+        for (int i = 0; i < Math.Min(cornerNav.nvKvAr, ListSize); i++)
         {
-            int k = nvKavNo[i];
+            int k = cornerNav.nvKavNo[i];
             if (k < 0 || k > RouteFinder.LastCity)
                 continue;
-            float e = Vector2.Distance(rota.kvPos(k), nvPos);
+            float e = Vector2.Distance(rota.kvPos(k), cornerNav.nvPos);
             if (e < d)
             {
                 d = e;
@@ -490,48 +462,46 @@ public sealed partial class MenuYonet
         }
         if (best < 0)
         {
-            nvYukIst.SetActive(false);
+            cornerNav.nvYukIst.SetActive(false);
             return;
         }
-        Vector2 p = (ofSetM + istasyonlar.Position(best, rota)) * nvOlcek;
-        nvYukIst.Transform.LocalPosition = new Vector3(p.X, 0.9f, p.Y);
-        nvYukIst.SetActive(true);
+        Vector2 p = (cornerNav.ofSetM + istasyonlar.Position(best, rota)) * cornerNav.nvOlcek;
+        cornerNav.nvYukIst.Transform.LocalPosition = new Vector3(p.X, 0.9f, p.Y);
+        cornerNav.nvYukIst.SetActive(true);
     }
 
     /// <summary>A city name at its node, at most four per rebuild.</summary>
     private void sehirEtiketle(int kn)
     {
-        if (shNo >= LabelCount || nvSehirAdi[shNo] is not { } label || rota is null)
+        if (cornerNav.shNo >= LabelCount || cornerNav.nvSehirAdi[cornerNav.shNo] is not { } label || rota is null)
             return;
         label.Transform.LocalPosition = V2ToV3(rota.kvPos(kn));
-        if (nvSehirYazisi[shNo] is { } t)
+        if (cornerNav.nvSehirYazisi[cornerNav.shNo] is { } t)
             t.Text = istasyonlar.Name(kn);
-        isimScale(shNo);
-        shNo++;
+        isimScale(cornerNav.shNo);
+        cornerNav.shNo++;
     }
 
     /// <summary>The next turn of the route and how far it is, beside the corner picture.</summary>
     private void SiradakiDonusuGoster()
     {
-        if (donusTx is null)
+        if (cornerNav.donusTx is null)
             return;
         var (step, metres) = SiradakiKavsak();
         if (step < 0)
         {
-            donusGosterilen = -1;
-            labTextOf(donusTx, "");
+            cornerNav.donusGosterilen = -1;
+            labTextOf(cornerNav.donusTx, "");
             return;
         }
         int turn = DonusAdimda(step);
         // The text is made again only when what it says changes, so the check every 30 steps makes no garbage.
         int shown = turn * 100000 + (metres >= 1000f ? 50000 + (int)(metres / 100f) : (int)(metres / 10f));
-        if (shown == donusGosterilen)
+        if (shown == cornerNav.donusGosterilen)
             return;
-        donusGosterilen = shown;
-        labTextOf(donusTx, turn == 0 ? "" : TurnGuidance.Arrow(turn) + " " + Mesafe(metres));
+        cornerNav.donusGosterilen = shown;
+        labTextOf(cornerNav.donusTx, turn == 0 ? "" : TurnGuidance.Arrow(turn) + " " + Mesafe(metres));
     }
-
-    private int donusGosterilen = -1;
 
     private static string Mesafe(float metres) =>
         metres >= 1000f ? (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km"
@@ -542,7 +512,7 @@ public sealed partial class MenuYonet
     /// <summary>One flat line on the navigation layer, with the material of the current kind.</summary>
     private LineRenderer lineRenderSet(string nm, float wd)
     {
-        SceneObject o = Scene.CreateObject(nm, nvObjeler!.Transform);
+        SceneObject o = Scene.CreateObject(nm, cornerNav.nvObjeler!.Transform);
         o.Layer = NavigationLayer;
         o.Tag = NavigationLineTag;
         o.Transform.LocalRotation = Deg.Euler(90f, 0f, 0f);
@@ -550,20 +520,20 @@ public sealed partial class MenuYonet
         line.Alignment = LineAlignment.Local;
         line.UseWorldSpace = true;
         line.StartWidth = line.EndWidth = wd;
-        line.Material = Malzeme(cizTip);
-        line.TextureAlongV = cizTip is 12 or 13 or 16 or 22 or 23;
-        line.TextureMode = cizTip is 12 or 13 or 22 or 23 ? LineTextureMode.Tile : LineTextureMode.Stretch;
+        line.Material = Malzeme(cornerNav.cizTip);
+        line.TextureAlongV = cornerNav.cizTip is 12 or 13 or 16 or 22 or 23;
+        line.TextureMode = cornerNav.cizTip is 12 or 13 or 22 or 23 ? LineTextureMode.Tile : LineTextureMode.Stretch;
         return line;
     }
 
     private string yolAdi() =>
-        "Ciz" + (cizTip is 11 or 21 ? "Yol" : "Rota") + (icYol ? "Icyol" : "");
+        "Ciz" + (cornerNav.cizTip is 11 or 21 ? "Yol" : "Rota") + (cornerNav.icYol ? "Icyol" : "");
 
     private static Material Unlit(Color c) => new("Unlit/Color") { Color = c, Lit = false };
 
     private Material Malzeme(int kind)
     {
-        if (nvMalzeme.TryGetValue(kind, out Material? m))
+        if (cornerNav.nvMalzeme.TryGetValue(kind, out Material? m))
             return m;
         m = kind switch
         {
@@ -577,7 +547,7 @@ public sealed partial class MenuYonet
             _ => new Material("lrYol"),
         };
         m.Lit = false;
-        nvMalzeme[kind] = m;
+        cornerNav.nvMalzeme[kind] = m;
         return m;
     }
 
@@ -585,10 +555,10 @@ public sealed partial class MenuYonet
     private Material DonusMalzemesi(int texture)
     {
         int key = 1600 + texture;
-        if (nvMalzeme.TryGetValue(key, out Material? m))
+        if (cornerNav.nvMalzeme.TryGetValue(key, out Material? m))
             return m;
         m = new Material("lrYol") { Texture = lineTexture(texture), Lit = false, Transparent = true };
-        nvMalzeme[key] = m;
+        cornerNav.nvMalzeme[key] = m;
         return m;
     }
 }

@@ -20,8 +20,8 @@ public sealed partial class MenuYonet
     private void navigasSahnesiYakin()
     {
         istasyonlariCizYk();
-        yolNavigasyonCizgisiYk(yolNo);
-        road r = rota!.Roads[yolNo];
+        yolNavigasyonCizgisiYk(cornerNav.yolNo);
+        road r = rota!.Roads[cornerNav.yolNo];
         kavsakVeBagliYollarYk(r.endNode1);
         kavsakVeBagliYollarYk(r.endNode2);
     }
@@ -34,13 +34,13 @@ public sealed partial class MenuYonet
             Cerceve(pump, "CizPetrol", new(13, 30), [new(-33, 0), new(0, -70), new(33, 0)], true);
         if (Scene.Find(ShowroomName) is { } showroom)
             Cerceve(showroom, "CizGaleri", new(42, -18), [new(0, 68), new(-84, 0), new(0, -68)], true);
-        nvYukIst?.SetActive(false);
+        cornerNav.nvYukIst?.SetActive(false);
     }
 
     /// <summary>An outline from an object's pose: steps of (right, forward); the station's is left open at its entrance.</summary>
     private void Cerceve(SceneObject o, string name, Vector2 start, Vector2[] steps, bool closed)
     {
-        cizTip = 15;
+        cornerNav.cizTip = 15;
         LineRenderer line = lineRenderSet(name, 6f);
         line.CornerVertices = 4;
         line.Loop = closed;
@@ -49,11 +49,11 @@ public sealed partial class MenuYonet
         var right = new Vector2(r.X, r.Z);
         Vector2 p = new Vector2(pos.X, pos.Z) + start.X * right + start.Y * fwd;
         line.PositionCount = steps.Length + 1;
-        line.SetPosition(0, new Vector3(p.X, -0.3f, p.Y) * nvOlcek);
+        line.SetPosition(0, new Vector3(p.X, -0.3f, p.Y) * cornerNav.nvOlcek);
         for (int i = 0; i < steps.Length; i++)
         {
             p += steps[i].X * right + steps[i].Y * fwd;
-            line.SetPosition(i + 1, new Vector3(p.X, -0.3f, p.Y) * nvOlcek);
+            line.SetPosition(i + 1, new Vector3(p.X, -0.3f, p.Y) * cornerNav.nvOlcek);
         }
     }
 
@@ -65,13 +65,13 @@ public sealed partial class MenuYonet
             return;
         for (int i = 0; i < nd.ConnectionCount; i++)
         {
-            if (nd.RoadAt(i) != yolNo)
+            if (nd.RoadAt(i) != cornerNav.yolNo)
                 yolNavigasyonCizgisiYk(nd.RoadAt(i));
         }
-        rotaBaglandi = false;
+        cornerNav.rotaBaglandi = false;
         if (rotaVar)
             kavsakRotaBaglantisi(kn);
-        if (!rotaBaglandi)
+        if (!cornerNav.rotaBaglandi)
             KavsakCiz(kn);
         if (kn <= RouteFinder.LastCity)
             sehirEtiketle(kn);
@@ -80,7 +80,7 @@ public sealed partial class MenuYonet
     private void KavsakCiz(int kn)
     {
         node nd = rota!.Nodes[kn];
-        cizTip = 15;
+        cornerNav.cizTip = 15;
         LineRenderer line = lineRenderSet("CizKavsak", 22f);
         line.Loop = true;
         line.CornerVertices = 4;
@@ -111,13 +111,13 @@ public sealed partial class MenuYonet
         }
         if (bsln < 0 || btis - bsln <= 4)
             return;
-        icYol = r.cityNo > 0;
+        cornerNav.icYol = r.cityNo > 0;
         if (rotaVar && (yn == yklYolNo || yn == tesYolNo))
         {
             IlkSonYolLines(yn, bsln, btis, 24f);
             return;
         }
-        cizTip = 11 + (rotaVar ? rotaCizgiTipi(yn) : 0);
+        cornerNav.cizTip = 11 + (rotaVar ? rotaCizgiTipi(yn) : 0);
         Ornekle(r.pos, bsln, btis);
         CizgiYap(yolAdi(), 24f, 0, nvOrnekler.Count);
     }
@@ -157,7 +157,7 @@ public sealed partial class MenuYonet
         Ornekle(r.pos, bsln, btis);
         int n = nvOrnekler.Count;
         Vector2 s = istasyonlar.Position(loading ? load.Loading : load.Target, rota);
-        Vector2 sv = new Vector2(s.X + ofSet.X, s.Y + ofSet.Y) * nvOlcek;
+        Vector2 sv = new Vector2(s.X + ofSet.X, s.Y + ofSet.Y) * cornerNav.nvOlcek;
         int a = istasyonNoktaNo(yn, s);
         float b = 100f;
         int len = 0;
@@ -180,14 +180,14 @@ public sealed partial class MenuYonet
         int routeKind = loading ? 13 : 12, otherKind = loading ? 12 : 13;
         if (b > 40f)
         {
-            cizTip = g > 40f && side >= 1 ? routeKind : g <= 40f && side < 0 ? otherKind : 11;
+            cornerNav.cizTip = g > 40f && side >= 1 ? routeKind : g <= 40f && side < 0 ? otherKind : 11;
             CizgiYap(yolAdi(), wd, 0, n);
             return;
         }
         int f2 = f * (g > 40f ? -1 : 1);
-        cizTip = f2 < 0 ? routeKind : 11;
-        CizgiYap(yolAdi() + (loading ? cizTip.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""), wd, 0, len);
-        cizTip = f2 <= 0 ? 11 : otherKind;
+        cornerNav.cizTip = f2 < 0 ? routeKind : 11;
+        CizgiYap(yolAdi() + (loading ? cornerNav.cizTip.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""), wd, 0, len);
+        cornerNav.cizTip = f2 <= 0 ? 11 : otherKind;
         CizgiYap(yolAdi(), wd, len == 0 ? 0 : len - 1, n);
     }
 
@@ -219,18 +219,18 @@ public sealed partial class MenuYonet
             return;
         if ((kn == load.Loading && rota.Contains(yklYolNo)) || (kn == load.Target && rota.Contains(tesYolNo)))
             return;
-        rotaBaglandi = true;
+        cornerNav.rotaBaglandi = true;
         Vector2 k = rota.kvPos(kn);
         Vector2 e1 = YakinUc(road1, k), e2 = YakinUc(road2, k);
         float h1 = Deg.Wrap360(Deg.Atan2(k.X - e1.X, k.Y - e1.Y));
         float h2 = Deg.Wrap360(Deg.Atan2(k.X - e2.X, k.Y - e2.Y));
-        float f = Vector2.Distance(e1, k) * nvOlcek;
+        float f = Vector2.Distance(e1, k) * cornerNav.nvOlcek;
         Vector3 e1v = V2ToV3(e1), e2v = V2ToV3(e2);
         var a = new Vector2(e1v.X + 8f * Deg.Sin(h1 + 90f), e1v.Z + 8f * Deg.Cos(h1 + 90f));
         var b = new Vector2(e2v.X + 8f * Deg.Sin(h2 - 90f), e2v.Z + 8f * Deg.Cos(h2 - 90f));
         float ab = Vector2.Distance(a, b);
         int texture = ab < 2f * f - 1f ? 14 : ab > 2f * f + 1f ? 16 : 15;
-        cizTip = 16;
+        cornerNav.cizTip = 16;
         LineRenderer line = lineRenderSet("CizRotaBagla", 31f);
         line.Material = DonusMalzemesi(texture);
         line.PositionCount = 2;

@@ -155,18 +155,18 @@ public sealed partial class MenuYonet
     {
         route.ArmDrawing();
         mevcutRotayiSil();
-        if (haritaTiklama is not null)
-            haritaTiklama.gNo = ClickOzel.DrawMode;
+        if (bigMapMarkers.haritaTiklama is not null)
+            bigMapMarkers.haritaTiklama.gNo = ClickOzel.DrawMode;
         MevcutYolCizgisi();
     }
 
     private void rotaCizSonlandir()
     {
         route.EndDrawing();
-        if (haritaTiklama is not null)
-            haritaTiklama.gNo = ClickOzel.ZoomMode;
-        Sil(mvcYoluizgisi);
-        mvcYoluizgisi = null;
+        if (bigMapMarkers.haritaTiklama is not null)
+            bigMapMarkers.haritaTiklama.gNo = ClickOzel.ZoomMode;
+        Sil(bigMapMarkers.mvcYoluizgisi);
+        bigMapMarkers.mvcYoluizgisi = null;
         buttonY("GizlilikBut", 170);
     }
 

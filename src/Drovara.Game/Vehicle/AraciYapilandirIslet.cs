@@ -71,8 +71,13 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         kNit = SceneObject.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         qq = qq.Of(Scene) ?? SceneObject.AddComponent<qq>();
         mnYonet = Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
-        qq.carpmaSay = 6;
-        qq.park = TruckDrive.Free;
+        // Only the player's truck starts the shared counts afresh: a display truck in the showroom or the workshop
+        // that reset them would repair the player's truck for nothing.
+        if (aktif)
+        {
+            qq.carpmaSay = Core.MenuYonet.RepairedCount;
+            qq.park = TruckDrive.Free;
+        }
 
         comY = AraclaraOzel(cekiciNo);
         rbd = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
@@ -97,7 +102,8 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
             sesleriYukle();
             DorseBaglantısıEkle();
         }
-        qq.vts = 1;
+        if (aktif)
+            qq.vts = 1;
         drive.vitesHiziSet();
     }
 

@@ -41,7 +41,7 @@ public sealed partial class MenuYonet
             CancelInvoke(motorCalisti);
             CancelInvoke(motorDurdu);
             Invoke(motorCalisti, 1.2f);
-            Olcek(calistirBut, 0.6f);
+            Olcek(drivingScreen.calistirBut, 0.6f);
         }
         else if (qq.start == TruckDrive.StopRequested)
         {
@@ -52,16 +52,16 @@ public sealed partial class MenuYonet
 
     private void motorCalisti()
     {
-        if (calistirBut is null)
+        if (drivingScreen.calistirBut is null)
             return;
-        Resim(calistirBut, resimNo(EngineRunningIcon));
-        Olcek(calistirBut, 1f);
+        Resim(drivingScreen.calistirBut, resimNo(EngineRunningIcon));
+        Olcek(drivingScreen.calistirBut, 1f);
     }
 
     private void motorDurdu()
     {
-        if (calistirBut is not null)
-            Resim(calistirBut, resimNo(EngineStoppedIcon));
+        if (drivingScreen.calistirBut is not null)
+            Resim(drivingScreen.calistirBut, resimNo(EngineStoppedIcon));
     }
 
     private partial void motorDurduGoster() => motorDurdu();
@@ -77,7 +77,7 @@ public sealed partial class MenuYonet
             motorIpucuVerildi = false;
             return;
         }
-        Olcek(calistirBut, 0.9f + 0.1f * Deg.Sin(12f * Time.Time * Deg.FromRad));
+        Olcek(drivingScreen.calistirBut, 0.9f + 0.1f * Deg.Sin(12f * Time.Time * Deg.FromRad));
         if (!motorIpucuVerildi)
         {
             motorIpucuVerildi = true;
@@ -103,7 +103,7 @@ public sealed partial class MenuYonet
     private void ipucuGoster(int hint)
     {
         // A notice with nothing to confirm may give way; a proposal waiting for its OK may not.
-        if (msjNo > 0 && msjNo != WarningPanel && onayBut is { ActiveSelf: true })
+        if (msjNo > 0 && msjNo != WarningPanel && msgPanel.onayBut is { ActiveSelf: true })
             return;
         string? text = TextCatalogue.Of(dill).Hint(hint);
         if (text is null)
@@ -124,7 +124,7 @@ public sealed partial class MenuYonet
         }
         else
         {
-            renkDegis(elFreniBut, 1f, 1f, 1f, 1f);
+            renkDegis(drivingScreen.elFreniBut, 1f, 1f, 1f, 1f);
             arcIslet?.elFrenBirakSesi();
         }
     }
@@ -134,9 +134,9 @@ public sealed partial class MenuYonet
     {
         int phase = qq.syc % 40;
         if (phase == 20)
-            renkDegis(elFreniBut, 1f, 0f, 0f, 1f);
+            renkDegis(drivingScreen.elFreniBut, 1f, 0f, 0f, 1f);
         else if (phase == 1 && qq.prsGor[1] == 1 && qq.start != TruckDrive.EngineOff)
-            renkDegis(elFreniBut, 1f, 0.92f, 0.016f, 1f);
+            renkDegis(drivingScreen.elFreniBut, 1f, 0.92f, 0.016f, 1f);
     }
 
     private partial void hizSabitle();
@@ -179,8 +179,8 @@ public sealed partial class MenuYonet
 
     private void retarderGoster()
     {
-        textSet(rtdText, retarderKolu.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 1f, 1f, 1f, 0, "");
-        Dondur(retGorseli, retarderKolu.Level * 6f);
+        textSet(drivingScreen.rtdText, retarderKolu.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 1f, 1f, 1f, 0, "");
+        Dondur(drivingScreen.retGorseli, retarderKolu.Level * 6f);
     }
 
     /// <summary>Gear, engine and hand-brake buttons hide above 12 km/h and come back below 8.</summary>
@@ -198,9 +198,9 @@ public sealed partial class MenuYonet
     private void dusukHizButonlariGoster(bool show)
     {
         dusukHiz = show;
-        elFreniBut?.SetActive(show);
-        calistirBut?.SetActive(show);
+        drivingScreen.elFreniBut?.SetActive(show);
+        drivingScreen.calistirBut?.SetActive(show);
         if (qq.vtsManuel <= 0)
-            vitesBut?.SetActive(show);
+            drivingScreen.vitesBut?.SetActive(show);
     }
 }

@@ -64,8 +64,8 @@ public sealed partial class MenuYonet
         qq.vitesYonu = 1;
         if (qq.vtsManuel <= 0)
         {
-            if (vitesBut is not null)
-                Resim(vitesBut, resimNo(ForwardIcon));
+            if (drivingScreen.vitesBut is not null)
+                Resim(drivingScreen.vitesBut, resimNo(ForwardIcon));
         }
         else
             vitesiGoster();
@@ -78,8 +78,8 @@ public sealed partial class MenuYonet
         geriVitesLambasi(true);
         if (qq.vtsManuel > 0)
             vitesiGoster();
-        else if (vitesBut is not null)
-            Resim(vitesBut, resimNo(ReverseIcon));
+        else if (drivingScreen.vitesBut is not null)
+            Resim(drivingScreen.vitesBut, resimNo(ReverseIcon));
     }
 
     private void geriVitesLambasi(bool on)
@@ -97,26 +97,26 @@ public sealed partial class MenuYonet
         switch (cl)
         {
             case 0:
-                renkDegis(vitesBut, 1f, 1f, 1f, 1f);
-                renkDegis(vitesBut2, 1f, 1f, 1f, 1f);
+                renkDegis(drivingScreen.vitesBut, 1f, 1f, 1f, 1f);
+                renkDegis(drivingScreen.vitesBut2, 1f, 1f, 1f, 1f);
                 break;
             case 1:
-                renkDegis(vitesBut2, 0f, 1f, 0f, 1f);
+                renkDegis(drivingScreen.vitesBut2, 0f, 1f, 0f, 1f);
                 break;
             case 2:
-                renkDegis(vitesBut, 1f, 0.92f, 0.016f, 1f);
+                renkDegis(drivingScreen.vitesBut, 1f, 0.92f, 0.016f, 1f);
                 break;
             case 3:
-                renkDegis(vitesBut, 1f, 0f, 0f, 1f);
+                renkDegis(drivingScreen.vitesBut, 1f, 0f, 0f, 1f);
                 break;
             case 4:
-                renkDegis(vitesBut, 1f, 1f, 1f, 1f);
+                renkDegis(drivingScreen.vitesBut, 1f, 1f, 1f, 1f);
                 break;
         }
     }
 
     private void vitesiGoster() =>
-        textSet(vitesTx, qq.vitesYonu < 0 ? "R" : qq.vts.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.9f, 0.9f, 0.9f, 1f, 0, "");
+        textSet(drivingScreen.vitesTx, qq.vitesYonu < 0 ? "R" : qq.vts.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.9f, 0.9f, 0.9f, 1f, 0, "");
 
     private partial void vitesButonlariSet();
 
@@ -124,17 +124,17 @@ public sealed partial class MenuYonet
     {
         if (qq.vtsManuel <= 0)
         {
-            vitesBut2?.SetActive(false);
-            textSet(vitesTx, "", 0.9f, 0.9f, 0.9f, 1f, 0, "");
-            buttonSet2(vitesBut, yan, dikeyiBul(-40f), 80f, 140f, qq.vitesYonu < 0 ? ReverseIcon : ForwardIcon);
+            drivingScreen.vitesBut2?.SetActive(false);
+            textSet(drivingScreen.vitesTx, "", 0.9f, 0.9f, 0.9f, 1f, 0, "");
+            buttonSet2(drivingScreen.vitesBut, yan, dikeyiBul(-40f), 80f, 140f, qq.vitesYonu < 0 ? ReverseIcon : ForwardIcon);
         }
         else
         {
             vitesiGoster();
-            vitesBut2?.SetActive(true);
-            vitesBut?.SetActive(true);
-            buttonSet2(vitesBut2, yan, dikeyiBul(40f), 80f, 70f, ManualGearIcon);
-            buttonSet2(vitesBut, yan, dikeyiBul(-98f), 80f, 70f, ManualGearIcon);
+            drivingScreen.vitesBut2?.SetActive(true);
+            drivingScreen.vitesBut?.SetActive(true);
+            buttonSet2(drivingScreen.vitesBut2, yan, dikeyiBul(40f), 80f, 70f, ManualGearIcon);
+            buttonSet2(drivingScreen.vitesBut, yan, dikeyiBul(-98f), 80f, 70f, ManualGearIcon);
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class MenuYonet
     /// <summary>Plate 64 with the speed text at (−6, 11), size 27, right-aligned, light grey; "km/h" under it.</summary>
     private void hizGostergesiOlustur()
     {
-        SceneObject plate = resimEkle(mnOyun, 60, 60, 64);
+        SceneObject plate = resimEkle(drivingScreen.mnOyun, 60, 60, 64);
         plate.Name = SpeedDisplayName;
         objPos(SpeedDisplayX, LightBarY);
         hizTx = textEkle(plate, -6, 11, 60, 36, 27).GetComponent<Text>();

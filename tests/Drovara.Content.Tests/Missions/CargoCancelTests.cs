@@ -40,6 +40,11 @@ public sealed class CargoCancelTests : IDisposable
         Assert.Equal("Taze meyve", flow.Cargo.Name);
         int balance = flow.Wallet.Balance, fee = (int)(flow.Cargo.Freight * 0.2f);
 
+        // The cancel button is on the big map, where the green marker stands on the target city.
+        game.Board.gorNo = 21;
+        game.Host.RunFrames(3);
+        Assert.Equal(MenuYonet.EkrHarita, game.Board.ekrNo);
+        Assert.True(MathF.Abs(Marker.Y) < 1000f, $"marker at {Marker}");
         game.Board.gorNo = 28;
         game.Host.RunFrames(2);
         Assert.Contains("Dorse Yükününden Vazgeç!", game.Message);
@@ -55,7 +60,10 @@ public sealed class CargoCancelTests : IDisposable
         Assert.Equal(-1, Durable(IntRecord.CargoKind));
         Assert.False(game.Shows(AraciYapilandirIslet.CoupledTrailerName));
         Assert.Equal("<color=#cccc00>Yükünüz iptal edildi</color>", game.Message);
+        Assert.True(MathF.Abs(Marker.Y) >= 1000f, $"marker still at {Marker}");
     }
+
+    private System.Numerics.Vector3 Marker => game.Scene.Find(MenuYonet.DeliveryMarkerName)!.Transform.LocalPosition;
 
     private static string NumberPattern(int fee) => Drovara.Game.Core.Formatting.NumberPattern.Format(fee, "## ###").Trim();
 }

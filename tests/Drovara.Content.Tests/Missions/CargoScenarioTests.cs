@@ -265,6 +265,10 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         run.Driver.Line = s;
         int paid = flow.Wallet.Balance;
         int freight = flow.Cargo.Freight;
+        // Damage taken on the way (well under half the freight, so all of it) comes off the pay.
+        int hasarAtDelivery = Math.Min(1500, freight / 4);
+        Assert.InRange(hasarAtDelivery, 100, 1500);
+        run.Board.hasar = hasarAtDelivery;
         Assert.True(host.RunUntil(() =>
         {
             float left = Vector3.Dot(loaded.Transform.Position - s.Position, s.Forward);
@@ -277,8 +281,8 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
             + $"{Deg.Wrap180(loaded.Transform.EulerAngles.Y - s.EulerAngles.Y):0.0}° off, {run.Board.hiz:0.0} km/h, {flow.Cargo.KmLeft:0.00} km, "
             + $"slots {Vector3.Distance(run.Scene.Find(MenuYonet.SlotsName)!.Transform.Position, run.Truck.Transform.Position):0} away, offset {loaded.Transform.Position - s.Position}");
 
-        int hasarAtDelivery = damage;
-        Assert.Equal(paid + freight + Freight.ParkingBonus - Freight.Deduction(hasarAtDelivery, freight), flow.Wallet.Balance);
+        Assert.Equal(paid + freight + Freight.ParkingBonus - hasarAtDelivery, flow.Wallet.Balance);
+        Assert.Equal(0, run.Board.hasar);
         Assert.Equal(flow.Wallet.Balance, Durable(IntRecord.Money) - IntegerRecords.MoneyOffset);
         Assert.Equal(-1, Durable(IntRecord.CargoKind));
         Assert.Equal(target, Durable(IntRecord.LoadingStation));

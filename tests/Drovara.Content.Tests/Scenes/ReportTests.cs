@@ -41,4 +41,17 @@ public sealed class ReportTests : IDisposable
         Assert.InRange(truck.GetProperty("speedKmh").GetDouble(), -1.0, 1.0);
         Assert.Equal(JsonValueKind.Array, r.GetProperty("messages").ValueKind);
     }
+
+    [Fact]
+    public void TheEntrySceneReportsTheBalanceTheSaveHolds()
+    {
+        Assert.Equal(0, Report().GetProperty("money").GetInt32());
+        game.ToTheBigMap();
+        int balance = game.Records.ReadBalance();
+        Assert.InRange(balance, 1, int.MaxValue);
+        game.Restart();
+        JsonElement r = Report();
+        Assert.Equal(0, r.GetProperty("scene").GetInt32());
+        Assert.Equal(balance, r.GetProperty("money").GetInt32());
+    }
 }

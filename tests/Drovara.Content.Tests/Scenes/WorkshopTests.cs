@@ -110,4 +110,35 @@ public sealed class WorkshopTests : IDisposable
         Post(89);
         Assert.Contains("İşlem tamamlandı", game.Message);
     }
+
+    [Fact]
+    public void EachBuyChargesWhatItBuysOnceAndAVisitRepairsNothing()
+    {
+        int money = game.Records.ReadBalance();
+        game.Board.carpmaSay = 8;
+        Enter();
+        var shown = Catalogue(game.Scene.Find(AraclariYap.DisplayPrefix + game.Board.arac)!);
+        Post(WorkshopFirst + 1);
+        Post(87);
+        Post(89);
+        Assert.Equal(money - 4500, game.Records.ReadBalance());
+
+        // A text change alone, right after the deflector, costs nothing: the deflector is not paid again.
+        Post(WorkshopFirst + CustomPartsController.UpperStrip);
+        Post(89);
+        Assert.Contains("İşlem tamamlandı", game.Message);
+        Assert.Equal(money - 4500, game.Records.ReadBalance());
+
+        // A strip bought costs its own price, once.
+        int strip = shown.Prices(CustomPartsController.UpperStrip)[1];
+        Assert.InRange(strip, 1, money - 4500);
+        Post(WorkshopFirst + CustomPartsController.UpperStrip);
+        Post(87);
+        Post(89);
+        Assert.Equal(money - 4500 - strip, game.Records.ReadBalance());
+        Assert.Equal(1, shown.Owned(CustomPartsController.UpperStrip));
+
+        Post(90);
+        Assert.Equal(8, game.Board.carpmaSay);
+    }
 }

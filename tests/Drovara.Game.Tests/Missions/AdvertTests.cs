@@ -70,6 +70,22 @@ public sealed class AdvertTests
     }
 
     [Fact]
+    public void The_next_interstitial_comes_no_sooner_than_180_s_after_the_last()
+    {
+        using var game = new EconomyFixture();
+        game.Host.RunFrames(90 * 50);
+        game.Ads.admobInterstitial();
+        Assert.NotNull(game.Ads.Service.Card);
+        game.Host.RunFrames(175 * 50);
+        Assert.Null(game.Ads.Service.Card);
+        game.Ads.admobInterstitial();
+        Assert.Null(game.Ads.Service.Card);
+        game.Host.RunFrames(6 * 50);
+        game.Ads.admobInterstitial();
+        Assert.NotNull(game.Ads.Service.Card);
+    }
+
+    [Fact]
     public void After_forty_rewarded_adverts_none_is_ready_for_the_rest_of_the_run()
     {
         using var game = new EconomyFixture();

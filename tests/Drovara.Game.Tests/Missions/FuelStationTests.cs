@@ -1,5 +1,6 @@
 using Drovara.Game.Core;
 using Drovara.Game.Missions;
+using Drovara.Game.Missions.Fuel;
 using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Tests.Missions;
@@ -88,17 +89,69 @@ public sealed class FuelStationTests
         Assert.Equal(0, game.Board.petrol);
     }
 
-    [Fact]
-    public void The_pump_stops_at_what_the_balance_can_pay()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(-700)]
+    public void The_pump_stops_at_what_the_balance_and_its_credit_can_pay(int balance)
     {
-        using var game = new EconomyFixture(balance: 20, fuel: 100);
+        using var game = new EconomyFixture(balance: balance, fuel: 100);
         game.Flow.petrolMenuIste(6.25f);
         game.Board.prsGor[6] = 1;
-        game.Host.RunFrames(200);
-        Assert.InRange(game.Flow.AlinanLitre, 3.1f, 3.2f);
+        game.Host.RunFrames(3000);
+        float litres = (balance + FuelTank.PumpCredit) / 6.25f;
+        Assert.InRange(game.Flow.AlinanLitre, litres - 0.08f, litres);
+        Assert.Contains("Paranız yeterli değil", game.Title);
+        Assert.Equal(12, game.Panel);
+        game.Ok();
+        Assert.InRange(game.Balance, -FuelTank.PumpCredit, -FuelTank.PumpCredit + 1);
+    }
+
+    [Fact]
+    public void Past_the_credit_the_pump_offers_the_money_advert_and_opens_again_when_it_was_watched()
+    {
+        using var game = new EconomyFixture(balance: -1500, fuel: 100);
+        Assert.True(game.Ads.videoHazir);
+        game.Flow.petrolMenuIste(6.25f);
+        game.Board.prsGor[6] = 1;
+        game.Host.RunFrames(3);
+        Assert.Equal(0f, game.Flow.AlinanLitre);
+        Assert.Equal(25, game.Panel);
+        Assert.Equal(0, game.Board.petrol);
+        game.Ok();
+        game.WatchToEnd();
+        Assert.Equal(-1500 + RewardReasons.MoneyReward, game.Balance);
+        Assert.Equal(12, game.Panel);
+        Assert.Equal(2, game.Board.petrol);
+        game.Board.prsGor[6] = 1;
+        game.Host.RunFrames(100);
+        game.Board.prsGor[6] = 2;
+        game.Ok();
+        Assert.InRange(game.Board.yakit, 106.9f, 107.1f);
+        Assert.Equal(500 - 43, game.Balance);
+
+        // Closed early: nothing paid and the pump stays shut.
+        using var early = new EconomyFixture(balance: -1500, fuel: 100);
+        early.Flow.petrolMenuIste(6.25f);
+        early.Board.prsGor[6] = 1;
+        early.Host.RunFrames(3);
+        early.Ok();
+        early.CloseAdvertEarly();
+        Assert.Equal(-1500, early.Balance);
+        Assert.Equal(0, early.Board.petrol);
+        Assert.Equal(100f, early.Board.yakit);
+    }
+
+    [Fact]
+    public void Past_the_credit_without_an_advert_the_pump_gives_nothing()
+    {
+        using var game = new EconomyFixture(balance: -1500, fuel: 100, fill: 0);
+        game.Flow.petrolMenuIste(6.25f);
+        game.Board.prsGor[6] = 1;
+        game.Host.RunFrames(100);
+        Assert.Equal(12, game.Panel);
         Assert.Contains("Paranız yeterli değil", game.Title);
         game.Ok();
-        Assert.InRange(game.Balance, 0, 1);
+        Assert.Equal((-1500, 100f), (game.Balance, game.Board.yakit));
     }
 
     [Fact]
@@ -128,5 +181,23 @@ public sealed class FuelStationTests
         foreach (var (fuel, warns) in fall)
             Assert.True(watch.Check(fuel, 0) == warns, $"at {fuel} litres");
         Assert.False(new LowFuelWatch().Check(39.5f, 2));
+    }
+
+    [Theory]
+    [InlineData(22.5f, false)] // above the band: not re-armed
+    [InlineData(20.8f, false)] // fallen past it between two looks: not re-armed either
+    [InlineData(21.5f, true)]
+    public void A_warning_re_arms_only_inside_21_to_22_litres(float between, bool warnsAgain)
+    {
+        var watch = new LowFuelWatch();
+        Assert.True(watch.Check(39.6f, 0));
+        Assert.False(watch.Check(between, 0));
+        Assert.Equal(warnsAgain, watch.Check(19.5f, 0));
+
+        // Filled back into the band after the 20-litre warning, it warns once more on the way down.
+        var refilled = new LowFuelWatch();
+        Assert.True(refilled.Check(19.6f, 0));
+        Assert.False(refilled.Check(between, 0));
+        Assert.Equal(warnsAgain, refilled.Check(19.5f, 0));
     }
 }

@@ -169,4 +169,45 @@ public sealed class RepairsAndFinesTests
         game.Close();
         Assert.Equal(MenuYonet.RepairedCount, game.Board.carpmaSay);
     }
+
+    [Fact]
+    public void A_panel_opened_over_the_breakdown_offer_gives_it_back_when_it_closes()
+    {
+        using var game = BrokenDown();
+        // Standing empty as well: the forced refuel's notice takes the panel's place.
+        game.Board.Tank.Set(0.3f);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.EmptyTank);
+        Assert.Equal(7, game.Panel);
+        game.Close();
+        game.Host.RunFrames(150);
+        Assert.Equal(27, game.Panel);
+        Assert.Equal(MenuYonet.BrokenDownStopped, game.Board.carpmaSay);
+        int balance = game.Balance, cost = game.Flow.Wallet.Pending;
+        game.Close();
+        Assert.Equal(MenuYonet.RepairedCount, game.Board.carpmaSay);
+        Assert.Equal(balance - cost, game.Balance);
+        game.Host.RunFrames(300);
+        Assert.NotEqual(27, game.Panel);
+    }
+
+    [Fact]
+    public void The_workshops_video_button_goes_while_its_advert_runs()
+    {
+        using var game = new EconomyFixture(balance: 50000);
+        game.Board.ekrNo = MenuYonet.EkrHarita;
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.WorkshopOffer);
+        game.Ok();
+        Assert.Equal(MenuYonet.EkrModifiye, game.Board.ekrNo);
+        Assert.NotNull(game.Scene.Find(MenuYonet.WorkshopVideoName));
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.RewardedVideo);
+        game.Ok();
+        Assert.NotNull(game.Ads.Service.Card);
+        Assert.Null(game.Scene.Find(MenuYonet.WorkshopVideoName));
+        game.WatchToEnd();
+        Assert.Equal(52000, game.Balance);
+        // The next advert loaded, the button is back.
+        game.Host.RunFrames(5);
+        Assert.True(game.Ads.videoHazir);
+        Assert.NotNull(game.Scene.Find(MenuYonet.WorkshopVideoName));
+    }
 }

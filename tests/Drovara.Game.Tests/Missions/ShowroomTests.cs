@@ -75,6 +75,20 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void A_visit_repairs_nothing()
+    {
+        using var game = new EconomyFixture(extra: Hall);
+        game.Board.carpmaSay = 9;
+        game.Board.start = TruckDrive.Running;
+        game.Flow.GaleriyiGezMsj1();
+        game.Ok();
+        game.Host.RunFrames(5);
+        Assert.Equal(MenuYonet.EkrGaleri, game.Board.ekrNo);
+        Assert.NotNull(game.Scene.Find(MenuYonet.DisplayTruckPrefix + 0));
+        Assert.Equal(9, game.Board.carpmaSay);
+    }
+
+    [Fact]
     public void Buying_trades_in_the_old_truck_and_writes_model_colour_money_and_distance()
     {
         using var game = InTheShowroom(150000);

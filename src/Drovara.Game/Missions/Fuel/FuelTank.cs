@@ -40,6 +40,13 @@ public sealed class FuelTank : IFuelTank
     /// <summary>The share of the tank that a forced refuel brings, and that a first visit starts with.</summary>
     public const float QuarterShare = 0.25f;
 
+    /// <summary>
+    /// How far below zero the pump lets the balance go. The cancel fee and the forced refuel can leave a player in
+    /// debt; without credit at the pump the only way on would be to run dry and pay twice for a quarter tank. About
+    /// 160 litres at the start price: enough to reach a station and deliver.
+    /// </summary>
+    public const int PumpCredit = 1000;
+
     /// <summary>What is left once the tank has run dry while driving: enough for the warning, not for the engine.</summary>
     public const float RanDryLitres = 0.4f;
 

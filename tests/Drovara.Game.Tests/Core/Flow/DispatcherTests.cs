@@ -89,6 +89,23 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void TheDistanceCounterStandsStillWhileTheTruckIsPausedOffTheDrivingView()
+    {
+        game.Post(TaskNumbers.ToDrivingView);
+        game.Board.hiz = 60f;
+        game.Host.RunSeconds(5.05f);
+        game.Post(TaskNumbers.ToBigMap);
+        int left = game.Records.oku(IntRecord.Distance);
+        Assert.InRange(left, 700, 1000); // 60 / 0.36 = 167 a second
+        // The paused truck still reports 60 km/h; ten seconds on the big map drive nowhere.
+        game.Host.RunSeconds(10f);
+        game.Board.hiz = 0f;
+        game.Post(TaskNumbers.ToDrivingView);
+        game.Post(TaskNumbers.ToBigMap);
+        Assert.InRange(game.Records.oku(IntRecord.Distance), left, left + 10);
+    }
+
+    [Fact]
     public void TheStepCounterIsResetAtTheFirstPeriodicRunAfterPassing10000()
     {
         game.Post(TaskNumbers.ToDrivingView);

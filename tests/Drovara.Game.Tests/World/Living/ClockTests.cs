@@ -37,6 +37,23 @@ public sealed class ClockTests
         }
     }
 
+    [Fact]
+    public void The_clock_is_saved_every_15_game_minutes()
+    {
+        var (s, clock, _) = Start();
+        using (s)
+        {
+            Assert.Equal(842, s.Store.GetInt("GameTime"));
+            for (int i = 0; i < 14; i++)
+                clock.tictoc();
+            // 14:15 has come and gone unsaved: only 14:16 (1 mod 15) is the next save point.
+            Assert.Equal(855, clock.gameTime);
+            Assert.Equal(842, s.Store.GetInt("GameTime"));
+            clock.tictoc();
+            Assert.Equal(857, s.Store.GetInt("GameTime"));
+        }
+    }
+
     [Theory]
     [InlineData(5000)]
     [InlineData(-7)]

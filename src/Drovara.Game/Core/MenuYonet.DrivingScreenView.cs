@@ -1,0 +1,24 @@
+using Drovara.Platform.Interface;
+using Drovara.Platform.Scene;
+using static Drovara.Game.Core.Tasks.TaskNumbers;
+
+namespace Drovara.Game.Core;
+
+public sealed partial class MenuYonet
+{
+    /// <summary>
+    /// The driving screen's view state: its root, its buttons (cargo, map, engine, hand brake, gears, pedals, retarder
+    /// and its picture) and its player-count, gear and retarder texts.
+    /// </summary>
+    private sealed class DrivingScreenView
+    {
+        /// <summary>Root of the driving screen.</summary>
+        public SceneObject? mnOyun;
+        public SceneObject? yukMenuBut, yukSecBut, haritaMnBut, calistirBut, elFreniBut, vitesBut, vitesBut2, gazBut, frenBut, retarBut, retGorseli;
+        /// <summary>Player count caption of the map button.</summary>
+        public Text? mpSayisiTx;
+        /// <summary>Gear number on the gear-down button.</summary>
+        public Text? vitesTx;
+        public Text? rtdText;
+    }
+}
