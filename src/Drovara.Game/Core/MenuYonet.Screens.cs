@@ -75,6 +75,7 @@ public sealed partial class MenuYonet
         navigasyonAdimi();
         if (yukSahasi)
             aracYukSahasinda();
+        baglamaKlavuzu();
         if (qq.elFreni)
             elFreniUyarisi();
         yukMenuAnimas();

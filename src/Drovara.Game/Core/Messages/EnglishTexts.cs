@@ -93,6 +93,12 @@ public sealed class EnglishTexts : LanguageTexts
         "Truck rolled over! Engine stopped, righting the truck...",
         "Back on its wheels: start the engine again (E)",
         "Steering sensitivity",
+        "Reverse under the trailer",
+        "behind",
+        "ahead",
+        "left",
+        "right",
+        "Crash! Cargo damage",
     ];
 
     protected override string[] MakerBodies { get; } =

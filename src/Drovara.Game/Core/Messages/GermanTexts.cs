@@ -93,6 +93,12 @@ public sealed class GermanTexts : LanguageTexts
         "Lkw umgekippt! Motor aus, der Lkw wird aufgerichtet ...",
         "Wieder auf den Rädern: Motor neu starten (E)",
         "Lenkempfindlichkeit",
+        "Rückwärts unter den Auflieger fahren",
+        "hinten",
+        "vorn",
+        "links",
+        "rechts",
+        "Unfall! Ladungsschaden",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -93,6 +93,12 @@ public sealed class PortugueseTexts : LanguageTexts
         "O caminhão tombou! Motor parado, desvirando...",
         "De volta às rodas: ligue o motor de novo (E)",
         "Sensibilidade da direção",
+        "Dê ré até ficar sob o reboque",
+        "atrás",
+        "à frente",
+        "à esquerda",
+        "à direita",
+        "Batida! Dano à carga",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -96,6 +96,12 @@ public sealed class TurkishTexts : LanguageTexts
         "Çekici devrildi! Motor durdu, çekici doğrultuluyor...",
         "Çekici tekerlerinin üstünde: motoru yeniden çalıştırın (E)",
         "Direksiyon hassasiyeti",
+        "Dorsenin altına geri geri girin",
+        "geride",
+        "ileride",
+        "solda",
+        "sağda",
+        "Çarpışma! Yük hasarı",
     ];
 
     protected override string[] MakerBodies { get; } =
