@@ -71,7 +71,7 @@ public sealed partial class MenuYonet
             return;
         SceneObject panel = resimEkle(drivingScreen.mnOyun, 560, 86, -1);
         panel.Name = CouplingGuideName;
-        objPos(0, 232);
+        objPos(0, 150);
         renkDegis(panel, 0f, 0f, 0f, 0.6f);
         Dokunma(panel, false);
         couplingView.panel = panel;
@@ -96,7 +96,7 @@ public sealed partial class MenuYonet
 
         SceneObject picture = resimEkle(drivingScreen.mnOyun, 384, 216, -1);
         picture.Name = RearViewName;
-        objPos(0, 72);
+        objPos(0, -6);
         Resim(picture, camera.TargetTexture);
         Dokunma(picture, false);
         picture.SetActive(false);

@@ -98,7 +98,8 @@ public sealed class EnglishTexts : LanguageTexts
         "ahead",
         "left",
         "right",
-        "Crash! Cargo damage",
+        "Crash!",
+        "Cargo damage",
     ];
 
     protected override string[] MakerBodies { get; } =

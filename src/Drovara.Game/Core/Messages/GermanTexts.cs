@@ -98,7 +98,8 @@ public sealed class GermanTexts : LanguageTexts
         "vorn",
         "links",
         "rechts",
-        "Unfall! Ladungsschaden",
+        "Unfall!",
+        "Ladungsschaden",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -66,8 +66,8 @@ public abstract class LanguageTexts
     public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4;
     /// <summary>The coupling guide: what to do, and the words of its two figures.</summary>
     public const int HintReverseUnder = 5, HintBehind = 6, HintAhead = 7, HintLeft = 8, HintRight = 9;
-    /// <summary>A crash's notice, before the cargo damage in per cent.</summary>
-    public const int HintCrash = 10;
+    /// <summary>A crash's notice, and the words before the cargo damage in per cent.</summary>
+    public const int HintCrash = 10, HintCargoDamage = 11;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

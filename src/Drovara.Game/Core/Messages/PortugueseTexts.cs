@@ -98,7 +98,8 @@ public sealed class PortugueseTexts : LanguageTexts
         "à frente",
         "à esquerda",
         "à direita",
-        "Batida! Dano à carga",
+        "Batida!",
+        "Dano à carga",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -99,7 +99,8 @@ public sealed class RussianTexts : LanguageTexts
         "впереди",
         "слева",
         "справа",
-        "Авария! Повреждение груза",
+        "Авария!",
+        "Повреждение груза",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -101,7 +101,8 @@ public sealed class TurkishTexts : LanguageTexts
         "ileride",
         "solda",
         "sağda",
-        "Çarpışma! Yük hasarı",
+        "Çarpışma!",
+        "Yük hasarı",
     ];
 
     protected override string[] MakerBodies { get; } =
