@@ -76,6 +76,7 @@ public sealed partial class MenuYonet
         if (yukSahasi)
             aracYukSahasinda();
         baglamaKlavuzu();
+        aynaEkrani();
         if (qq.elFreni)
             elFreniUyarisi();
         yukMenuAnimas();
