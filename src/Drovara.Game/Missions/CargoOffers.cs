@@ -106,7 +106,7 @@ public sealed class CargoOffers
     }
 
     /// <summary>A first job: the km a first session can drive there, load and deliver.</summary>
-    public const float FirstJobMinKm = 40f, FirstJobMaxKm = 80f;
+    public const float FirstJobMinKm = 25f, FirstJobMaxKm = 45f;
 
     /// <summary>
     /// For a player who has never delivered: unless an offer with a trailer in a slot already leads
