@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Drovara.Desktop.App;
 using Drovara.Desktop.Automation;
 using Drovara.Desktop.Window;
 
@@ -10,7 +11,7 @@ namespace Drovara.Desktop.Tests;
 public class DriveBenchTests
 {
     private static readonly string[] Figures =
-        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms"];
+        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes", "fuel"];
 
     [Theory]
     [InlineData("00:00", 0)]
@@ -33,6 +34,9 @@ public class DriveBenchTests
     [InlineData("--at-time", "-1:30")]
     [InlineData("--weather", "fog")]
     [InlineData("--bench-mirrors", "yes")]
+    [InlineData("--bench-canvas", "no")]
+    [InlineData("--bench-copies", "20")]
+    [InlineData("--bench-copies", "-1")]
     public void A_wrong_clock_weather_or_mirror_choice_gives_a_message(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));
@@ -65,18 +69,23 @@ public class DriveBenchTests
     }
 
     /// <summary>Runs the desktop on the drive bench for a few frames and reads its report line.</summary>
-    private static Dictionary<string, double> Bench(bool headless)
+    private static Dictionary<string, double> Bench(bool headless, int? seed)
     {
         string dir = Path.Combine(Path.GetTempPath(), "drovara-drive-bench-" + Guid.NewGuid().ToString("N"));
         string dll = Path.Combine(AppContext.BaseDirectory, "Drovara.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { dll, "--bench", "--scene", "drive", "--frames", "40", "--at-time", "21:30", "--bench-mirrors", "on", "--data-dir", dir, "--seed", "1" },
+            ArgumentList = { dll, "--bench", "--scene", "drive", "--frames", "40", "--at-time", "21:30", "--bench-mirrors", "on", "--data-dir", dir },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         if (headless)
             start.ArgumentList.Add("--headless");
+        if (seed is { } n)
+        {
+            start.ArgumentList.Add("--seed");
+            start.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
+        }
         try
         {
             using var p = Process.Start(start)!;
@@ -118,13 +127,19 @@ public class DriveBenchTests
         Assert.True(f["median"] > 0 && f["median"] <= f["p95"] && f["p95"] <= f["p99"] && f["p99"] <= f["max"], "percentiles out of order");
         Assert.True(f["tick"] > 0 && f["tick"] <= f["max"], "tick");
         Assert.InRange(f["rssmb"], 50, 4000);
+        // The scratch save has answered the consent form: no measured frame shows its panel.
+        Assert.Equal(0, f["consentframes"]);
+        // Its tank is full: the forced fuel purchase never stops the truck behind its panel.
+        Assert.InRange(f["fuel"], DriveBench.StartFuel - 20, DriveBench.StartFuel);
     }
 
     [Fact]
     public void Headless_the_drive_bench_prints_every_figure()
     {
-        var f = Bench(headless: true);
+        // Without --seed the bench plays its own seed, so runs repeat.
+        var f = Bench(headless: true, seed: null);
         AssertConsistent(f);
+        Assert.Equal(DesktopApp.BenchSeed, f["seed"]);
         Assert.Equal(0, f["draws"]);
         Assert.Equal(0, f["present"]);
     }
@@ -132,8 +147,9 @@ public class DriveBenchTests
     [DisplayFact]
     public void In_a_window_the_drive_bench_draws_the_country_and_the_mirror_views()
     {
-        var f = Bench(headless: false);
+        var f = Bench(headless: false, seed: 7);
         AssertConsistent(f);
+        Assert.Equal(7, f["seed"]);
         Assert.InRange(f["draws"], 15, 2000);
         Assert.InRange(f["triangles"], 3000, 2_000_000);
         // Night: the head lights (and a lamp of the cab); the mirrors of the cab drawn every other frame, with the

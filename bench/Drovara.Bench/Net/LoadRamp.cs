@@ -28,10 +28,22 @@ internal static class LoadRamp
         public bool Passed => P99 <= LatencyBarMs && Dropped == 0;
     }
 
-    public static List<StepResult> Run(TextWriter report)
+    /// <summary>
+    /// The server's limits for a ramp up to <paramref name="players"/>: every simulated player comes from 127.0.0.1, so
+    /// the limit per address (32 by default) must allow all of them, or the first step measures refused joins.
+    /// </summary>
+    public static string[] ServerLimits(int players)
+    {
+        string limit = (players + PlayersPerRoom).ToString(CultureInfo.InvariantCulture);
+        return ["--max-connections", limit, "--max-per-address", limit];
+    }
+
+    public static List<StepResult> Run(TextWriter report) => Run(report, Steps);
+
+    public static List<StepResult> Run(TextWriter report, int[] steps)
     {
         int port = FreePort();
-        using var server = new ServerProcess(port);
+        using var server = new ServerProcess(port, ServerLimits(steps.Max() * PlayersPerRoom));
         Wait(() => server.Started, 20);
         var meter = new LoadMeter();
         var drivers = Enumerable.Range(0, Math.Max(2, Environment.ProcessorCount / 3)).Select(_ => new Driver()).ToArray();
@@ -41,7 +53,7 @@ internal static class LoadRamp
         report.WriteLine($"load: rooms of {PlayersPerRoom} players, {LoadMeter.StatesPerSecond} states/s of 60 bytes each, {drivers.Length} driver threads");
         try
         {
-            foreach (int step in Steps)
+            foreach (int step in steps)
             {
                 if (budget.Elapsed > Budget) break;
                 while (rooms.Count < step)

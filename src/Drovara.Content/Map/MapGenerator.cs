@@ -38,6 +38,7 @@ public static class MapGenerator
         var profiles = Grade(map, natural, shaper);
         var ctx = new RoadsideContext(map, profiles, shaper, random.Fork(3));
         Array.Copy(natural.Values, map.Ground.Values, natural.Values.Length);
+        Relief.Add(map.Ground, (uint)seed);
         StationPlanner.Place(ctx);
         ServicePlanner.Place(ctx);
         SignPlanner.Place(ctx);

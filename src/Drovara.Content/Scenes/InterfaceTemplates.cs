@@ -34,6 +34,7 @@ public static class InterfaceTemplates
         spr = pictures.Spr,
         mirror = Vehicles.MirrorGlass.Template,
         golge = Vehicles.ShowroomShadow.Make(),
+        atolye = World.WorkshopGarage.Make(),
     };
 
 }

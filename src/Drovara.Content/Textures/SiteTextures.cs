@@ -18,23 +18,32 @@ public static class SiteTextures
         });
     }
 
-    /// <summary>Large concrete slabs with joints and oil stains: one texture repeat is four slabs.</summary>
+    /// <summary>Slabs per side of one texture repeat of the station yard.</summary>
+    public const int YardSlabs = 8;
+
+    /// <summary>
+    /// Concrete slabs with joints: one repeat is 8 × 8 slabs, each poured a shade of its own, with a few oil stains
+    /// strewn over the repeat rather than one under every slab, so a yard does not show the same slab over and over.
+    /// </summary>
     public static Texture2D StationYard()
     {
-        var noise = new TileNoise(602, 8);
-        var stains = new TileNoise(603, 4);
-        return TextureMaker.Make("Textures/StationYard", 256, 256, (u, v) =>
+        var noise = new TileNoise(602, 16);
+        var stains = new TileNoise(603, 5);
+        return TextureMaker.Make("Textures/StationYard", 512, 512, (u, v) =>
         {
             float n = noise.Fractal(u, v, 5);
-            float joint = MathF.Max(Band(ToGrid(u, 0.5f), 0f, 0.004f), Band(ToGrid(v, 0.5f), 0f, 0.004f));
-            float stain = Math.Clamp((stains.Fractal(u, v, 3) - 0.62f) * 5f, 0f, 1f);
-            var c = Shade(new Color(0.55f, 0.54f, 0.51f), 0.82f + 0.3f * n);
-            c = Color.Lerp(c, new Color(0.2f, 0.19f, 0.18f), stain * 0.6f);
+            float step = 1f / YardSlabs;
+            float joint = MathF.Max(Band(ToGrid(u, step), 0f, 0.002f), Band(ToGrid(v, step), 0f, 0.002f));
+            int slab = (int)(u * YardSlabs) * 31 + (int)(v * YardSlabs) * 17;
+            float pour = (((uint)slab * 2654435761u) >> 24) / 255f;
+            float stain = Math.Clamp((stains.Fractal(u, v, 4) - 0.7f) * 6f, 0f, 1f);
+            var c = Shade(new Color(0.47f, 0.46f, 0.44f), 0.84f + 0.2f * n + 0.1f * pour);
+            c = Color.Lerp(c, new Color(0.24f, 0.23f, 0.22f), stain * 0.45f);
             return Color.Lerp(c, new Color(0.25f, 0.25f, 0.24f), joint);
         });
     }
 
-    /// <summary>Clean light tiles of a fuel forecourt with a yellow guide line across each repeat.</summary>
+    /// <summary>Clean pale tiles of a fuel forecourt with a yellow guide line across each repeat.</summary>
     public static Texture2D Forecourt()
     {
         var noise = new TileNoise(604, 8);
@@ -42,7 +51,8 @@ public static class SiteTextures
         {
             float n = noise.Fractal(u, v, 4);
             float joint = MathF.Max(Band(ToGrid(u, 0.25f), 0f, 0.003f), Band(ToGrid(v, 0.25f), 0f, 0.003f));
-            var c = Shade(new Color(0.78f, 0.77f, 0.74f), 0.9f + 0.15f * n);
+            // Mid grey: the noon sun on a lighter tile clips the whole forecourt to white.
+            var c = Shade(new Color(0.42f, 0.42f, 0.41f), 0.9f + 0.15f * n);
             c = Color.Lerp(c, new Color(0.55f, 0.55f, 0.53f), joint);
             return Color.Lerp(c, new Color(0.95f, 0.78f, 0.12f), Band(u, 0.5f, 0.02f));
         });

@@ -31,6 +31,7 @@ public static class WorldCentre
         terrain.camObj = camera;
         DynamicTerrainGenerator.CreateHolders(terrain, scene.CreateObject("DynamicTerrain"), WorldMaterials.Ground());
         var world = centre.AddComponent<mapManager>();
+        centre.AddComponent<HorizonRing>().camObj = camera;
         LivingWorld(scene, centre, camera, roads, world);
     }
 
@@ -38,6 +39,7 @@ public static class WorldCentre
     private static void LivingWorld(SceneGraph scene, SceneObject centre, SceneObject camera, RoadGenerator roads, mapManager world)
     {
         var clock = centre.AddComponent<GameTimeController>();
+        centre.AddComponent<Game.World.Roadside.NightGlow>();
         clock.sun = scene.Find(Scenes.DrivingScene.SunName);
         world.carPrefabs.AddRange(CarTemplates.All);
         roads.TrafficLights.AddRange(TrafficLightSets.All);

@@ -35,11 +35,17 @@ internal sealed class DesktopApp
     {
         _drive?.Observe(scene);
         using var process = Process.GetCurrentProcess();
-        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} copies={_options.BenchCopies} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
+
+    /// <summary>A bench without --seed plays this one, so its traffic and weather repeat from run to run.</summary>
+    public const int BenchSeed = 1;
+
+    private int Seed => _seed ??= _options.Seed ?? (_options.Bench ? BenchSeed : Environment.TickCount);
+    private int? _seed;
 
     private bool _msaa;
     private string _rendererKind = "none";
@@ -104,7 +110,7 @@ internal sealed class DesktopApp
             resources.AddProvider(new CachedPictures(_cache));
             ContentResources.Register(resources, _cache.LoadBigMap);
             _cache.Register(resources);
-            var scene = new Scene(new GameTime(), new GameRandom(_options.Seed ?? Environment.TickCount), resources, GameCatalog.For(_options.BuiltInScene));
+            var scene = new Scene(new GameTime(), new GameRandom(Seed), resources, GameCatalog.For(_options.BuiltInScene));
             storage.AttachTo(scene);
             scene.SetService<Drovara.Game.Core.OpenUrl>(Browser.Open);
             if (WorldStartFlags.Parse(_args, out _) is { } start)
@@ -201,7 +207,7 @@ internal sealed class DesktopApp
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
-            _drive?.FrameDone(i);
+            _drive?.FrameDone(scene, i, stats?.WarmUp ?? 0);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
         if (stats is not null)
@@ -226,7 +232,8 @@ internal sealed class DesktopApp
         var canvas = new CanvasRenderer(fonts, textures);
         var pump = new InputPump();
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
-        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
+        var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
+        bool stages = _options.Bench && _options.BenchStages;
         int code = 0;
         try
         {
@@ -253,9 +260,19 @@ internal sealed class DesktopApp
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 renderer.RenderTargets(scene);
                 Raylib.BeginDrawing();
+                if (stages)
+                    GraphicsCard.Finish();
+                long viewBegun = Stopwatch.GetTimestamp();
                 if (!renderer.RenderWindow(scene, width, height))
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
-                canvas.Draw(scene, width, height, scene.Time.Time);
+                if (stages)
+                    GraphicsCard.Finish();
+                long viewDone = Stopwatch.GetTimestamp();
+                if (_options.BenchCanvas)
+                    canvas.Draw(scene, width, height, scene.Time.Time);
+                if (stages)
+                    GraphicsCard.Finish();
+                long canvasDone = Stopwatch.GetTimestamp();
                 bool shoot = !shot && _options.Screenshot is not null && scene.Time.Time >= _options.ScreenshotAt - 1e-4f;
                 shot |= shoot;
                 if (shoot)
@@ -269,6 +286,8 @@ internal sealed class DesktopApp
                     TickMs = Stopwatch.GetElapsedTime(begin, ticked).TotalMilliseconds,
                     SubmitMs = Stopwatch.GetElapsedTime(ticked, submitted).TotalMilliseconds,
                     PresentMs = Stopwatch.GetElapsedTime(submitted, now).TotalMilliseconds,
+                    SceneMs = Stopwatch.GetElapsedTime(viewBegun, viewDone).TotalMilliseconds,
+                    CanvasMs = Stopwatch.GetElapsedTime(viewDone, canvasDone).TotalMilliseconds,
                     Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
                     DrawCalls = renderer.DrawCalls + 1,
                     Triangles = renderer.Triangles,
@@ -276,7 +295,7 @@ internal sealed class DesktopApp
                     TargetPasses = renderer.TargetPasses,
                 });
                 last = now;
-                _drive?.FrameDone(frame);
+                _drive?.FrameDone(scene, frame, stats?.WarmUp ?? 0);
                 if (shoot && _options.Frames is null)
                     break;
             }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Drovara.Game.Core;
+using Drovara.Game.Missions;
+using Drovara.Platform.Ads;
 using Drovara.Game.Vehicle;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -31,7 +33,22 @@ internal sealed class DriveBench(Options options)
     /// <summary>The truck's speed in km/h when last observed: a bench that did not drive shows it.</summary>
     public float Speed { get; private set; }
 
-    public void Observe(Scene scene) => Speed = qq.Of(scene)?.hiz ?? 0f;
+    public void Observe(Scene scene)
+    {
+        Speed = qq.Of(scene)?.hiz ?? 0f;
+        Fuel = qq.Of(scene)?.yakit ?? 0f;
+    }
+
+    /// <summary>Litres in the tank when last observed: an empty tank stops the truck behind the forced fuel purchase.</summary>
+    public float Fuel { get; private set; }
+
+    /// <summary>What the scratch save's tank holds: the smallest tank full (a fresh save's is empty).</summary>
+    public const int StartFuel = 300;
+
+    /// <summary>Frames after the warm-up with the consent form on screen: a bench that measured a dialog shows it.</summary>
+    public int ConsentFrames { get; private set; }
+
+    private AdService? _ads;
 
     /// <summary>Wall time from loading the driving scene to the end of its first frame, as the play button's wait.</summary>
     public double LoadMs { get; private set; }
@@ -43,8 +60,12 @@ internal sealed class DriveBench(Options options)
     private TimeSpan _loadCpu;
 
     /// <summary>Called at the end of every frame; the first one ends the scene's loading time.</summary>
-    public void FrameDone(int frame)
+    public void FrameDone(Scene scene, int frame, int warmUp)
     {
+        // Looked up once; the form is counted so the line proves the measured frames had none.
+        _ads ??= scene.Find(MenuYonet.AdvertObjectName)?.GetComponent<AdmobController>()?.Service;
+        if (frame >= warmUp && _ads?.ConsentFormShown == true)
+            ConsentFrames++;
         if (frame != 0)
             return;
         LoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(_loadStarted).TotalMilliseconds;
@@ -67,11 +88,26 @@ internal sealed class DriveBench(Options options)
             records.Integers.kayitA(IntRecord.Visits, 2);
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
         records.Integers.kayitA(IntRecord.TrafficDensity, HighestTraffic);
+        // A returning player's tank is read from the save; an empty one would put the forced fuel purchase on screen.
+        if (records.Integers.oku(IntRecord.Fuel) < StartFuel)
+            records.Integers.kayitA(IntRecord.Fuel, StartFuel);
         records.Flush();
+        AnswerConsent(scene.GetService<KeyValueStore>()!);
         _loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
             _loadCpu = process.TotalProcessorTime;
         scene.LoadSceneNow(1);
+    }
+
+    /// <summary>
+    /// The scratch save has answered the consent form (no personalised adverts), as a returning player has: otherwise
+    /// the form's full-screen panel is in every measured frame.
+    /// </summary>
+    public static void AnswerConsent(KeyValueStore store)
+    {
+        store.SetInt(ConsentInformation.StatusKey, (int)ConsentStatus.Obtained);
+        store.SetInt(ConsentInformation.AnswerKey, 0);
+        store.Save();
     }
 
     /// <summary>Before each frame's tick: the first frames leave the big map, start the driver and set up the views.</summary>
@@ -91,6 +127,11 @@ internal sealed class DriveBench(Options options)
         scene.CreateObject("BenchDriver").AddComponent<BenchDriving>().Driver = Driver;
         if (options.BenchMirrors && !ownMirrors)
             AddMirrorViews(scene);
+        if (options.BenchCopies > 0)
+        {
+            var copies = scene.CreateObject("BenchCopies").AddComponent<BenchCopies>();
+            (copies.Count, copies.Truck) = (options.BenchCopies, scene.Find(AraclariYap.TruckPrefix + board.arac)?.Transform);
+        }
         if (options.AtTimeMinutes is { } minutes && IsNight(minutes))
             BenchNight.Apply(scene);
     }

@@ -14,6 +14,8 @@ internal struct FrameSample
     public double SubmitMs;
     /// <summary>Ending the frame: the rasteriser finishing and the swap.</summary>
     public double PresentMs;
+    /// <summary>With --bench-stages: the window's 3-D view and the canvas, each waited for on the rasteriser.</summary>
+    public double SceneMs, CanvasMs;
     public long Bytes;
     public int DrawCalls, Triangles, Lights, TargetPasses;
 }
@@ -32,6 +34,9 @@ internal sealed class FrameStats(int capacity)
     public int WarmUp { get; init; } = 60;
 
     public int Count => _count;
+
+    /// <summary>The 3-D view and the canvas were timed apart (--bench-stages): their figures join the line.</summary>
+    public bool Stages { get; init; }
 
     public void Add(in FrameSample sample)
     {
@@ -77,6 +82,11 @@ internal sealed class FrameStats(int capacity)
         Put("tick", Percentile(Sorted(s, static x => x.TickMs), 0.5), "F2");
         Put("submit", Percentile(Sorted(s, static x => x.SubmitMs), 0.5), "F2");
         Put("present", Percentile(Sorted(s, static x => x.PresentMs), 0.5), "F2");
+        if (Stages)
+        {
+            Put("scene3d", Percentile(Sorted(s, static x => x.SceneMs), 0.5), "F2");
+            Put("canvas", Percentile(Sorted(s, static x => x.CanvasMs), 0.5), "F2");
+        }
         Put("draws", draws / n, "F0");
         Put("triangles", triangles / n, "F0");
         Put("lights", lights / n, "F1");

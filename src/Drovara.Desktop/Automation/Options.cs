@@ -36,6 +36,15 @@ public sealed class Options
     /// <summary>--audio-out FILE.wav: the mix as it plays, written to a WAV file (headless, the only output).</summary>
     public string? AudioOut { get; private set; }
 
+    /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
+    public bool BenchCanvas { get; private set; } = true;
+
+    /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
+    public int BenchCopies { get; private set; }
+
+    /// <summary>--bench-stages: the bench waits for the rasteriser after the 3-D view and after the canvas, and reports both.</summary>
+    public bool BenchStages { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 800;
 
@@ -56,6 +65,9 @@ public sealed class Options
           --at-time HH:MM        the game's clock at the start
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
+          --bench-canvas on|off  the bench with the interface canvas (default on)
+          --bench-copies N       the drive bench with N other players' truck copies (0..19)
+          --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
           --size WxH             window size (default 1280x800)
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
@@ -127,6 +139,17 @@ public sealed class Options
                     string? mirrors = Next();
                     if (mirrors is not ("on" or "off")) { error = "--bench-mirrors needs on or off"; return null; }
                     o.BenchMirrors = mirrors == "on";
+                    break;
+                case "--bench-canvas":
+                    string? canvas = Next();
+                    if (canvas is not ("on" or "off")) { error = "--bench-canvas needs on or off"; return null; }
+                    o.BenchCanvas = canvas == "on";
+                    break;
+                case "--bench-stages": o.BenchStages = true; break;
+                case "--bench-copies":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int copies) || copies > 19)
+                    { error = "--bench-copies needs 0..19"; return null; }
+                    o.BenchCopies = copies;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');

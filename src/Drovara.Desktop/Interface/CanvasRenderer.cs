@@ -13,7 +13,8 @@ namespace Drovara.Desktop.Interface;
 
 /// <summary>
 /// Draws every canvas over the 3-D view: 1280 units across the window, origin at the centre, y up; elements in tree
-/// order (children over parents), then this frame's immediate pictures.
+/// order (children over parents), then this frame's immediate pictures. Pictures without a clear texel, at full
+/// opacity, are drawn without blending: on a software rasteriser a blended pixel costs a read of what lies under it.
 /// </summary>
 internal sealed class CanvasRenderer
 {
@@ -24,6 +25,25 @@ internal sealed class CanvasRenderer
     private Matrix4x4 _toScreen;
     private InputField? _focused;
     private float _time;
+    private bool _blending = true;
+
+    /// <summary>Opaque quads drawn without blending this frame.</summary>
+    public int OpaqueQuads { get; private set; }
+
+    /// <summary>Switches blending for what follows; raylib's batch is sent first, as the switch takes effect at once.</summary>
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        _blending = on;
+    }
+
+    private static bool Opaque(GameColor c) => c.A >= 0.999f;
 
     public CanvasRenderer(FontSet fonts, TextureCache textures)
     {
@@ -37,6 +57,7 @@ internal sealed class CanvasRenderer
         _k = width / Canvas.ReferenceWidth;
         _focused = world.Focused;
         _time = time;
+        OpaqueQuads = 0;
         Rlgl.SetMatrixProjection(ViewMath.ToGl(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
@@ -56,6 +77,7 @@ internal sealed class CanvasRenderer
         var overlay = world.Overlay;
         for (int i = 0; i < overlay.Count; i++)
             DrawOverlay(overlay[i]);
+        Blend(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -79,6 +101,9 @@ internal sealed class CanvasRenderer
 
     private void DrawElement(UiElement e, in Matrix4x4 m)
     {
+        // Text, sliders and lines keep their soft edges; a picture or a plain rectangle may be opaque.
+        if (e is not (Image or RawImage))
+            Blend(true);
         switch (e)
         {
             case Image image: DrawImage(image, m); break;
@@ -108,10 +133,12 @@ internal sealed class CanvasRenderer
         float hw = image.Size.X * 0.5f, hh = image.Size.Y * 0.5f;
         if (image.Sprite is not { } sprite)
         {
+            OpaqueIf(Opaque(image.Color));
             Rect(m, image.Size, image.Color);
             return;
         }
         uint tex = _textures.Picture(sprite.Texture).Id;
+        OpaqueIf(Opaque(image.Color) && !_textures.SeeThrough(sprite.Texture));
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
@@ -137,6 +164,13 @@ internal sealed class CanvasRenderer
                 Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, image.Color);
                 return;
         }
+    }
+
+    private void OpaqueIf(bool opaque)
+    {
+        Blend(!opaque);
+        if (opaque)
+            OpaqueQuads++;
     }
 
     private static void Sliced(in Matrix4x4 m, uint tex, Sprite sprite, Vector2 size, GameColor c)
@@ -165,6 +199,8 @@ internal sealed class CanvasRenderer
         float hw = raw.Size.X * 0.5f, hh = raw.Size.Y * 0.5f;
         var uv = raw.UvRect;
         uint tex = _textures.Id(raw.Texture, out bool bottomUp);
+        // A camera's picture may hold clear pixels; only a plain picture is known opaque.
+        OpaqueIf(Opaque(raw.Color) && raw.Texture is Drovara.Platform.Rendering.Texture2D picture && !_textures.SeeThrough(picture));
         // The uv rectangle counts y from the bottom of the picture.
         float vTop = uv.Y + uv.W, vBottom = uv.Y;
         float t0 = bottomUp ? vTop : 1f - vTop, t1 = bottomUp ? vBottom : 1f - vBottom;
@@ -241,6 +277,7 @@ internal sealed class CanvasRenderer
 
     private void DrawOverlay(OverlayPicture p)
     {
+        Blend(true);
         uint tex = _textures.Id(p.Texture, out bool bottomUp);
         float cx = p.X + p.Width * 0.5f, cy = p.Y + p.Height * 0.5f;
         float cos = Deg.Cos(p.Angle), sin = Deg.Sin(p.Angle);

@@ -92,6 +92,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             ElementCount = count;
         }
         Raylib.UploadMesh(ref _mesh, false);
+        // The card (or the software rasteriser's buffers) holds the data now; raylib's own copy would only weigh.
+        FreeCopies();
         _loaded = true;
         Uploads++;
     }
@@ -133,6 +135,20 @@ internal sealed unsafe class GpuMesh : IDisposable
             float len = nrm[i].Length();
             nrm[i] = len > 1e-12f ? nrm[i] / len : Vector3.UnitY;
         }
+    }
+
+    private void FreeCopies()
+    {
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.TexCoords);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.Colors);
+        Raylib.MemFree(_mesh.Indices);
+        _mesh.Vertices = null;
+        _mesh.TexCoords = null;
+        _mesh.Normals = null;
+        _mesh.Colors = null;
+        _mesh.Indices = null;
     }
 
     public void Draw()

@@ -24,6 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
     private const float MinPixelRadius = 0.75f;
 
+    /// <summary>A far vehicle leaves out the pieces of it (wheels, trim) that would show under this radius in pixels
+    /// (by their bounding spheres, which are generous: a wheel of a metre shows about two pixels tall).</summary>
+    private const float DetailPixelRadius = 2f;
+
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
     /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
@@ -215,8 +219,14 @@ internal sealed class SceneRenderer : IDisposable
             var s = group.Root.LossyScale;
             float radius = group.Gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             float d2 = Vector3.DistanceSquared(center, eye);
-            if (frustum.Sees(center, radius) && radius * radius * pixelsPerUnit2 >= MinPixelRadius * MinPixelRadius * d2)
-                Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(d2) - radius), group.Gpu, group.Material, world4, _lights.Reaching(center, radius));
+            if (!frustum.Sees(center, radius) || radius * radius * pixelsPerUnit2 < MinPixelRadius * MinPixelRadius * d2)
+                continue;
+            // Levels of detail by the pieces' own bounds: what would show under a pixel or two is left out far away.
+            float d = MathF.Sqrt(d2);
+            float rootScale = MathF.Max(radius / Math.Max(group.Gpu.Radius, 1e-6f), 1e-6f);
+            var level = group.Pick(DetailPixelRadius * d / (pixelsPerUnit * rootScale));
+            if (!level.IsEmpty)
+                Push(ref _opaque, ref opaque, Math.Max(0f, d - radius), level, group.Material, world4, _lights.Reaching(center, radius));
         }
         // Near to far, so the card's depth test throws away hidden pixels before shading them; no blending, so
         // opaque pixels are written without reading what lies under them.

@@ -40,7 +40,6 @@ internal sealed class StaticBatcher
 
     internal sealed class Batch
     {
-        public readonly GameMesh Mesh = new("StaticBatch");
         public readonly GpuMesh Gpu = new();
         public Vector3 Center;
         public float Radius;
@@ -49,6 +48,12 @@ internal sealed class StaticBatcher
     private readonly Dictionary<Key, Group> _groups = [];
     private readonly List<Group> _dirty = [];
     private readonly List<Key> _empty = [];
+
+    // Scratch for rebuilding a cell, kept so rebuilds do not grow new lists each time.
+    private readonly List<Vector3> _vertices = [], _normals = [];
+    private readonly List<Vector2> _uv = [];
+    private readonly List<Color32> _colors = [];
+    private readonly List<int> _triangles = [];
 
     public Dictionary<Key, Group>.ValueCollection Groups => _groups.Values;
     public int Rebuilds { get; private set; }
@@ -117,11 +122,7 @@ internal sealed class StaticBatcher
         foreach (var b in group.Batches)
             b.Gpu.Dispose();
         group.Batches.Clear();
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var colors = new List<Color32>();
-        var triangles = new List<int>();
+        var (vertices, normals, uv, colors, triangles) = (_vertices, _normals, _uv, _colors, _triangles);
         foreach (var m in group.Members)
         {
             var mesh = m.Mesh!;
@@ -160,12 +161,16 @@ internal sealed class StaticBatcher
         if (vertices.Count == 0)
             return;
         var batch = new Batch();
-        batch.Mesh.Vertices = [.. vertices];
-        batch.Mesh.Normals = [.. normals];
-        batch.Mesh.Uv = [.. uv];
-        batch.Mesh.Colors = [.. colors];
-        batch.Mesh.Triangles = [.. triangles];
-        batch.Gpu.Sync(batch.Mesh);
+        // Only the card keeps the merged cell: the game-side copy goes once it is uploaded.
+        var mesh = new GameMesh("StaticBatch")
+        {
+            Vertices = [.. vertices],
+            Normals = [.. normals],
+            Uv = [.. uv],
+            Colors = [.. colors],
+            Triangles = [.. triangles],
+        };
+        batch.Gpu.Sync(mesh);
         batch.Center = batch.Gpu.Center;
         batch.Radius = batch.Gpu.Radius;
         group.Batches.Add(batch);

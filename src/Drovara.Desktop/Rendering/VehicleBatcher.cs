@@ -12,16 +12,22 @@ namespace Drovara.Desktop.Rendering;
 /// mesh in the space of the part they ride on, so a truck of fifty parts costs a handful of draws. A part that has
 /// ever moved against its parent (a wheel, a needle, the steering wheel) becomes the root of its own little group,
 /// so what rides on it still merges; a part that changes mesh or material, goes out or comes back regroups.
+/// Merged meshes are kept by what they were merged from, so the next car of a kind that has been seen (traffic comes
+/// and goes all the time) reuses its mesh on the card instead of merging and uploading it again; groups, parts and
+/// pose tracks are pooled likewise, so cars coming and going allocate nothing once every kind has been seen.
 /// </summary>
 internal sealed class VehicleBatcher
 {
     /// <summary>A part this big still merges: unlike the static cells, a vehicle's groups are few and rebuilt rarely.</summary>
     private const int MaxMemberVertices = ushort.MaxValue;
 
-    internal sealed class Part(MeshRenderer renderer, Transform vehicle)
+    /// <summary>Merged meshes nobody uses are kept this many frames for the next car of their kind.</summary>
+    private const int KeepIdleFrames = 3600;
+
+    internal sealed class Part
     {
-        public readonly MeshRenderer Renderer = renderer;
-        public readonly Transform Vehicle = vehicle;
+        public MeshRenderer Renderer = null!;
+        public Transform Vehicle = null!;
         public Group? Group;
         public Transform? Root;
         public Matrix4x4 Rel;
@@ -38,16 +44,63 @@ internal sealed class VehicleBatcher
         public static readonly Outside Mark = new();
     }
 
-    internal sealed class Group(Transform root, Material material, int layer)
+    internal sealed class Group
     {
-        public readonly Transform Root = root;
-        public readonly Material Material = material;
-        public readonly int Layer = layer;
+        public Transform Root = null!;
+        public Material Material = null!;
+        public int Layer;
         internal readonly List<Part> Parts = [];
-        public readonly GameMesh Mesh = new("VehicleBatch");
-        public readonly GpuMesh Gpu = new();
+        public Merged? Merged;
         public bool Dirty = true;
-        public int Version;
+
+        public GpuMesh Gpu => Merged?.Gpu ?? Merged.None;
+
+        /// <summary>The level to draw when pieces under <paramref name="dropRadius"/> (root units) would not show.</summary>
+        public GpuMesh Pick(float dropRadius) => Merged?.Pick(dropRadius) ?? Merged.None;
+    }
+
+    /// <summary>What one member added to a merged mesh: the same list merges to the same mesh.</summary>
+    internal readonly record struct Piece(GameMesh Mesh, int Version, Matrix4x4 Rel);
+
+    /// <summary>
+    /// Far levels of a merged mesh leave out the pieces smaller than these radii (in the root's units); a level is
+    /// made only where it saves a good share of the triangles.
+    /// </summary>
+    private static readonly float[] DetailRadii = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
+
+    /// <summary>A level is worth a mesh of its own when it leaves out at least this share of the triangles.</summary>
+    private const float LevelSaving = 0.2f;
+
+    /// <summary>A merged mesh on the card, shared by every group merged from the same pieces.</summary>
+    internal sealed class Merged
+    {
+        public static readonly GpuMesh None = new();
+        public readonly GpuMesh Gpu = new();
+
+        /// <summary>By <see cref="DetailRadii"/>: the mesh without the pieces under that radius, or null where it is the one before.</summary>
+        public readonly GpuMesh?[] Far = new GpuMesh?[DetailRadii.Length];
+
+        /// <summary>The mesh to draw when pieces under <paramref name="dropRadius"/> would not show.</summary>
+        public GpuMesh Pick(float dropRadius)
+        {
+            var best = Gpu;
+            for (int k = 0; k < DetailRadii.Length && DetailRadii[k] <= dropRadius; k++)
+            {
+                if (Far[k] is { } level)
+                    best = level;
+            }
+            return best;
+        }
+
+        public void Dispose()
+        {
+            Gpu.Dispose();
+            foreach (var level in Far)
+                level?.Dispose();
+        }
+        public Piece[] Pieces = [];
+        public int Hash, Users, IdleSince;
+        public Merged? Next;
     }
 
     /// <summary>A transform's local pose as last seen, and whether it has ever changed.</summary>
@@ -63,7 +116,19 @@ internal sealed class VehicleBatcher
     private readonly Dictionary<Transform, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Transform, Material, int)> _gone = [];
     private readonly List<Transform> _stale = [];
+    private readonly Dictionary<int, Merged> _merged = [];
+    private readonly List<int> _idle = [];
+    private readonly Stack<Group> _freeGroups = new();
+    private readonly Stack<Part> _freeParts = new();
+    private readonly Stack<Track> _freeTracks = new();
+    private Piece[] _pieces = new Piece[64];
     private int _frame;
+
+    /// <summary>Meshes merged so far (a car of a kind seen before merges none).</summary>
+    public int Merges { get; private set; }
+
+    /// <summary>Merged meshes kept, in use or idle.</summary>
+    public int Kept { get; private set; }
 
     public Dictionary<(Transform, Material, int), Group>.ValueCollection Groups => _groups.Values;
 
@@ -84,7 +149,8 @@ internal sealed class VehicleBatcher
                     r.RendererData ??= Outside.Mark;
                     continue;
                 }
-                part = new Part(r, vehicle);
+                part = _freeParts.Count > 0 ? _freeParts.Pop() : new Part();
+                (part.Renderer, part.Vehicle, part.Group, part.Root, part.Mesh, part.Material) = (r, vehicle, null, null, null, null);
                 r.RendererData = part;
             }
             part.Seen = _frame;
@@ -103,7 +169,11 @@ internal sealed class VehicleBatcher
             (part.Root, part.Rel, part.Mesh, part.MeshVersion, part.Material, part.Layer) = (root, rel, mesh, mesh.Version, material, r.SceneObject.Layer);
             var key = (root, material, part.Layer);
             if (!_groups.TryGetValue(key, out var group))
-                _groups[key] = group = new Group(root, material, part.Layer);
+            {
+                group = _freeGroups.Count > 0 ? _freeGroups.Pop() : new Group();
+                (group.Root, group.Material, group.Layer, group.Dirty) = (root, material, part.Layer, true);
+                _groups[key] = group;
+            }
             group.Parts.Add(part);
             group.Dirty = true;
             part.Group = group;
@@ -118,6 +188,14 @@ internal sealed class VehicleBatcher
                 group.Parts.RemoveAt(i);
                 p.Group = null;
                 group.Dirty = true;
+                if (!p.Renderer.IsLive)
+                {
+                    // The car is gone: its part serves the next one.
+                    p.Renderer.RendererData = null;
+                    (p.Renderer, p.Vehicle, p.Root, p.Mesh, p.Material) = (null!, null!, null, null, null);
+                    _freeParts.Push(p);
+                    continue;
+                }
                 // A part that goes out of sight is a lamp that blinks or a light that switches: drawn on its own from
                 // now on, so its group is not built again at every blink.
                 p.Renderer.RendererData = Outside.Mark;
@@ -129,12 +207,18 @@ internal sealed class VehicleBatcher
         }
         foreach (var key in _gone)
         {
-            _groups[key].Gpu.Dispose();
+            var group = _groups[key];
+            Release(group);
+            (group.Root, group.Material) = (null!, null!);
+            _freeGroups.Push(group);
             _groups.Remove(key);
         }
         _gone.Clear();
         if (_frame % 600 == 0)
+        {
             ForgetTracks();
+            ForgetIdle();
+        }
     }
 
     private static void Leave(Part part)
@@ -175,7 +259,9 @@ internal sealed class VehicleBatcher
     {
         if (!_tracks.TryGetValue(t, out var track))
         {
-            _tracks[t] = new Track { Position = t.LocalPosition, Rotation = t.LocalRotation, Scale = t.LocalScale, Seen = _frame };
+            track = _freeTracks.Count > 0 ? _freeTracks.Pop() : new Track();
+            (track.Position, track.Rotation, track.Scale, track.Seen, track.Moves) = (t.LocalPosition, t.LocalRotation, t.LocalScale, _frame, false);
+            _tracks[t] = track;
             return false;
         }
         if (track.Seen != _frame)
@@ -204,17 +290,142 @@ internal sealed class VehicleBatcher
                 _stale.Add(t);
         }
         foreach (var t in _stale)
+        {
+            _freeTracks.Push(_tracks[t]);
             _tracks.Remove(t);
+        }
         _stale.Clear();
     }
 
-    private static void Rebuild(Group group)
+    /// <summary>Frees the merged meshes no car has used for a while.</summary>
+    private void ForgetIdle()
+    {
+        foreach (var (hash, first) in _merged)
+        {
+            for (var m = first; m is not null; m = m.Next)
+            {
+                if (m.Users == 0 && _frame - m.IdleSince > KeepIdleFrames)
+                {
+                    _idle.Add(hash);
+                    break;
+                }
+            }
+        }
+        foreach (int hash in _idle)
+        {
+            Merged? keep = null;
+            for (var m = _merged[hash]; m is not null;)
+            {
+                var next = m.Next;
+                if (m.Users == 0 && _frame - m.IdleSince > KeepIdleFrames)
+                {
+                    m.Dispose();
+                    Kept--;
+                }
+                else
+                {
+                    m.Next = keep;
+                    keep = m;
+                }
+                m = next;
+            }
+            if (keep is null)
+                _merged.Remove(hash);
+            else
+                _merged[hash] = keep;
+        }
+        _idle.Clear();
+    }
+
+    private void Release(Group group)
+    {
+        if (group.Merged is not { } m)
+            return;
+        group.Merged = null;
+        if (--m.Users == 0)
+            m.IdleSince = _frame;
+    }
+
+    /// <summary>The group's merged mesh: one already made from the same pieces, else a new one.</summary>
+    private void Rebuild(Group group)
     {
         group.Dirty = false;
-        group.Version++;
-        int vertexCount = 0, indexCount = 0;
-        foreach (var p in group.Parts)
+        int count = group.Parts.Count;
+        if (_pieces.Length < count)
+            _pieces = new Piece[Math.Max(count, _pieces.Length * 2)];
+        // The merged mesh is geometry only: each traffic car paints its own material, and still shares its kind's mesh.
+        var hash = new HashCode();
+        for (int i = 0; i < count; i++)
         {
+            var p = group.Parts[i];
+            _pieces[i] = new Piece(p.Mesh!, p.MeshVersion, p.Rel);
+            hash.Add(_pieces[i]);
+        }
+        var pieces = _pieces.AsSpan(0, count);
+        int code = hash.ToHashCode();
+        _merged.TryGetValue(code, out var first);
+        for (var m = first; m is not null; m = m.Next)
+        {
+            if (m.Hash == code && pieces.SequenceEqual(m.Pieces))
+            {
+                if (ReferenceEquals(group.Merged, m))
+                    return;
+                Release(group);
+                m.Users++;
+                group.Merged = m;
+                return;
+            }
+        }
+        Release(group);
+        var made = new Merged { Hash = code, Pieces = pieces.ToArray(), Users = 1, Next = first };
+        _merged[code] = made;
+        group.Merged = made;
+        Kept++;
+        Merges++;
+        // Only the card keeps a merged mesh: the game-side copy goes once it is uploaded.
+        var full = new GameMesh("VehicleBatch");
+        int all = Merge(group.Parts, 0f, full);
+        made.Gpu.Sync(full);
+        int before = all;
+        for (int k = 0; k < DetailRadii.Length; k++)
+        {
+            if (Triangles(group.Parts, DetailRadii[k]) > before * (1f - LevelSaving))
+                continue;
+            var level = new GameMesh("VehicleBatchFar");
+            before = Merge(group.Parts, DetailRadii[k], level);
+            made.Far[k] = new GpuMesh();
+            made.Far[k]!.Sync(level);
+        }
+    }
+
+    /// <summary>A piece's bounding radius in its root's space.</summary>
+    private static float Radius(Part p)
+    {
+        var m = p.Mesh!;
+        var r = p.Rel;
+        float scale = MathF.Max(new Vector3(r.M11, r.M12, r.M13).Length(), MathF.Max(new Vector3(r.M21, r.M22, r.M23).Length(), new Vector3(r.M31, r.M32, r.M33).Length()));
+        return (m.BoundsMax - m.BoundsMin).Length() * 0.5f * scale;
+    }
+
+    private static int Triangles(List<Part> parts, float minRadius)
+    {
+        int n = 0;
+        foreach (var p in parts)
+        {
+            if (minRadius <= 0f || Radius(p) >= minRadius)
+                n += p.Mesh!.Triangles.Length / 3;
+        }
+        return n;
+    }
+
+    /// <summary>Merges the parts of at least <paramref name="minRadius"/> into <paramref name="into"/>; returns its triangles.</summary>
+    private static int Merge(List<Part> parts, float minRadius, GameMesh into)
+    {
+        int vertexCount = 0, indexCount = 0;
+        foreach (var p in parts)
+        {
+            if (minRadius > 0f && Radius(p) < minRadius)
+                continue;
             vertexCount += p.Mesh!.VertexCount;
             indexCount += p.Mesh.Triangles.Length;
         }
@@ -224,8 +435,10 @@ internal sealed class VehicleBatcher
         var colors = new Color32[vertexCount];
         var triangles = new int[indexCount];
         int v0 = 0, t0 = 0;
-        foreach (var p in group.Parts)
+        foreach (var p in parts)
         {
+            if (minRadius > 0f && Radius(p) < minRadius)
+                continue;
             var mesh = p.Mesh!;
             var rel = p.Rel;
             Matrix4x4.Invert(rel, out var inverse);
@@ -254,12 +467,12 @@ internal sealed class VehicleBatcher
             v0 += v.Length;
             t0 += tris.Length - tris.Length % 3;
         }
-        group.Mesh.Vertices = vertices;
-        group.Mesh.Normals = normals;
-        group.Mesh.Uv = uv;
-        group.Mesh.Colors = colors;
-        group.Mesh.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
-        group.Gpu.Sync(group.Mesh);
+        into.Vertices = vertices;
+        into.Normals = normals;
+        into.Uv = uv;
+        into.Colors = colors;
+        into.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
+        return t0 / 3;
     }
 
     private static Vector3 SafeNormalize(Vector3 n)
@@ -286,8 +499,12 @@ internal sealed class VehicleBatcher
 
     public void Dispose()
     {
-        foreach (var g in _groups.Values)
-            g.Gpu.Dispose();
+        foreach (var first in _merged.Values)
+        {
+            for (var m = first; m is not null; m = m.Next)
+                m.Dispose();
+        }
+        _merged.Clear();
         _groups.Clear();
     }
 }

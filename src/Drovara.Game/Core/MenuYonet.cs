@@ -154,4 +154,10 @@ public sealed partial class MenuYonet : Component
     public void kaydetStr(int n, string s) => records?.Strings.kaydetStr(n, s);
 
     private void kayitlariKaydet() => records?.Flush();
+
+    /// <summary>
+    /// Opens one game action's store transaction (null without a store): every record it writes reaches the file
+    /// with <c>tx?.Commit()</c> or not at all, whenever the process dies.
+    /// </summary>
+    private StoreTransaction? IslemBasla() => records?.Begin();
 }

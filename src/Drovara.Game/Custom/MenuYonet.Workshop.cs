@@ -24,6 +24,8 @@ public sealed partial class MenuYonet
     public const string SegmentButtonPrefix = "CustomSegment";
     public const int WorkshopPrevious = 86, WorkshopNext = 87, WorkshopReset = 88, WorkshopBuy = 89, WorkshopClose = 90;
     private const float PlatformDepth = -100f;
+    /// <summary>The garage the display truck stands in, made with it and gone with it.</summary>
+    public Template? atolye;
 
     private SceneObject? mnCustom, cusUst, cusKapaBut, customAlBut, videoBut, cusCekici, cusPref;
     private Text? cusText;
@@ -157,6 +159,7 @@ public sealed partial class MenuYonet
         prfPos = model?.prefabKonumu ?? Vector3.Zero;
         Vector3 truck = Cekici?.Transform.Position ?? Vector3.Zero;
         cusCekici.Transform.LocalPosition = new Vector3(truck.X, PlatformDepth, truck.Z - prfPos.Z);
+        atolye?.Instantiate(Scene, cusCekici.Transform.Position, Quaternion.Identity, cusCekici.Transform);
         cusCont = cusCekici.GetComponentInChildren<CustomPartsController>(includeInactive: true);
         cusCont?.kaydaDon();
         cusPref = model?.SceneObject;
@@ -299,6 +302,8 @@ public sealed partial class MenuYonet
         int price = cusCont.SelectionPrice();
         if (price > wallet.Balance)
             return;
+        // The part and its payment: one commit.
+        using var tx = IslemBasla();
         customSec(false);
         if (price > 0)
             wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, price);
@@ -306,6 +311,7 @@ public sealed partial class MenuYonet
         anaBakis();
         mesajCusParcaAlindi();
         cusFiyati = AccessoryChoice.Nothing;
+        tx?.Commit();
     }
 
     private void mesajCusParcaAlindi()

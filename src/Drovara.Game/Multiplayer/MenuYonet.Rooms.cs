@@ -44,7 +44,8 @@ public sealed partial class MenuYonet
     private void multiModaGecOnerisi()
     {
         CancelInvoke(msjKapat);
-        mesajMetni(26);
+        // The note under the prompt says where quick join looks, so a host's unlisted room is not sought there.
+        sadeceMetinA(mesajMetni(26) + "\n<size=18>" + Texts.Hint(LanguageTexts.QuickJoinNote) + "</size>");
         mesajButonlariSet(-160, -64, 1);
         Olcek(msgPanel.onayBut, 2f);
         Resim(msgPanel.onayBut!, At(ico, 94));
@@ -55,9 +56,10 @@ public sealed partial class MenuYonet
         Konum(msgPanel.joinBut2, 160, -64);
         if (msgPanel.odaInput is not null)
         {
-            Konum(msgPanel.odaInput.SceneObject, 0, 45);
-            string name = okuStr(TextRecord.Nickname);
-            msgPanel.odaInput.Value = name.Length > 0 ? name : "Nickname";
+            Konum(msgPanel.odaInput.SceneObject, 0, 36);
+            // The field holds the saved name or nothing; "Nickname" is its hint, in the player's language.
+            msgPanel.odaInput.Value = okuStr(TextRecord.Nickname);
+            FieldHint(LanguageTexts.NicknameHint);
         }
         metinKonumu(100, -20, -20, 2);
         mesajPenSet(Panels.HostRoom, -yan, -300, 560, 300, 4);
@@ -72,6 +74,12 @@ public sealed partial class MenuYonet
     }
 
     private string GirilenMetin => msgPanel.odaInput?.Value.Trim() ?? "";
+
+    private void FieldHint(int hint)
+    {
+        if (msgPanel.odaInput?.Placeholder is { } shown)
+            shown.Value = Texts.Hint(hint) ?? "";
+    }
 
     private partial void hostButton();
 
@@ -107,7 +115,8 @@ public sealed partial class MenuYonet
         if (msgPanel.odaInput is not null)
         {
             Konum(msgPanel.odaInput.SceneObject, 0, -30);
-            msgPanel.odaInput.Value = "Room ID";
+            msgPanel.odaInput.Value = "";
+            FieldHint(LanguageTexts.RoomCodeHint);
         }
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.JoinRoom, -yan, -300, 640, 220, 4);
@@ -181,10 +190,12 @@ public sealed partial class MenuYonet
     {
         room.Entered(roomID);
         mesajMetni(31);
-        sadeceMetinA(msgPanel.str + " " + roomID);
+        // A hosted room is unlisted: its host is told to hand the code on, and given the time to read it.
+        bool hosted = Rooms?.connectionState == MultiplayerRoomController.HostInRoom;
+        sadeceMetinA(msgPanel.str + " " + roomID + (hosted ? "\n<size=18>" + Texts.Hint(LanguageTexts.ShareRoomCode) + "</size>" : ""));
         mesajButKapat();
-        mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
-        Invoke(msjKapat, 2f);
+        mesajPenSet(Panels.Info, -yan, -300, hosted ? 620 : 500, hosted ? 200 : 140, 4);
+        Invoke(msjKapat, hosted ? 6f : 2f);
     }
 
     public void baglantiKesildi()
@@ -237,11 +248,11 @@ public sealed partial class MenuYonet
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
-                IsimEtiketi("  " + names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
+                IsimEtiketi(names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
             else
             {
                 room.OwnNameShown();
-                IsimEtiketi("  " + okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
+                IsimEtiketi(okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
             }
         }
         else
@@ -253,9 +264,12 @@ public sealed partial class MenuYonet
             Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
     }
 
-    private void IsimEtiketi(string text, SceneObject? marker)
+    /// <summary>A player's name by their marker: plain text of at most 20 characters, whatever they typed.</summary>
+    private void IsimEtiketi(string name, SceneObject? marker)
     {
-        labTextOf(bigMapMarkers.mpOyuncuAdi, text);
+        if (bigMapMarkers.mpOyuncuAdi is not null)
+            bigMapMarkers.mpOyuncuAdi.RichText = false;
+        labTextOf(bigMapMarkers.mpOyuncuAdi, "  " + Platform.Interface.PeerText.Plain(name));
         if (bigMapMarkers.mpOyuncuAdi is not null && marker is not null)
             bigMapMarkers.mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
     }

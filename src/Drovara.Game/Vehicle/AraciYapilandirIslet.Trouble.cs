@@ -53,6 +53,8 @@ public sealed partial class AraciYapilandirIslet
             Invoke(carpmayaIzinVer, CountPause);
             mnYonet?.carpmaBildir();
         }
+        if (outcome == TruckCollisions.Outcome.Counted)
+            mnYonet?.carpmaKaydet();
         if (outcome == TruckCollisions.Outcome.CountedAndDecides)
             mnYonet?.arizaVarVideoHazirmi();
     }

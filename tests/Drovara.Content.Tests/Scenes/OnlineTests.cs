@@ -59,6 +59,12 @@ public sealed class OnlineTests : IDisposable
         }
     }
 
+    private static (string Value, string Hint) FieldShows(GameRun g)
+    {
+        var field = g.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<InputField>(includeInactive: true)!;
+        return (field.Value, field.Placeholder?.Value ?? "");
+    }
+
     private static void Type(GameRun g, string text)
     {
         var field = g.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<InputField>(includeInactive: true)!;
@@ -71,12 +77,17 @@ public sealed class OnlineTests : IDisposable
         string code = HostsARoom();
         Assert.Equal('E', code[0]);
         Assert.Equal(MultiplayerRoomController.HostInRoom, Rooms(host).connectionState);
+        // The host of an unlisted room is told to hand its code on.
+        Assert.Contains(code, host.Message);
+        Assert.Contains("kodla katılırlar", host.Message);
 
         guest.Board.gorNo = OnlinePlay;
         guest.Host.RunFrames(3);
+        Assert.Contains("Hızlı katıl: açık odalar", guest.Message);
         Type(guest, "Brenok");
         guest.Board.gorNo = JoinTypedRoom;
         guest.Host.RunFrames(3);
+        Assert.Equal(("", "Oda kodu"), FieldShows(guest));
         Type(guest, code.ToLowerInvariant());
         guest.TapOk();
         Until(() => Menu(guest).roomCode == code, "the guest is in the host's room");
@@ -160,6 +171,8 @@ public sealed class OnlineTests : IDisposable
     {
         host.Board.gorNo = OnlinePlay;
         host.Host.RunFrames(3);
+        // A first visit has no name yet: the field is empty and its hint, not its content, says what goes in.
+        Assert.Equal(("", "Takma ad"), FieldShows(host));
         Type(host, "Ayşe");
         host.TapOk();
         Until(() => Menu(host).roomCode.Length == 7, "the host is in its room");

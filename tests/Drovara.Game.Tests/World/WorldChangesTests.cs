@@ -42,13 +42,18 @@ public sealed class WorldChangesTests
         Assert.All(harita.roadIDListForObjects, id => Assert.True(id == -1 || id == map.currentRoadID || Array.Exists(
             Enumerable.Range(0, nd.ConnectionCount).ToArray(), r => nd.RoadAt(r) == id)));
 
-        // on the road, two points in from the node's end, a little above the ground
+        // in the right-hand lane of the road, facing along it, standing on it
         Vector2 at = map.TruckMapPosition();
         var p = harita.roadList[map.currentRoadID].pos;
-        int s = Vector2.Distance(p[0], nd.pos) > Vector2.Distance(p[^1], nd.pos) ? p.Length - 3 : 2;
-        Assert.True(Vector2.Distance(at, p[s]) < 1f);
-        float ground = map.yukseklik(at, WorldLayers.Terrain);
-        Assert.InRange(map.car!.Transform.Position.Y, ground + 9f, ground + 11.5f);
+        var (roadHeading, across, _) = RoadCurve.Nearest(p, at);
+        float truckHeading = map.car!.Transform.EulerAngles.Y;
+        float turn = MathF.Abs(((truckHeading - roadHeading) % 360f + 540f) % 360f - 180f);
+        bool along = turn < 90f;
+        Assert.InRange(along ? turn : 180f - turn, 0f, 3f);
+        Assert.InRange(along ? across : -across, mapManager.StartLaneOffset - 1f, mapManager.StartLaneOffset + 1f);
+        Assert.True(Vector2.Distance(at, nd.pos) < 4 * 110f);
+        float ground = MathF.Max(map.yukseklik(at, WorldLayers.Terrain), map.yukseklik(at, WorldLayers.Road));
+        Assert.InRange(map.car!.Transform.Position.Y, ground + 0.3f, ground + 2f);
     }
 
     [Fact]

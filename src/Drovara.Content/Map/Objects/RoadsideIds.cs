@@ -26,6 +26,7 @@ public static class RoadsideIds
         FarmGate = 29, PicnicSpot = 30, Parking = 69;
     public const int Building = 32;
     public const int FuelStation = 33, Showroom = 34;
+    public const int Pavement = 35, PavementCrossing = 38;
     public const int Haystack = 36, Farmhouse = 37, Windmill = 39, OrchardTree = 40;
     public const int FirstStation = 71, StationVariants = 20;
     public const int DirectionSign = 91, DirectionLeftRight = 92, DirectionStraightRight = 93, DirectionLeftStraight = 94;
@@ -70,6 +71,8 @@ public static class RoadsideIds
         new(Building, "building", RoadsideKind.Building, "procedural building from its code"),
         new(FuelStation, "fuel station", RoadsideKind.Facility, "canopy, pumps and shop; forecourt toward local −x"),
         new(Showroom, "truck showroom", RoadsideKind.Facility, "hall with display places (object \"Showroom\"); yard toward local −x"),
+        new(Pavement, "pavement", RoadsideKind.Marker, "a segment's paving, kerb, street trees and benches, road on local −x; city streets"),
+        new(PavementCrossing, "pavement with crossing", RoadsideKind.Marker, "the pavement with a zebra across the road at its middle; city streets"),
         new(Haystack, "haystack", RoadsideKind.Marker, "round bales; farmland"),
         new(Farmhouse, "farmhouse", RoadsideKind.Building, "small house with barn; farmland"),
         new(Windmill, "wind turbine", RoadsideKind.Marker, "three-blade turbine, 60 high; ridges"),

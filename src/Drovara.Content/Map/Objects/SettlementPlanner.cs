@@ -5,7 +5,8 @@ namespace Drovara.Content.Map.Objects;
 
 /// <summary>
 /// Buildings (procedural, from a size code) along the city streets and along the first stretch of every road out
-/// of a city; taller and denser the bigger the city. Street lamps and bus stops on the streets.
+/// of a city; taller and denser the bigger the city. On the streets: pavements with a crossing, street lamps, bus
+/// stops, and shop fronts on most ground floors.
 /// </summary>
 public static class SettlementPlanner
 {
@@ -34,6 +35,13 @@ public static class SettlementPlanner
                 {
                     city = road.CityNo - 1;
                     chance = 0.9f;
+                    // Pavements line both sides of every street segment; the first crosses the road on a zebra.
+                    foreach (int side in new[] { 1, -1 })
+                    {
+                        var (sp, sy) = RoadsideContext.Beside(road, m, 0.5f, side, World.Roadside.Street.Offset, false);
+                        int id = m == 1 && side == 1 ? RoadsideIds.PavementCrossing : RoadsideIds.Pavement;
+                        ctx.Put(r, m, new SideObject(id, sy, sp, ""));
+                    }
                     int lampSide = m % 2 == 0 ? 1 : -1;
                     var (lp, ly) = RoadsideContext.Beside(road, m, 0.5f, lampSide, 21f, false);
                     if (ctx.Placeable(lp, 19f)) ctx.Put(r, m, new SideObject(RoadsideIds.StreetLamp, ly, lp, ""));
@@ -58,10 +66,16 @@ public static class SettlementPlanner
                 {
                     if (rnd.NextDouble() > chance) continue;
                     float w = rnd.Range(10f, 22f), d = rnd.Range(10f, 24f);
-                    float offset = 24f + w / 2f + rnd.Range(0f, 8f);
+                    // On a street the front stands at the back of the pavement; out of town it keeps a yard.
+                    float offset = road.CityNo != 0
+                        ? World.Roadside.Street.Offset + World.Roadside.Street.Width / 2f + 0.4f + w / 2f + rnd.Range(0f, 1.5f)
+                        : 24f + w / 2f + rnd.Range(0f, 8f);
                     var (pos, yaw) = RoadsideContext.Beside(road, m, t, side, offset, false);
                     if (!ctx.Placeable(pos, 19f + w / 2f)) continue;
-                    ctx.Put(r, m, new SideObject(RoadsideIds.Building, yaw, pos, Code(rnd, size, w, d)));
+                    string code = Code(rnd, size, w, d);
+                    if (road.CityNo != 0 && rnd.NextDouble() < 0.65 && code.Split('x')[3] != "3")
+                        code += "x1";
+                    ctx.Put(r, m, new SideObject(RoadsideIds.Building, yaw, pos, code));
                     ctx.Reserve(pos, MathF.Max(w, d) * 0.5f);
                 }
             }

@@ -119,8 +119,11 @@ internal sealed partial class MapChecks
             _ => -1,
         };
         if (o.Id == RoadsideIds.DirectionSign && parts.Length is not (1 or 3)) p.Add($"road {r}: direction sign '{o.Extra}'");
-        if (need > 0 && parts.Length != need) p.Add($"road {r}: object {o.Id} with '{o.Extra}'");
-        if (o.Id == RoadsideIds.Building && parts.Length == 5)
+        // A building's sixth field, the shop front, may be left out.
+        bool shopField = o.Id == RoadsideIds.Building && parts.Length == 6;
+        if (need > 0 && parts.Length != need && !shopField) p.Add($"road {r}: object {o.Id} with '{o.Extra}'");
+        if (shopField && parts[5] != "1") p.Add($"road {r}: building code '{o.Extra}'");
+        if (o.Id == RoadsideIds.Building && parts.Length is 5 or 6)
         {
             var inv = CultureInfo.InvariantCulture;
             bool ok = float.TryParse(parts[0], NumberStyles.Float, inv, out float w) && float.TryParse(parts[1], NumberStyles.Float, inv, out float d)

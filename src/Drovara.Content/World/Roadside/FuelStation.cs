@@ -29,6 +29,9 @@ public static class FuelStation
     /// <summary>Forecourt footprint: from near the road's edge to behind the shop, and along the road.</summary>
     public const float CourtNear = -46f, CourtFar = 24f, CourtHalfLength = 30f, CourtTop = 0.12f;
 
+    /// <summary>The canopy's underside over the forecourt.</summary>
+    public const float CanopyUnderside = 9.4f;
+
     private static readonly Color32 Brand = Rgb(200, 30, 36), Steel = Rgb(210, 212, 216),
         Concrete = Rgb(190, 188, 182), Dark = Rgb(44, 46, 50);
 
@@ -48,17 +51,22 @@ public static class FuelStation
 
     private static readonly Lazy<Mesh> Body = Once("fuel station", m =>
     {
-        // Canopy: four columns, a deep roof with the brand band round its edge.
+        // Canopy: four columns, a deep roof with the brand band round its edge. It stands high enough that the chase
+        // camera over a truck at the pumps stays under it, and its top is a mid grey: seen from above at noon a white
+        // roof filled the view with one clipped slab.
         m.Color = Steel;
         foreach (float x in new[] { -19f, -5f })
         foreach (float z in new[] { -11f, 11f })
-            Primitives.Box(new Vector3(0.6f, 6.4f, 0.6f), new Vector3(x, 3.2f, z), 0.05f, m);
-        m.Color = Rgb(236, 236, 236);
-        Primitives.Box(new Vector3(20f, 0.7f, 32f), new Vector3(-12f, 6.65f, 0f), 0.05f, m);
+            Primitives.Box(new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(x, CanopyUnderside / 2f, z), 0.05f, m);
+        m.Color = Rgb(150, 152, 156);
+        Primitives.Box(new Vector3(20f, 0.7f, 32f), new Vector3(-12f, CanopyUnderside + 0.35f, 0f), 0.05f, m);
         m.Color = Brand;
-        Primitives.Box(new Vector3(20.3f, 0.9f, 32.3f), new Vector3(-12f, 7.3f, 0f), 0.05f, m);
+        Primitives.Box(new Vector3(20.3f, 0.9f, 32.3f), new Vector3(-12f, CanopyUnderside + 1.0f, 0f), 0.05f, m);
         m.Color = Rgb(250, 250, 250);
-        Primitives.Box(new Vector3(20.35f, 0.18f, 32.35f), new Vector3(-12f, 7.0f, 0f), 0f, m);
+        Primitives.Box(new Vector3(20.35f, 0.18f, 32.35f), new Vector3(-12f, CanopyUnderside + 0.7f, 0f), 0f, m);
+        // The lit underside over the pumps.
+        m.Color = Rgb(236, 236, 232);
+        Primitives.Box(new Vector3(19.6f, 0.04f, 31.6f), new Vector3(-12f, CanopyUnderside - 0.02f, 0f), 0f, m);
 
         // Pump islands with two dispensers each, end bollards painted in the brand colour.
         foreach (float x in new[] { -12f })
@@ -72,16 +80,28 @@ public static class FuelStation
                 Primitives.Cylinder(0.2f, 1.0f, 8, new Vector3(x, CourtTop, z), 0.2f, m);
         }
 
-        // The shop: rendered block, a glass front toward the pumps, the brand band on top.
+        // The shop: a rendered block with a flat roof and parapet, a glass front toward the pumps under an awning in
+        // the brand colour, a door, the brand band on top and a service room at the back.
         m.Color = Rgb(232, 228, 220);
-        Primitives.Box(new Vector3(12f, 4.6f, 20f), new Vector3(14f, 2.3f + CourtTop, -2f), 0f, m);
+        Primitives.Box(new Vector3(14f, 5.2f, 26f), new Vector3(15f, 2.6f + CourtTop, -2f), 0f, m);
+        m.Color = Rgb(150, 148, 144);
+        Primitives.Box(new Vector3(14.4f, 0.5f, 26.4f), new Vector3(15f, 5.45f + CourtTop, -2f), 0f, m);
         m.Color = Brand;
-        Primitives.Box(new Vector3(12.4f, 0.9f, 20.4f), new Vector3(14f, 5.0f + CourtTop, -2f), 0f, m);
+        Primitives.Box(new Vector3(14.5f, 1.0f, 26.5f), new Vector3(15f, 4.7f + CourtTop, -2f), 0f, m);
         m.Color = Dark;
-        Primitives.Box(new Vector3(0.12f, 3.2f, 14f), new Vector3(7.95f, 1.8f + CourtTop, -3f), 0f, m);
+        Primitives.Box(new Vector3(0.12f, 3.2f, 18f), new Vector3(7.95f, 1.8f + CourtTop, -3f), 0f, m);
         m.Color = Rgb(160, 164, 170);
-        Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, -10f), 0f, m);
-        Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, 4f), 0f, m);
+        foreach (float z in new[] { -12f, -6f, 0f, 6f })
+            Primitives.Box(new Vector3(0.2f, 3.4f, 0.2f), new Vector3(7.9f, 1.8f + CourtTop, z), 0f, m);
+        // The door: a darker frame in the glass with a push bar.
+        m.Color = Rgb(70, 74, 80);
+        Primitives.Box(new Vector3(0.16f, 2.6f, 2.2f), new Vector3(7.88f, 1.4f + CourtTop, 3f), 0f, m);
+        m.Color = Steel;
+        Primitives.Box(new Vector3(0.1f, 0.08f, 1.6f), new Vector3(7.78f, 1.2f + CourtTop, 3f), 0f, m);
+        m.Color = Brand;
+        Primitives.Box(new Vector3(2.4f, 0.3f, 20f), new Vector3(6.9f, 3.75f + CourtTop, -3f), 0.05f, m);
+        m.Color = Rgb(200, 200, 204);
+        Primitives.Box(new Vector3(1.2f, 1.0f, 3f), new Vector3(20f, 5.9f + CourtTop, 4f), 0f, m);
         // Air and water post and a bin by the shop.
         m.Color = Rgb(30, 90, 170);
         Primitives.Box(new Vector3(0.5f, 1.4f, 0.4f), new Vector3(6f, 0.7f + CourtTop, 12f), 0.05f, m);
@@ -119,12 +139,12 @@ public static class FuelStation
         Show(root, Body.Value);
         Child(root, "Avlu", CourtMesh.Value, Court);
         Box(root, "AvluZemin", new Vector3(CourtFar - CourtNear, 1f, 2f * CourtHalfLength), new Vector3((CourtNear + CourtFar) / 2f, CourtTop - 0.5f, 0f));
-        Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-19f, 3.2f, -11f));
-        Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-19f, 3.2f, 11f));
-        Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-5f, 3.2f, -11f));
-        Box(root, "Kanopi", new Vector3(0.6f, 6.4f, 0.6f), new Vector3(-5f, 3.2f, 11f));
+        Box(root, "Kanopi", new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(-19f, CanopyUnderside / 2f, -11f));
+        Box(root, "Kanopi", new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(-19f, CanopyUnderside / 2f, 11f));
+        Box(root, "Kanopi", new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(-5f, CanopyUnderside / 2f, -11f));
+        Box(root, "Kanopi", new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(-5f, CanopyUnderside / 2f, 11f));
         Box(root, "Ada", new Vector3(1.4f, 2.4f, 16f), new Vector3(-12f, 1.2f + CourtTop, 0f));
-        Box(root, "Market", new Vector3(12f, 5.5f, 20f), new Vector3(14f, 2.75f + CourtTop, -2f));
+        Box(root, "Market", new Vector3(14f, 5.7f, 26f), new Vector3(15f, 2.85f + CourtTop, -2f));
         Box(root, "Pilon", new Vector3(3.8f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
         var pumpArea = Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
         Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f))
@@ -133,12 +153,12 @@ public static class FuelStation
         foreach (var (x, yaw) in new[] { (-22.2f, 90f), (-1.8f, 270f) })
         {
             var fascia = scene.CreateObject("Kanopi Yazi", root.Transform);
-            fascia.Transform.LocalPosition = new Vector3(x, 7.3f, 0f);
+            fascia.Transform.LocalPosition = new Vector3(x, CanopyUnderside + 1.0f, 0f);
             fascia.Transform.LocalRotation = Deg.Euler(0f, yaw, 0f);
             Label(fascia, "Marka", "AKYAKIT", Vector3.Zero, 8f, TextAnchor.MiddleCenter);
         }
         var shop = scene.CreateObject("Market Yazi", root.Transform);
-        shop.Transform.LocalPosition = new Vector3(7.75f, 5.0f + CourtTop, -2f);
+        shop.Transform.LocalPosition = new Vector3(7.7f, 4.7f + CourtTop, -2f);
         shop.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         Label(shop, "Marka", "AKYAKIT MARKET", Vector3.Zero, 7f, TextAnchor.MiddleCenter);
 
@@ -181,5 +201,5 @@ public static class FuelStation
     }
 
     private static readonly Lazy<Mesh> ShopGlass = Once("shop glass", m =>
-        Primitives.Box(new Vector3(0.06f, 3.0f, 13.6f), new Vector3(7.86f, 1.8f + CourtTop, -3f), 0f, m));
+        Primitives.Box(new Vector3(0.06f, 3.0f, 17.6f), new Vector3(7.86f, 1.8f + CourtTop, -3f), 0f, m));
 }

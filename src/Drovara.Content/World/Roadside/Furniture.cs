@@ -76,8 +76,9 @@ internal static class Furniture
             Primitives.Cylinder(0.05f, 0.18f, 5, new Vector3(0f, 7.57f, z), 0.035f, m);
     }));
 
-    private static readonly Lazy<Mesh> StreetHead = Once("street lamp glass", m => Primitives.Box(new Vector3(0.9f, 0.06f, 0.36f), new Vector3(-2.2f, 7.48f, 0f), 0f, m));
-    private static readonly Lazy<Mesh> HighwayHead = Once("highway lamp glass", m => Primitives.Box(new Vector3(1.1f, 0.06f, 0.42f), new Vector3(-3.4f, 11.43f, 0f), 0f, m));
+    // The lens hangs below the head's housing and shows from the side too, so a lamp reads as lit from afar.
+    private static readonly Lazy<Mesh> StreetHead = Once("street lamp glass", m => Primitives.Box(new Vector3(1.2f, 0.22f, 0.5f), new Vector3(-2.2f, 7.42f, 0f), 0.03f, m));
+    private static readonly Lazy<Mesh> HighwayHead = Once("highway lamp glass", m => Primitives.Box(new Vector3(1.5f, 0.26f, 0.6f), new Vector3(-3.4f, 11.36f, 0f), 0.03f, m));
 
     /// <summary>A single-arm lamp 8 high, the arm reaching toward the road on local −x.</summary>
     public static Template StreetLamp() => Lamp("street lamp", Once("street lamp", m => LampPost(m, 8f, 2.2f, 0.11f)), StreetHead);
@@ -101,7 +102,7 @@ internal static class Furniture
         m.Append(arm, Matrix4x4.CreateRotationZ(-0.25f) * Matrix4x4.CreateTranslation(-reach * 0.26f, height - 0.25f, 0f));
         Primitives.Box(new Vector3(reach * 0.5f, 0.09f, 0.09f), new Vector3(-reach * 0.74f, height - 0.18f, 0f), 0f, m);
         m.Color = Rgb(52, 56, 62);
-        Primitives.Box(new Vector3(reach * 0.42f + 0.25f, 0.22f, radius * 3.2f), new Vector3(-reach, height - 0.38f, 0f), 0.04f, m);
+        Primitives.Box(new Vector3(reach * 0.42f + 0.6f, 0.34f, radius * 5f), new Vector3(-reach, height - 0.34f, 0f), 0.06f, m);
     }
 
     private static readonly Lazy<Mesh> SmallFrame = Once("small billboard", m =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Content.Kit;
+using Drovara.Game.World.Roadside;
 using Drovara.Platform.Physics;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -16,8 +17,9 @@ internal static class RoadsideKit
     /// <summary>Vertex-coloured, lit: trunks, crowns, stones, posts, walls, boards.</summary>
     public static readonly Material Solid = new("roadside");
 
-    /// <summary>Lamp glass and lit panels: full colour at night too.</summary>
-    public static readonly Material Glow = new("roadside glow") { Lit = false };
+    /// <summary>Lamp glass and lit panels: pale by day, glowing warm at night.</summary>
+    public static readonly Material Glow = NightGlow.Register(new Material("roadside glow") { Lit = false },
+        new Color(0.78f, 0.78f, 0.74f), new Color(1f, 0.93f, 0.72f));
 
     /// <summary>Shop windows and the showroom front.</summary>
     public static readonly Material Glass = new("roadside glass") { Color = new Color(0.55f, 0.7f, 0.8f, 0.45f), Transparent = true, DoubleSided = true };

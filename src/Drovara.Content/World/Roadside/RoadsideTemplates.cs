@@ -46,6 +46,8 @@ public static class RoadsideTemplates
         Set(RoadsideIds.FuelStation, FuelStation.Make());
         Set(RoadsideIds.Showroom, Showroom.Make());
         Set(RoadsideIds.Building, Buildings.Building());
+        Set(RoadsideIds.Pavement, Street.Pavement());
+        Set(RoadsideIds.PavementCrossing, Street.PavementWithCrossing());
         for (int id = RoadsideIds.DirectionSign; id <= RoadsideIds.DirectionLeftStraight; id++)
             Set(id, Signs.Direction(id));
         Set(RoadsideIds.DistanceSign, Signs.Distance());

@@ -56,7 +56,10 @@ public sealed class RoadsideYard(string view) : SceneDefinition
     ];
 
     private static readonly string[] Buildings =
-        ["12x16x6x1x0", "16x14x3x2x1", "10x12x9x1x2", "14x10x2x2x3", "18x16x5x3x0", "12x12x12x1x3", "10x10x1x2x0", "15x12x4x7x0"];
+        ["12x16x6x1x0x1", "16x14x3x2x1x1", "10x12x9x1x2", "14x10x2x2x3x1", "18x16x5x3x0", "12x12x12x1x3x1", "10x10x1x2x0x1", "15x12x4x7x0"];
+
+    /// <summary>The street of buildings: its centre line runs along x at this z, the buildings on its +z side.</summary>
+    private const float StreetZ = 222f;
 
     public override void Build(SceneGraph scene)
     {
@@ -91,8 +94,8 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         Row(SignRow, -40f, 23f, 180f);
         roads.objeEkle(yard, RoadsideIds.FuelStation, 0f, new Vector2(-70f, 170f), "");
         roads.objeEkle(yard, RoadsideIds.Showroom, 0f, new Vector2(80f, 170f), "");
-        for (int i = 0; i < Buildings.Length; i++)
-            roads.objeEkle(yard, RoadsideIds.Building, 90f * (i % 2), new Vector2(-120f + 34f * i, 260f), Buildings[i]);
+        Street(scene, roads, yard);
+        host.AddComponent<Game.World.Roadside.NightGlow>();
 
         var (eye, look) = view switch
         {
@@ -102,11 +105,44 @@ public sealed class RoadsideYard(string view) : SceneDefinition
             "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
             "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
-            "roadside-street" => (new Vector3(-140f, 8f, 215f), new Vector3(0f, 15f, 260f)),
+            "roadside-street" => (new Vector3(-150f, 5f, 212f), new Vector3(-40f, 8f, 248f)),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
         };
         camera.Transform.Position = eye;
         camera.Transform.LookAt(look);
+    }
+
+    /// <summary>
+    /// A straight street as the map builds one: the carriageway 0.3 over the ground, pavements with a crossing on
+    /// both sides, street lamps on the kerb side and the buildings fronting the pavement, shops below.
+    /// </summary>
+    private static void Street(SceneGraph scene, RoadGenerator roads, SceneObject yard)
+    {
+        var asphalt = new MeshBuilder { Color = new Color32(70, 72, 76, 255) };
+        float half = Roadside.Street.Offset - Roadside.Street.Width / 2f;
+        Primitives.Box(new Vector3(360f, 1.3f, 2f * half), new Vector3(0f, RoadGenerator.yolYukseltisi - 0.65f, StreetZ), 0f, asphalt);
+        asphalt.Color = new Color32(230, 230, 224, 255);
+        for (float x = -170f; x < 170f; x += 12f)
+            Primitives.Box(new Vector3(6f, 0.02f, 0.3f), new Vector3(x, RoadGenerator.yolYukseltisi + 0.01f, StreetZ), 0f, asphalt);
+        var road = scene.CreateObject("Street");
+        var surface = road.AddComponent<MeshRenderer>();
+        surface.Mesh = asphalt.Build("yard street");
+        surface.Material = RoadsideKit.Solid;
+        // Local −x toward the road: yaw 270 on the far side (+z), 90 on the near side.
+        for (int k = -1; k <= 1; k++)
+        {
+            float x = k * Roadside.Street.Length;
+            roads.objeEkle(yard, k == 0 ? RoadsideIds.PavementCrossing : RoadsideIds.Pavement, 270f, new Vector2(x, StreetZ + Roadside.Street.Offset), "");
+            roads.objeEkle(yard, RoadsideIds.Pavement, 90f, new Vector2(x, StreetZ - Roadside.Street.Offset), "");
+            roads.objeEkle(yard, RoadsideIds.StreetLamp, 270f, new Vector2(x + 30f, StreetZ + Roadside.Street.Offset), "");
+            roads.objeEkle(yard, RoadsideIds.StreetLamp, 90f, new Vector2(x - 25f, StreetZ - Roadside.Street.Offset), "");
+        }
+        float front = StreetZ + Roadside.Street.Offset + Roadside.Street.Width / 2f + 0.4f;
+        for (int i = 0; i < Buildings.Length; i++)
+        {
+            float w = float.Parse(Buildings[i].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
+            roads.objeEkle(yard, RoadsideIds.Building, 270f, new Vector2(-120f + 34f * i, front + w / 2f), Buildings[i]);
+        }
     }
 
     private static void Label(SceneGraph scene, string text, Vector3 at)

@@ -28,9 +28,12 @@ public static class Showroom
 
     private static readonly Color32 Frame = Rgb(52, 56, 64), Cladding = Rgb(210, 214, 220), Accent = Rgb(22, 92, 170);
 
-    private static readonly Material Yard = new("showroom yard") { Texture = SiteTextures.StationYard(), TextureScale = new Vector2(1f / 12f, 1f / 12f) };
+    private static readonly Material Yard = new("showroom yard") { Texture = SiteTextures.StationYard(), TextureScale = new Vector2(1f / (6f * SiteTextures.YardSlabs), 1f / (6f * SiteTextures.YardSlabs)) };
 
     private static readonly Lazy<Mesh> YardMesh = Once("showroom yard", m => FuelStation.Slab(m, YardNear, YardFar, YardHalfLength, YardTop));
+
+    private static readonly float[] FlagZ = [-29f, -26f, 26f, 29f];
+    private static readonly Color32[] FlagColours = [Accent, Rgb(214, 40, 40), Rgb(245, 245, 245), Rgb(240, 180, 20)];
 
     private static readonly Lazy<Mesh> Hall = Once("showroom", m =>
     {
@@ -75,14 +78,35 @@ public static class Showroom
             m.Color = Accent;
             Primitives.Cylinder(4.4f, 0.2f, 18, new Vector3(PodiumX, 0.02f, z), 4.4f, m);
         }
-        // Flag poles at the yard's corners by the road.
+        // A price stand beside each podium, so an empty one still reads as a display place.
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            float z = PodiumZ(i) + 4.9f;
+            m.Color = Frame;
+            Primitives.Box(new Vector3(0.12f, 1.2f, 0.12f), new Vector3(PodiumX - 3.2f, 0.6f + YardTop, z), 0f, m);
+            m.Color = Rgb(245, 245, 240);
+            Primitives.Box(new Vector3(0.08f, 0.7f, 1.0f), new Vector3(PodiumX - 3.2f, 1.45f + YardTop, z), 0f, m);
+            m.Color = Accent;
+            Primitives.Box(new Vector3(0.09f, 0.16f, 1.0f), new Vector3(PodiumX - 3.2f, 1.72f + YardTop, z), 0f, m);
+        }
+        // Flag poles at the yard's corners by the road, each with its cloth blowing off the pole in two panels.
         m.Color = Rgb(200, 202, 206);
-        foreach (float z in new[] { -29f, -26f, 26f, 29f })
+        foreach (float z in FlagZ)
             Primitives.Cylinder(0.1f, 11f, 6, new Vector3(-43f, -1f, z), 0.07f, m);
-        m.Color = Accent;
-        foreach (float z in new[] { -29f, -26f, 26f, 29f })
-            Primitives.Box(new Vector3(0.04f, 1.3f, 2.2f), new Vector3(-43f, 8.6f, z + 1.15f), 0f, m);
+        for (int i = 0; i < FlagZ.Length; i++)
+            Flag(m, new Vector3(-43f, 9.9f, FlagZ[i]), FlagColours[i % FlagColours.Length]);
     });
+
+    /// <summary>A flag hanging from <paramref name="top"/>: two thin panels kinked at the middle, a white hem at the pole.</summary>
+    private static void Flag(MeshBuilder m, Vector3 top, Color32 colour)
+    {
+        const float high = 1.3f, half = 1.1f;
+        m.Color = colour;
+        Primitives.Box(new Vector3(0.04f, high, half), top + new Vector3(0f, -high / 2f, 0.1f + half / 2f), 0f, m);
+        Primitives.Box(new Vector3(0.04f, high, half), top + new Vector3(0.25f, -high / 2f - 0.08f, 0.1f + half * 1.5f), 0f, m);
+        m.Color = Rgb(250, 250, 250);
+        Primitives.Box(new Vector3(0.05f, high, 0.12f), top + new Vector3(0f, -high / 2f, 0.12f), 0f, m);
+    }
 
     private static readonly Lazy<Mesh> Front = Once("showroom glass", m =>
         Primitives.Box(new Vector3(0.08f, 7.4f, 49.5f), new Vector3(5f, 3.8f, 0f), 0f, m));

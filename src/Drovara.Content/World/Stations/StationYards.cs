@@ -29,6 +29,11 @@ public static class StationYards
     public const float DrivewayHalf = 22f;
     /// <summary>The way-in signs stand this far along the road from the driveway's middle, facing the traffic.</summary>
     public const float SignZ = 70f;
+    /// <summary>
+    /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
+    /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
+    /// </summary>
+    public const float PadSink = 0.06f;
     public const string NameBoardName = MenuYonet.StationNameBoardName, GreenAreaName = MenuYonet.DeliveryAreaName;
 
     private static readonly Lazy<Material> Pad = new(() => new Material("station yard") { Texture = SiteTextures.StationYard() });
@@ -73,7 +78,7 @@ public static class StationYards
         Solid(houses, new Vector3(9f, 4.5f, f * 29f), new Vector3(26f, 9f, 10f));
         Solid(houses, new Vector3(-10f, 3.5f, -f * 30f), new Vector3(12f, 7f, 8f));
         Solid(houses, new Vector3(-24f, 1.6f, -f * 16f), new Vector3(3.2f, 3.2f, 3.2f));
-        Part(root, "YardCizgileri", m.Lines, Lines);
+        Part(root, "YardCizgileri", m.Lines, Lines).Transform.LocalPosition = new Vector3(0f, -PadSink, 0f);
 
         SceneObject slots = scene.CreateObject(MenuYonet.SlotsName, root);
         slots.Transform.LocalPosition = new Vector3(SlotRowX, SlotHeight, 0f);
@@ -148,9 +153,10 @@ public static class StationYards
         Color32 wall = Walls[variant % Walls.Length], accent = Accents[(variant / 2) % Accents.Length];
 
         var pad = new MeshBuilder();
-        Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f), 0f, pad);
-        Primitives.Box(new Vector3(8f, 0.4f, 2f * DrivewayHalf), new Vector3(DrivewayX, -0.22f, 0f), 0f, pad);
-        UvProjection.Box(pad, 8f);
+        Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f - PadSink, 0f), 0f, pad);
+        Primitives.Box(new Vector3(8f, 0.4f, 2f * DrivewayHalf), new Vector3(DrivewayX, -0.22f - PadSink, 0f), 0f, pad);
+        // One repeat is eight slabs of four units each way.
+        UvProjection.Box(pad, 4f * SiteTextures.YardSlabs);
 
         var t = new TruckParts(0f, 0f);
         var b = t.Trim;

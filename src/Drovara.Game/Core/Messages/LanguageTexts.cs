@@ -33,8 +33,9 @@ public abstract class LanguageTexts
     protected abstract string MakerHeader { get; }
 
     /// <summary>
-    /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels) and 4 the
-    /// caption of the steering-sensitivity slider.
+    /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels), 4 the
+    /// caption of the steering-sensitivity slider, 5 and 6 the nickname and room-code fields' hints, 7 the host's
+    /// note that an unlisted room is found by its code, 8 the note that quick join looks only at open rooms.
     /// </summary>
     protected abstract string[] HintTexts { get; }
 
@@ -63,11 +64,12 @@ public abstract class LanguageTexts
 
     public string? Word(int n) => InRange(n, WordTexts.Length) ? WordTexts[n - 1] : null;
 
-    public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4;
+    public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4,
+        NicknameHint = 5, RoomCodeHint = 6, ShareRoomCode = 7, QuickJoinNote = 8;
     /// <summary>The coupling guide: what to do, and the words of its two figures.</summary>
-    public const int HintReverseUnder = 5, HintBehind = 6, HintAhead = 7, HintLeft = 8, HintRight = 9;
+    public const int HintReverseUnder = 9, HintBehind = 10, HintAhead = 11, HintLeft = 12, HintRight = 13;
     /// <summary>A crash's notice, and the words before the cargo damage in per cent.</summary>
-    public const int HintCrash = 10, HintCargoDamage = 11;
+    public const int HintCrash = 14, HintCargoDamage = 15;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

@@ -3,10 +3,11 @@ using Drovara.Game.World.Map;
 namespace Drovara.Game.World.Roadside;
 
 /// <summary>
-/// A building's size code: width x depth x floors x type x texture, fields cut at the lower-case "x", empty fields
-/// dropped, numbers in the invariant culture (12.5x20x5x1x3).
+/// A building's size code: width x depth x floors x type x texture, and a sixth field 1 when its ground floor is a
+/// shop front facing the road (local −x); fields cut at the lower-case "x", empty fields dropped, numbers in the
+/// invariant culture (12.5x20x5x1x3, 14x18x4x2x1x1).
 /// </summary>
-public readonly record struct BuildingCode(float Width, float Depth, int Floors, int Type, int Texture)
+public readonly record struct BuildingCode(float Width, float Depth, int Floors, int Type, int Texture, bool Shop = false)
 {
     public const int Tall = 1, Low = 2, UnderConstruction = 3;
 
@@ -32,6 +33,7 @@ public readonly record struct BuildingCode(float Width, float Depth, int Floors,
             return null;
         }
         problem = null;
-        return new BuildingCode(w, d, floors, type, texture);
+        bool shop = f.Length > 5 && MapText.TryInt(f[5], out int s) && s == 1;
+        return new BuildingCode(w, d, floors, type, texture, shop);
     }
 }

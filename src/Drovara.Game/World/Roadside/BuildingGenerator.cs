@@ -13,6 +13,10 @@ public sealed class BuildingGenerator : Component
     public const float DefaultFloorHeight = 3.5f;
 
     public Material? buildingMat;
+    /// <summary>The shop fronts' glass, lit at night; vertex-coloured parts of the front use <see cref="buildingMat"/>.</summary>
+    public Material? vitrinMat;
+    /// <summary>The panes of the windows lit at night, on the tall and on the low facade.</summary>
+    public Material? litWindowMat, litWindowLowMat;
     public readonly List<Texture?> yuksekBinaText = [];
     public readonly List<Texture?> alcakBinaText = [];
     public readonly List<Texture?> insaatText = [];
@@ -62,6 +66,24 @@ public sealed class BuildingGenerator : Component
         }
         Part("Temel", BuildingShape.Ring(c.Width, c.Depth, -BuildingShape.FoundationDepth, 0f), BuildingShape.PatchUv(),
             BuildingShape.RingTriangles, Material(Pick(temelText, 0, ref problem)));
+        var lit = c.Type == BuildingCode.Tall ? litWindowMat : litWindowLowMat;
+        if (lit is not null)
+        {
+            Vector3 at = Transform.Position;
+            int seed = (int)MathF.Round(at.X) * 73856093 ^ (int)MathF.Round(at.Z) * 19349663;
+            var (panes, paneTriangles) = LitWindows.Build(c.Width, c.Depth, c.Floors, katYuksekligi, c.Type == BuildingCode.Tall, c.Shop ? 1 : 0, seed);
+            if (panes.Length > 0)
+                Part("Pencere", panes, new Vector2[panes.Length], paneTriangles, lit);
+        }
+        if (c.Shop)
+        {
+            var front = ShopFront.Frame(c.Width, c.Depth, c.Texture);
+            Part("Vitrin", front.Vertices, front.Uv, front.Triangles, buildingMat, front.Colors);
+            var glass = ShopFront.Glass(c.Width, c.Depth);
+            Part("VitrinCam", glass.Vertices, glass.Uv, glass.Triangles, vitrinMat ?? buildingMat, glass.Colors);
+        }
+        if (h >= WholeOrHidden.TallHeight)
+            SceneObject.AddComponent<WholeOrHidden>().HalfSize = new Vector3(c.Width / 2f + BuildingShape.EaveOverhang, h + BuildingShape.RidgeHeight, c.Depth / 2f + BuildingShape.EaveOverhang);
         return problem;
     }
 
@@ -94,12 +116,14 @@ public sealed class BuildingGenerator : Component
         }
     }
 
-    private void Part(string name, Vector3[] vertices, Vector2[] uv, int[] triangles, Material? material)
+    private void Part(string name, Vector3[] vertices, Vector2[] uv, int[] triangles, Material? material, Color32[]? colors = null)
     {
         var o = Scene.CreateObject(name, Transform);
         o.Transform.LocalPosition = Vector3.Zero;
         o.Transform.LocalRotation = Quaternion.Identity;
         var mesh = new Mesh(name) { Vertices = vertices, Uv = uv, Triangles = triangles };
+        if (colors is not null)
+            mesh.Colors = colors;
         mesh.RecalculateNormals();
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

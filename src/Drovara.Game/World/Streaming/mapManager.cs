@@ -33,6 +33,9 @@ public sealed partial class mapManager : Component
 
     public const float RecentrePeriod = 10f;
 
+    /// <summary>The jumped truck's root above the lane surface.</summary>
+    public const float JumpStandHeight = 1.3f;
+
     /// <summary>From the centre line to the outer edge of a road's verge (f = 1.28 of the cross-section).</summary>
     public const float RoadHalfWidth = 1.28f * RoadGenerator.yGen;
 
@@ -486,22 +489,22 @@ public sealed partial class mapManager : Component
         DestroyTagged(WorldLayers.RoadsTag);
         DestroyTagged(WorldLayers.IntersectionTag);
         sehirDegistir = target;
-        Console.WriteLine(sehirDegistir.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("Drovara: city jump to node " + sehirDegistir.ToString(CultureInfo.InvariantCulture));
 
         closeToInterEnd1 = closeToInterEnd2 = -1;
         var nd = map.nodeList[sehirDegistir];
         currentRoadID = nd.RoadAt(0);
-        var p = Current.pos;
-        int n = p.Length;
-        int s = Vector2.Distance(p[0], nd.pos) > Vector2.Distance(p[n - 1], nd.pos) ? n - 3 : 2;
-        s = Math.Clamp(s, 0, n - 1);
+        var pose = CityJumpPlacement.Of(Current.pos, nd.pos, StartLaneOffset);
         var root = TruckRoot();
-        root.Transform.Position = new Vector3(p[s].X + merkezlemeOffseti.X, merkezlemeOffseti.Y + 20f, p[s].Y + merkezlemeOffseti.Z);
+        root.Transform.SetPositionAndRotation(RoadCurve.ToWorld(pose.At, merkezlemeOffseti.Y + 20f, merkezlemeOffseti), Deg.Euler(0f, pose.Heading, 0f));
 
         dynamicTerrainMan?.reinitTerrain(TruckMapPosition());
-        initEndPoints(s);
-        Vector3 at = root.Transform.Position;
-        root.Transform.Position = new Vector3(at.X, yukseklik(TruckMapPosition(), WorldLayers.Terrain) + 10f, at.Z);
+        initEndPoints(pose.Segment);
+        // Standing on the lane as at the start (the stream point 0.5 up, the truck 0.8 over it), not dropped onto it.
+        Vector2 at = TruckMapPosition();
+        float ground = MathF.Max(yukseklik(at, WorldLayers.Terrain), yukseklik(at, WorldLayers.Road));
+        Vector3 p = root.Transform.Position;
+        root.Transform.Position = new Vector3(p.X, ground + JumpStandHeight, p.Z);
     }
 
     /// <summary>
