@@ -90,6 +90,9 @@ public sealed partial class MenuYonet
         stationsView.slotNo = stationsView.alternatifYer = -1;
         CancelInvoke(birDorseOlustur);
         Invoke(birDorseOlustur, 0.1f);
+        // A yard built after the corner map was drawn goes on it now, not at the map's next rebuild hundreds of metres on.
+        if (!cornerNav.nvUzak && cornerNav.nvObjeler is not null && qq.ekrNo == EkrSurus)
+            navigasSahnesiYenile();
     }
 
     /// <summary>

@@ -8,8 +8,8 @@ public static class SegmentMeshes
     /// <summary>Drop of a wall row inside a 70-unit gap and inside a 25-unit gap: below the ground.</summary>
     public const float LongGapDrop = 15.9f;
     public const float ShortGapDrop = 10.9f;
-    /// <summary>A loading station's opening in the rail: its driveway's frontage, taken at a normal turn.</summary>
-    public const float StationGap = 44f;
+    /// <summary>A loading station's opening in the rail: with the row spacing it opens about the driveway's 44 m, taken at a normal turn.</summary>
+    public const float StationGap = 38f;
 
     /// <summary>Drop of a highway's walls where it meets an intersection, so they clear the plate's corners.</summary>
     public const float HighwayEndDrop = 0.8f;
