@@ -113,6 +113,8 @@ public sealed partial class MenuYonet : Component
         aHizi = 0f;
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
+        else if (qq.ekrNo == EkrYukSecimi)
+            otopilotYukSecimi();
         customPrefYaylan();
         if (qq.ekrNo == EkrModifiye)
             videoButonuSet();
