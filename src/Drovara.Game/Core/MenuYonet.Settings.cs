@@ -103,6 +103,7 @@ public sealed partial class MenuYonet
             settingsView.dirKont.ValueChanged += dirHassasiyeti;
         }
         qq.sesSev = SettingsChoices.SoundLevel(secenek.ses);
+        kontrolSayfasiOlustur();
         settingsView.mnAyarlar.SetActive(false);
     }
 
@@ -163,6 +164,8 @@ public sealed partial class MenuYonet
                 break;
             case SettingsViewDistance: secenek.NextViewDistance(); secenegiGor(5); break;
             case SettingsWeather: secenek.NextWeather(); secenegiGor(6); break;
+            case SettingsControls: kontrolSayfasiAcKapa(); break;
+            case ControlsReset: kontrolleriSifirla(); break;
             case SettingsClose: secenekMnKapat(); break;
         }
     }
