@@ -20,6 +20,19 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--room", "host", "--nick", "Ayla", "--region", "us" }, "Host", "", "Ayla", "us")]
+    [InlineData(new[] { "--room", "join", "eab2c3d" }, "Join", "EAB2C3D", "", "")]
+    [InlineData(new[] { "--region", "jp", "--room", "quick" }, "Quick", "", "", "jp")]
+    public void Room_flags_make_the_order_the_game_goes_online_with(string[] args, string kind, string code, string nick, string region)
+    {
+        var room = Options.Parse(args, out var error)!.Room!;
+        Assert.Null(error);
+        Assert.Equal(kind, room.Kind.ToString());
+        Assert.Equal((code, nick, region), (room.Code, room.Nick, room.Region));
+        Assert.Null(Options.Parse([], out _)!.Room);
+    }
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--headless")]
@@ -28,6 +41,14 @@ public class OptionsTests
     [InlineData("--size", "10x10")]
     [InlineData("--screenshot")]
     [InlineData("--fly")]
+    [InlineData("--room", "party")]
+    [InlineData("--room", "join")]
+    [InlineData("--room", "join", "EAB12")]            // too short
+    [InlineData("--room", "join", "EAB12I0")]          // I and 0 are not in the codes' alphabet
+    [InlineData("--room", "host", "--nick", "")]
+    [InlineData("--room", "host", "--nick", "ElevenChars")]
+    [InlineData("--room", "host", "--region", "mars")]
+    [InlineData("--nick", "Ayla")]                     // a nickname for no room
     public void Wrong_flags_give_a_message(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

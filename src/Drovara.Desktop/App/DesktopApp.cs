@@ -117,6 +117,8 @@ internal sealed class DesktopApp
                 scene.SetService(start);
             if (_options.Autopilot)
                 scene.SetService(new Drovara.Game.Navigation.Autopilot.AutopilotOrder { On = true, TargetNode = _options.AutopilotTo });
+            if (_options.Room is { } room)
+                scene.SetService(room);
             var input = InputState.Install(scene);
             input.SetScreenSize(_options.Width, _options.Height);
             // The player's own controls, even on the drive bench's scratch save.
@@ -127,6 +129,7 @@ internal sealed class DesktopApp
             RenderWorld.Install(scene);
             int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
             // The save first: a report that fails must not cost the player's progress.
+            Drovara.Game.Core.QuitSave.Run(scene);
             storage.Store.Save();
             WriteReport(scene);
             return code;

@@ -21,6 +21,12 @@ public sealed class Options
     public bool Autopilot { get; private set; }
     public int AutopilotTo { get; private set; } = -1;
 
+    /// <summary>--room host|join CODE|quick, --nick, --region: the room the game goes online to; null stays offline.</summary>
+    public Drovara.Game.Multiplayer.RoomOrder? Room { get; private set; }
+
+    private Drovara.Game.Multiplayer.RoomOrderKind? _roomKind;
+    private string _roomCode = "", _nick = "", _region = "";
+
     /// <summary>A built-in scene instead of the game ("stress", "render-test").</summary>
     public string? BuiltInScene { get; private set; }
 
@@ -75,6 +81,9 @@ public sealed class Options
           --audio-out FILE.wav   write the game's mixed sound to a WAV file as it plays
           --autopilot            the truck drives its route by itself (a cargo's, or it wanders)
           --autopilot-to N       ... to city node N when it has no cargo
+          --room host|join CODE|quick  go online from the big map as a player would
+          --nick NAME            the nickname typed for --room
+          --region CODE          the region to host or quick-join in (eu, us, ...)
         """;
 
     /// <summary>Parses the arguments; null and a message when they are wrong.</summary>
@@ -120,6 +129,27 @@ public sealed class Options
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int node) || node < 0) { error = "--autopilot-to needs a node number"; return null; }
                     o.Autopilot = true;
                     o.AutopilotTo = node;
+                    break;
+                case "--room":
+                    switch (Next())
+                    {
+                        case "host": o._roomKind = Drovara.Game.Multiplayer.RoomOrderKind.Host; break;
+                        case "quick": o._roomKind = Drovara.Game.Multiplayer.RoomOrderKind.Quick; break;
+                        case "join":
+                            o._roomKind = Drovara.Game.Multiplayer.RoomOrderKind.Join;
+                            o._roomCode = Next() ?? "";
+                            if (!Drovara.Game.Multiplayer.RoomOrder.IsCode(o._roomCode)) { error = $"--room join needs a room code of {Drovara.Game.Multiplayer.RoomCodes.Length} characters"; return null; }
+                            break;
+                        default: error = "--room needs host, join CODE or quick"; return null;
+                    }
+                    break;
+                case "--nick":
+                    o._nick = Next() ?? "";
+                    if (!Drovara.Game.Multiplayer.RoomOrder.IsNick(o._nick)) { error = $"--nick needs a name of 1 to {Drovara.Game.Multiplayer.RoomOrder.NickLimit} characters"; return null; }
+                    break;
+                case "--region":
+                    o._region = Next() ?? "";
+                    if (!Drovara.Game.Multiplayer.RoomOrder.IsRegion(o._region)) { error = "--region needs a region code (asia, au, cae, cn, eu, in, jp, ru, rue, sa, kr, us, usw)"; return null; }
                     break;
                 case "--input-script": o.InputScript = Next() ?? Fail(ref error, "--input-script needs a file name"); break;
                 case "--scene": o.BuiltInScene = Next() ?? Fail(ref error, "--scene needs a name"); break;
@@ -172,6 +202,13 @@ public sealed class Options
             }
             if (error is not null)
                 return null;
+        }
+        if (o._roomKind is { } kind)
+            o.Room = new Drovara.Game.Multiplayer.RoomOrder { Kind = kind, Code = o._roomCode.ToUpperInvariant(), Nick = o._nick, Region = o._region };
+        else if (o._nick.Length > 0 || o._region.Length > 0)
+        {
+            error = "--nick and --region go with --room";
+            return null;
         }
         if (o.Screenshot is not null && o.ScreenshotAt == 0f && !args.Contains("--at"))
             o.ScreenshotAt = 1f;

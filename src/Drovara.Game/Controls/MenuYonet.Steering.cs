@@ -16,6 +16,9 @@ public sealed partial class MenuYonet
 
     private readonly TouchWheel direksiyon = new();
 
+    /// <summary>The keyboard has the wheel off centre: it runs back at the key steering's rate, not the touch wheel's.</summary>
+    private bool klavyeDireksiyonu;
+
     /// <summary>Touch area of the wheel: left and top edge and side, top-down screen pixels.</summary>
     private float dirAlanX, dirAlanY, dirAlanBoyu;
 
@@ -43,7 +46,7 @@ public sealed partial class MenuYonet
     private partial void dirTouchileKontrol()
     {
         InputState input = InputState.Of(Scene);
-        if (dirTipi == 0 && !direksiyon.dirBegin && !direksiyonTusu(input))
+        if (dirTipi == 0 && !direksiyon.dirBegin && !direksiyonTusu(input) && !klavyeDireksiyonu && input.PadSteer == 0f)
             qq.cr2 = direksiyon.Return();
         if (qq.ekrNo != EkrSurus)
             return;
@@ -163,32 +166,37 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>
-    /// The desktop keyboard: ↑/W accelerator, ↓/S brake, ←/→ and A/D steer through the wheel at the speed factor,
-    /// Space hand brake, E engine, R forward/reverse, Q/Z gear down/up (manual), C camera, mouse wheel zoom.
+    /// The desktop keyboard and pad: ↑/W accelerator, ↓/S brake (the triggers as far as pulled), ←/→ and A/D turn the
+    /// wheel at the key steering's rates (the stick sets its angle), Space hand brake, E engine, R forward/reverse, Q/Z
+    /// gear down/up (manual), C camera, V cruise control, J the cargo button, mouse wheel zoom.
     /// </summary>
     private void KlavyeKontrolu(InputState input)
     {
+        // With the touch wheel the stick steers by its axis; with the arrows it presses them.
+        input.StickHoldsKeys = dirTipi == 1;
         klavyePedali(input, Key.Up, Key.W, 1);
         klavyePedali(input, Key.Down, Key.S, 2);
+        pedalMiktarlari(input);
 
         if (dirTipi == 1)
         {
             klavyeOku(input, Key.Left, Key.A, 3);
             klavyeOku(input, Key.Right, Key.D, 4);
         }
-        else if (direksiyonTusu(input) && !direksiyon.dirBegin)
+        else if (!direksiyon.dirBegin && input.PadSteer != 0f)
         {
-            // The keys turn the wheel itself, so the picture follows and the wheel runs back when they are let go.
-            bool right = input.GetKey(Key.Right) || input.GetKey(Key.D);
-            float a = 2f * Time.DeltaTime * SteeringFactor * (right ? 1f : -1f);
-            direksiyon.dirAci = Math.Clamp(direksiyon.dirAci + a * TouchWheel.maxAci, -TouchWheel.maxAci, TouchWheel.maxAci);
-            qq.cr2 = direksiyon.Axis;
+            // The stick is a wheel of its own: where it points is the angle.
+            qq.cr2 = input.PadSteer;
+            direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
+            klavyeDireksiyonu = false;
         }
-        else if (!direksiyon.dirBegin && direksiyonTusuBirakildi(input))
+        else if (!direksiyon.dirBegin && (direksiyonTusu(input) || klavyeDireksiyonu))
         {
-            // Let go, the keyboard's wheel centres at once, as the arrows do.
-            direksiyon.dirAci = 0f;
-            qq.cr2 = 0f;
+            // Held, the wheel turns at a rate falling with speed; let go, it runs back at its own, so a tap holds an angle.
+            int yon = !direksiyonTusu(input) ? 0 : input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1 : -1;
+            qq.cr2 = KeySteering.Step(direksiyon.Axis, yon, aHizi, Time.DeltaTime, aHizi >= SteeringSpeed.SensitiveFrom ? settingsView.dirHas : 1f);
+            direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
+            klavyeDireksiyonu = qq.cr2 != 0f;
         }
         else if (!qq.telefon && !direksiyon.dirBegin)
             qq.cr2 = direksiyon.Return();
@@ -205,11 +213,47 @@ public sealed partial class MenuYonet
             qq.gorNo = GearUp;
         if (input.GetKeyDown(Key.C))
             qq.gorNo = CameraNext;
+        if (input.ActionDown(ControlAction.Cruise))
+            qq.gorNo = CruiseControl;
+        // The cargo key is the cargo button, so it acts only where the button shows.
+        if (input.ActionDown(ControlAction.Cargo) && yukButonuAcik)
+            qq.gorNo = CargoButton;
         KlavyeLambalari(input);
         if (input.MouseScroll > 0f)
             qq.cr8 = 3;
         else if (input.MouseScroll < 0f)
             qq.cr8 = 4;
+    }
+
+    /// <summary>The cargo button stands on the driving screen: in a loading zone without a cargo, or near the target.</summary>
+    private bool yukButonuAcik => yukSahasi && (load.Kind < 0 || load.KmLeft < NearTargetKm);
+
+    private bool padGazda, padFrende;
+
+    /// <summary>
+    /// A trigger bound to a pedal presses it as far as it is pulled, below the half way at which it also holds the
+    /// pedal's key; a key, a button or the screen presses in full.
+    /// </summary>
+    private void pedalMiktarlari(InputState input)
+    {
+        qq.gazMiktari = padPedali(input, ControlAction.Accelerator, 1, ref padGazda);
+        qq.frenMiktari = padPedali(input, ControlAction.Brake, 2, ref padFrende);
+    }
+
+    /// <summary>Below this a trigger is at rest (pads rarely read exactly 0).</summary>
+    public const float TriggerAtRest = 0.05f;
+
+    private float padPedali(InputState input, ControlAction action, int slot, ref bool held)
+    {
+        float v = input.ActionValue(action);
+        bool now = v > TriggerAtRest;
+        // Pressed as the keys press: on the way in, and again when the trigger comes back under half way still pulled.
+        if (now && (!held || input.ActionUp(action)))
+            qq.prsGor[slot] = 1;
+        else if (!now && held && !input.Action(action))
+            qq.prsGor[slot] = 2;
+        held = now;
+        return now ? v : 1f;
     }
 
     /// <summary>H horn, L head lights, K cab light, comma and full stop the signals, X hazard, M mirrors.</summary>
@@ -233,9 +277,6 @@ public sealed partial class MenuYonet
     /// <summary>Exactly one steering direction is held on the keyboard.</summary>
     private static bool direksiyonTusu(InputState input) =>
         (input.GetKey(Key.Left) || input.GetKey(Key.A)) != (input.GetKey(Key.Right) || input.GetKey(Key.D));
-
-    private static bool direksiyonTusuBirakildi(InputState input) =>
-        input.GetKeyUp(Key.Left) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.D);
 
     private void klavyePedali(InputState input, Key a, Key b, int slot)
     {

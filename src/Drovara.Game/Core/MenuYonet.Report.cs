@@ -52,6 +52,7 @@ public sealed partial class MenuYonet : IReportSection
         json.WriteEndObject();
 
         yukRaporu(json);
+        surucuRaporu(json);
 
         json.WriteStartArray("messages");
         foreach (var (panel, text) in shownMessages)

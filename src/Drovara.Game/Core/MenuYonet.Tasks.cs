@@ -13,6 +13,11 @@ public sealed partial class MenuYonet
     /// </summary>
     private void gorevler()
     {
+        if (qq.gorNo >= ControlsRowFirst && qq.gorNo < ControlsRowFirst + Platform.Input.ControlBindings.ActionCount)
+        {
+            kontrolSatiriSec(qq.gorNo - ControlsRowFirst);
+            qq.gorNo = 0;
+        }
         if (qq.gorNo == MirrorsOn)
         {
             aynaSetAktif(1);

@@ -125,6 +125,7 @@ public sealed partial class MenuYonet : Component
         if (level == EntryScene)
             return;
         frameSay();
+        kontrolTusunuBekle();
         // Behind a sponsor card the driving controls neither act nor draw.
         if (reklamAcik)
             return;

@@ -124,6 +124,8 @@ public sealed class qq : Component
     public int park = 3;
     /// <summary>Press state of the hold-type controls by control number (slot 0 unused): 1 pressed, 2 released, 0 never touched.</summary>
     public int[] prsGor = [];
+    /// <summary>How far the accelerator and the brake are pressed while held, 0..1: a pad's trigger; keys and touch give 1.</summary>
+    public float gazMiktari = 1f, frenMiktari = 1f;
     /// <summary>Drive direction: 1 forward, −1 reverse.</summary>
     public int vitesYonu = 1;
     /// <summary>Mass of the current cargo, kilograms.</summary>

@@ -360,6 +360,7 @@ public sealed partial class MenuYonet
         using var tx = IslemBasla();
         interstitialGoster();
         load.Deliver();
+        records?.Integers.kayitA(IntRecord.Deliveries, oku(IntRecord.Deliveries) + 1);
         kaydet(IntRecord.CargoKind, load.Kind);
         kaydet(IntRecord.LoadingStation, load.Loading);
         vitesIleri();

@@ -311,8 +311,26 @@ public sealed class MPObjectController : Component, INetObjectView
         return false;
     }
 
+    /// <summary>The copy's owner in the room (its participant number), −1 before the service made it.</summary>
+    public int Participant => net?.OwnerActor ?? -1;
+
+    public string OwnerName => net?.OwnerNickname ?? "";
+
+    /// <summary>The copy's creation record as read (model, trailer, cargo); null for one refused or not yet made.</summary>
+    public TruckCreation? Record { get; private set; }
+
+    /// <summary>Scene time of the copy's last motion update (its creation until the first).</summary>
+    public float LastUpdate { get; private set; }
+
+    /// <summary>Speed the copy's owner last sent, km/h.</summary>
+    public float RemoteKmh => remoteVel.Length() * 3.6f;
+
+    /// <summary>Where the copy stands on the map (world less the streaming offset).</summary>
+    public Vector3 MapPosition => Transform.Position - Offset;
+
     private bool MPKamyonIlklendir(NetObject n)
     {
+        LastUpdate = Time.Time;
         if (!TruckCreation.TryRead(n.CreationData, out TruckCreation rec, out string why))
             return Refuse(n, why);
         if (!TruckCreation.TryRotation(n.Rotation, out Quaternion rotation)
@@ -323,6 +341,7 @@ public sealed class MPObjectController : Component, INetObjectView
             return Refuse(n, "no truck factory");
         if (rec.Model >= factory.Araclar.Count)
             return Refuse(n, $"model {rec.Model} of {factory.Araclar.Count}");
+        Record = rec;
         Transform.Position = n.Position + Offset;
         Transform.Rotation = rotation;
         SceneObject.Tag = "MPCars";
@@ -540,6 +559,7 @@ public sealed class MPObjectController : Component, INetObjectView
         double lag = double.IsFinite(sent) ? Math.Min(Math.Abs((rooms?.Client?.ServerTime ?? sent) - sent), CopyChecks.MaxLag) : 0d;
         remotePos += remoteVel * (float)lag;
         posUpdate = true;
+        LastUpdate = Time.Time;
     }
 
     /// <summary>One frame of a copy: catch up with the last update, turn a quarter of the way, spin the wheels.</summary>

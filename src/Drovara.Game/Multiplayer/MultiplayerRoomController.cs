@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drovara.Game.Core;
+using Drovara.Game.Core.Report;
 using Drovara.Game.Custom;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World.Streaming;
@@ -85,6 +86,11 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
         return c;
     }
 
+    /// <summary>Region a room is hosted or quick-joined in (a code names its own); empty is the default.</summary>
+    public string PreferredRegion { get; set; } = "";
+
+    private string HomeRegion => PreferredRegion.Length > 0 ? PreferredRegion : RoomCodes.DefaultRegion;
+
     public void setConnectionState(int i) => connectionState = i;
 
     public bool InRoom => Client?.CurrentRoom is not null;
@@ -129,7 +135,7 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
             default: return;
         }
         mnYon?.baglaniyorMesaji();
-        Connect(RoomCodes.DefaultRegion);
+        Connect(HomeRegion);
     }
 
     public void regionaBaglan(char letter)
@@ -386,6 +392,29 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
         json.WriteStartArray("others");
         foreach (string name in getMPNameList() ?? [])
             json.WriteStringValue(name);
+        json.WriteEndArray();
+        json.WriteStartArray("peers");
+        foreach (SceneObject o in copies.Values)
+        {
+            if (o.GetComponent<MPObjectController>() is not { IsOpponent: true, IsRefused: false } copy || copy.Record is not { } rec)
+                continue;
+            json.WriteStartObject();
+            json.WriteNumber("participant", copy.Participant);
+            json.WriteString("name", copy.OwnerName);
+            json.WriteNumber("model", rec.Model);
+            json.WriteStartArray("map");
+            json.WriteFiniteValue(Math.Round(copy.MapPosition.X, 2));
+            json.WriteFiniteValue(Math.Round(copy.MapPosition.Z, 2));
+            json.WriteEndArray();
+            json.WriteFinite("speedKmh", Math.Round(copy.RemoteKmh, 2));
+            json.WriteFinite("secondsSinceUpdate", Math.Round(Time.Time - copy.LastUpdate, 2));
+            json.WriteStartObject("trailer");
+            json.WriteBoolean("coupled", copy.dorseTakili);
+            json.WriteNumber("type", copy.dorseTakili ? rec.TrailerType : -1);
+            json.WriteNumber("cargoKind", copy.dorseTakili ? rec.CargoKind : -1);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
         json.WriteEndArray();
         json.WriteEndObject();
     }

@@ -59,12 +59,12 @@ public sealed partial class MenuYonet
 
     private void otopilotIlklendir() => otopilot = Scene.GetService<AutopilotOrder>();
 
-    /// <summary>In the entry scene the autopilot presses start and reads through the introduction, as a player would.</summary>
+    /// <summary>In the entry scene the autopilot (or a room asked for) presses start and reads through the introduction, as a player would.</summary>
     private partial void otopilotGiris();
 
     private partial void otopilotGiris()
     {
-        if (Scene.GetService<AutopilotOrder>()?.On != true || ++otopilotGirisAdimi % 10 != 0)
+        if ((Scene.GetService<AutopilotOrder>()?.On != true && OdaEmri is null) || ++otopilotGirisAdimi % 10 != 0)
             return;
         if (qq.ekrNo == EkrGiris && tnt == 0)
             qq.gorNo = EntryStart;
@@ -77,6 +77,9 @@ public sealed partial class MenuYonet
 
     private partial void otopilotHaritada()
     {
+        // A room asked for on the command line is joined from the map first.
+        if (odaEmriAdimiAt())
+            return;
         if (!OtopilotAcik || qq.gorNo != 0 || Time.Time < 1f)
             return;
         Vector3? at = null;

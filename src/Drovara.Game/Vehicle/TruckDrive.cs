@@ -135,11 +135,14 @@ public sealed partial class TruckDrive
             gazver();
     }
 
+    /// <summary>A pedal amount as the drive takes it: 0..1, anything else full.</summary>
+    private static float Pedal(float amount) => amount is >= 0f and <= 1f ? amount : 1f;
+
     private void gazver()
     {
         _qq.prsGor[2] = 2;
         _qq.gaz = 1;
-        gazz += (_qq.vitesYonu - gazz) * 0.2f;
+        gazz += (_qq.vitesYonu * Pedal(_qq.gazMiktari) - gazz) * 0.2f;
     }
 
     private void frenyap()
@@ -187,8 +190,11 @@ public sealed partial class TruckDrive
         {
             // Cruise holds: past the set speed the pull no longer raises the balance speed, or a solo truck's
             // pull would outrun the cruise's trim and creep far above the set speed.
-            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz && !(CruiseOn && mutHz > sbtHiz))
-                dengeHizi += b * 0.05f;
+            // A pedal part way (a pad's trigger) pulls that much harder, and only up to a part of the top speed that
+            // grows with the square of its travel, so the first half of the travel is the town's speeds.
+            float pedal = Pedal(_qq.gazMiktari);
+            if (dengeHizi < mutHz + 3f && mutHz < dnMxHz * pedal * pedal && !(CruiseOn && mutHz > sbtHiz))
+                dengeHizi += b * 0.05f * pedal;
             else
                 dengeHizi -= 0.01f;
         }
@@ -260,16 +266,18 @@ public sealed partial class TruckDrive
         dengeHizi = mutHz;
         if (ara < 1f)
             ara = 0.96f;
+        // A trigger part way brakes part way; cruise (no pedal) and the keys brake in full.
+        float amount = duur ? Pedal(_qq.frenMiktari) : 1f;
         if (mutHz > 8f)
-            motorKuvveti = -24000f * isrt;
+            motorKuvveti = -24000f * isrt * amount;
         else if (mutHz > 5f)
-            motorKuvveti = -2000f * mutHz * isrt;
+            motorKuvveti = -2000f * mutHz * isrt * amount;
         if (mutHz < 2f)
             Cab.yaylan = true;
         if (mutHz < 5f)
         {
             motorKuvveti = 0f;
-            frenKuv = 1f;
+            frenKuv = amount;
         }
         else
             Cab.yayGerilsin(-hYonu * (HasTrailer ? 0.6f : 0.3f));

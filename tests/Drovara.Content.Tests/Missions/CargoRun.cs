@@ -4,6 +4,7 @@ using Drovara.Game.Core;
 using Drovara.Game.Vehicle;
 using Drovara.Game.World.Map;
 using Drovara.Game.World.Streaming;
+using Drovara.Platform.Input;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Physics;
 using Drovara.Platform.Scene;
@@ -93,6 +94,13 @@ public sealed class ScriptedDriver : Component
     /// <summary>Backing a trailer onto a line: the trailer, and the line's point and forward direction.</summary>
     public Transform? Trailer;
     public Transform? Line;
+    /// <summary>Plays through the keyboard as a player would (W/S, R, held A/D) instead of writing the controls.</summary>
+    public bool ByKeys;
+    /// <summary>With <see cref="ByKeys"/>: how far the wheel may be from the wanted angle before a key is pressed.</summary>
+    public float KeyBand = 0.15f;
+    /// <summary>Times a steering key went down.</summary>
+    public int SteerPresses;
+    private int steerKey;
 
     /// <summary>Wheel angle at a full turn of the steering input, degrees; wheelbase and trailer's pivot-to-axle length.</summary>
     private const float FullLock = 35f, Wheelbase = 3.5f, TrailerArm = 10f;
@@ -109,7 +117,10 @@ public sealed class ScriptedDriver : Component
         bool reverse = Speed < 0f;
         int wanted = reverse ? -1 : 1;
         MenuYonet flow = GetComponent<MenuYonet>()!;
-        if (board.vitesYonu != wanted && MathF.Abs(board.hiz) < 1f)
+        InputState input = InputState.Of(Scene);
+        if (ByKeys)
+            Hold(input, Key.R, board.vitesYonu != wanted && MathF.Abs(board.hiz) < 1f && !input.GetRawKey(Key.R));
+        else if (board.vitesYonu != wanted && MathF.Abs(board.hiz) < 1f)
         {
             if (reverse)
                 flow.vitesGeri();
@@ -120,8 +131,16 @@ public sealed class ScriptedDriver : Component
         float target = MathF.Abs(Speed);
         bool gas = board.vitesYonu == wanted && v < target - 0.5f;
         bool brake = board.vitesYonu != wanted ? MathF.Abs(board.hiz) > 0.5f : v > target + 1.5f || target == 0f;
-        board.prsGor[1] = gas ? 1 : 2;
-        board.prsGor[2] = brake ? 1 : 2;
+        if (ByKeys)
+        {
+            Hold(input, Key.W, gas);
+            Hold(input, Key.S, brake);
+        }
+        else
+        {
+            board.prsGor[1] = gas ? 1 : 2;
+            board.prsGor[2] = brake ? 1 : 2;
+        }
         float steer = 0f;
         if (reverse && Trailer is not null && Line is not null)
             steer = BackTrailer(truck.Transform, Trailer, Line);
@@ -133,7 +152,33 @@ public sealed class ScriptedDriver : Component
             steer = Math.Clamp(SteerGain * bearing * (reverse ? -1f : 1f), -1f, 1f);
         }
         steering = MathF.Abs(steer) < 0.005f ? 0f : steer;
-        board.cr2 = steering;
+        if (ByKeys)
+            SteerByKeys(input, board.cr2, steering);
+        else
+            board.cr2 = steering;
+    }
+
+    /// <summary>A key held past the band until the wheel reaches the wanted angle, then let go to run back.</summary>
+    private void SteerByKeys(InputState input, float axis, float wanted)
+    {
+        float error = wanted - axis;
+        if (steerKey != 0 && MathF.Sign(error) != steerKey)
+            steerKey = 0;
+        else if (steerKey == 0 && MathF.Abs(error) > KeyBand)
+        {
+            steerKey = MathF.Sign(error);
+            SteerPresses++;
+        }
+        Hold(input, Key.D, steerKey > 0);
+        Hold(input, Key.A, steerKey < 0);
+    }
+
+    private static void Hold(InputState input, Key key, bool held)
+    {
+        if (held)
+            input.PressKey(key);
+        else
+            input.ReleaseKey(key);
     }
 
     private float steering;
@@ -141,7 +186,7 @@ public sealed class ScriptedDriver : Component
     /// <summary>The game's own wheel writes the steering each frame; the script's word is the last.</summary>
     public override void LateUpdate()
     {
-        if (Active && qq.Of(Scene) is { } board)
+        if (Active && !ByKeys && qq.Of(Scene) is { } board)
             board.cr2 = steering;
     }
 

@@ -168,6 +168,58 @@ public sealed class OnlineTests : IDisposable
         Assert.Equal(before, Copies(host).Count(c => !c.IsRefused));
     }
 
+    /// <summary>The run report of a game as the command line writes it at quit.</summary>
+    private static System.Text.Json.JsonElement Report(GameRun g)
+    {
+        using var stream = new MemoryStream();
+        Drovara.Game.Core.Report.GameReport.Write(g.Scene, stream);
+        return System.Text.Json.JsonDocument.Parse(stream.ToArray()).RootElement.Clone();
+    }
+
+    [Fact]
+    public void RoomsAskedForOnTheCommandLineMeetAndEachReportsTheOther()
+    {
+        // --room host --nick Ayla --region eu; then --room join CODE --nick Kerem, the code read from the host's report.
+        host.Scene.SetService(new RoomOrder { Kind = RoomOrderKind.Host, Nick = "Ayla", Region = "eu" });
+        Until(() => Report(host).GetProperty("online").GetProperty("room").GetString() is { Length: 7 }, "the host is in its room");
+        string code = Report(host).GetProperty("online").GetProperty("room").GetString()!;
+        Assert.Equal('E', code[0]);
+        Assert.Equal(MultiplayerRoomController.HostInRoom, Rooms(host).connectionState);
+        guest.Scene.SetService(new RoomOrder { Kind = RoomOrderKind.Join, Code = code, Nick = "Kerem" });
+
+        Until(() => Report(host).GetProperty("online").GetProperty("peers").GetArrayLength() == 1
+            && Report(guest).GetProperty("online").GetProperty("peers").GetArrayLength() == 1, "each reports the other");
+        Assert.Equal(MultiplayerRoomController.CodeInRoom, Rooms(guest).connectionState);
+        Assert.Equal("Kerem", Menu(guest).okuStr(TextRecord.Nickname));
+        foreach (var (me, other, name) in new[] { (host, guest, "Kerem"), (guest, host, "Ayla") })
+        {
+            var peer = Report(me).GetProperty("online").GetProperty("peers")[0];
+            var truck = Report(other).GetProperty("truck");
+            Assert.Equal(name, peer.GetProperty("name").GetString());
+            Assert.Equal(Rooms(other).Client!.CurrentRoom!.LocalActor, peer.GetProperty("participant").GetInt32());
+            Assert.Equal(truck.GetProperty("model").GetInt32(), peer.GetProperty("model").GetInt32());
+            // Where the other stands by its own report, within what it can move between two updates.
+            var at = peer.GetProperty("map");
+            var own = truck.GetProperty("map");
+            Assert.InRange(at[0].GetDouble(), own[0].GetDouble() - 2, own[0].GetDouble() + 2);
+            Assert.InRange(at[1].GetDouble(), own[1].GetDouble() - 2, own[1].GetDouble() + 2);
+            Assert.InRange(peer.GetProperty("speedKmh").GetDouble(), 0, 3);
+            Assert.InRange(peer.GetProperty("secondsSinceUpdate").GetDouble(), 0, 16);
+            Assert.False(peer.GetProperty("trailer").GetProperty("coupled").GetBoolean());
+        }
+    }
+
+    [Fact]
+    public void TwoQuickJoinsFromTheCommandLineShareOneListedRoom()
+    {
+        host.Scene.SetService(new RoomOrder { Kind = RoomOrderKind.Quick, Nick = "Ayla" });
+        Until(() => Rooms(host).connectionState == MultiplayerRoomController.QuickCreatedRoom, "the first quick join has made a listed room");
+        guest.Scene.SetService(new RoomOrder { Kind = RoomOrderKind.Quick, Nick = "Kerem" });
+        Until(() => Rooms(guest).connectionState == MultiplayerRoomController.QuickInRoom, "the second quick join is in it");
+        Assert.Equal(Menu(host).roomCode, Menu(guest).roomCode);
+        Until(() => Names(host).Contains("Kerem") && Names(guest).Contains("Ayla"), "each sees the other");
+    }
+
     /// <summary>On the big map the other players' markers pulse too, against the player's own marker.</summary>
     [Fact]
     public void TheOtherPlayersMarkersPulseOnTheBigMap()

@@ -61,23 +61,34 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
-    public void Steering_keys_turn_the_wheel_slower_at_speed_and_centre_it_when_let_go()
+    public void Steering_keys_turn_the_wheel_slower_at_speed_and_let_it_run_back_at_its_own_rate()
     {
         var y = new Yard();
+        // Held half a second at rest: 1.2 of the axis a second.
         y.Input.PressKey(Key.D);
-        y.Host.RunFrames(6);
+        y.Host.RunFrames(30);
         float atRest = y.Board.cr2;
-        Assert.True(atRest > 0f);
+        Assert.InRange(atRest, 0.55f, 0.61f);
+        // Let go, it runs back at 0.25 a second: a second later a quarter has gone, the rest holds the angle.
         y.Input.ReleaseKey(Key.D);
         y.Host.RunFrames(1);
+        Assert.InRange(y.Board.cr2, atRest - 0.02f, atRest);
+        y.Host.RunFrames(60);
+        Assert.InRange(y.Board.cr2, atRest - 0.28f, atRest - 0.22f);
+        y.Host.RunSeconds(3f);
         Assert.Equal(0f, y.Board.cr2);
 
         y.StartEngine();
         y.Input.PressKey(Key.Up);
         Assert.True(y.Host.RunUntil(() => y.Board.hiz > 60f, 40f));
         y.Input.PressKey(Key.A);
-        y.Host.RunFrames(6);
-        Assert.True(y.Board.cr2 < 0f && -y.Board.cr2 < atRest, $"{y.Board.cr2} at speed, {atRest} at rest");
+        y.Host.RunFrames(30);
+        float atSpeed = y.Board.cr2;
+        Assert.True(atSpeed < 0f && -atSpeed < atRest * 0.5f, $"{atSpeed} at speed, {atRest} at rest");
+        // At speed it comes back fast: within a third of a second.
+        y.Input.ReleaseKey(Key.A);
+        y.Host.RunSeconds(0.35f);
+        Assert.Equal(0f, y.Board.cr2);
     }
 
     [Fact]
@@ -97,8 +108,8 @@ public sealed class DrivingControlsTests
         y.Input.PressKey(Key.Up);
         Assert.True(y.Host.RunUntil(() => y.Board.hiz > 40f, 40f));
         y.Input.ReleaseKey(Key.Up);
-        y.Board.gorNo = Game.Core.Tasks.TaskNumbers.CruiseControl;
-        y.Host.RunFrames(3);
+        // V is the cruise button.
+        y.Tap(Key.V);
         Assert.True(y.Truck.Drive.CruiseOn);
         y.Host.RunSeconds(5f);
         Assert.InRange(y.Board.hiz, y.Truck.Drive.sbtHiz - 3f, y.Truck.Drive.sbtHiz + 3f);
@@ -109,6 +120,45 @@ public sealed class DrivingControlsTests
         y.Input.ReleaseKey(Key.S);
         y.Host.RunFrames(1);
         Assert.False(y.Truck.Drive.CruiseOn);
+    }
+
+    [Fact]
+    public void The_report_holds_the_lamps_mirrors_cruise_exhaust_and_fitted_parts_as_the_keys_left_them()
+    {
+        var y = new Yard();
+        System.Text.Json.JsonElement Report()
+        {
+            using var stream = new MemoryStream();
+            Game.Core.Report.GameReport.Write(y.Host.Scene, stream);
+            return System.Text.Json.JsonDocument.Parse(stream.ToArray()).RootElement.Clone();
+        }
+        var before = Report();
+        double idleSmoke = before.GetProperty("exhaustRate").GetDouble();
+        Assert.False(before.GetProperty("cruise").GetProperty("on").GetBoolean());
+
+        y.StartEngine();
+        y.Tap(Key.L);
+        y.Tap(Key.X);
+        y.Tap(Key.K);
+        y.Tap(Key.M);
+        y.Input.PressKey(Key.Up);
+        Assert.True(y.Host.RunUntil(() => y.Board.hiz > 45f, 40f));
+        y.Input.ReleaseKey(Key.Up);
+        y.Tap(Key.V);
+        var r = Report();
+        var lamps = r.GetProperty("lamps");
+        Assert.Equal(1, lamps.GetProperty("head").GetInt32());
+        Assert.True(lamps.GetProperty("hazard").GetBoolean() && lamps.GetProperty("signalLeft").GetBoolean() && lamps.GetProperty("signalRight").GetBoolean());
+        Assert.True(lamps.GetProperty("cab").GetBoolean());
+        Assert.False(lamps.GetProperty("reversing").GetBoolean());
+        Assert.Equal(1, r.GetProperty("mirrorMode").GetInt32());
+        var cruise = r.GetProperty("cruise");
+        Assert.True(cruise.GetProperty("on").GetBoolean());
+        Assert.InRange(cruise.GetProperty("setKmh").GetDouble(), 44, 60);
+        // Revving past idle the stacks puff harder.
+        Assert.InRange(r.GetProperty("exhaustRate").GetDouble(), idleSmoke + 1, 60);
+        Assert.Equal(1, r.GetProperty("accessories").GetProperty("far").GetInt32());
+        Assert.Equal("Brenok", r.GetProperty("lettering").GetProperty("upper").GetString());
     }
 
     [Fact]

@@ -74,9 +74,9 @@ public sealed class StationYardTests
         var host = new GameHost(new SceneCatalog().Add(1, new YardWithVan(variant, yaw)), framesPerSecond: 50).LoadScene(1);
         SceneObject root = host.Scene.Find("loading station " + (variant + 1))!;
         KapiKontrol[] gates = root.GetComponentsInChildren<KapiKontrol>().ToArray();
-        Assert.Equal(2, gates.Length);
+        Assert.Equal(StationYards.GateZ.Length, gates.Length);
         host.RunFrames(2);
-        // Closed, the boom tips together cover the driveway's mouth (26 m) but for a hand's width at the posts.
+        // Closed, the boom tips together cover the driveway's mouth (44 m) but for a hand's width at the posts.
         float covered = 0f;
         foreach (KapiKontrol g in gates)
         {
@@ -91,12 +91,12 @@ public sealed class StationYardTests
                 covered += MathF.Abs(b.Z - a.Z);
             }
         }
-        Assert.InRange(covered, 22f, 26f);
+        Assert.InRange(covered, 2f * StationYards.DrivewayHalf - 4f, 2f * StationYards.DrivewayHalf + 3f);
 
         // The truck comes along the driveway from the road toward the pad, on the gate at +z.
         Rigidbody van = host.Scene.Find("Kamyon")!.GetComponent<Rigidbody>()!;
-        KapiKontrol inGate = gates.OrderBy(g => root.Transform.InverseTransformPoint(g.Transform.Position).Z).Last();
-        KapiKontrol outGate = gates.First(g => g != inGate);
+        KapiKontrol inGate = gates.OrderBy(g => MathF.Abs(root.Transform.InverseTransformPoint(g.Transform.Position).Z - 6.5f)).First();
+        KapiKontrol[] others = gates.Where(g => g != inGate).ToArray();
         Vector3 dir = root.Transform.TransformDirection(Vector3.UnitX);
         van.SceneObject.Transform.SetPositionAndRotation(root.Transform.TransformPoint(new Vector3(StationYards.RoadX + 2f, 1.8f, 6.5f)),
             Drovara.Platform.Maths.Deg.Euler(0f, yaw + 90f, 0f));
@@ -105,7 +105,7 @@ public sealed class StationYardTests
         van.Velocity = dir * 5f;
         host.RunSeconds(2f);
         Assert.True(inGate.kapiAcik);
-        Assert.False(outGate.kapiAcik);
+        Assert.All(others, g => Assert.False(g.kapiAcik));
         host.RunSeconds(5f);
         // 7 s at 5 m/s: on the pad, past the gate's area.
         Assert.False(inGate.kapiAcik);

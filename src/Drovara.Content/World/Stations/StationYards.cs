@@ -27,6 +27,10 @@ public static class StationYards
     public const float SlotRowX = 12f, SlotHeight = 0.6f, SlotSpacing = 4.6f;
     /// <summary>The road's centre line and the driveway's middle, on the yard's x axis.</summary>
     public const float RoadX = -38f, DrivewayX = -32f;
+    /// <summary>Half the driveway's frontage along the road: wide enough to turn in at a normal turn, as the rail's opening is.</summary>
+    public const float DrivewayHalf = 22f;
+    /// <summary>The way-in signs stand this far along the road from the driveway's middle, facing the traffic.</summary>
+    public const float SignZ = 70f;
     /// <summary>
     /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
     /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
@@ -68,7 +72,7 @@ public static class StationYards
         padBox.Size = new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ);
         padBox.Center = new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f);
         var drive = pad.AddComponent<BoxCollider>();
-        drive.Size = new Vector3(8f, 0.4f, 26f);
+        drive.Size = new Vector3(8f, 0.4f, 2f * DrivewayHalf);
         drive.Center = new Vector3(DrivewayX, -0.22f, 0f);
 
         SceneObject houses = Part(root, "IstasyonBinalari", m.Buildings, Buildings);
@@ -102,14 +106,28 @@ public static class StationYards
         text.Color = new Color(0.08f, 0.12f, 0.3f);
         text.Anchor = TextAnchor.MiddleCenter;
 
+        // The signs' arrows point at the opening: right for traffic coming up +z, left for traffic coming down.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            SceneObject sign = scene.CreateObject(WaySignName, root);
+            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * SignZ - side * 0.07f);
+            sign.Transform.LocalRotation = Deg.Euler(0f, side < 0f ? 0f : 180f, 0f);
+            var arrow = sign.AddComponent<TextMesh>();
+            arrow.Text = side < 0f ? "\u2192" : "\u2190";
+            arrow.FontSize = 60f;
+            arrow.CharacterSize = 0.3f;
+            arrow.Color = new Color(1f, 1f, 1f);
+            arrow.Anchor = TextAnchor.MiddleCenter;
+        }
+
         PlaceGates(root);
     }
 
     /// <summary>Where the barrier gates stand across the driveway's mouth, on the yard's x axis, and their middles along z.</summary>
     public const float GateX = -25f;
-    public static readonly float[] GateZ = [-6.5f, 6.5f];
+    public static readonly float[] GateZ = [-16.5f, -5.5f, 5.5f, 16.5f];
 
-    /// <summary>Two barrier gates side by side across the 26 m driveway, in and out, just inside the pad's edge.</summary>
+    /// <summary>Barrier gates side by side across the driveway's whole mouth, just inside the pad's edge.</summary>
     private static void PlaceGates(SceneObject root)
     {
         foreach (float z in GateZ)
@@ -120,6 +138,8 @@ public static class StationYards
             gate.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         }
     }
+
+    public const string WaySignName = "GirisTabelasi";
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
     {
@@ -154,7 +174,7 @@ public static class StationYards
 
         var pad = new MeshBuilder();
         Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f - PadSink, 0f), 0f, pad);
-        Primitives.Box(new Vector3(8f, 0.4f, 26f), new Vector3(DrivewayX, -0.22f - PadSink, 0f), 0f, pad);
+        Primitives.Box(new Vector3(8f, 0.4f, 2f * DrivewayHalf), new Vector3(DrivewayX, -0.22f - PadSink, 0f), 0f, pad);
         // One repeat is eight slabs of four units each way.
         UvProjection.Box(pad, 4f * SiteTextures.YardSlabs);
 
@@ -199,8 +219,16 @@ public static class StationYards
             t.Box(b, new Color32(240, 236, 210), 20.2f, 20.9f, 9.7f, 9.8f, z - 0.25f, z + 0.25f);
         }
         // Kerb along the pad's road edge, both sides of the driveway.
-        foreach (float z0 in new[] { -PadZ, 13f })
-            t.Box(b, new Color32(170, 168, 160), PadX0, PadX0 + 0.3f, 0f, 0.2f, z0, z0 + PadZ - 13f);
+        foreach (float z0 in new[] { -PadZ, DrivewayHalf })
+            t.Box(b, new Color32(170, 168, 160), PadX0, PadX0 + 0.3f, 0f, 0.2f, z0, z0 + PadZ - DrivewayHalf);
+        // The way-in signs before the opening, one for each direction: a blue panel on a post, the arrow added as text.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float z = side * SignZ, back = z + side * 0.06f;
+            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f + side * 0.1f, back + 0.1f + side * 0.1f);
+            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - 0.05f, z + 0.05f);
+            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, z - side * 0.06f, z - side * 0.05f);
+        }
 
         // Slot lines: a white frame round each slot, a yellow line across at the nose.
         var lines = new TruckParts(0f, 0f);

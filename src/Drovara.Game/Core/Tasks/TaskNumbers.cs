@@ -40,12 +40,16 @@ public static class TaskNumbers
     public const int NavigationZoom = 51;
     public const int SettingsFirst = 54;
     public const int SettingsLast = 69;
+    /// <summary>The sound row's icon: mute, and again sound at the slider's level.</summary>
+    public const int SettingsSound = 60;
     public const int SettingsSteering = 61;
     public const int SettingsGearbox = 62;
     public const int SettingsTraffic = 63;
     public const int SettingsDayNight = 64;
     public const int SettingsViewDistance = 65;
     public const int SettingsWeather = 66;
+    public const int SettingsControls = 67;
+    public const int ControlsReset = 68;
     public const int SettingsClose = 69;
     public const int WorkshopFirst = 70;
     public const int WorkshopLast = 90;
@@ -59,6 +63,8 @@ public static class TaskNumbers
     public const int MessageOk = 109;
     public const int ShowroomBack = 110;
     public const int CargoButton = 111;
+    /// <summary>The controls page's rows, one per action from this number on.</summary>
+    public const int ControlsRowFirst = 120;
 
     // Entry scene.
     public const int EntryStart = 10;
