@@ -70,9 +70,12 @@ internal static class LoadRamp
                 Wait(() => rooms.All(r => r.Clients.All(c => c.Streaming || c.Lost)), 60);
                 Thread.Sleep(TimeSpan.FromSeconds(WarmSeconds));
 
-                long start = Stopwatch.GetTimestamp();
+                // The window opens a little after the counters are reset, so a state stamped in it was counted as
+                // sent: stamped before the reset, its arrivals would count without it (more received than sent).
+                long start = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
                 long end = start + (long)(MeasureSeconds * Stopwatch.Frequency);
                 meter.Open(start, end);
+                Thread.Sleep(TimeSpan.FromSeconds(0.1));
                 double cpu0 = server.CpuSeconds;
                 Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
                 double cpu1 = server.CpuSeconds;

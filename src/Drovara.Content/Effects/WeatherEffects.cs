@@ -17,7 +17,7 @@ public static class WeatherEffects
     private static readonly Material RainCloudLook = new("rain cloud") { Color = new Color(0.3f, 0.32f, 0.35f), Lit = false, DoubleSided = true };
     private static readonly Material SnowCloudLook = new("snow cloud") { Color = new Color(0.74f, 0.76f, 0.8f), Lit = false, DoubleSided = true };
     private static readonly Material RainLook = new("rain") { Color = new Color(0.74f, 0.8f, 0.88f, 0.5f), Lit = false, Transparent = true };
-    private static readonly Material SnowLook = new("snow") { Color = new Color(1f, 1f, 1f, 0.9f), Lit = false, Transparent = true };
+    private static readonly Material SnowLook = new("snow") { Color = new Color(1f, 1f, 1f, 1f), Lit = false, Transparent = true };
     private static readonly Material FlashLook = new("lightning flash") { Color = new Color(0.85f, 0.9f, 1f, 0.5f), Lit = false, Transparent = true };
     private static readonly Material BoltLook = new("lightning bolt") { Color = new Color(0.92f, 0.95f, 1f), Lit = false };
     private static readonly Material DropLook = new("windscreen drop") { Color = new Color(0.7f, 0.78f, 0.86f, 0.3f), Lit = false, Transparent = true };
@@ -33,12 +33,13 @@ public static class WeatherEffects
         var e = root.AddComponent<ParticleEmitter>();
         e.Material = RainLook;
         e.Shape = EmitterShape.Box;
-        // As dense round the driver as before, but only as wide as the eye reads streaks: half the drops to draw.
-        e.BoxSize = new Vector3(40f, 40f, 3f);
+        // The weather moves the box ahead of the camera and sets the life and rate by its speed (a short fall round
+        // the eye); fewer drops than a tall fall needs, all of them where they are seen.
+        e.BoxSize = new Vector3(WeatherRules.FallBox, WeatherRules.FallBox, WeatherRules.FallSlab);
         e.StartSpeed = 19f;
-        e.StartLifetime = 1.6f;
-        e.EmissionRate = 1000f;
-        e.MaxParticles = 1700;
+        e.StartLifetime = 0.7f;
+        e.EmissionRate = 1700f;
+        e.MaxParticles = 1300;
         e.StartSize = e.EndSize = 0.025f;
         e.Look = ParticleLook.Stretched;
         e.LengthScale = 0.045f;
@@ -49,13 +50,13 @@ public static class WeatherEffects
         var e = root.AddComponent<ParticleEmitter>();
         e.Material = SnowLook;
         e.Shape = EmitterShape.Box;
-        e.BoxSize = new Vector3(36f, 36f, 3f);
-        e.StartSpeed = 2.9f;
-        e.StartLifetime = 12f;
-        e.EmissionRate = 170f;
-        e.MaxParticles = 2100;
-        e.StartSize = 0.2f;
-        e.EndSize = 0.17f;
+        e.BoxSize = new Vector3(WeatherRules.FallBox, WeatherRules.FallBox, WeatherRules.FallSlab);
+        e.StartSpeed = 1.6f;
+        e.StartLifetime = 3f;
+        e.EmissionRate = 450f;
+        e.MaxParticles = 1700;
+        e.StartSize = 0.13f;
+        e.EndSize = 0.1f;
     });
 
     public static readonly Template Lightning = new("Simsek", root =>
@@ -101,13 +102,12 @@ public static class WeatherEffects
         r.Material = look;
     }
 
-    /// <summary>A wide flat layer, and flattened puffs of cloud hanging under it: the sky closes over.</summary>
+    /// <summary>Flattened puffs of cloud hanging under the overcast sky.</summary>
     private static Mesh Cloud(int seed)
     {
         var m = new MeshBuilder();
         var rng = new Drovara.Platform.Scene.GameRandom(seed);
-        m.Color = Color32.White;
-        Lathe.Revolve([new(0f, 0f), new(1100f, 10f), new(0f, 14f)], 28, new Vector3(0f, -2f, 0f), m);
+        // No flat deck: its edge cut the sky at the far plane. The sky itself greys over (the renderer's overcast dome).
         for (int i = 0; i < 46; i++)
         {
             float around = rng.Range(0f, 360f), dist = 20f + 300f * MathF.Sqrt(rng.Value);

@@ -96,6 +96,10 @@ internal static class TruckBody
         foreach (float s in new[] { -1f, 1f })
         {
             t.Rod(t.Paint, Swatch.White, new(s * (w - 0.07f), low - 0.04f, front - 0.07f), new(s * (w - 0.09f), high + 0.03f, top - 0.07f), 0.06f, 6);
+            // The pillar's trim inside: dark plastic over the paint, with a grab handle on it.
+            t.Rod(t.Trim, Swatch.Plastic, new(s * (w - 0.115f), low - 0.02f, front - 0.11f), new(s * (w - 0.135f), high, top - 0.1f), 0.045f, 6);
+            float PillarZ(float h) => front - 0.2f - (front - top) * (h - low) / MathF.Max(high - low, 0.1f);
+            t.Rod(t.Trim, Swatch.Black, new(s * (w - 0.17f), low + 0.25f, PillarZ(low + 0.25f)), new(s * (w - 0.18f), low + 0.6f, PillarZ(low + 0.6f)), 0.014f, 6);
             t.Box(t.Paint, Swatch.White, s < 0 ? -w : w - 0.08f, s < 0 ? -w + 0.08f : w, low - 0.03f, high + 0.02f, door - 0.09f, door, 0.02f);
             t.Box(t.Paint, Swatch.White, s < 0 ? -w : w - 0.06f, s < 0 ? -w + 0.06f : w, low - 0.03f, high + 0.02f, back, door - 0.08f, 0.02f);
             // Door glass: both edges run into the middle of their pillars, so no sliver of outside shows past the

@@ -30,6 +30,8 @@ internal static class TruckCab
         return (new(w.X - 0.14f, h, z), new(w.X + 0.14f, h, z), new(w.X, h - 0.12f, z + 0.02f));
     }
 
+    private static readonly Color32 DashTop = new(78, 76, 74), DashLower = new(58, 58, 62);
+
     public static void Build(TruckParts t, TruckLook look)
     {
         var (front, back) = TruckBody.CabSpan(look);
@@ -38,18 +40,28 @@ internal static class TruckCab
         float floor = TruckBody.Floor(look) + 0.05f;
         Vector3 g = Gauges(look).Speed, wheel = Wheel(look);
         // Dashboard: deep and sloping on the passenger side, cut back in front of the driver so the wheel clears it.
-        t.Prism(t.Trim, Swatch.Dash,
+        // Its top is a lighter soft-touch grey than the lower panels, so the dash reads as a shape, not a slab.
+        t.Prism(t.Trim, DashTop,
             [new(front - 0.02f, low + 0.03f), new(front - 0.16f, low + 0.012f), new(front - 0.55f, low - 0.1f), new(front - 0.6f, low - 0.22f), new(front - 0.45f, floor + 0.35f), new(front - 0.3f, floor), new(front - 0.02f, floor)],
             -0.2f, w, 0.04f);
-        t.Prism(t.Trim, Swatch.Dash,
+        t.Prism(t.Trim, DashTop,
             [new(front - 0.02f, low + 0.03f), new(front - 0.15f, low + 0.005f), new(front - 0.17f, floor + 0.45f), new(front - 0.4f, floor), new(front - 0.02f, floor)],
             -w, -0.2f, 0.02f);
         // Gauge binnacle behind the dials, with a hood against the glare.
-        t.Prism(t.Trim, Swatch.Black,
+        t.Prism(t.Trim, DashLower,
             [new(g.Z + 0.01f, low - 0.12f), new(front - 0.035f, low - 0.12f), new(front - 0.035f, low + 0.02f), new(front - 0.045f, low + 0.17f), new(g.Z + 0.01f, low + 0.17f)],
             wheel.X - 0.3f, wheel.X + 0.3f, 0.02f);
-        t.Prism(t.Trim, Swatch.Dash, [new(g.Z - 0.1f, low + 0.17f), new(front - 0.045f, low + 0.17f), new(front - 0.05f, low + 0.22f), new(g.Z - 0.08f, low + 0.2f)],
+        t.Prism(t.Trim, DashTop, [new(g.Z - 0.1f, low + 0.17f), new(front - 0.045f, low + 0.17f), new(front - 0.05f, low + 0.22f), new(g.Z - 0.08f, low + 0.2f)],
             wheel.X - 0.32f, wheel.X + 0.32f, 0.015f);
+        // The lower dash under its top, a seam between, and air vents at both ends.
+        t.Box(t.Trim, DashLower, -w + 0.02f, w - 0.02f, floor + 0.35f, low - 0.24f, front - 0.3f, front - 0.12f);
+        t.Box(t.Trim, Swatch.Black, -w + 0.02f, w - 0.02f, low - 0.02f, low + 0.005f, front - 0.155f, front - 0.15f);
+        foreach (float x in new[] { -w + 0.12f, w - 0.22f })
+        {
+            t.Box(t.Trim, Swatch.Black, x, x + 0.12f, low - 0.14f, low - 0.06f, front - 0.57f, front - 0.55f, 0.01f);
+            for (float h = low - 0.12f; h < low - 0.07f; h += 0.03f)
+                t.Box(t.Trim, Swatch.DialRing, x + 0.01f, x + 0.11f, h, h + 0.006f, front - 0.575f, front - 0.57f);
+        }
         // Steering column down into the dash.
         Vector3 down = new(0f, -Deg.Sin(ColumnTilt), Deg.Cos(ColumnTilt));
         t.Rod(t.Trim, Swatch.Plastic, wheel + down * 0.05f, wheel + down * 0.45f, 0.045f, 8);

@@ -22,7 +22,7 @@ internal static class TruckTemplates
     public const float RestDrop = 0.92f * 0.16f;
 
     private sealed record Meshes(Mesh Paint, Mesh Trim, Mesh Glass, Mesh Far, Mesh Stop, Mesh Reverse, Mesh Left, Mesh Right,
-        Mesh Steering, Mesh Dial, Mesh SmallDial, Mesh Needle, Mesh Blade);
+        Mesh Steering, Mesh Dial, Mesh SmallDial, Mesh Needle, Mesh Blade, Mesh Shadow);
 
     /// <summary>Ground height in the template's coordinates.</summary>
     private static float Ground(TruckLook look) => -(PrefabOffset.Y + RestDrop + look.WheelRadius);
@@ -38,12 +38,39 @@ internal static class TruckTemplates
         var t = new TruckParts(Ground(look), PrefabOffset.Z);
         TruckBody.Build(t, look);
         TruckCab.Build(t, look);
-        var blade = new MeshBuilder { Color = Swatch.Black };
-        Primitives.Box(new Vector3(0.02f, 0.7f, 0.02f), new Vector3(0f, 0.35f, 0f), 0f, blade);
-        return new Meshes(t.Paint.Build("paint"), t.Trim.Build("trim"), t.Glass.Build("glass"), t.Far.Build("far"), t.Stop.Build("stop"),
+        var blade = WiperBlade();
+        return new Meshes(Effects.ContactShadow.Occlude(t.Paint.Build("paint"), Ground(look), 0.9f, 0.4f), Effects.ContactShadow.Occlude(t.Trim.Build("trim"), Ground(look), 0.9f, 0.4f), t.Glass.Build("glass"), t.Far.Build("far"), t.Stop.Build("stop"),
             t.Reverse.Build("reverse"), t.SignalLeft.Build("signal left"), t.SignalRight.Build("signal right"),
             TruckCab.SteeringWheel().Build("steering wheel"), TruckCab.Dial(0.085f).Build("dial"), TruckCab.Dial(0.05f).Build("small dial"),
-            TruckCab.NeedleMesh(0.07f).Build("needle"), blade.Build("wiper blade"));
+            TruckCab.NeedleMesh(0.07f).Build("needle"), blade.Build("wiper blade"), Shadow(look, t).Build("truck shadow"));
+    }
+
+    /// <summary>The footprint from the bumper to the tail and a spot under every wheel.</summary>
+    private static Effects.ContactShadow Shadow(TruckLook look, TruckParts t)
+    {
+        float[] axles = look.SixWheels ? [look.HalfAxle, -look.HalfAxle, look.ThirdAxle] : [look.HalfAxle, -look.HalfAxle];
+        for (int i = 0; i < axles.Length; i++)
+            axles[i] -= PrefabOffset.Z;
+        return Effects.ContactShadow.Vehicle(0f, TruckChassis.Tail(look) - PrefabOffset.Z, TruckBody.CabSpan(look).Front + (look.Style == CabStyle.Bonneted ? 2.5f : 0.25f) - PrefabOffset.Z,
+            TruckBody.HalfWidth, HalfTrack, axles, look.WheelRadius, look.SixWheels ? 0.3f : 0.2f);
+    }
+
+    /// <summary>A wiper: the sprung arm from the spindle and the blade on its tip, a frame over a rubber edge.</summary>
+    private static MeshBuilder WiperBlade()
+    {
+        var m = new MeshBuilder { Color = new Color32(34, 35, 38) };
+        // The spindle cap, the arm tapering toward its tip.
+        Primitives.Box(new Vector3(0.045f, 0.05f, 0.03f), new Vector3(0f, 0.01f, 0.012f), 0f, m);
+        Primitives.Box(new Vector3(0.022f, 0.3f, 0.014f), new Vector3(0f, 0.17f, 0.016f), 0f, m);
+        Primitives.Box(new Vector3(0.014f, 0.3f, 0.01f), new Vector3(0f, 0.45f, 0.016f), 0f, m);
+        // The blade beside the arm: its frame, then the rubber on the glass.
+        var frame = new MeshBuilder { Color = new Color32(20, 20, 22) };
+        Primitives.Box(new Vector3(0.018f, 0.68f, 0.012f), new Vector3(0.02f, 0.42f, 0.006f), 0f, frame);
+        m.Append(frame, Matrix4x4.Identity);
+        var rubber = new MeshBuilder { Color = new Color32(8, 8, 9) };
+        Primitives.Box(new Vector3(0.008f, 0.7f, 0.006f), new Vector3(0.02f, 0.42f, -0.003f), 0f, rubber);
+        m.Append(rubber, Matrix4x4.Identity);
+        return m;
     }
 
     private static void Fill(SceneObject root, TruckLook look, Meshes m)
@@ -57,6 +84,7 @@ internal static class TruckTemplates
         model.colorChangingParts.Add(body);
         Part(root, "Donanim", m.Trim, TruckMaterials.Trim);
         Part(root, "Camlar", m.Glass, TruckMaterials.Glass);
+        Effects.ContactShadow.Attach(root, m.Shadow, AraciYapilandirIslet.GroundMask, Ground(look));
         Colliders(root, t, look);
 
         SceneObject far = Part(root, AraclariYap.FarLightName, m.Far, TruckMaterials.HeadLamp);

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>An object whose bounding sphere shows less than this radius in pixels is left out.</summary>
     private const float MinPixelRadius = 0.75f;
+    private const float MinSeeThroughPixelRadius = 12f;
 
     /// <summary>A far vehicle leaves out the pieces of it (wheels, trim) that would show under this radius in pixels
     /// (by their bounding spheres, which are generous: a wheel of a metre shows about two pixels tall).</summary>
@@ -31,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
     /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
-    private readonly SurfaceShader?[,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length];
+    private readonly SurfaceShader?[,,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length, 2];
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -74,10 +75,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Cameras drawn into render textures this frame.</summary>
     public int TargetPasses { get; private set; }
     public bool ShaderValid => Shader(Plain, 0).Valid && Shader(Cutout, 0).Valid && Shader(Blended, 0).Valid
-        && Shader(Plain, ShaderCode.LightTiers.Length - 1).Valid;
+        && Shader(Plain, ShaderCode.LightTiers.Length - 1).Valid && Shader(Plain, 0, true).Valid && Shader(Blended, 0, true).Valid;
 
-    private SurfaceShader Shader(int kind, int tier) =>
-        _shaders[kind, tier] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier]);
+    private SurfaceShader Shader(int kind, int tier, bool rich = false) =>
+        _shaders[kind, tier, rich ? 1 : 0] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier], rich);
 
     private static int TierOf(int lightMask)
     {
@@ -93,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
     private RenderSettings? _passSettings;
     private Light? _passSun;
     private Vector3 _passEye;
+    private bool _passWeather;
 
     /// <summary>Cameras that draw into render textures; call before the window's frame begins.</summary>
     public void RenderTargets(Scene scene)
@@ -174,6 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _pass++;
         (_passSettings, _passSun, _passEye) = (settings, sun, eye);
+        _passWeather = settings.Wetness > 0f || settings.SnowCover > 0f;
         _bound = null;
         int opaque = 0, transparent = 0;
         foreach (var r in world.Renderers)
@@ -196,7 +199,12 @@ internal sealed class SceneRenderer : IDisposable
             if (radius * radius * pixelsPerUnit2 < MinPixelRadius * MinPixelRadius * distance)
                 continue;
             if (material.Transparent)
+            {
+                // A see-through surface this small (a far car's contact shadow, far glass) changes no pixel worth a draw.
+                if (radius * radius * pixelsPerUnit2 < MinSeeThroughPixelRadius * MinSeeThroughPixelRadius * distance)
+                    continue;
                 Push(ref _transparent, ref transparent, distance, gpu, material, world4, _lights.Reaching(center, radius));
+            }
             else
                 Push(ref _opaque, ref opaque, Math.Max(0f, MathF.Sqrt(distance) - radius), gpu, material, world4, _lights.Reaching(center, radius));
         }
@@ -271,7 +279,10 @@ internal sealed class SceneRenderer : IDisposable
         var gpu = item.Gpu;
         uint tex = Textures.Id(material.Texture, out bool bottomUp);
         int kind = material.Blend is not null ? Blended : blended || Textures.SeeThrough(material.Texture) ? Cutout : Plain;
-        var shader = Shader(kind, TierOf(item.Lights));
+        // Gloss and the weather on the ground cost per vertex and per pixel: only what shows them pays.
+        bool rich = material.Lit && (material.Specular > 0f || _passWeather);
+        // An unlit surface (a lamp, a shadow, a marker) adds no light: it never pays for the spot lights' loop.
+        var shader = Shader(kind, material.Lit ? TierOf(item.Lights) : 0, rich);
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();

@@ -11,8 +11,10 @@ internal static class ShaderCode
     // Sun, ambient and fog are worked out per vertex: the sun's term is the same over a flat face and fog changes
     // slowly with distance, so the picture cannot tell, and on a software rasteriser per-pixel work is the frame.
     // Spot and point lights stay per pixel, in the variants compiled with them.
-    public static string SurfaceVertex(bool blend, int lights) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + SurfaceVertexBody;
+    // The rich variant adds gloss (the sun's glint, the sky mirrored) and the weather on the ground (wet, snow); the
+    // plain one, which most of the frame's pixels use in clear weather, leaves both out.
+    public static string SurfaceVertex(bool blend, int lights, bool rich = true) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceVertexBody;
 
     private const string SurfaceVertexBody = """
         in vec3 vertexPosition;
@@ -28,10 +30,19 @@ internal static class ShaderCode
         uniform vec3 camPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
+        // The material's gloss (0 matte, 1 chrome) and the weather: x wet, y snow, z 1 for a lit material.
+        uniform float specular;
+        uniform vec3 weather;
+        uniform vec3 surfaceAmbient;
+        uniform vec3 surfaceSun;
         out vec2 fragUv;
         out vec4 fragColor;
-        out float sunFacing;
-        out float fogAmount;
+        // x: fog, y: snow lying on the surface, z: the face's turn to the sun.
+        out vec3 fogSnow;
+        #ifdef RICH
+        // Sun glint and sky mirrored, added; the surface's own colour, dimmed by wet or by mirror, rides on fragColor.
+        out vec3 sheen;
+        #endif
         #if LIGHTS > 0
         out vec3 fragPos;
         out vec3 fragNormal;
@@ -47,9 +58,41 @@ internal static class ShaderCode
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragUv = vec2(uv.x, flipV > 0.5 ? 1.0 - uv.y : uv.y);
             fragColor = vertexColor;
-            sunFacing = dot(n, -sunDir);
+            float sunFacing = dot(n, -sunDir);
             float d = length(worldPos - camPos);
-            fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
+            float fogAmount = fogColor.a > 0.5 ? (d - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3) : -1.0;
+        #ifdef RICH
+            // Worked per vertex as the sun is: a glint and a mirrored sky are smooth enough over a face to pass.
+            vec3 v = (camPos - worldPos) / max(d, 1e-3);
+            float up = clamp(n.y, 0.0, 1.0);
+            float snowy = weather.y * smoothstep(0.55, 0.85, up);
+        #ifdef BLEND
+            float wet = 0.0;
+        #else
+            // Polished surfaces are vehicles': they shed snow and have a gloss of their own (and a cab's dashboard
+            // stays dry); the road, the roadside and the roofs take both.
+            if (specular > 0.0) snowy = 0.0;
+            float wet = specular > 0.0 ? 0.0 : weather.x * smoothstep(0.7, 0.95, up) * (1.0 - snowy);
+        #endif
+            float gloss = max(specular, wet * 0.85);
+            if (gloss > 0.0)
+            {
+                vec3 h = normalize(v - sunDir);
+                float glint = pow(max(dot(n, h), 0.0), 12.0 + 100.0 * gloss) * (0.4 + 1.6 * gloss);
+                vec3 r = reflect(-v, n);
+                vec3 sky = fogColor.a > 0.5 ? fogColor.rgb : surfaceAmbient * 1.7;
+                vec3 env = mix(surfaceAmbient * 0.35, sky, smoothstep(-0.2, 0.3, r.y));
+                float fresnel = 0.05 + 0.95 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                float mirror = mix(fresnel, 0.85, specular * specular);
+                sheen = gloss * (surfaceSun * glint + env * mirror);
+                fragColor.rgb *= 1.0 - 0.5 * wet - 0.55 * specular * specular;
+            }
+            else
+                sheen = vec3(0.0);
+            fogSnow = vec3(fogAmount, snowy, sunFacing);
+        #else
+            fogSnow = vec3(fogAmount, 0.0, sunFacing);
+        #endif
         #if LIGHTS > 0
             fragPos = worldPos;
             fragNormal = n;
@@ -62,14 +105,17 @@ internal static class ShaderCode
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout, bool blend, int lights) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend, int lights, bool rich = true) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
         in vec2 fragUv;
         in vec4 fragColor;
-        in float sunFacing;
-        in float fogAmount;
+        in vec3 fogSnow;
+        #ifdef RICH
+        in vec3 sheen;
+        #endif
+        uniform vec3 weather;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float twoSided;
@@ -114,16 +160,23 @@ internal static class ShaderCode
         #ifdef BLEND
             // Vertex colours weigh the four ground layers, which repeat over the world's x-z.
             vec4 w = fragColor / max(dot(fragColor, vec4(1.0)), 1e-3);
+        #ifdef RICH
+            // Fallen snow takes the ground's snow layer.
+            w = mix(w, vec4(0.0, 0.0, 0.0, 1.0), fogSnow.y);
+        #endif
             vec4 base = (texture(texture0, groundUv) * w.r + texture(texture1, groundUv) * w.g + texture(texture2, groundUv) * w.b + texture(texture3, groundUv) * w.a) * colDiffuse;
             base.a = colDiffuse.a;
         #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef RICH
+            base.rgb = mix(base.rgb, vec3(0.84, 0.86, 0.9), fogSnow.y * 0.75);
+        #endif
         #endif
         #ifdef CUTOUT
             if (base.a < 0.02) discard;
         #endif
             bool back = twoSided > 0.5 && !gl_FrontFacing;
-            vec3 light = surfaceAmbient + surfaceSun * max(back ? -sunFacing : sunFacing, 0.0);
+            vec3 light = surfaceAmbient + surfaceSun * max(back ? -fogSnow.z : fogSnow.z, 0.0);
         #if LIGHTS > 0
             vec3 n = normalize(fragNormal);
             if (back) n = -n;
@@ -132,7 +185,15 @@ internal static class ShaderCode
                 spots += shine(lightPos[i], lightDir[i], lightColor[i], n);
             light += spots * lit;
         #endif
-            vec3 rgb = mix(base.rgb * light, fogColor.rgb, clamp(fogAmount, 0.0, 1.0));
+        #ifdef RICH
+            vec3 rgb = base.rgb * light + sheen;
+        #else
+            vec3 rgb = base.rgb * light;
+        #endif
+            // A soft shoulder instead of a clip: a white face in full sun keeps a little shading.
+            vec3 over = max(rgb - 0.8, 0.0) * weather.z;
+            rgb -= over - over / (1.0 + 5.0 * over);
+            rgb = mix(rgb, fogColor.rgb, clamp(fogSnow.x, 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -167,6 +228,7 @@ internal static class ShaderCode
         uniform float thickness;
         uniform float exposure;
         uniform vec4 fogColor;
+        uniform float overcast;
         out vec4 finalColor;
         void main()
         {
@@ -177,7 +239,8 @@ internal static class ShaderCode
             float dusk = clamp(1.0 - abs(e - 0.02) * 5.0, 0.0, 1.0) * clamp(thickness / 1.4, 0.3, 1.3);
             float h = max(ray.y, 0.0);
             vec3 zenith = mix(vec3(0.012, 0.02, 0.06), vec3(0.16, 0.38, 0.85), day);
-            vec3 horizon = mix(vec3(0.04, 0.06, 0.12), vec3(0.66, 0.80, 0.95), day);
+            // At night the air over the horizon keeps a faint glow of the towns beyond it.
+            vec3 horizon = mix(vec3(0.13, 0.13, 0.19), vec3(0.66, 0.80, 0.95), day);
             float towardSun = pow(max(dot(normalize(vec3(ray.x, 0.0, ray.z) + 1e-4), normalize(vec3(toSun.x, 0.0, toSun.z) + 1e-4)), 0.0), 2.0);
             vec3 sunsetGlow = mix(vec3(0.9, 0.35, 0.15), vec3(1.0, 0.62, 0.3), towardSun);
             horizon = mix(horizon, sunsetGlow, dusk * (0.45 + 0.55 * towardSun));
@@ -202,7 +265,11 @@ internal static class ShaderCode
             }
             sky *= exposure * 0.78;
             if (fogColor.a > 0.5)
-                sky = mix(sky, fogColor.rgb, clamp(1.0 - abs(ray.y) * 6.0, 0.0, 1.0) * 0.8);
+                sky = mix(sky, fogColor.rgb, clamp(1.0 - abs(ray.y) * 6.0, 0.0, 1.0) * mix(0.3, 0.8, day));
+            // Under a rain or snow cloud the whole dome is the cloud's underside, lighter toward the horizon, where it
+            // meets the fog without an edge.
+            vec3 deck = fogColor.rgb * mix(0.8, 1.0, pow(1.0 - h, 4.0));
+            sky = mix(sky, deck, clamp(overcast, 0.0, 1.0));
             finalColor = vec4(sky, 1.0);
         }
         """;

@@ -10,7 +10,7 @@ namespace Drovara.Desktop.Rendering;
 internal sealed unsafe class SkyPainter : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _right, _up, _forward, _toSun, _tint, _size, _conv, _thick, _expo, _fog;
+    private readonly int _right, _up, _forward, _toSun, _tint, _size, _conv, _thick, _expo, _fog, _overcast;
 
     public SkyPainter()
     {
@@ -26,6 +26,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         _thick = Loc("thickness");
         _expo = Loc("exposure");
         _fog = Loc("fogColor");
+        _overcast = Loc("overcast");
     }
 
     public void Paint(Material sky, RenderSettings settings, Light? sun, Vector3 forward, Vector3 right, Vector3 up, float fov, float aspect)
@@ -45,6 +46,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         var fog = settings.FogColor;
         var fogV = new Vector4(fog.R, fog.G, fog.B, settings.Fog ? 1f : 0f);
         Raylib.SetShaderValue(_shader, _fog, &fogV, ShaderUniformDataType.Vec4);
+        Float(_overcast, settings.Overcast);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);

@@ -11,8 +11,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _mvp, _model, _normal, _uv, _flip, _color, _lit, _twoSided, _sunDir, _surfaceSun, _surfaceAmbient, _cam,
-        _fogColor, _fogRange, _lightPos, _lightDir, _lightColor, _texture;
+        _fogColor, _fogRange, _lightPos, _lightDir, _lightColor, _texture, _specular, _weather;
     private Vector3 _sunColor, _ambient;
+    private Vector2 _weatherNow;
+
+    /// <summary>The least ambient light: under a night sky the land outside the beams still shows, dimly.</summary>
+    private static readonly Vector3 NightFloor = new(0.12f, 0.13f, 0.18f);
     private readonly Vector4[] _pos = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _dir = new Vector4[ShaderCode.MaxLights];
     private readonly Vector4[] _col = new Vector4[ShaderCode.MaxLights];
@@ -20,12 +24,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// <summary>
     /// A cutout shader drops nearly clear texels (cut-out pictures, blended surfaces); the plain one never does, so the
     /// card can test depth before shading. <paramref name="lights"/> spot or point lights are shaded per pixel; with
-    /// none the light code is not compiled in at all.
+    /// none the light code is not compiled in at all. A <paramref name="rich"/> one adds gloss and the weather on the ground.
     /// </summary>
-    public SurfaceShader(bool cutout, bool blend, int lights)
+    public SurfaceShader(bool cutout, bool blend, int lights, bool rich = false)
     {
         LightSlots = lights;
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights), ShaderCode.SurfaceFragment(cutout, blend, lights));
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights, rich), ShaderCode.SurfaceFragment(cutout, blend, lights, rich));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -45,6 +49,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
         _texture = Loc("texture0");
+        _specular = Loc("specular");
+        _weather = Loc("weather");
         _layers = [_texture, Loc("texture1"), Loc("texture2"), Loc("texture3")];
         _tile = Loc("blendTile");
     }
@@ -95,7 +101,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         Vec3(_sunDir, sunDir);
         _sunColor = sunColor;
-        _ambient = Rgb(settings.AmbientLight);
+        _ambient = Vector3.Max(Rgb(settings.AmbientLight), NightFloor);
+        _weatherNow = new Vector2(Math.Clamp(settings.Wetness, 0f, 1f), Math.Clamp(settings.SnowCover, 0f, 1f));
         _litNow = -1;
         Vec3(_cam, eye);
         var fog = settings.FogColor;
@@ -174,7 +181,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
             Float(_lit, lit);
             Vec3(_surfaceAmbient, m.Lit ? _ambient : Vector3.One);
             Vec3(_surfaceSun, m.Lit ? _sunColor : Vector3.Zero);
+            Vec3(_weather, m.Lit ? new Vector3(_weatherNow, 1f) : Vector3.Zero);
         }
+        Float(_specular, m.Lit ? Math.Clamp(m.Specular, 0f, 1f) : 0f);
         Float(_twoSided, m.DoubleSided ? 1f : 0f);
     }
 

@@ -209,11 +209,7 @@ public sealed partial class MenuYonet
         [Panels.QuickDelivery] = new(Ok: static m => m.yukTeslimiYap(0)),
         [Panels.AdvertForMoney] = new(Ok: AdvertForPanel, Close: static m => m.pompayaDon(watched: false)),
         [Panels.QuickDeliveryByAdvert] = new(Ok: AdvertForPanel),
-        [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m =>
-        {
-            m.kesintiYap();
-            m.msjCekiciOnarildi();
-        }),
+        [Panels.Repair] = new(Ok: AdvertForPanel, Close: static m => m.onarimOde()),
         [Panels.ShortfallByAdvert] = new(Ok: AdvertForPanel),
         [Panels.DiscountByAdvert] = new(Ok: AdvertForPanel, Close: static m => m.tamFiyataSatinal()),
         [Panels.FineByAdvert] = new(Ok: AdvertForPanel, Close: static m => m.kesintiYap()),

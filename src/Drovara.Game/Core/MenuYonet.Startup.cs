@@ -73,11 +73,11 @@ public sealed partial class MenuYonet
         {
             VisitStart start = records.BeginVisit();
             visit = start.Visit;
-            SavedCargo cargo = records.RestoreCargo();
+            SavedCargo cargo = records.RestoreCargo(resimSayisi);
             load.Restore(cargo);
             wallet.Open(start.Balance);
         }
-        qq.arac = oku(IntRecord.TruckModel);
+        qq.arac = records?.ReadTruckModel(GetComponent<Vehicle.AraclariYap>()?.Araclar.Count ?? 0) ?? 0;
         topMt = oku(IntRecord.Distance);
         qq.hasar = oku(IntRecord.CargoDamage);
         aracRengi = oku(IntRecord.TruckColour);

@@ -113,6 +113,8 @@ public sealed partial class MenuYonet : Component
         aHizi = 0f;
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
+        else if (qq.ekrNo == EkrYukSecimi)
+            otopilotYukSecimi();
         customPrefYaylan();
         if (qq.ekrNo == EkrModifiye)
             videoButonuSet();
@@ -154,4 +156,10 @@ public sealed partial class MenuYonet : Component
     public void kaydetStr(int n, string s) => records?.Strings.kaydetStr(n, s);
 
     private void kayitlariKaydet() => records?.Flush();
+
+    /// <summary>
+    /// Opens one game action's store transaction (null without a store): every record it writes reaches the file
+    /// with <c>tx?.Commit()</c> or not at all, whenever the process dies.
+    /// </summary>
+    private StoreTransaction? IslemBasla() => records?.Begin();
 }

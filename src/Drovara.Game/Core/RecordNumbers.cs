@@ -31,6 +31,8 @@ public static class IntRecord
     public const int EarlierDistance = 66;
     /// <summary>Damage charged against the current cargo, money units.</summary>
     public const int CargoDamage = 67;
+    /// <summary>Collision count of the truck (6 repaired … 10 decides, 11 and 12 broken down); 0 never written.</summary>
+    public const int Collisions = 68;
     /// <summary>Colour number of the player's truck.</summary>
     public const int TruckColour = 70;
     /// <summary>Steering type: 0 wheel, 1 arrows, 2 tilt.</summary>

@@ -38,7 +38,7 @@ public static class AccessoryChoice
     private static int Price(IReadOnlyList<int> prices, int v) => v >= 0 && v < prices.Count ? prices[v] : 0;
 
     /// <summary>A lettering strip holds at most 20 characters.</summary>
-    public static string Lettering(string text) => text.Length > 20 ? text[..20] : text;
+    public static string Lettering(string text) => Platform.Interface.PeerText.Plain(text, 20);
 
     /// <summary>The suspension demonstration of level <paramref name="s"/>: damping, spring length and its label.</summary>
     public static (float Damping, float Spring, string Label) Suspension(int s, int language)

@@ -235,6 +235,8 @@ public sealed class CustomPartsController : Component
         TextMesh? text = list[v - 1].GetComponentInChildren<TextMesh>(includeInactive: true);
         if (text is null)
             return;
+        // The lettering may be another player's: tags in it stay letters.
+        text.RichText = false;
         text.Text = segment == UpperStrip ? currentYaziCam1 : currentYaziCam2;
         // The strip is made for ten letters; a longer text is set smaller so it stays on the strip.
         if (!letterSizes.TryGetValue(text, out float size))

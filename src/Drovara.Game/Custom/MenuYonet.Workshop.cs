@@ -302,6 +302,8 @@ public sealed partial class MenuYonet
         int price = cusCont.SelectionPrice();
         if (price > wallet.Balance)
             return;
+        // The part and its payment: one commit.
+        using var tx = IslemBasla();
         customSec(false);
         if (price > 0)
             wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, price);
@@ -309,6 +311,7 @@ public sealed partial class MenuYonet
         anaBakis();
         mesajCusParcaAlindi();
         cusFiyati = AccessoryChoice.Nothing;
+        tx?.Commit();
     }
 
     private void mesajCusParcaAlindi()

@@ -356,6 +356,8 @@ public sealed partial class MenuYonet
     {
         if (load.Kind < 0)
             return;
+        // The cleared cargo, the next loading station, the freight and the damage: one commit.
+        using var tx = IslemBasla();
         interstitialGoster();
         load.Deliver();
         kaydet(IntRecord.CargoKind, load.Kind);
@@ -371,6 +373,7 @@ public sealed partial class MenuYonet
         mevcutRotayiSil();
         if (Scene.Find(GuideObjectName) is { } guide)
             guide.Transform.Position -= new Vector3(0f, 1000f, 0f);
+        tx?.Commit();
     }
 
     /// <summary>Pays the freight, the bonus for parking oneself and less the damage, and says so.</summary>
@@ -442,12 +445,14 @@ public sealed partial class MenuYonet
     {
         if (load.Kind < 0)
             return;
+        using var tx = IslemBasla();
         load.Cancel();
         wallet.ChargePending();
         yukBilgisiSet();
         uyariMesajlari(basliklar(4), 200, 0);
         msgPanel.onayBut?.SetActive(false);
         yuktenCaymaSonrasi();
+        tx?.Commit();
     }
 
     /// <summary>The cargo is dropped (with or without the fee): no load, no route, no trailer.</summary>

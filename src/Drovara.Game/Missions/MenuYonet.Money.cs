@@ -18,10 +18,17 @@ public sealed partial class MenuYonet
     /// <summary>Charges the pending amount. A charge may take the balance below zero.</summary>
     private partial void kesintiYap()
     {
+        using var tx = IslemBasla();
         wallet.ChargePending();
         yukBilgisiSet();
+        tx?.Commit();
     }
 
     /// <summary>Takes <paramref name="amount"/> for fuel and saves money and fuel together.</summary>
-    private void yakitParasiAl(string kind, int amount) => wallet.Charge(kind, amount, qq.yakit);
+    private void yakitParasiAl(string kind, int amount)
+    {
+        using var tx = IslemBasla();
+        wallet.Charge(kind, amount, qq.yakit);
+        tx?.Commit();
+    }
 }

@@ -20,7 +20,23 @@ public sealed partial class MenuYonet
     public const int RedLightFine = 498;
 
     /// <summary>The truck's collision counter reached 10: it breaks down only while a rewarded advert is ready to offer.</summary>
-    public void arizaVarVideoHazirmi() => qq.carpmaSay = Reklam?.videoHazir == true ? BrokenDownRolling : BreakdownDecides - 1;
+    public void arizaVarVideoHazirmi()
+    {
+        qq.carpmaSay = Reklam?.videoHazir == true ? BrokenDownRolling : BreakdownDecides - 1;
+        carpmaKaydet();
+    }
+
+    /// <summary>The collision count (and a breakdown) is saved at once: a restart must not repair the truck.</summary>
+    public void carpmaKaydet() => kaydet(IntRecord.Collisions, qq.carpmaSay);
+
+    /// <summary>The repair paid: the money and the repaired count in one commit.</summary>
+    private void onarimOde()
+    {
+        using var tx = IslemBasla();
+        kesintiYap();
+        msjCekiciOnarildi();
+        tx?.Commit();
+    }
 
     /// <summary>Task 37: the broken-down truck has stopped; the repair cost is named with the advert offer.</summary>
     private partial void mesajCekiciArizalandi()
@@ -48,6 +64,7 @@ public sealed partial class MenuYonet
     private partial void msjCekiciOnarildi()
     {
         qq.carpmaSay = RepairedCount;
+        carpmaKaydet();
         uyariMesajlari(mesajMetni(9), 240, 50);
     }
 

@@ -46,7 +46,11 @@ public sealed partial class MenuYonet
         switch (videoSebebi)
         {
             case RewardReasons.Money:
-                wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
+                using (var tx = IslemBasla())
+                {
+                    wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
+                    tx?.Commit();
+                }
                 if (pompaOdulFiyati > 0f)
                     pompayaDon(watched: true);
                 else
@@ -70,10 +74,7 @@ public sealed partial class MenuYonet
     {
         switch (videoSebebi)
         {
-            case RewardReasons.Repair:
-                kesintiYap();
-                msjCekiciOnarildi();
-                break;
+            case RewardReasons.Repair: onarimOde(); break;
             case RewardReasons.Fine: kesintiYap(); break;
             case RewardReasons.CancelCargo: yuktenCayildi(); break;
         }

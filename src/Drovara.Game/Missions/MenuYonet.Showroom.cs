@@ -271,6 +271,8 @@ public sealed partial class MenuYonet
         int price = arFiyati;
         if (Eldeki + (videoSebebi == RewardReasons.TruckDiscount ? (int)(price * ShowroomRules.AdvertShare) : 0) < price)
             return;
+        // The reset accessories, colour, money, model and distances: one commit, or the old truck as it was.
+        using var tx = IslemBasla();
         if (load.Kind >= 0)
             Scene.Destroy(Scene.Find(AraciYapilandirIslet.CoupledTrailerName));
         if (ktObjesi is not null)
@@ -303,7 +305,11 @@ public sealed partial class MenuYonet
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
         topMt = 0f;
+        // The new truck comes without the old one's collisions.
+        qq.carpmaSay = RepairedCount;
+        carpmaKaydet();
         kayitlariKaydet();
+        tx?.Commit();
 
         Saat?.modDegis(true);
         msjKapat();

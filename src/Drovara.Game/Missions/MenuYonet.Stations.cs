@@ -103,8 +103,17 @@ public sealed partial class MenuYonet
         {
             byte[] targets = rooms.getCustomProperty("StTes" + key) ?? [];
             byte[] kinds = rooms.getCustomProperty("StRek" + key) ?? [];
-            var (s, types, tes, rek) = Multiplayer.SharedOffers.Decode(slotBytes, targets, kinds, stationsView.slotSys);
-            offers = new CargoOffers { dorSys = targets.Length, yukSlotlari = s, dorseler = types, tesYeri = tes, dorseReklamlari = rek };
+            int stations = Math.Min(stationList.Count > 0 ? stationList.Count : CargoOffers.LastTarget + 1, CargoOffers.LastTarget + 1);
+            if (Multiplayer.SharedOffers.TryDecode(slotBytes, targets, kinds, stationsView.slotSys, n, stations, resimSayisi,
+                    out var shared, out string why))
+            {
+                var (s, types, tes, rek) = shared;
+                offers = new CargoOffers { dorSys = targets.Length, yukSlotlari = s, dorseler = types, tesYeri = tes, dorseReklamlari = rek };
+                return;
+            }
+            // Offers no station of this game can have: this station keeps its own.
+            Console.Error.WriteLine($"rooms: the shared offers of station {n} were refused ({why}); the station shows its own.");
+            offers = CargoOffers.yukleriRandomUret(Random, n, stationsView.slotSys, resimSayisi);
             return;
         }
         offers = CargoOffers.yukleriRandomUret(Random, n, stationsView.slotSys, resimSayisi);

@@ -8,6 +8,7 @@ using Drovara.Game.World.Clock;
 using Drovara.Game.World.Streaming;
 using Drovara.Game.World.Weather;
 using Drovara.Platform.Audio;
+using Drovara.Platform.Interface;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Net;
 using Drovara.Platform.Physics;
@@ -237,11 +238,20 @@ public sealed class MPObjectController : Component, INetObjectView
         colliderPasiflestir();
         Invoke(colliderAktiflestir, 3f);
         rooms?.updateMPObjectList();
-        // A newcomer gets the master's time and this player's lamps as they are now.
-        Saat?.saatBilgileriniHerkeseGonder();
+        // A newcomer gets the master's time (at most every few seconds, however fast trucks come and go) and this
+        // player's lamps as they are now.
+        double now = Environment.TickCount64 / 1000.0;
+        if (now - lastNewcomerClock >= NewcomerClockPause)
+        {
+            lastNewcomerClock = now;
+            Saat?.saatBilgileriniHerkeseGonder();
+        }
         if (menu?.mpController is { } mine)
             mine.lambalariGonder(menu.Lamps.State);
     }
+
+    /// <summary>The networked object this truck is (the owner's, or the one a copy follows).</summary>
+    public NetObject? Net => net;
 
     /// <summary>The copy's creation record was refused: nothing of it is built and its updates are ignored.</summary>
     public bool IsRefused { get; private set; }
@@ -252,20 +262,40 @@ public sealed class MPObjectController : Component, INetObjectView
     private TruckLamps copyLamps;
 
     private static double lastRefusalLog = double.NegativeInfinity;
+    private static double lastNewcomerClock = double.NegativeInfinity;
+
+    /// <summary>Seconds between two sends of the master's clock to newcomers.</summary>
+    public const double NewcomerClockPause = 5.0;
     private static int refusalsHeld;
 
     /// <summary>One line per ten seconds at most: a hostile peer cannot fill the log.</summary>
     private static void LogRefusal(string owner, string why)
     {
-        double now = Environment.TickCount64 / 1000.0;
-        if (now - lastRefusalLog < 10.0)
-        {
-            refusalsHeld++;
-            return;
-        }
+        if (!Held())
+            LogLine($"the truck of {owner} was refused: {why}");
+    }
+
+    /// <summary>A call or update of another player's truck that was not obeyed, in the same throttled lines; nothing
+    /// is made for a line held back.</summary>
+    private void LogIgnored(string what)
+    {
+        if (!Held())
+            LogLine($"{what} from {PeerText.Plain(net?.OwnerNickname)} was ignored");
+    }
+
+    private static bool Held()
+    {
+        if (Environment.TickCount64 / 1000.0 - lastRefusalLog >= 10.0)
+            return false;
+        refusalsHeld++;
+        return true;
+    }
+
+    private static void LogLine(string line)
+    {
         string held = refusalsHeld > 0 ? $" ({refusalsHeld} more held back)" : "";
-        Console.Error.WriteLine($"rooms: the truck of {owner} was refused: {why}{held}");
-        lastRefusalLog = now;
+        Console.Error.WriteLine($"rooms: {line}{held}");
+        lastRefusalLog = Environment.TickCount64 / 1000.0;
         refusalsHeld = 0;
     }
 
@@ -285,8 +315,8 @@ public sealed class MPObjectController : Component, INetObjectView
         if (!TruckCreation.TryRead(n.CreationData, out TruckCreation rec, out string why))
             return Refuse(n, why);
         if (!TruckCreation.TryRotation(n.Rotation, out Quaternion rotation)
-            || !float.IsFinite(n.Position.X) || !float.IsFinite(n.Position.Y) || !float.IsFinite(n.Position.Z))
-            return Refuse(n, "a bad position or rotation");
+            || !CopyChecks.OnMap(n.Position))
+            return Refuse(n, "a position off the map or a rotation that is not one");
         AraclariYap? factory = Scene.Find(qq.HostObjectName)?.GetComponent<AraclariYap>();
         if (factory is null)
             return Refuse(n, "no truck factory");
@@ -317,7 +347,9 @@ public sealed class MPObjectController : Component, INetObjectView
         nickTransform.Transform.LocalPosition = new Vector3(0f, 4f, 1.5f);
         SceneObject label = Scene.CreateObject("Isim", nickTransform);
         var text = label.AddComponent<TextMesh>();
-        text.Text = n.OwnerNickname;
+        // Another player's name: plain text, cut to the game's own 20 characters.
+        text.RichText = false;
+        text.Text = PeerText.Plain(n.OwnerNickname);
         text.FaceCamera = true;
         text.FontSize = 10f;
         text.CharacterSize = 0.8f;
@@ -410,9 +442,11 @@ public sealed class MPObjectController : Component, INetObjectView
         AudioClip? clip = Scene.Resources.Load<AudioClip>(AraciYapilandirIslet.SoundFolder + "korna" + h.Clip);
         if (clip is null)
             return;
-        korSesA.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.AttackStart, h.AttackLength), 1f, "SesParcasi");
-        korSesB.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.SustainStart, h.SustainLength), 1f, "SesParcasi");
-        korSesC.Clip = SoundWindow.Cut(clip, SoundPiece.Of(clip.Length, h.ReleaseStart, h.ReleaseLength), 1f, "SesParcasi");
+        // The pieces are shared by every copy with this horn: a copy cuts nothing of its own.
+        CutClips pieces = CutClips.Of(Scene);
+        korSesA.Clip = pieces.Cut(clip, SoundPiece.Of(clip.Length, h.AttackStart, h.AttackLength), 1f, "SesParcasi");
+        korSesB.Clip = pieces.Cut(clip, SoundPiece.Of(clip.Length, h.SustainStart, h.SustainLength), 1f, "SesParcasi");
+        korSesC.Clip = pieces.Cut(clip, SoundPiece.Of(clip.Length, h.ReleaseStart, h.ReleaseLength), 1f, "SesParcasi");
         korSesA.Pitch = korSesB.Pitch = korSesC.Pitch = h.Pitch;
     }
 
@@ -442,18 +476,32 @@ public sealed class MPObjectController : Component, INetObjectView
     {
         if (IsRefused)
             return;
-        remotePos = stream.ReadVector3();
-        remoteRot = stream.ReadQuaternion();
-        remoteVel = stream.ReadVector3();
-        remoteDireksiyon = stream.ReadByte() - 128f;
+        Vector3 position = stream.ReadVector3();
+        Quaternion rotation = stream.ReadQuaternion();
+        Vector3 velocity = stream.ReadVector3();
+        float steering = stream.ReadByte() - 128f;
+        Quaternion? trailer = null;
         if (dorseTakili)
         {
             if (stream.ItemCount == 8)
-                remoteDorseRot = stream.ReadQuaternion();
+                trailer = stream.ReadQuaternion();
             else
                 dorseSil();
         }
-        double lag = Math.Abs((rooms?.Client?.ServerTime ?? stream.SentTime) - stream.SentTime);
+        // A pose off the map, faster than a truck or with a rotation that is not one: the update is ignored.
+        if (!CopyChecks.TryPose(position, rotation, velocity, trailer, out Quaternion unit, out Quaternion trailerUnit))
+        {
+            LogIgnored("a state update off the map, too fast or with a rotation that is not one");
+            return;
+        }
+        remotePos = position;
+        remoteRot = unit;
+        remoteVel = velocity;
+        remoteDireksiyon = steering;
+        if (trailer is not null)
+            remoteDorseRot = trailerUnit;
+        double sent = stream.SentTime;
+        double lag = double.IsFinite(sent) ? Math.Min(Math.Abs((rooms?.Client?.ServerTime ?? sent) - sent), CopyChecks.MaxLag) : 0d;
         remotePos += remoteVel * (float)lag;
         posUpdate = true;
     }
@@ -592,6 +640,10 @@ public sealed class MPObjectController : Component, INetObjectView
 
     // The owner's calls, run on the copies.
 
+    /// <summary>Whether this copy's owner is the room's master: only the master's clock and weather are taken.</summary>
+    private bool FromMaster =>
+        net is { } n && rooms?.Client?.CurrentRoom is { } room && n.OwnerActor == room.MasterActor && n.OwnerActor != room.LocalActor;
+
     public void ReceiveCall(string method, IReadOnlyList<NetValue> args)
     {
         int i = args.Count > 0 ? args[0].AsInt : 0;
@@ -606,8 +658,19 @@ public sealed class MPObjectController : Component, INetObjectView
             case nameof(dorseSil): dorseSil(); break;
             case nameof(colliderPasiflestir): colliderPasiflestir(); break;
             case nameof(colliderAktiflestir): colliderAktiflestir(); break;
-            case "yagmurKarBaslat": yagmurKarBaslat(i != 0); break;
-            case "saatEsitle": Saat?.multiplayerTimeSet(i, args.Count > 1 ? args[1].AsInt : 0); break;
+            case nameof(yagmurKarBaslat):
+                if (FromMaster && CopyChecks.TryWeather(args, out bool snow))
+                    yagmurKarBaslat(snow);
+                else
+                    LogIgnored("a weather call not from the room's master, or out of range");
+                break;
+            case "saatEsitle":
+                // Applied, not saved and not sent on: the master's own clock goes out at its own period.
+                if (FromMaster && CopyChecks.TryClock(args, out int hour, out int minute))
+                    Saat?.multiplayerTimeSet(hour, minute);
+                else
+                    LogIgnored("a clock call not from the room's master, or out of range");
+                break;
         }
     }
 

@@ -248,11 +248,11 @@ public sealed partial class MenuYonet
             labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
-                IsimEtiketi("  " + names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
+                IsimEtiketi(names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
             else
             {
                 room.OwnNameShown();
-                IsimEtiketi("  " + okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
+                IsimEtiketi(okuStr(TextRecord.Nickname), bigMapMarkers.mpAraclar2D[OtherPlayers]);
             }
         }
         else
@@ -264,9 +264,12 @@ public sealed partial class MenuYonet
             Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
     }
 
-    private void IsimEtiketi(string text, SceneObject? marker)
+    /// <summary>A player's name by their marker: plain text of at most 20 characters, whatever they typed.</summary>
+    private void IsimEtiketi(string name, SceneObject? marker)
     {
-        labTextOf(bigMapMarkers.mpOyuncuAdi, text);
+        if (bigMapMarkers.mpOyuncuAdi is not null)
+            bigMapMarkers.mpOyuncuAdi.RichText = false;
+        labTextOf(bigMapMarkers.mpOyuncuAdi, "  " + Platform.Interface.PeerText.Plain(name));
         if (bigMapMarkers.mpOyuncuAdi is not null && marker is not null)
             bigMapMarkers.mpOyuncuAdi.SceneObject.Transform.LocalPosition = marker.Transform.LocalPosition;
     }

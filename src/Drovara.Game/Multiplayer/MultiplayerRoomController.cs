@@ -166,7 +166,7 @@ public sealed class MultiplayerRoomController : Component, Core.Report.IReportSe
 
     public string createRoom()
     {
-        string name = RoomCodes.NewName(Client?.Region ?? "", Random);
+        string name = RoomCodes.NewName(Client?.Region ?? "");
         Client?.CreateRoom(name, new RoomOptions(connectionState == QuickCreating, MaxPlayers));
         return name;
     }

@@ -93,6 +93,50 @@ public static class SharedOffers
         return (s, t, k);
     }
 
+    /// <summary>The most offers a station draws for itself.</summary>
+    public const int MostOffers = 9;
+
+    /// <summary>Trailer types 0..6.</summary>
+    public const int LastTrailerType = 6;
+
+    /// <summary>
+    /// Another player's offers for a station with <paramref name="slotCount"/> slots, checked against the game's
+    /// tables: at most the station's slots (and offers), slot bytes a trailer type 0..6, the delivery slot or empty,
+    /// targets among the <paramref name="stations"/> that exist (never the station itself), kinds within the trailer's
+    /// <paramref name="pictures"/> (0 when it has no picker: kind 0). Anything outside: false, and
+    /// <paramref name="why"/> says what.
+    /// </summary>
+    public static bool TryDecode(byte[] slotBytes, byte[] targets, byte[] kinds, int slotCount, int station, int stations,
+        Func<int, int> pictures, out (int[] Slots, int[] TrailerTypes, int[] Targets, int[] Kinds) offers, out string why)
+    {
+        offers = default;
+        why = "";
+        if (slotBytes.Length > slotCount)
+            why = $"{slotBytes.Length} slots of {slotCount}";
+        else if (targets.Length > Math.Max(slotCount, MostOffers))
+            why = $"{targets.Length} offers";
+        else if (kinds.Length != targets.Length)
+            why = $"{kinds.Length} kinds for {targets.Length} offers";
+        else if (Array.FindIndex(slotBytes, b => b > LastTrailerType && b != Delivery && b != Empty) is int bad and >= 0)
+            why = $"slot {bad} holds {slotBytes[bad]}";
+        else if (Array.FindIndex(targets, t => t >= stations || t == station) is int far and >= 0)
+            why = $"target {targets[far]} of {stations} stations";
+        if (why.Length > 0)
+            return false;
+        offers = Decode(slotBytes, targets, kinds, slotCount);
+        for (int i = 0; i < offers.TrailerTypes.Length; i++)
+        {
+            int count = pictures(offers.TrailerTypes[i]);
+            if (offers.Kinds[i] >= Math.Max(count, 1))
+            {
+                why = $"kind {offers.Kinds[i]} on trailer type {offers.TrailerTypes[i]} ({count} kinds)";
+                offers = default;
+                return false;
+            }
+        }
+        return true;
+    }
+
     public static (int[] Slots, int[] TrailerTypes, int[] Targets, int[] Kinds) Decode(byte[] slotBytes, byte[] targets, byte[] kinds, int slotCount)
     {
         int trailers = targets.Length;

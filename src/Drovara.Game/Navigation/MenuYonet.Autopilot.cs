@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drovara.Game.Core.Messages;
 using Drovara.Game.Navigation;
 using Drovara.Game.Navigation.Autopilot;
 using Drovara.Game.World;
@@ -23,11 +24,33 @@ public sealed partial class MenuYonet
     private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi, otopilotAvluda;
     private int otopilotHedef = -1;
     private int otopilotGirisAdimi;
+    /// <summary>What the autopilot is about in a yard: driving, choosing a cargo, rounding to the stand, backing under.</summary>
+    private const int EvreSurus = 0, EvreSecim = 1, EvreYanasma = 2, EvreGeri = 3;
+    private int otopilotEvre;
+    /// <summary>Without a load (and no city ordered) the autopilot first takes one at this station; −1 when it gave up there.</summary>
+    private int otopilotAlimYeri = int.MinValue;
+    /// <summary>In the selection: the offers seen (their km) and the one taken.</summary>
+    private readonly int[] otopilotTeklifKm = new int[32];
+    private int otopilotSecilen = -1, otopilotDeneme;
+    private Vector2 otopilotKingpin, otopilotDorseYonu;
+    private readonly Vector2[] otopilotManevra = new Vector2[32];
+
+    /// <summary>Turning in at a fuel station, the pump's station object, and the one last tried (not tried again at once).</summary>
+    private bool otopilotYakitta;
+    private SceneObject? otopilotPompa, otopilotSonPompa;
+    private readonly List<Missions.PompaSensorScript> otopilotPompalar = [];
+    private readonly List<World.Lights.TrafficLightController> otopilotIsiklar = [];
+    private int otopilotPompaBekleme;
+    private float otopilotPompaLt;
+
+    /// <summary>The load the drive was planned with: taking or delivering one plans again.</summary>
+    private int otopilotYuku = int.MinValue;
 
     /// <summary>The autopilot drives this run.</summary>
     public bool OtopilotAcik => otopilot?.On == true;
 
-    public bool OtopilotVardi => otopilotVardi;
+    /// <summary>At the drive's end: not standing at a pump on the way, nor in a yard manoeuvre.</summary>
+    public bool OtopilotVardi => otopilotVardi && otopilotPlanli && !otopilotYakitta && otopilotEvre == EvreSurus;
 
     /// <summary>How far the truck is right of the autopilot's lane, metres.</summary>
     public float OtopilotSeritHatasi => surucu.LaneError;
@@ -73,33 +96,275 @@ public sealed partial class MenuYonet
     {
         if (!OtopilotAcik || rota is null || Dunya is not { } world)
             return;
+        // The first start's consent form waits for an answer; the autopilot declines personal adverts, as a player may.
+        if (Reklam?.Service is { ConsentFormShown: true } ads)
+            ads.AnswerConsent(personalised: false);
         if (qq.gorNo == 0 && qq.start == 0)
             qq.gorNo = Engine;
         else if (qq.gorNo == 0 && qq.elFreni)
             qq.gorNo = HandBrake;
-        if (!otopilotPlanli)
+        if (otopilotYuku != load.Kind)
+        {
+            otopilotYuku = load.Kind;
+            otopilotPlanli = false;
+            otopilotEvre = EvreSurus;
+            otopilotDeneme = 0;
+            // Delivered: the next load is taken where this one was left.
+            if (load.Kind < 0 && otopilot!.TargetNode < 0)
+                otopilotAlimYeri = load.Loading;
+        }
+        if (otopilotEvre == EvreSecim && qq.dorBagPos != qq.NoTrailerWaiting)
+            otopilotYanas();
+        if (!otopilotPlanli && otopilotEvre == EvreSurus)
             OtopilotPlanla(world.currentRoadID);
 
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
-        if (load.Kind >= 0 && !otopilotAvluda)
+        if (OtopilotAvlusu >= 0 && !otopilotAvluda && otopilotEvre == EvreSurus && !otopilotYakitta)
             otopilotAvluyaGir();
-        surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd));
+        if (!otopilotYakitta && !otopilotAvluda && otopilotEvre == EvreSurus && Time.FrameCount % 60 == 0
+            && AutopilotHabits.WantsFuel(qq.yakit, qq.Tank.Size))
+            otopilotPompayaGir(at, fwd);
+        if (otopilotEvre == EvreGeri)
+        {
+            otopilotGeriGit(at, heading);
+            return;
+        }
+        surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
+        // The direction key, as a driver puts the gear in reverse to back off and forward again after: rolling the
+        // wrong way it brakes first, and changes once the truck stands.
+        Pedal pedal = surucu.Pedal;
+        if (surucu.Reversing != qq.vitesYonu < 0)
+        {
+            if (MathF.Abs(qq.hiz) < 2f)
+                yonDegistir();
+            pedal = Pedal.Brake;
+        }
+        otopilotLambalari();
         if (surucu.Arrived && !otopilotVardi)
         {
             otopilotVardi = true;
             // Wandering, the next city is picked once the truck stands.
-            if (load.Kind < 0 && otopilot!.TargetNode < 0)
+            if (load.Kind < 0 && otopilot!.TargetNode < 0 && otopilotAlimYeri < 0 && otopilotEvre == EvreSurus && !otopilotYakitta)
             {
                 otopilotVardi = false;
                 otopilotHedef = -1;
                 otopilotPlanli = false;
             }
         }
+        if (otopilotYakitta && otopilotVardi)
+            otopilotYakitAl();
+        else if (otopilotVardi && load.Kind >= 0 && yukSahasi)
+            otopilotTeslimEt();
+        else if (otopilotVardi && load.Kind < 0 && otopilotEvre == EvreSurus && otopilotAlimYeri >= 0)
+            otopilotYukIste();
+        else if (otopilotVardi && otopilotEvre == EvreYanasma)
+        {
+            otopilotEvre = EvreGeri;
+            surucu.Reset();
+        }
         qq.cr2 = surucu.Steer;
-        qq.prsGor[1] = surucu.Pedal == Pedal.Accelerate ? 1 : 2;
-        qq.prsGor[2] = surucu.Pedal == Pedal.Brake ? 1 : 2;
+        qq.prsGor[1] = pedal == Pedal.Accelerate ? 1 : 2;
+        qq.prsGor[2] = pedal == Pedal.Brake ? 1 : 2;
+    }
+
+    /// <summary>
+    /// Standing in the target's yard with the load: the cargo button, then OK on the quick drop-off it offers, as a
+    /// player takes it; once delivered the next drive is planned from here.
+    /// </summary>
+    private void otopilotTeslimEt()
+    {
+        if (Time.FrameCount % 30 != 0)
+            return;
+        if (MessagePanel is Panels.QuickDelivery or Panels.QuickDeliveryByAdvert)
+            qq.gorNo = MessageOk;
+        else if (MessagePanel == 0)
+            qq.gorNo = CargoButton;
+        else
+            // Another card in front (a notice, the forced refuelling's bill): closed as a player closes it.
+            qq.gorNo = CloseMessage;
+    }
+
+    /// <summary>
+    /// Standing in the yard without a load: the cargo button, as a player asks for the offers. A yard that offers
+    /// nothing (the selection never opens) is given up, and the autopilot drives on from city to city.
+    /// </summary>
+    private void otopilotYukIste()
+    {
+        if (Time.FrameCount % 30 != 0)
+            return;
+        if (!yukSahasi || ++otopilotDeneme > 6)
+        {
+            otopilotAlimYeri = -1;
+            otopilotPlanli = false;
+            return;
+        }
+        Array.Fill(otopilotTeklifKm, -1);
+        otopilotSecilen = -1;
+        if (MessagePanel == 0)
+            qq.gorNo = CargoButton;
+        else
+            qq.gorNo = CloseMessage;
+    }
+
+    /// <summary>
+    /// The selection screen: the autopilot steps through every offer reading its km, then takes the shortest, and
+    /// sets out to back under its trailer.
+    /// </summary>
+    private partial void otopilotYukSecimi();
+
+    private partial void otopilotYukSecimi()
+    {
+        if (!OtopilotAcik || Time.FrameCount % 10 != 0 || qq.gorNo != 0 || otopilotAlimYeri < 0)
+            return;
+        int a = alternatif;
+        if (a < 0 || a >= otopilotTeklifKm.Length)
+            return;
+        if (otopilotSecilen < 0)
+        {
+            if (otopilotTeklifKm[a] < 0)
+            {
+                otopilotTeklifKm[a] = load.RouteKm;
+                qq.gorNo = NextTruck;
+                return;
+            }
+            // Round once: the shortest of those seen.
+            int best = a;
+            for (int i = 0; i < otopilotTeklifKm.Length; i++)
+                if (otopilotTeklifKm[i] >= 0 && otopilotTeklifKm[i] < otopilotTeklifKm[best])
+                    best = i;
+            otopilotSecilen = best;
+        }
+        if (a != otopilotSecilen)
+        {
+            qq.gorNo = NextTruck;
+            return;
+        }
+        if (Scene.Find(Vehicle.AraclariYap.TrailerPrefix + a) is not { } trailer)
+            return;
+        Vector3 f = trailer.Transform.Forward;
+        otopilotDorseYonu = Vector2.Normalize(new Vector2(f.X, f.Z));
+        qq.gorNo = BuyTruck;
+        otopilotEvre = EvreSecim;
+    }
+
+    /// <summary>Back in the driving view with a trailer chosen: the way round to the stand in line with it.</summary>
+    private void otopilotYanas()
+    {
+        otopilotKingpin = new Vector2(qq.dorBagPos.X, qq.dorBagPos.Z) - ofSet;
+        int n = AutopilotCoupling.Approach(KamyonHaritada(), otopilotKingpin, otopilotDorseYonu, otopilotManevra);
+        otopilotYolu.BuildPoints(otopilotManevra, n);
+        surucu.Reset();
+        otopilotVardi = false;
+        otopilotEvre = EvreYanasma;
+    }
+
+    /// <summary>Backing under the chosen trailer; missed, it pulls straight out to the stand and tries again.</summary>
+    private void otopilotGeriGit(Vector2 at, float heading)
+    {
+        var back = AutopilotCoupling.Reverse(at, heading, qq.hiz, otopilotKingpin, otopilotDorseYonu);
+        bool reverse = !back.Done;
+        if (reverse != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 1f)
+            yonDegistir();
+        if (back.Done && MathF.Abs(qq.hiz) < 0.5f && load.Kind < 0)
+        {
+            otopilotManevra[0] = at;
+            otopilotManevra[1] = otopilotKingpin + otopilotDorseYonu * AutopilotCoupling.StandOut;
+            otopilotYolu.BuildPoints(otopilotManevra, 2);
+            surucu.Reset();
+            otopilotVardi = false;
+            otopilotEvre = ++otopilotDeneme > 12 ? EvreSurus : EvreYanasma;
+            if (otopilotEvre == EvreSurus)
+            {
+                otopilotAlimYeri = -1;
+                otopilotPlanli = false;
+            }
+        }
+        // In reverse gear until the fifth wheel is there; the accelerator drives whichever way the gear says.
+        qq.cr2 = reverse == (qq.vitesYonu < 0) ? back.Steer : 0f;
+        qq.prsGor[1] = back.Pedal == Pedal.Accelerate && reverse == (qq.vitesYonu < 0) ? 1 : 2;
+        qq.prsGor[2] = back.Pedal == Pedal.Brake || reverse != (qq.vitesYonu < 0) ? 1 : 2;
+    }
+
+    /// <summary>
+    /// The fuel station's layout in its own frame (forecourt toward −x from the road, canopy and pump lane along the
+    /// road): the lane point level with the forecourt's upstream end, the pump lane's start and the stand under the
+    /// canopy, in the pump area.
+    /// </summary>
+    public const float PumpMouthX = -53f, PumpMouthZ = 28f, PumpLaneX = -16f, PumpEntryZ = 24f, PumpStandZ = 2f;
+
+    /// <summary>Low on fuel, a fuel station ahead on the right: the way turns in onto its forecourt to the pump.</summary>
+    private void otopilotPompayaGir(Vector2 at, Vector2 fwd)
+    {
+        Scene.FindComponents(otopilotPompalar);
+        Vector3 o = new(ofSet.X, 0f, ofSet.Y);
+        Transform? station = null;
+        foreach (var pump in otopilotPompalar)
+        {
+            if (pump.Transform.Parent is not { } st || st.SceneObject == otopilotSonPompa)
+                continue;
+            Vector3 c = st.TransformPoint(new Vector3(PumpLaneX, 0f, 0f)) - o;
+            Vector2 d = new Vector2(c.X, c.Z) - at;
+            if (AutopilotHabits.TakesStation(Vector2.Dot(d, fwd), Vector2.Dot(d, new Vector2(fwd.Y, -fwd.X))))
+            {
+                station = st;
+                break;
+            }
+        }
+        if (station is null)
+            return;
+        // Along the road the way the truck drives: in at the upstream end, out at the other.
+        Vector3 z = station.TransformDirection(Vector3.UnitZ);
+        float s = Vector2.Dot(new Vector2(z.X, z.Z), fwd) >= 0f ? 1f : -1f;
+        Vector3 mouth = station.TransformPoint(new Vector3(PumpMouthX, 0f, -s * PumpMouthZ)) - o;
+        Vector3 entry = station.TransformPoint(new Vector3(PumpLaneX, 0f, -s * PumpEntryZ)) - o;
+        Vector3 stand = station.TransformPoint(new Vector3(PumpLaneX, 0f, s * PumpStandZ)) - o;
+        otopilotSonPompa = station.SceneObject;
+        if (!otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(stand.X, stand.Z), surucu.Progress))
+            return;
+        otopilotPompa = station.SceneObject;
+        otopilotYakitta = true;
+        otopilotPompaBekleme = 0;
+        otopilotPompaLt = -1f;
+    }
+
+    /// <summary>
+    /// Standing at the pump: the fuel button held while the tank takes more (the pump stops at a full tank or at what
+    /// the money pays for), then OK, which pays; then on along the way.
+    /// </summary>
+    private void otopilotYakitAl()
+    {
+        otopilotPompaBekleme++;
+        if (qq.petrol == 2)
+        {
+            bool filling = !qq.Tank.Full && (otopilotPompaBekleme % 60 != 0 || qq.Tank.Pumped > otopilotPompaLt);
+            if (otopilotPompaBekleme % 60 == 0)
+                otopilotPompaLt = qq.Tank.Pumped;
+            qq.prsGor[6] = filling ? 1 : 0;
+            if (!filling)
+                qq.gorNo = MessageOk;
+            return;
+        }
+        qq.prsGor[6] = 0;
+        // Paid (or the panel never opened): drive on.
+        if (qq.petrol == 0 && (otopilotPompaLt >= 0f || otopilotPompaBekleme > 300))
+        {
+            otopilotYakitta = false;
+            otopilotPompa = null;
+            otopilotPlanli = false;
+            otopilotVardi = false;
+        }
+    }
+
+    /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
+    private void otopilotLambalari()
+    {
+        if (Time.FrameCount % 60 != 0)
+            return;
+        bool wanted = AutopilotHabits.LampsWanted(Saat?.readGameTime() ?? 720, Hava?.EventUnderWay == true);
+        for (int i = AutopilotHabits.LampPresses(Lamps.State.Head, wanted); i > 0; i--)
+            qq.gorNo = NextHeadlightMode;
     }
 
     /// <summary>
@@ -115,7 +380,10 @@ public sealed partial class MenuYonet
         otopilotYolu.Clear();
         if (current < 0 || current >= rota!.Roads.Length)
             return;
-        int goal = load.Kind >= 0 ? load.Target : otopilot!.TargetNode;
+        if (otopilotAlimYeri == int.MinValue)
+            otopilotAlimYeri = otopilot!.TargetNode < 0 ? load.Loading : -1;
+        int yard = OtopilotAvlusu;
+        int goal = yard >= 0 ? yard : otopilot!.TargetNode;
         if (goal < 0)
             goal = otopilotHedef >= 0 ? otopilotHedef : Random.Range(0, RouteFinder.LastCity + 1);
         otopilotHedef = goal;
@@ -139,13 +407,15 @@ public sealed partial class MenuYonet
         if (ahead != goal && !rotaVar)
             return;
         int finalRoad = -1, finalPoint = -1;
-        if (load.Kind >= 0)
+        if (yard >= 0)
         {
-            tesYolNo = yolNumarasiBul(load.Target);
-            if (tesYolNo >= 0)
+            int yardRoad = yolNumarasiBul(yard);
+            if (load.Kind >= 0)
+                tesYolNo = yardRoad;
+            if (yardRoad >= 0)
             {
-                finalRoad = tesYolNo;
-                finalPoint = istasyonNoktaNo(tesYolNo, istasyonlar.Position(load.Target, rota));
+                finalRoad = yardRoad;
+                finalPoint = istasyonNoktaNo(yardRoad, istasyonlar.Position(yard, rota));
             }
         }
         otopilotYolu.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
@@ -155,7 +425,10 @@ public sealed partial class MenuYonet
     /// A station yard's layout as seen from its slot row ("Slots", not turned in its yard): the road's centre runs
     /// this far along −x, the driveway's middle is here, and a truck stands in the loading zone at the last.
     /// </summary>
-    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f;
+    public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f, YardPickupX = -30f;
+
+    /// <summary>The station whose yard the drive ends in: the load's target, or where a first cargo is taken; −1 none.</summary>
+    private int OtopilotAvlusu => load.Kind >= 0 ? load.Target : otopilotAlimYeri >= 0 ? otopilotAlimYeri : -1;
 
     /// <summary>
     /// The path ends on the road beside the target station, 50 m from its slots and so outside its loading zone;
@@ -163,13 +436,14 @@ public sealed partial class MenuYonet
     /// </summary>
     private void otopilotAvluyaGir()
     {
-        if (otopilotYolu.Count < 2 || load.Target < 0 || Scene.Find(SlotsName) is not { } slots)
+        if (otopilotYolu.Count < 2 || OtopilotAvlusu < 0 || Scene.Find(SlotsName) is not { } slots)
             return;
         Transform t = slots.Transform;
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
         Vector3 mouth = t.TransformPoint(new Vector3(YardRoadX, 0f, 0f)) - o;
         Vector3 entry = t.TransformPoint(new Vector3(YardDrivewayX, 0f, 0f)) - o;
-        Vector3 inside = t.TransformPoint(new Vector3(YardStandX, 0f, 0f)) - o;
+        // To take a cargo it stops just inside, with the open yard ahead to swing round in.
+        Vector3 inside = t.TransformPoint(new Vector3(load.Kind >= 0 ? YardStandX : YardPickupX, 0f, 0f)) - o;
         Vector2 end = otopilotYolu.Points[otopilotYolu.Count - 1];
         // Only the target's own yard, when the truck is within a few hundred metres of it.
         if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || surucu.Remaining(otopilotYolu) > 400f)
@@ -217,13 +491,59 @@ public sealed partial class MenuYonet
         Transform root = hit.Transform;
         while (root.Parent is not null)
             root = root.Parent;
+        // The player's own tractor is tagged as a car too; seen across a tight turn it is no obstacle.
+        if (Cekici is not null && root == RootOf(Cekici.Transform))
+            return float.PositiveInfinity;
         return root.SceneObject.CompareTag(WorldLayers.CarsTag) || root.SceneObject.CompareTag(WorldLayers.RemoteCarsTag)
             ? hit.Distance + RayStart
             : float.PositiveInfinity;
     }
 
-    private float KirmiziIsik(Vector2 at, Vector2 fwd) =>
-        Scene.GetService<ITrafficLightAhead>()?.RedLightAhead(at, fwd) ?? float.PositiveInfinity;
+    /// <summary>Free distance behind the truck (its trailer's end when it pulls one), any solid thing but the road and ground.</summary>
+    private float ArkadakiEngel()
+    {
+        if (Cekici is null || PhysicsWorld.Of(Scene) is not { } physics)
+            return float.PositiveInfinity;
+        Vector2 fwd = KamyonYonu();
+        Vector3 back = new(-fwd.X, 0f, -fwd.Y);
+        float tail = YukVar ? qq.dorBoyu + 2f : 5f;
+        Vector3 origin = Cekici.Transform.Position + back * tail + new Vector3(0f, 1f, 0f);
+        const int mask = ~((1 << WorldLayers.Road) | (1 << WorldLayers.Terrain) | (1 << NavigationLayer));
+        if (!physics.Raycast(origin, back, 20f, mask, out RaycastHit hit))
+            return float.PositiveInfinity;
+        Transform root = RootOf(hit.Transform);
+        return root == RootOf(Cekici.Transform) ? float.PositiveInfinity : hit.Distance;
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent is not null)
+            t = t.Parent;
+        return t;
+    }
+
+    private float KirmiziIsik(Vector2 at, Vector2 fwd)
+    {
+        if (Scene.GetService<ITrafficLightAhead>() is { } lights)
+            return lights.RedLightAhead(at, fwd);
+        if (Time.FrameCount % 30 == 0)
+            Scene.FindComponents(otopilotIsiklar);
+        float best = float.PositiveInfinity;
+        Vector2 right = new(fwd.Y, -fwd.X);
+        foreach (var light in otopilotIsiklar)
+        {
+            // The bar across the approach lanes stands while the light is not green.
+            if (!light.IsLive || light.coll is not { } bar || !bar.ActiveInHierarchy)
+                continue;
+            Vector3 b = bar.Transform.Position, f = light.Transform.Forward;
+            Vector2 d = new Vector2(b.X, b.Z) - ofSet - at;
+            float ahead = Vector2.Dot(d, fwd), aside = Vector2.Dot(d, right);
+            float metres = ahead - AutopilotHabits.CabFront;
+            if (AutopilotHabits.StopsForLight(metres, aside, Vector2.Dot(new Vector2(f.X, f.Z), fwd), MathF.Abs(qq.hiz)))
+                best = MathF.Min(best, metres);
+        }
+        return best;
+    }
 
     /// <summary>The next route intersection ahead of the truck (its step) and its distance in metres; −1 when none is left.</summary>
     private (int Step, float Metres) SiradakiKavsak()

@@ -51,7 +51,7 @@ public sealed partial class MenuYonet
         json.WriteStartObject("autopilot");
         json.WriteBoolean("on", OtopilotAcik);
         json.WriteNumber("target", otopilotHedef);
-        json.WriteBoolean("arrived", otopilotVardi);
+        json.WriteBoolean("arrived", OtopilotVardi);
         json.WriteNumber("laneErrorM", Math.Round(surucu.LaneError, 2));
         json.WriteNumber("targetSpeedKmh", Math.Round(surucu.TargetSpeed, 1));
         json.WriteEndObject();

@@ -50,6 +50,8 @@ public sealed partial class AraciYapilandirIslet
         TruckCollisions.Outcome outcome = carpmalar.Hit(qq, name, isCar, s, drive.HasTrailer, contact);
         if (outcome is TruckCollisions.Outcome.Counted or TruckCollisions.Outcome.CountedAndDecides)
             Invoke(carpmayaIzinVer, CountPause);
+        if (outcome == TruckCollisions.Outcome.Counted)
+            mnYonet?.carpmaKaydet();
         if (outcome == TruckCollisions.Outcome.CountedAndDecides)
             mnYonet?.arizaVarVideoHazirmi();
     }

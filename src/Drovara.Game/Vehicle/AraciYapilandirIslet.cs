@@ -71,11 +71,14 @@ public sealed partial class AraciYapilandirIslet : Component, IDriveSignals
         kNit = SceneObject.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         qq = qq.Of(Scene) ?? SceneObject.AddComponent<qq>();
         mnYonet = Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>();
-        // Only the player's truck starts the shared counts afresh: a display truck in the showroom or the workshop
-        // that reset them would repair the player's truck for nothing.
+        // Only the player's truck takes up the shared counts: a display truck in the showroom or the workshop
+        // that reset them would repair the player's truck for nothing. The count is the saved one (a breakdown
+        // outlives a restart).
         if (aktif)
         {
-            qq.carpmaSay = Core.MenuYonet.RepairedCount;
+            qq.carpmaSay = Scene.GetService<Platform.Storage.KeyValueStore>() is { } saved
+                ? new Core.SaveRecords(saved).ReadCollisions()
+                : Core.MenuYonet.RepairedCount;
             qq.park = TruckDrive.Free;
         }
 

@@ -33,7 +33,7 @@ public sealed partial class MenuYonet
         if (kNit is null)
             return;
         qq.Tank.Fit(kNit.yakitDepo);
-        qq.Tank.Set(oku(IntRecord.Fuel));
+        qq.Tank.Set(records?.ReadFuel(kNit.yakitDepo) ?? 0);
         if (visit == 1 && qq.yakit < 1f)
         {
             qq.Tank.FillQuarter();

@@ -28,6 +28,7 @@ public sealed class Material
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
         Blend = source.Blend;
+        Specular = source.Specular;
         _floats = new Dictionary<string, float>(source._floats);
     }
 
@@ -51,6 +52,9 @@ public sealed class Material
 
     /// <summary>Terrain: layered pictures weighed by the vertex colours instead of <see cref="Texture"/> (see <see cref="BlendLayers"/>).</summary>
     public BlendLayers? Blend { get; set; }
+
+    /// <summary>How much the surface mirrors the sun and the sky: 0 matte, about 0.3 paint and glass, 1 chrome.</summary>
+    public float Specular { get; set; }
 
     public void SetFloat(string property, float value) => _floats[property] = value;
 

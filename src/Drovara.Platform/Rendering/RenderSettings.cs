@@ -18,6 +18,15 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 100f;
     public float FogEnd { get; set; } = 900f;
 
+    /// <summary>How wet the ground is, 0 dry to 1 after a while of rain: the road darkens and mirrors the sky.</summary>
+    public float Wetness { get; set; }
+
+    /// <summary>How much snow lies, 0 none to 1: the ground and what faces up whiten.</summary>
+    public float SnowCover { get; set; }
+
+    /// <summary>How far a rain or snow cloud has closed the sky, 0 clear to 1 down: the sky greys evenly to the horizon.</summary>
+    public float Overcast { get; set; }
+
     /// <summary>The procedural sky's values (<see cref="SunSize"/> ...); null clears to the camera's colour.</summary>
     public Material? Skybox { get; set; } = DefaultSky();
 

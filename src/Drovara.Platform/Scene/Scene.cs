@@ -92,6 +92,17 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every live component of the type, in creation order, into a list the caller reuses (a walk, as above).</summary>
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsLive)
+                results.Add(t);
+        }
+    }
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(SceneObject? target)
     {

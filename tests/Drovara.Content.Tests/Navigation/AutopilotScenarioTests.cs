@@ -30,6 +30,8 @@ public sealed class AutopilotScenarioTests
         run.Positions.kaydet(PositionRecord.Road, StartRoad);
         run.Positions.kaydet(PositionRecord.Segment, segment);
         run.Positions.kaydet(PositionRecord.Heading, (int)Deg.Wrap360(Deg.Atan2(ahead.X, ahead.Y)));
+        // A full tank: low on fuel the autopilot would turn in at a fuel station on the way, off the lane measured here.
+        run.Records.kaydet(IntRecord.Fuel, 300);
         run.Scene.SetService(new AutopilotOrder { On = true, TargetNode = Goal });
 
         var roads = new List<int>();

@@ -72,16 +72,21 @@ public sealed class BigMapRouteTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_cargo_whose_target_the_map_lacks_says_so_and_shows_no_route()
+    public void A_saved_cargo_whose_target_no_map_has_is_dropped_without_a_fee_and_shows_no_route()
     {
         game.Records.kaydet(IntRecord.Visits, 3);
+        game.Records.kazancKaydet(20000);
         game.Records.kaydet(IntRecord.CargoKind, 1);
         game.Records.kaydet(IntRecord.LoadingStation, 3);
         game.Records.kaydet(IntRecord.TargetStation, 900);
         IntoTheBigMap();
 
+        // A cargo that cannot exist is not carried (the truck would stand with a panel): dropped, nothing charged.
+        MenuYonet flow = game.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
         Assert.Equal(MenuYonet.EkrBaslangic, game.Board.ekrNo);
-        Assert.Equal(NavigationTexts.NotOnMap(0), game.Message);
+        Assert.Equal(-1, flow.Cargo.Kind);
+        Assert.Equal(20000, flow.Wallet.Balance);
+        Assert.NotEqual(NavigationTexts.NotOnMap(0), game.Message);
         Assert.False(Route().GetProperty("shown").GetBoolean());
     }
 }

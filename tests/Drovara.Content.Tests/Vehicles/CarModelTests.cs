@@ -39,9 +39,13 @@ public sealed class CarModelTests
             longest = MathF.Max(longest, box.Size.Z);
             var renderers = new List<MeshRenderer>();
             car.GetComponentsInChildren(renderers, includeInactive: true);
-            Assert.InRange(renderers.Count, 6, 8);
+            // The parts, and the contact shadow under them: one flat see-through draw, which has no inside to face.
+            Assert.InRange(renderers.Count, 7, 9);
+            Assert.Single(renderers, r => r.SceneObject.Name == Drovara.Content.Effects.ContactShadow.ObjectName);
             foreach (var r in renderers)
             {
+                if (r.SceneObject.Name == Drovara.Content.Effects.ContactShadow.ObjectName)
+                    continue;
                 Assert.True(r.Mesh!.Triangles.Length / 3 < 3000, $"{template.Name} {r.SceneObject.Name}: {r.Mesh.Triangles.Length / 3} triangles");
                 // Every piece faces out: its normals point away from the car's middle on the whole.
                 var m = r.Mesh;

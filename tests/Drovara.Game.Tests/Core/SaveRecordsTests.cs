@@ -107,15 +107,17 @@ public sealed class SaveRecordsTests : IDisposable
 
     /// <summary>
     /// A balance written at the ends of the range, or a record 61 the game never wrote, and what reads back:
-    /// it stops at the end instead of wrapping to the other sign.
+    /// it stops at the end instead of wrapping to the other sign; a record below the deepest debt is not a balance
+    /// and reads as a new player's money.
     /// </summary>
     [Theory]
     [InlineData(true, int.MaxValue, int.MaxValue - IntegerRecords.MoneyOffset)]
     [InlineData(true, int.MaxValue - IntegerRecords.MoneyOffset, int.MaxValue - IntegerRecords.MoneyOffset)]
     [InlineData(true, int.MaxValue - IntegerRecords.MoneyOffset + 1, int.MaxValue - IntegerRecords.MoneyOffset)]
-    [InlineData(true, int.MinValue, int.MinValue)]
-    [InlineData(false, int.MinValue, int.MinValue)]
-    [InlineData(false, int.MinValue + IntegerRecords.MoneyOffset - 1, int.MinValue)]
+    [InlineData(true, int.MinValue, IntegerRecords.MinBalance)]
+    [InlineData(false, int.MinValue, SaveRecords.FirstRunMoney)]
+    [InlineData(false, int.MinValue + IntegerRecords.MoneyOffset - 1, SaveRecords.FirstRunMoney)]
+    [InlineData(false, IntegerRecords.MoneyOffset + IntegerRecords.MinBalance, IntegerRecords.MinBalance)]
     [InlineData(false, int.MaxValue, int.MaxValue - IntegerRecords.MoneyOffset)]
     public void TheBalanceAtTheEndsOfTheRangeStopsThereInsteadOfWrapping(bool throughTheAccessor, int value, int readsAs)
     {

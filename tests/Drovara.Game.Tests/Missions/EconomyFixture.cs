@@ -22,11 +22,18 @@ public sealed class EconomyFixture : IDisposable
 {
     public const int CheapPrice = 100000, DearPrice = 200000, Tank = 600;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "drovara-economy-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder;
+    private readonly bool ownFolder;
     private readonly KeyValueStore store;
 
-    public static Template Tractor(int price, int power, string make) => new("tractor " + make, root =>
+    public static Template Tractor(int price, int power, string make, bool parts = false) => new("tractor " + make, root =>
     {
+        if (parts)
+        {
+            var catalogue = root.AddComponent<Drovara.Game.Custom.CustomPartsController>();
+            catalogue.paraSuspansiyon.AddRange([3000, 0, 3000, 4500]);
+            catalogue.paraKorna.AddRange([0, 1800, 2600, 3200, 4100]);
+        }
         var model = root.AddComponent<KamyonNitelikleri>();
         model.colorArray.Add(Color.Red);
         model.colorArray.Add(Color.Blue);
@@ -40,7 +47,7 @@ public sealed class EconomyFixture : IDisposable
         body.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 1.6f, 6f);
     });
 
-    private sealed class EconomyScene(Action<SceneGraph>? extra) : SceneDefinition
+    private sealed class EconomyScene(Action<SceneGraph>? extra, bool parts) : SceneDefinition
     {
         public override string Name => "economy";
 
@@ -54,8 +61,8 @@ public sealed class EconomyFixture : IDisposable
             SceneObject host = scene.CreateObject(qq.HostObjectName);
             host.AddComponent<qq>();
             var factory = host.AddComponent<AraclariYap>();
-            factory.Araclar.Add(Tractor(CheapPrice, 500, "Torvan"));
-            factory.Araclar.Add(Tractor(DearPrice, 700, "Kaleno"));
+            factory.Araclar.Add(Tractor(CheapPrice, 500, "Torvan", parts));
+            factory.Araclar.Add(Tractor(DearPrice, 700, "Kaleno", parts));
             factory.Tekerler.Add(new Template("front wheel", _ => { }));
             factory.Tekerler.Add(new Template("rear wheel", _ => { }));
             var pictures = new FlowFixture.PictureSet();
@@ -76,9 +83,15 @@ public sealed class EconomyFixture : IDisposable
 
     /// <param name="fill">Chance that an advert load yields an advert.</param>
     /// <param name="consented">The consent form was answered in an earlier run.</param>
+    /// <param name="dataFolder">A data folder of the caller's (kept on dispose); a fresh one by default.</param>
+    /// <param name="saved">More records written before the scene starts (a carried cargo, a collision count).</param>
+    /// <param name="parts">The tractors carry an accessory catalogue.</param>
     public EconomyFixture(int balance = 50000, int fuel = 100, double fill = 1.0, bool consented = true,
-        Action<SceneGraph>? extra = null, int seed = 7, double loadSeconds = 0, double showFailure = 0)
+        Action<SceneGraph>? extra = null, int seed = 7, double loadSeconds = 0, double showFailure = 0,
+        string? dataFolder = null, Action<IntegerRecords>? saved = null, bool parts = false)
     {
+        ownFolder = dataFolder is null;
+        folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "drovara-economy-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, SettingsFile.FileName),
             $"{{\"adverts\": {{\"fillRate\": {fill.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"loadSeconds\": {loadSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"showFailureRate\": {showFailure.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}");
@@ -90,9 +103,10 @@ public sealed class EconomyFixture : IDisposable
         records.kaydet(IntRecord.Fuel, fuel);
         if (consented)
             store.SetInt(ConsentInformation.StatusKey, (int)ConsentStatus.Obtained);
+        saved?.Invoke(records);
         store.Save();
 
-        var catalog = new SceneCatalog().Add(0, new EconomyScene(extra)).Add(1, new EconomyScene(extra));
+        var catalog = new SceneCatalog().Add(0, new EconomyScene(extra, parts)).Add(1, new EconomyScene(extra, parts));
         Host = new GameHost(catalog, seed, 50);
         Host.Scene.SetService(store);
         Host.Scene.SetService(SettingsFile.Load(folder, TextWriter.Null));
@@ -145,6 +159,7 @@ public sealed class EconomyFixture : IDisposable
     public void Dispose()
     {
         store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (ownFolder)
+            Directory.Delete(folder, recursive: true);
     }
 }

@@ -60,4 +60,21 @@ public sealed class AutopilotYardTests
         Assert.Equal(before, path.Count);
         Assert.Equal(length, path.Length);
     }
+
+    // After a restart beside the target the truck stands on the station's own road: the path ends at the station
+    // ahead of it, not at the road's far end (and back again through the node).
+    [Theory]
+    [InlineData(300f, 6, 600f)]
+    [InlineData(300f, 9, 900f)]
+    public void A_station_ahead_on_the_trucks_own_road_ends_the_path_there(float truckY, int stationPoint, float stationY)
+    {
+        var g = new RouteGraph();
+        int a = g.Node(0f, 0f), b = g.Node(0f, 1000f);
+        int r = g.Road(a, b, 11);
+        var path = new AutopilotPath();
+        path.Build(g.Finder(), r, new Vector2(0f, truckY), b, [], r, stationPoint);
+        Vector2 end = path.Points[path.Count - 1];
+        Assert.InRange(end.Y, stationY - 1f, stationY + 1f);
+        Assert.InRange(path.Length, stationY - truckY - 5f, stationY - truckY + 110f);
+    }
 }

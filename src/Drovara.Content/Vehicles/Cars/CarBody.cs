@@ -97,7 +97,8 @@ internal static class CarBody
         brake.Color = Color32.White;
         Primitives.Box(new Vector3(0.5f, 0.05f, 0.04f), new Vector3(0f, highY, highZ), 0f, brake);
 
-        return new CarMeshes(paint.Build(s.Name + " paint"), trim.Build(s.Name + " trim"), Wheel(s.WheelRadius),
+        return new CarMeshes(Effects.ContactShadow.Occlude(paint.Build(s.Name + " paint"), 0f, 0.7f, 0.4f),
+            Effects.ContactShadow.Occlude(trim.Build(s.Name + " trim"), 0f, 0.7f, 0.4f), Wheel(s.WheelRadius),
             brake.Build(s.Name + " brake"), lamps.Build(s.Name + " lamps"));
     }
 

@@ -14,8 +14,8 @@ namespace Drovara.Content.Vehicles.Cars;
 /// </summary>
 public static class CarTemplates
 {
-    private static readonly Material Trim = new("car trim");
-    private static readonly Material Paint = new("car paint");
+    private static readonly Material Trim = new("car trim") { Specular = 0.1f };
+    private static readonly Material Paint = new("car paint") { Specular = 0.35f };
     private static readonly Material Lamps = new("car lamps") { Lit = false };
     private static readonly Material Brake = new("car brake lamps") { Color = new Color(1f, 0.1f, 0.06f), Lit = false };
 
@@ -28,6 +28,10 @@ public static class CarTemplates
     ];
 
     private static readonly Lazy<CarMeshes[]> Meshes = new(() => [.. CarSpec.All.Select(CarBody.Build)]);
+    private static readonly Lazy<Mesh[]> Shadows = new(() => [.. CarSpec.All.Select(Shadow)]);
+
+    private static Mesh Shadow(CarSpec s) => Effects.ContactShadow.Vehicle(0f, -s.Length / 2f, s.Length / 2f, s.Width / 2f + 0.02f,
+        s.Width / 2f - 0.2f, [s.FrontAxle, s.RearAxle], s.WheelRadius, 0.12f).Build("car shadow " + s.Name);
 
     /// <summary>The scene's <c>carPrefabs</c>.</summary>
     public static IReadOnlyList<Template> All { get; } = [.. CarSpec.All.Select((s, i) => new Template(s.Name, root => Fill(root, s, i)))];
@@ -45,6 +49,7 @@ public static class CarTemplates
         box.Size = new Vector3(s.Width, s.Height - bottom, s.Length);
         box.Center = new Vector3(0f, bottom + (s.Height - bottom) / 2f, 0f);
 
+        Effects.ContactShadow.Attach(root, Shadows.Value[index]);
         SceneObject body = scene.CreateObject(carIntelligence.BodyName, root);
         var paint = Renderer(body, "Boya", meshes.Paint, Paint);
         Renderer(body, "Trim", meshes.Trim, Trim);

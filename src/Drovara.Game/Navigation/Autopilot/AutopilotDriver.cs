@@ -28,6 +28,12 @@ public sealed class AutopilotDriver
     /// <summary>Within this distance of the end and slower than this, the drive has arrived.</summary>
     public const float ArriveDistance = 10f, ArriveSpeed = 3f;
     private const float LookAheadPlan = 260f;
+    /// <summary>Seconds with the accelerator down and the truck not moving before it backs off what holds it.</summary>
+    public const float WedgeWait = 5f;
+    /// <summary>How far it backs (metres) and for how long at most (seconds), and what it keeps free behind it.</summary>
+    public const float BackOff = 6f, BackOffTime = 8f, BehindClear = 4f;
+
+    private float _wedged, _backed, _backTime;
 
     /// <summary>Path point nearest to the truck, moving only forward.</summary>
     public int Progress { get; private set; }
@@ -37,6 +43,8 @@ public sealed class AutopilotDriver
     public bool Arrived { get; private set; }
     public float Steer { get; private set; }
     public Pedal Pedal { get; private set; }
+    /// <summary>Backing off: the caller puts the gear in reverse while this holds, and forward again after.</summary>
+    public bool Reversing { get; private set; }
 
     public void Reset()
     {
@@ -45,6 +53,8 @@ public sealed class AutopilotDriver
         Steer = 0f;
         Pedal = Pedal.None;
         TargetSpeed = 0f;
+        Reversing = false;
+        _wedged = _backed = _backTime = 0f;
     }
 
     /// <summary>The distance left along the path from the truck.</summary>
@@ -54,7 +64,46 @@ public sealed class AutopilotDriver
     /// One physics step. <paramref name="obstacle"/> is the free distance ahead in the lane (infinity when clear),
     /// <paramref name="redLight"/> the distance to a red light's stop line (infinity when none).
     /// </summary>
-    public void Step(AutopilotPath path, Vector2 position, float heading, float speedKmh, float obstacle, float redLight)
+    public void Step(AutopilotPath path, Vector2 position, float heading, float speedKmh, float obstacle, float redLight) =>
+        Step(path, position, heading, speedKmh, obstacle, redLight, float.PositiveInfinity, 0f);
+
+    /// <summary>
+    /// As above, with the free distance behind the truck and the step's length: held fast with the accelerator down
+    /// (against a rail, a car lying across its nose) for <see cref="WedgeWait"/>, the truck backs off a few metres
+    /// with the wheel turned the other way, then drives on; traffic that merely stands ahead it waits behind.
+    /// </summary>
+    public void Step(AutopilotPath path, Vector2 position, float heading, float speedKmh, float obstacle, float redLight, float behind, float dt)
+    {
+        if (Reversing)
+        {
+            _backed += MathF.Abs(speedKmh) / 3.6f * dt;
+            _backTime += dt;
+            if (_backed >= BackOff || _backTime >= BackOffTime || behind < BehindClear)
+            {
+                Reversing = false;
+                _wedged = 0f;
+                Pedal = Pedal.Brake;
+                return;
+            }
+            Pedal = MathF.Abs(speedKmh) < YardCrawl ? Pedal.Accelerate : Pedal.None;
+            TargetSpeed = -YardCrawl;
+            return;
+        }
+        StepForward(path, position, heading, speedKmh, obstacle, redLight);
+        _wedged = Pedal == Pedal.Accelerate && MathF.Abs(speedKmh) < 1f ? _wedged + dt : 0f;
+        if (_wedged >= WedgeWait && behind >= BehindClear)
+        {
+            Reversing = true;
+            _backed = _backTime = 0f;
+            Steer = Math.Clamp(-Steer, -0.6f, 0.6f);
+            Pedal = Pedal.Brake;
+        }
+    }
+
+    /// <summary>Speed of backing off, km/h.</summary>
+    public const float YardCrawl = 5f;
+
+    private void StepForward(AutopilotPath path, Vector2 position, float heading, float speedKmh, float obstacle, float redLight)
     {
         int n = path.Count;
         if (n < 2 || Arrived)

@@ -59,7 +59,16 @@ public sealed class AutopilotPath
         road first = graph.Roads[startRoad];
         bool forward = first.endNode2 == startNode;
         int nearest = NearestPoint(first.pos, from);
-        AddRoad(first, startRoad, forward, forward ? Math.Max(nearest - 1, 0) : Math.Min(nearest + 1, first.pos.Length - 1), -1);
+        int fromPoint = forward ? Math.Max(nearest - 1, 0) : Math.Min(nearest + 1, first.pos.Length - 1);
+        // The station on the truck's own road, ahead of it: the path ends there, before the road's end (after a
+        // restart beside the target the truck would otherwise drive on to the node and away).
+        if (startRoad == finalRoad && finalPoint >= 0 && (forward ? finalPoint > nearest : finalPoint < nearest))
+        {
+            AddRoad(first, startRoad, forward, fromPoint, finalPoint);
+            Finish();
+            return;
+        }
+        AddRoad(first, startRoad, forward, fromPoint, -1);
         int node = startNode;
         for (int i = 0; i < routeRoads.Length; i++)
         {
@@ -141,6 +150,22 @@ public sealed class AutopilotPath
             Add(Vector2.Lerp(entry, inside, s / (float)JunctionSamples), YardLimit, -1, inLane: true);
         Finish();
         return true;
+    }
+
+    /// <summary>A yard manoeuvre: the polyline through the first <paramref name="count"/> points, taken at yard speed.</summary>
+    public void BuildPoints(Vector2[] points, int count)
+    {
+        Count = 0;
+        _junctions = 0;
+        for (int i = 0; i + 1 < count; i++)
+        {
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(points[i], points[i + 1])));
+            for (int s = 0; s < steps; s++)
+                Add(Vector2.Lerp(points[i], points[i + 1], s / (float)steps), YardLimit, -1, inLane: true);
+        }
+        if (count > 0)
+            Add(points[count - 1], YardLimit, -1, inLane: true);
+        Finish();
     }
 
     private static int NearestPoint(Vector2[] p, Vector2 at)

@@ -130,12 +130,20 @@ public sealed class GameTimeController : Component
             timeToRoom?.Invoke(gameTime / 60, gameTime % 60);
     }
 
+    /// <summary>
+    /// The room master's clock: applied, neither saved (the periodic save keeps it) nor sent on; a time outside
+    /// 00:00..23:59 is refused.
+    /// </summary>
     public void multiplayerTimeSet(int saat, int dakika)
     {
-        if (!_cycleOn)
+        if (!_cycleOn || saat is < 0 or > 23 || dakika is < 0 or > 59)
             return;
         gameTime = Math.Clamp(SunPath.convertToGameTime(saat, dakika), 0, SunPath.Minutes - 1);
-        saatKaydet();
+        if (!gunesTepede)
+        {
+            updateSunPos();
+            ShowTime();
+        }
     }
 
     /// <summary>The driving view entered (true) or left for a menu (false).</summary>

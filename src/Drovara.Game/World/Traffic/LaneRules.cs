@@ -33,6 +33,20 @@ public static class LaneRules
     /// <summary>Brake lamps are lit while the car is asked to go noticeably slower than it does.</summary>
     public static bool Braking(float hedefHiz, float anlikHiz) => hedefHiz < anlikHiz * 0.98f - 0.05f;
 
+    /// <summary>
+    /// A car that has stood this long (seconds) is stuck, not waiting: longer than a four-way light keeps a lane red
+    /// (three others' 18 s turns), so only traffic that blocks itself, or a crashed car that cannot right itself,
+    /// reaches it. It then leaves the road, and the cars behind it drive on.
+    /// </summary>
+    public const float StuckWait = 75f;
+
+    /// <summary>Speed below which a car counts as standing.</summary>
+    public const float StandingSpeed = 0.5f;
+
+    /// <summary>Seconds stood so far after this frame: a car that moves (and is not a crashed body) starts again from 0.</summary>
+    public static float Standing(float stood, float anlikHiz, bool crashed, float dt) =>
+        crashed || anlikHiz < StandingSpeed ? stood + dt : 0f;
+
     /// <summary>Headlights burn outside 06:00 … 17:59.</summary>
     public static bool HeadlightsOn(int gameTime) => gameTime < 360 || gameTime > 1079;
 }

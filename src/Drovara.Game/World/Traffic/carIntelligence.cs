@@ -54,6 +54,7 @@ public sealed class carIntelligence : Component, IWorldShiftListener
     private readonly Transform?[] _wheels = new Transform?[4];
     private Transform? _body;
     private bool _removed;
+    private float _stood;
     private int _turnsTaken;
 
     /// <summary>Turns made since creation (the scenario tests follow cars through intersections).</summary>
@@ -169,6 +170,9 @@ public sealed class carIntelligence : Component, IWorldShiftListener
 
     public bool IsRemoved => _removed;
 
+    /// <summary>Seconds the car has stood (or lain crashed) without a break.</summary>
+    public float Stood => _stood;
+
     public void farKontrol()
     {
         int t = _clock?.readGameTime() ?? SunPath.NoonOff;
@@ -201,6 +205,15 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         if (_removed)
             return;
         float dt = Time.DeltaTime;
+        if (!gamePaused)
+        {
+            _stood = LaneRules.Standing(_stood, anlikHiz, carpti, dt);
+            if (_stood >= LaneRules.StuckWait)
+            {
+                aracSil();
+                return;
+            }
+        }
         if (carpti)
         {
             Crashed();

@@ -44,6 +44,14 @@ public sealed class WeatherController : Component
     private float _bladeRest0, _bladeRest1;
     private bool _dropsOn;
     private ParticleEmitter? _emitter, _drops;
+    private Material? _dropLook, _flakeLook;
+    private float _dropSize, _dropEndSize, _dropGravity, _dropLife;
+    private Vector3 _lastEye, _eyeVelocity;
+    private bool _eyeKnown;
+
+    /// <summary>How wet the ground is and how much snow lies, 0..1; the renderer darkens and whitens by them.</summary>
+    public float Wetness { get; private set; }
+    public float SnowCover { get; private set; }
 
     public bool EventUnderWay => stillRaining || stillSnowing;
 
@@ -95,6 +103,53 @@ public sealed class WeatherController : Component
             startRain();
         currentCloudHeight = WeatherRules.CLOUDHEIGHT;
         CloudDown();
+        if (snow)
+            SnowCover = 1f;
+        else
+            Wetness = 1f;
+        ShowGround();
+    }
+
+    /// <summary>The ground's state and the cloud for the renderer.</summary>
+    private void ShowGround()
+    {
+        var settings = RenderWorld.Of(Scene).Settings;
+        settings.Wetness = Wetness;
+        settings.SnowCover = SnowCover;
+        settings.Overcast = Overcast;
+    }
+
+    /// <summary>The camera's velocity, smoothed; a jump (a camera change, a teleport) is not motion.</summary>
+    private void TrackEye(Vector3 at, float dt)
+    {
+        if (_eyeKnown && dt > 0f && Vector3.DistanceSquared(at, _lastEye) < 100f)
+        {
+            var v = (at - _lastEye) / dt;
+            _eyeVelocity += (v - _eyeVelocity) * Math.Min(1f, dt * 4f);
+        }
+        else if (_eyeKnown)
+            _eyeVelocity = Vector3.Zero;
+        _lastEye = at;
+        _eyeKnown = true;
+    }
+
+    /// <summary>Places the falling rain or snow round where the camera will be while the drops live.</summary>
+    private void PlaceFall(SceneObject fall, Vector3 at)
+    {
+        float speed = _eyeVelocity.Length();
+        if (speed > 60f)
+            _eyeVelocity *= 60f / speed;
+        if (_emitter is null)
+        {
+            fall.Transform.Position = at + new Vector3(0f, WeatherRules.CLOUDHEIGHT, 0f);
+            return;
+        }
+        float life = WeatherRules.FallLifetime(MathF.Min(speed, 60f), _emitter.StartSpeed);
+        _emitter.StartLifetime = life;
+        _emitter.BoxSize = new Vector3(WeatherRules.FallBox, WeatherRules.FallBox, WeatherRules.FallSlab);
+        // As many alive whatever the life: the count the template allows, less a margin.
+        _emitter.EmissionRate = _emitter.MaxParticles * 0.9f / life;
+        fall.Transform.Position = WeatherRules.FallCentre(at, _eyeVelocity, life);
     }
 
     public void nextWeatherEvent()
@@ -161,15 +216,20 @@ public sealed class WeatherController : Component
 
     public override void Update()
     {
-        if (!EventUnderWay || !oyunIcinde)
-            return;
         float dt = Time.DeltaTime;
         Vector3 at = CameraPosition;
+        TrackEye(at, dt);
+        bool falling = EventUnderWay && bulutHareketi == 0;
+        Wetness = WeatherRules.GroundStep(Wetness, falling && stillRaining, dt, 40f, 240f);
+        SnowCover = WeatherRules.GroundStep(SnowCover, falling && stillSnowing, dt, 90f, 600f);
+        ShowGround();
+        if (!EventUnderWay || !oyunIcinde)
+            return;
         if (bulutObj is not null)
             bulutObj.Transform.Position = at + new Vector3(0f, currentCloudHeight, 0f);
         var fall = stillRaining ? yagmurObj : karObj;
         if (fall is not null)
-            fall.Transform.Position = at + new Vector3(0f, WeatherRules.CLOUDHEIGHT, 0f);
+            PlaceFall(fall, at);
         silecekController(dt);
         RainHeard();
         // The light follows the cloud in steps of a twentieth, not every frame.
@@ -204,6 +264,7 @@ public sealed class WeatherController : Component
     {
         bulutHareketi = 0;
         _emitter?.Play();
+        GlassLook();
         _drops?.Play();
         if (stillRaining)
         {
@@ -358,9 +419,25 @@ public sealed class WeatherController : Component
         _drops = damlaObj.GetComponentInChildren<ParticleEmitter>();
         if (_drops is null)
             return;
+        (_dropLook, _dropSize, _dropEndSize, _dropGravity, _dropLife) = (_drops.Material, _drops.StartSize, _drops.EndSize, _drops.GravityModifier, _drops.StartLifetime);
+        _flakeLook = _dropLook is null ? null : new Material(_dropLook) { Name = "flake on glass", Color = new Color(0.96f, 0.97f, 1f, 0.85f) };
+        GlassLook();
         _drops.EmissionEnabled = _dropsOn;
         if (EventUnderWay && bulutHareketi == 0)
             _drops.Play();
+    }
+
+    /// <summary>Flakes on the glass in snow: white, larger, they stick and melt rather than run down.</summary>
+    private void GlassLook()
+    {
+        if (_drops is null || _dropLook is null)
+            return;
+        bool snow = stillSnowing;
+        _drops.Material = snow ? _flakeLook : _dropLook;
+        _drops.StartSize = snow ? _dropSize * 1.8f : _dropSize;
+        _drops.EndSize = snow ? _dropSize * 0.6f : _dropEndSize;
+        _drops.GravityModifier = snow ? 0f : _dropGravity;
+        _drops.StartLifetime = snow ? _dropLife * 0.8f : _dropLife;
     }
 
     /// <summary>Attaches the drops again when the truck they sat on has gone (a new truck was built).</summary>

@@ -9,6 +9,30 @@ public static class WeatherRules
     /// <summary>Snow is likelier the higher the camera: none up to 50, 0.8 from 250.</summary>
     public static float SnowChance(float cameraHeight) => 0.8f * Math.Clamp((cameraHeight - 50f) / 200f, 0f, 1f);
 
+    /// <summary>Rain and snow are emitted in a box this wide round the camera, from this far below it to the slab's top.</summary>
+    public const float FallBox = 30f, FallSlab = 14f, FallBelowEye = 4f;
+
+    /// <summary>
+    /// How long a drop or flake lives: short enough that the camera does not leave the box within one life at speed,
+    /// no longer than it takes to fall through the slab.
+    /// </summary>
+    public static float FallLifetime(float cameraSpeed, float fallSpeed) =>
+        Math.Clamp(FallBox * 0.6f / MathF.Max(cameraSpeed, 0.1f), 0.3f, MathF.Max(FallSlab / MathF.Max(fallSpeed, 0.1f), 0.3f));
+
+    /// <summary>
+    /// The emitting box's centre: ahead of the camera by half a life of its motion, so the drops are round the eye
+    /// while they live, not left behind it.
+    /// </summary>
+    public static System.Numerics.Vector3 FallCentre(System.Numerics.Vector3 camera, System.Numerics.Vector3 velocity, float lifetime) =>
+        camera + velocity * (lifetime * 0.5f) + new System.Numerics.Vector3(0f, FallSlab / 2f - FallBelowEye, 0f);
+
+    /// <summary>
+    /// The ground's wetness or snow cover after <paramref name="dt"/> seconds: up to 1 in <paramref name="riseSeconds"/>
+    /// while it falls, back to 0 in <paramref name="fadeSeconds"/> after.
+    /// </summary>
+    public static float GroundStep(float level, bool falling, float dt, float riseSeconds, float fadeSeconds) =>
+        Math.Clamp(falling ? level + dt / riseSeconds : level - dt / fadeSeconds, 0f, 1f);
+
     /// <summary>Seconds to the next decision for r uniform in 2500..5000: 10 to 20 minutes at or above sea level.</summary>
     public static float NextEventDelay(float r, float cameraHeight) => r * 60f / MathF.Max(MathF.Min(cameraHeight + 250f, 250f), 1f);
 }

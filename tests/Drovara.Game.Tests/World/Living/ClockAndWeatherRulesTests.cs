@@ -75,4 +75,46 @@ public sealed class ClockAndWeatherRulesTests
         w.Step(0.5f);
         Assert.Equal(0f, w.Angle);
     }
+
+    [Theory]
+    [InlineData(0f, 19f)]     // rain round a truck standing still
+    [InlineData(19.4f, 19f)]  // rain at 70 km/h
+    [InlineData(33f, 19f)]    // rain at 120 km/h
+    [InlineData(0f, 1.6f)]    // snow standing still
+    [InlineData(19.4f, 1.6f)] // snow at 70 km/h: it used to land behind the truck
+    [InlineData(60f, 1.6f)]
+    public void Rain_and_snow_are_round_the_eye_all_their_life_at_any_speed(float speed, float fall)
+    {
+        float life = WeatherRules.FallLifetime(speed, fall);
+        var velocity = new Vector3(0f, 0f, speed);
+        var centre = WeatherRules.FallCentre(Vector3.Zero, velocity, life);
+        float half = WeatherRules.FallBox / 2f;
+        // From the first moment of a drop's life to its last the moving eye stays inside the box the drops came from.
+        foreach (float t in new[] { 0f, life / 2f, life })
+        {
+            var eye = velocity * t;
+            Assert.InRange(eye.Z - centre.Z, -half * 0.7f, half * 0.7f);
+        }
+        // The eye is inside the slab, low in it: most drops fall past it, not far above.
+        Assert.InRange(centre.Y - WeatherRules.FallSlab / 2f, -WeatherRules.FallBelowEye - 0.01f, -1f);
+        Assert.InRange(centre.Y + WeatherRules.FallSlab / 2f, 6f, 14f);
+        Assert.InRange(life * fall, 0f, WeatherRules.FallSlab + 0.01f);
+    }
+
+    [Fact]
+    public void The_ground_wets_in_rain_and_dries_after_within_its_times()
+    {
+        float w = 0f;
+        for (int i = 0; i < 20 * 60; i++)
+            w = WeatherRules.GroundStep(w, true, 1f / 60f, 40f, 240f);
+        Assert.InRange(w, 0.49f, 0.51f);
+        for (int i = 0; i < 60 * 60; i++)
+            w = WeatherRules.GroundStep(w, true, 1f / 60f, 40f, 240f);
+        Assert.Equal(1f, w);
+        for (int i = 0; i < 120 * 60; i++)
+            w = WeatherRules.GroundStep(w, false, 1f / 60f, 40f, 240f);
+        Assert.InRange(w, 0.49f, 0.51f);
+        w = WeatherRules.GroundStep(w, false, 1000f, 40f, 240f);
+        Assert.Equal(0f, w);
+    }
 }

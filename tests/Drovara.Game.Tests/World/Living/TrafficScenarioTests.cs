@@ -176,6 +176,44 @@ public sealed class TrafficScenarioTests
         Assert.InRange(car.anlikHiz, 6f, 14.5f);
     }
 
+    // A red light holds a lane for at most 54 s: a car waiting that long drives on; one blocked for good (a queue
+    // that blocks itself) leaves the road by the stuck wait and is counted off.
+    [Theory]
+    [InlineData(54f, false)]
+    [InlineData(200f, true)]
+    public void A_car_blocked_for_good_leaves_the_road_but_one_waiting_out_a_red_light_drives_on(float blocked, bool leaves)
+    {
+        using var d = new Drive(density: 2, generate: false);
+        int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
+        var car = d.Place(mid, 1, 14f, 1f);
+        d.Host.RunSeconds(1f);
+        var block = d.Host.Scene.CreateObject("Blocker");
+        block.AddComponent<Rigidbody>().IsKinematic = true;
+        block.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 3.5f, 7f);
+        block.Transform.SetPositionAndRotation(car.Transform.Position + car.Transform.Forward * 20f + new Vector3(0f, 1.75f, 0f), car.Transform.Rotation);
+        int before = d.Map.totalNumCars;
+        float gone = -1f;
+        for (float t = 0f; t < blocked && gone < 0f; t += 0.5f)
+        {
+            d.Host.RunSeconds(0.5f);
+            if (car.IsRemoved)
+                gone = t;
+        }
+        if (leaves)
+        {
+            // Stopped about 3 s after the block appeared, it waits out the stuck wait, then goes.
+            Assert.InRange(gone, LaneRules.StuckWait, LaneRules.StuckWait + 6f);
+            Assert.Equal(before - 1, d.Map.totalNumCars);
+            return;
+        }
+        Assert.False(car.IsRemoved, $"gone after {gone} s");
+        Assert.True(car.anlikHiz < 0.5f);
+        block.Transform.Position += new Vector3(0f, 200f, 0f);
+        d.Host.RunSeconds(4f);
+        Assert.InRange(car.anlikHiz, 6f, 14.5f);
+        Assert.Equal(0f, car.Stood);
+    }
+
     [Fact]
     public void A_free_body_hitting_a_car_knocks_it_loose_and_once_still_and_upright_it_drives_on()
     {
