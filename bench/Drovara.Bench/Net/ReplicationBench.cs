@@ -56,8 +56,10 @@ internal static class ReplicationBench
             ToTheBigMap(host);
             string code = HostRoom(host);
             var alone = Measure(host, clients, seconds);
+            // The copies drive round the host's truck, where a room's convoy would be and every copy is drawn in full.
+            Vector3 centre = HostTruckOnMap(host.Scene);
             for (int i = 0; i < copies; i++)
-                clients.Add(new RawCopy(settings, port, code, i));
+                clients.Add(new RawCopy(settings, port, code, i, centre));
             var watch = Stopwatch.StartNew();
             while (CopiesOf(host.Scene) < copies || clients.Any(c => !c.Streaming))
             {
@@ -120,6 +122,14 @@ internal static class ReplicationBench
         else
             _next = Clock.Elapsed.TotalMilliseconds;
         return (tick, 0);
+    }
+
+    /// <summary>The host's truck in map space (as the room's states carry it); the origin when there is none.</summary>
+    private static Vector3 HostTruckOnMap(SceneGraph scene)
+    {
+        var truck = scene.Find(Game.Vehicle.AraclariYap.TruckPrefix + (qq.Of(scene)?.arac ?? 0));
+        var map = scene.Find(Game.World.Streaming.mapManager.HostObjectName)?.GetComponent<Game.World.Streaming.mapManager>();
+        return truck is null ? Vector3.Zero : truck.Transform.Position - (map?.merkezlemeOffseti ?? Vector3.Zero);
     }
 
     private static int CopiesOf(SceneGraph scene)
@@ -197,9 +207,11 @@ internal static class ReplicationBench
         private NetObject? _truck;
         private bool _joinAsked;
 
-        public RawCopy(GameSettings settings, int port, string code, int index)
+        private readonly Vector3 _centre;
+
+        public RawCopy(GameSettings settings, int port, string code, int index, Vector3 centre)
         {
-            (_code, _index) = (code, index);
+            (_code, _index, _centre) = (code, index, centre);
             _client.Connect(new ConnectionSettings
             {
                 AppVersion = MultiplayerRoomController.appVers,
@@ -233,7 +245,8 @@ internal static class ReplicationBench
         private Vector3 Place()
         {
             float t = (float)Clock.Elapsed.TotalSeconds * 0.2f + _index;
-            return new Vector3(MathF.Cos(t) * 60f, 0f, MathF.Sin(t) * 60f + _index * 8f);
+            float r = 20f + _index * 4f;
+            return _centre + new Vector3(MathF.Cos(t) * r, 0f, MathF.Sin(t) * r);
         }
 
         public void WriteState(StateWriter stream)
