@@ -34,8 +34,7 @@ public sealed class EconomyYard(string view) : SceneDefinition
         // For the fuel view the start line (5, 30) lies in the pump lane beside the first island; otherwise the
         // station stands down the road, out of the truck's way.
         Vector3 at = view == "economy-fuel" ? new Vector3(13f, 0f, 30f) : new Vector3(60f, 0f, 160f);
-        SceneObject station = FuelStation.Make().Instantiate(scene, at, Quaternion.Identity);
-        station.Name = "Pompa";
+        FuelStation.Make().Instantiate(scene, at, Quaternion.Identity);
         Showroom.Make().Instantiate(scene, new Vector3(-70f, 0f, 220f), Deg.Euler(0f, 180f, 0f));
         scene.Find(qq.HostObjectName)!.AddComponent(new Director { view = view });
     }

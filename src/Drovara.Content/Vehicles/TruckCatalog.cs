@@ -20,9 +20,9 @@ public static class TruckCatalog
         new() { Make = "Kaleno", Model = "Brisa 460", Power = 460, Price = 80000, Tank = 350, Sound = 3, Roof = 3.6f, Deflector = true, VerticalBars = true, DarkBumper = true, Accent = Swatch.Black, Colours = From(Everyday, 2) },
         new() { Make = "Merisk", Model = "Oryx 500", Power = 500, Price = 100000, Tank = 400, Sound = 5, Roof = 3.4f, SixWheels = true, SunVisor = true, HalfAxle = 1.9f, GrilleLow = 1.28f, Accent = Swatch.Aluminium, Colours = From(Everyday, 1) },
         new() { Make = "Ulvath", Model = "Kaskad 540", Power = 540, Price = 130000, Tank = 450, Sound = 7, Style = CabStyle.Bonneted, Roof = 3.25f, Sleeper = false, Accent = Swatch.Chrome, SixWheels = true, TwinStacks = true, ChromeGrille = true, VerticalBars = true, HalfAxle = 1.95f, Colours = From(Deep, 0) },
-        new() { Make = "Zendra", Model = "Halvor 600", Power = 600, Price = 170000, Tank = 500, Sound = 9, Roof = 3.9f, SideSkirts = true, RoofLamps = true, SunVisor = true, Colours = From(Deep, 3) },
+        new() { Make = "Zendra", Model = "Halvor 600", Power = 600, Price = 170000, Tank = 500, Sound = 9, Roof = 3.9f, SideSkirts = true, RoofLamps = true, SunVisor = true, Colours = From(Deep, 3) , SpeedDial = 100f, DigitalSpeed = true },
         new() { Make = "Ostrel", Model = "Granit 660", Power = 660, Price = 220000, Tank = 600, Sound = 11, Style = CabStyle.Bonneted, Roof = 3.55f, SixWheels = true, TwinStacks = true, ChromeGrille = true, SideSkirts = true, HalfAxle = 1.95f, Accent = Swatch.Chrome, Colours = From(Deep, 1) },
-        new() { Make = "Bravik", Model = "Titanor 750", Power = 750, Price = 300000, Tank = 700, Sound = 13, Roof = 4.0f, SixWheels = true, Deflector = true, DarkBumper = true, RoofLamps = true, TwinStacks = true, ChromeGrille = true, SideSkirts = true, HalfAxle = 1.9f, Accent = Swatch.Chrome, Colours = From(Deep, 4) },
+        new() { Make = "Bravik", Model = "Titanor 750", Power = 750, Price = 300000, Tank = 700, Sound = 13, Roof = 4.0f, SixWheels = true, Deflector = true, DarkBumper = true, RoofLamps = true, TwinStacks = true, ChromeGrille = true, SideSkirts = true, HalfAxle = 1.9f, Accent = Swatch.Chrome, Colours = From(Deep, 4) , SpeedDial = 100f, DigitalSpeed = true },
     ];
 
     /// <summary>The factory's tractor list, index = model number.</summary>

@@ -47,6 +47,11 @@ internal sealed record TruckLook
     public float ThirdAxle => -HalfAxle - 1.35f;
     public required Color[] Colours { get; init; }
     public float SpeedDial { get; init; } = 110f;
+    /// <summary>
+    /// A digital speed readout in the speedometer. It shows the needle's own angle, so a model with it turns its needle
+    /// one degree per km/h (<see cref="SpeedDial"/> 100).
+    /// </summary>
+    public bool DigitalSpeed { get; init; }
     public float RevDial { get; init; } = 160f;
     public float FuelDial { get; init; } = 90f;
 }

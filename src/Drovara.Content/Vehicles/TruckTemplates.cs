@@ -119,6 +119,8 @@ internal static class TruckTemplates
         Gauge(root, t, AraciYapilandirIslet.SpeedGaugeName, speed, m.Dial, m.Needle, Face(DialFaces.Kind.Speed, look.SpeedDial / 100f), DialRadius);
         Gauge(root, t, AraciYapilandirIslet.RevGaugeName, revs, m.Dial, m.Needle, Face(DialFaces.Kind.Revs, look.RevDial / 3000f), DialRadius);
         Gauge(root, t, AraciYapilandirIslet.FuelGaugeName, fuel, m.SmallDial, m.Needle, Face(DialFaces.Kind.Fuel, look.FuelDial), SmallDialRadius);
+        if (look.DigitalSpeed)
+            DigitalReadout(root, t, speed);
 
         Mirrors(root, t, look);
         Wiper(root, t, look, m.Blade);
@@ -230,6 +232,28 @@ internal static class TruckTemplates
         var p = print.AddComponent<MeshRenderer>();
         p.Mesh = DialFaces.Quad(radius * 0.88f, name + " face");
         p.Material = face;
+    }
+
+    public const string DigitalSpeedName = "HizDijital";
+
+    /// <summary>
+    /// The speed in figures in the lower half of the speedometer, read from the needle itself (one degree per km/h),
+    /// lifted in front of the needle so the needle passes behind it.
+    /// </summary>
+    private static void DigitalReadout(SceneObject root, TruckParts t, Vector3 at)
+    {
+        SceneObject needle = root.FindDescendant(AraciYapilandirIslet.SpeedGaugeName)!.Transform.GetChild(0).SceneObject;
+        SceneObject readout = root.Scene.CreateObject(DigitalSpeedName, root);
+        Quaternion tilt = Deg.Euler(-20f, 0f, 0f);
+        readout.Transform.LocalPosition = t.P(at.X, at.Y, at.Z) + Vector3.Transform(new Vector3(0f, -0.042f, FaceLift - 0.012f), tilt);
+        readout.Transform.LocalRotation = tilt;
+        var text = readout.AddComponent<TextMesh>();
+        text.Text = "0";
+        text.FontSize = 10f;
+        text.CharacterSize = 0.028f;
+        text.Anchor = TextAnchor.MiddleCenter;
+        text.Color = new Color(0.55f, 0.95f, 1f);
+        needle.AddComponent(new HizAnalogToDigital { digitalGosterge = readout, tm = text });
     }
 
     /// <summary>The face sits this far in front of the dial (toward the driver), behind the needle.</summary>

@@ -127,6 +127,7 @@ internal sealed class DesktopApp
             RenderWorld.Install(scene);
             int code = _options.Headless ? RunHeadless(scene, input, script) : RunWindow(scene, input, script);
             // The save first: a report that fails must not cost the player's progress.
+            Drovara.Game.Core.QuitSave.Run(scene);
             storage.Store.Save();
             WriteReport(scene);
             return code;

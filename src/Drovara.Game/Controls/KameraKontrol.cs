@@ -17,7 +17,9 @@ public sealed class KameraKontrol : Component
 {
     public const int Cab = 1, Chase = 2, Showroom = 3, Workshop = 4, Fixed = 5;
     /// <summary>Look limits in the cab, degrees.</summary>
-    public const float CabPitchMin = -12f, CabPitchMax = 34f, CabYawMin = -90f, CabYawMax = 110f;
+    public const float CabPitchMin = -12f, CabPitchMax = 34f, CabYawMin = -120f, CabYawMax = 120f;
+    /// <summary>In the cab a drag turns the head this many degrees per pixel of a 1280-wide screen: half the screen looks round.</summary>
+    public const float CabLookPerPixel = 0.2f;
     /// <summary>Orbit radius limits of the zoom.</summary>
     public const float ZoomMin = 3f, ZoomMax = 24f;
 
@@ -259,7 +261,11 @@ public sealed class KameraKontrol : Component
     {
         float k = qq!.camModu == Cab ? 6f : 8f;
         float dt = Time.DeltaTime;
-        camAngle += dt * k * (p.X - tp1.X) * 1280f / input.ScreenWidth;
+        // The head follows the finger whatever the frame rate; the orbit outside keeps its own feel.
+        if (qq.camModu == Cab)
+            camAngle += CabLookPerPixel * (p.X - tp1.X) * 1280f / input.ScreenWidth;
+        else
+            camAngle += dt * k * (p.X - tp1.X) * 1280f / input.ScreenWidth;
         dikeyAci += dt * k * (p.Y - tp1.Y) * (-800f / input.ScreenHeight);
         if (qq.camModu == Cab)
             dikeyAci = Math.Clamp(dikeyAci, CabPitchMin, CabPitchMax);

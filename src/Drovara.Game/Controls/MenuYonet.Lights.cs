@@ -61,6 +61,10 @@ public sealed partial class MenuYonet
         lightsView.dortluBut = LightButton(bar, 0, 60, 23, SignalHazard);
         lightsView.sagSinBut = LightButton(bar, 65, 50, 21, SignalRight);
         Dondur(lightsView.sagSinBut, 180f);
+        // Cruise control at the bar's right end, past the speed display (at 133) it sets the speed from.
+        SceneObject cruise = LightButton(bar, 215, 55, 65, CruiseControl);
+        cruise.Name = CruiseButtonName;
+        Konum(cruise, 215, 5);
     }
 
     private SceneObject LightButton(SceneObject bar, float x, float size, int icon, int task)
@@ -80,10 +84,11 @@ public sealed partial class MenuYonet
         isikVeAynaBaslangici();
     }
 
-    /// <summary>The coupled trailer's lamps: from now on they follow the truck's.</summary>
-    public void dorseLightSet(string dor)
+    /// <summary>The coupled trailer's lamps follow the truck's from now on; given the object, not a name, since
+    /// coupling renames it.</summary>
+    public void dorseLightSet(SceneObject? trailer)
     {
-        DorseNitelikleri? record = Scene.Find(dor)?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
+        DorseNitelikleri? record = trailer?.GetComponentInChildren<DorseNitelikleri>(includeInactive: true);
         lightsView.lambalar.Coupled(record?.lightFar, record?.lightReverse, record?.lightSinyalSag, record?.lightSinyalSol);
         farDorse?.SetActive(farModu > 0);
     }

@@ -17,4 +17,7 @@ public sealed class ClockRecord(KeyValueStore store)
         store.SetInt(SaveKeys.Clock, minutes + 1);
         store.Save();
     }
+
+    /// <summary>Writes the time without flushing.</summary>
+    public void kayitA(int minutes) => store.SetInt(SaveKeys.Clock, minutes + 1);
 }

@@ -75,6 +75,8 @@ public sealed partial class MenuYonet
         navigasyonAdimi();
         if (yukSahasi)
             aracYukSahasinda();
+        baglamaKlavuzu();
+        aynaEkrani();
         if (qq.elFreni)
             elFreniUyarisi();
         yukMenuAnimas();

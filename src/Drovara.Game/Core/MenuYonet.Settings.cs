@@ -110,7 +110,19 @@ public sealed partial class MenuYonet
     public void sesAyari(float value)
     {
         secenek.ses = value;
-        qq.sesSev = SettingsChoices.SoundLevel(value);
+        sesSustur(false);
+    }
+
+    /// <summary>Whether the sound row's icon has muted the game.</summary>
+    public bool SoundMuted => settingsView.sesKapali;
+
+    /// <summary>Mutes (the master level at silence) or gives back the slider's level; the icon dims while muted.</summary>
+    private void sesSustur(bool muted)
+    {
+        settingsView.sesKapali = muted;
+        qq.sesSev = muted ? 0f : SettingsChoices.SoundLevel(secenek.ses);
+        float shade = muted ? 0.45f : 1f;
+        renkDegis(settingsView.secenekButonlari[0], shade, shade, shade, 1f);
     }
 
     /// <summary>The sensitivity slider.</summary>
@@ -136,6 +148,7 @@ public sealed partial class MenuYonet
     {
         switch (task)
         {
+            case SettingsSound: sesSustur(!settingsView.sesKapali); break;
             case SettingsSteering: secenek.NextSteering(); secenegiGor(1); break;
             case SettingsGearbox: secenek.NextGearbox(); secenegiGor(2); break;
             case SettingsTraffic:

@@ -14,4 +14,7 @@ public sealed class PositionRecords(KeyValueStore store)
         store.SetInt(SaveKeys.Position(n), z);
         store.Save();
     }
+
+    /// <summary>Writes the record without flushing: the caller's transaction or flush makes it durable.</summary>
+    public void kayitA(int n, int z) => store.SetInt(SaveKeys.Position(n), z);
 }

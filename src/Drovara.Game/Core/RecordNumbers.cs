@@ -51,6 +51,8 @@ public static class IntRecord
     public const int SteeringSensitivity = 79;
     /// <summary>Weather: 0 on, 1 off.</summary>
     public const int WeatherMode = 80;
+    /// <summary>Cargoes delivered and paid; 0 for a new player, whose first station offers a short job.</summary>
+    public const int Deliveries = 81;
 }
 
 /// <summary>Numbers of the string records ("st" + n).</summary>
@@ -69,4 +71,10 @@ public static class PositionRecord
     public const int Segment = 2;
     /// <summary>Truck heading in whole degrees.</summary>
     public const int Heading = 3;
+    /// <summary>Where a normal quit left the truck: map x and z in centimetres.</summary>
+    public const int QuitX = 4, QuitZ = 5;
+    /// <summary>The heading at the quit, in hundredths of a degree.</summary>
+    public const int QuitHeading = 6;
+    /// <summary>1 while the quit's place is newer than the road and segment above; the next periodic save clears it.</summary>
+    public const int QuitValid = 7;
 }

@@ -105,6 +105,38 @@ public sealed class CargoOffers
         return -1;
     }
 
+    /// <summary>A first job: the km a first session can drive there, load and deliver.</summary>
+    public const float FirstJobMinKm = 25f, FirstJobMaxKm = 45f;
+
+    /// <summary>
+    /// For a player who has never delivered: unless an offer with a trailer in a slot already leads
+    /// <see cref="FirstJobMinKm"/>..<see cref="FirstJobMaxKm"/> km, the first offer is sent to the station nearest the
+    /// middle of that window (<paramref name="km"/> gives the km from this station to a target, 1..80). Returns the
+    /// offer changed, or −1.
+    /// </summary>
+    public int FirstJob(int station, Func<int, float> km)
+    {
+        int placed = Placed;
+        if (placed <= 0)
+            return -1;
+        for (int i = 0; i < placed; i++)
+            if (km(tesYeri[i]) is >= FirstJobMinKm and <= FirstJobMaxKm)
+                return -1;
+        const float middle = (FirstJobMinKm + FirstJobMaxKm) / 2f;
+        int best = -1;
+        float bestOff = float.MaxValue;
+        for (int t = 1; t <= LastTarget; t++)
+        {
+            float off = MathF.Abs(km(t) - middle);
+            if (t != station && float.IsFinite(off) && off < bestOff)
+                (best, bestOff) = (t, off);
+        }
+        if (best < 0)
+            return -1;
+        tesYeri[0] = best;
+        return 0;
+    }
+
     /// <summary>Offers that have a trailer standing in a slot (the k-th offer sits in the k-th offer slot).</summary>
     public int Placed => Math.Min(dorSys, yukSlotlari.Count(u => u == Offer));
 }

@@ -20,6 +20,10 @@ public static class Freight
     public static int Deduction(int hasar, int navlun) => Math.Clamp(hasar, 0, Math.Max(0, (int)(navlun * 0.5f)));
 
     /// <summary>What a delivery adds to the balance.</summary>
+    /// <summary>The damage deduction as a share of the freight, whole per cent (0..50).</summary>
+    public static int DamagePercent(int hasar, int navlun) =>
+        navlun <= 0 ? 0 : (int)MathF.Round(100f * Deduction(hasar, navlun) / navlun);
+
     public static int Pay(int navlun, int hasar, bool parked) => navlun + (parked ? ParkingBonus : 0) - Deduction(hasar, navlun);
 
     /// <summary>The cancellation fee: a fifth of the freight.</summary>

@@ -239,7 +239,7 @@ public sealed partial class MenuYonet
             yukDatasi(trailer, load.Target);
         yukBilgisiSet();
         dorseLambalari(true);
-        dorseLightSet(AraciYapilandirIslet.CoupledTrailerName);
+        dorseLightSet(trailer);
         yukSecButonuGoster(false, CargoIconTake);
         okuGizle();
         mesajYeniBirYukAldiniz();
@@ -360,6 +360,7 @@ public sealed partial class MenuYonet
         using var tx = IslemBasla();
         interstitialGoster();
         load.Deliver();
+        records?.Integers.kayitA(IntRecord.Deliveries, oku(IntRecord.Deliveries) + 1);
         kaydet(IntRecord.CargoKind, load.Kind);
         kaydet(IntRecord.LoadingStation, load.Loading);
         vitesIleri();
@@ -512,6 +513,6 @@ public sealed partial class MenuYonet
         yukBilgisiSet();
         arcIslet.DorseTut();
         dorseLambalari(true);
-        dorseLightSet(AraclariYap.TrailerPrefix + qq.drsId);
+        dorseLightSet(trailer);
     }
 }

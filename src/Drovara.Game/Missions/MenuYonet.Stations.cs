@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Game.Missions;
 using Drovara.Game.Vehicle;
+using Drovara.Game.World.Map;
 using Drovara.Game.World.Streaming;
 using Drovara.Platform.Resources;
 using Drovara.Platform.Scene;
@@ -72,6 +73,8 @@ public sealed partial class MenuYonet
         {
             stationsView.memorYerNo = stationIndex;
             offers = CargoOffers.yukleriRandomUret(Random, stationsView.memorYerNo, stationsView.slotSys, resimSayisi);
+            if (oku(IntRecord.Deliveries) <= 0)
+                offers.FirstJob(stationIndex, t => istasyonArasiKm(stationIndex, t));
         }
         stationsView.tesSlotu = null;
         for (int i = 0; i < stationsView.slotSys && i < offers.yukSlotlari.Length; i++)
@@ -87,6 +90,9 @@ public sealed partial class MenuYonet
         stationsView.slotNo = stationsView.alternatifYer = -1;
         CancelInvoke(birDorseOlustur);
         Invoke(birDorseOlustur, 0.1f);
+        // A yard built after the corner map was drawn goes on it now, not at the map's next rebuild hundreds of metres on.
+        if (!cornerNav.nvUzak && cornerNav.nvObjeler is not null && qq.ekrNo == EkrSurus)
+            navigasSahnesiYenile();
     }
 
     /// <summary>
@@ -121,6 +127,20 @@ public sealed partial class MenuYonet
         rooms.addCustomProperty("StSlot" + key, sb);
         rooms.addCustomProperty("StTes" + key, tb);
         rooms.addCustomProperty("StRek" + key, kb);
+    }
+
+    /// <summary>Km between two stations as freight counts them (across the strait through the bridge's station).</summary>
+    private float istasyonArasiKm(int from, int to)
+    {
+        if (from < 0 || to < 0 || from >= stationList.Count || to >= stationList.Count)
+            return float.NaN;
+        Vector2 a = stationList[from].pos, b = stationList[to].pos;
+        Vector2 crossing = Freight.CrossingStation < stationList.Count ? stationList[Freight.CrossingStation].pos : a;
+        node[]? nodes = Scene.Find(World.Streaming.mapManager.HostObjectName)?.GetComponent<Harita>()?.nodeList;
+        if (nodes is null || nodes.Length <= 76)
+            return Vector2.Distance(a, b) * Freight.KmPerUnit;
+        var (l1, l2) = Freight.trakyaCizgisi(i => nodes[i].pos);
+        return Freight.Km(a, b, l1, l2, crossing);
     }
 
     /// <summary>Side-panel pictures of a trailer type; 0 for a trailer without a cargo picker.</summary>

@@ -307,6 +307,7 @@ public sealed class MPObjectController : Component, INetObjectView
                 Scene.Destroy(made);
         truckModel = dorseTransform = null;
         dorseTakili = false;
+        trailerWheels.Clear();
         return false;
     }
 
@@ -390,13 +391,46 @@ public sealed class MPObjectController : Component, INetObjectView
             Template? t = factory.Tekerler.Count > (i < 2 ? 0 : 1) ? factory.Tekerler[i < 2 ? 0 : 1] : null;
             if (t is null)
                 continue;
-            SceneObject wheel = Scene.Instantiate(t, pivot.Transform.Position, pivot.Transform.Rotation, pivot.Transform);
-            wheel.Transform.LocalPosition = Vector3.Zero;
-            wheel.Transform.LocalRotation = i % 2 == 1 ? Deg.Euler(0f, 180f, 0f) : Quaternion.Identity;
-            wheel.Transform.LocalScale = new Vector3(2f * radius);
-            wheels.Add(wheel);
+            wheels.Add(WheelModel(t, pivot, radius, mirrored: i % 2 == 1));
             if (i == 0) frontLeft = pivot;
             if (i == 1) frontRight = pivot;
+        }
+    }
+
+    /// <summary>
+    /// A wheel model in its pivot. A right-hand wheel shows its rim outward by turning the model's parts round, not
+    /// the model, so every wheel spins the same way about its own x axis.
+    /// </summary>
+    private SceneObject WheelModel(Template t, SceneObject pivot, float radius, bool mirrored)
+    {
+        SceneObject wheel = Scene.Instantiate(t, pivot.Transform.Position, pivot.Transform.Rotation, pivot.Transform);
+        wheel.Transform.LocalPosition = Vector3.Zero;
+        wheel.Transform.LocalRotation = Quaternion.Identity;
+        wheel.Transform.LocalScale = new Vector3(2f * radius);
+        if (mirrored)
+        {
+            Quaternion half = Deg.Euler(0f, 180f, 0f);
+            foreach (Transform part in wheel.Transform.Children)
+            {
+                part.LocalPosition = Vector3.Transform(part.LocalPosition, half);
+                part.LocalRotation = half * part.LocalRotation;
+            }
+        }
+        return wheel;
+    }
+
+    /// <summary>The trailer copy's six wheels in three axle pairs round its middle axle, all of the front wheel model.</summary>
+    private void TekerYuklemeleriniYapDorse(AraclariYap factory, float radius, float genislik, float aksZ, float tekerAralik, float yayBoyu)
+    {
+        if (dorseTransform is null || factory.Tekerler.Count == 0)
+            return;
+        for (int i = 0; i < 6; i++)
+        {
+            float z = (i / 2) switch { 0 => aksZ, 1 => aksZ + tekerAralik, _ => aksZ - tekerAralik };
+            SceneObject pivot = Scene.CreateObject("Wheel" + i, dorseTransform);
+            pivot.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -genislik : genislik, -yayBoyu, z);
+            pivot.Transform.LocalRotation = Quaternion.Identity;
+            trailerWheels.Add(WheelModel(factory.Tekerler[0], pivot, radius, mirrored: i % 2 == 1));
         }
     }
 
@@ -427,6 +461,8 @@ public sealed class MPObjectController : Component, INetObjectView
         dorseTransform.Transform.Rotation = Transform.Rotation;
         cekiciAnchorOffset = -0.7f * kn.aks;
         dorseTransform.Transform.Position = Transform.Position + Transform.Forward * cekiciAnchorOffset + Transform.Up * 0.1f;
+        if (dn is not null)
+            TekerYuklemeleriniYapDorse(factory, dn.tekerRadius, dn.genislik, dn.aks + model.Transform.LocalPosition.Z, dn.tekerAralik, dn.yayBoyu);
         return true;
     }
 
@@ -540,9 +576,13 @@ public sealed class MPObjectController : Component, INetObjectView
             frontLeft.Transform.LocalRotation = steer;
         if (frontRight is not null)
             frontRight.Transform.LocalRotation = steer;
+        OnTekerYere();
         float spin = dt * Vector3.Dot(Transform.Forward, remoteVel) * 150f;
+        Quaternion roll = Deg.Euler(spin, 0f, 0f);
         foreach (SceneObject w in wheels)
-            w.Transform.LocalRotation *= Deg.Euler(spin, 0f, 0f);
+            w.Transform.LocalRotation *= roll;
+        foreach (SceneObject w in trailerWheels)
+            w.Transform.LocalRotation *= roll;
 
         if (dorseTransform is not null)
         {
@@ -550,6 +590,23 @@ public sealed class MPObjectController : Component, INetObjectView
             dorseTransform.Transform.Rotation = Quarter(dorseTransform.Transform.Rotation, remoteDorseRot);
         }
         NameTag();
+    }
+
+    /// <summary>Longest reach of the front wheels' ground ray, and how far they follow the ground up or down.</summary>
+    public const float FrontRayReach = 4.5f, FrontTravel = 0.2f;
+
+    /// <summary>The front wheels follow the ground under the middle of the front axle: one ray a frame.</summary>
+    private void OnTekerYere()
+    {
+        if (frontLeft is null || frontRight is null || wheels.Count < 2)
+            return;
+        Vector3 middle = (frontLeft.Transform.Position + frontRight.Transform.Position) * 0.5f;
+        float h = 0f;
+        if (PhysicsWorld.Of(Scene).Raycast(middle, -Vector3.UnitY, FrontRayReach, AraciYapilandirIslet.GroundMask, out RaycastHit hit))
+            h = Math.Clamp(tekerYaricapi - hit.Distance, -FrontTravel, FrontTravel);
+        var lift = new Vector3(0f, h, 0f);
+        wheels[0].Transform.LocalPosition = lift;
+        wheels[1].Transform.LocalPosition = lift;
     }
 
     /// <summary>A quarter of the remaining turn each frame; equal rotations snap.</summary>
@@ -768,6 +825,7 @@ public sealed class MPObjectController : Component, INetObjectView
         if (dorseTransform is not null)
             Scene.Destroy(dorseTransform);
         dorseTransform = null;
+        trailerWheels.Clear();
     }
 
     protected override void OnDestroy()

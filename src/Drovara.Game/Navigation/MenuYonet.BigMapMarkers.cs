@@ -82,6 +82,12 @@ public sealed partial class MenuYonet
     {
         Olcek(bigMapMarkers.mpAraclar2D[OtherPlayers], 0.9f + e);
         Olcek(bigMapMarkers.hedefSehir, 0.9f - e);
+        // The other players pulse against the player's own marker, so the two never beat together.
+        if (roomCode.Length > 0)
+        {
+            for (int i = 0; i < OtherPlayers; i++)
+                Olcek(bigMapMarkers.mpAraclar2D[i], 0.9f - e);
+        }
     }
 
     /// <summary>The truck where it is, turned to its heading; the target at the cargo's city or the route's end.</summary>

@@ -49,7 +49,10 @@ public sealed partial class AraciYapilandirIslet
         bool isCar = collision.Other.Tag == TruckCollisions.CarsTag;
         TruckCollisions.Outcome outcome = carpmalar.Hit(qq, name, isCar, s, drive.HasTrailer, contact);
         if (outcome is TruckCollisions.Outcome.Counted or TruckCollisions.Outcome.CountedAndDecides)
+        {
             Invoke(carpmayaIzinVer, CountPause);
+            mnYonet?.carpmaBildir();
+        }
         if (outcome == TruckCollisions.Outcome.Counted)
             mnYonet?.carpmaKaydet();
         if (outcome == TruckCollisions.Outcome.CountedAndDecides)

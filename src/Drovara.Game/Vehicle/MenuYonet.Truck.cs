@@ -36,7 +36,8 @@ public sealed partial class MenuYonet
         qq.Tank.Set(records?.ReadFuel(kNit.yakitDepo) ?? 0);
         if (visit == 1 && qq.yakit < 1f)
         {
-            qq.Tank.FillQuarter();
+            // A new player's first job is short, but the drive to the yard and a wrong turn or two come with it.
+            qq.Tank.FillFirstRun();
             kaydet(IntRecord.Fuel, (int)qq.yakit);
         }
         cekiciDegeri = TradeIn.Value(kNit.aracFiyati, topMt);

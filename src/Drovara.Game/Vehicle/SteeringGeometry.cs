@@ -54,6 +54,8 @@ public sealed class SteeringGeometry
             {
                 duzGit = 1;
                 sonAci = heading;
+                followsRoad = bendLetGo = false;
+                roadBend = 0f;
             }
         }
         if (vitesYonu < 0)
@@ -75,9 +77,22 @@ public sealed class SteeringGeometry
     /// <summary>Share of the angle to the road at the start of the hold kept from one step to the next.</summary>
     public const float AngleFade = 0.98f;
 
+    /// <summary>
+    /// A road turning more than this, degrees per metre, is a bend and the driver's to take: the hold follows only a
+    /// near-straight road (the start highway turns a few degrees over kilometres).
+    /// </summary>
+    public const float MaxHeldBend = 0.04f;
+    /// <summary>Metres over which the road's turn is averaged before it counts as a bend.</summary>
+    public const float BendWindow = 10f;
+
     /// <summary>The hold is following a road: its angle to the road and the place across it that it keeps.</summary>
     public bool followsRoad;
     public float holdAngle, holdLane;
+    /// <summary>The road's turn under the truck, degrees per metre, averaged over the last few metres.</summary>
+    public float roadBend;
+    /// <summary>The hold met a bend: it keeps its own heading until the driver steers again.</summary>
+    public bool bendLetGo;
+    private float lastRoad;
 
     /// <summary>
     /// The hold keeps the truck's line along the road rather than a compass course: the held heading is the road's
@@ -91,7 +106,26 @@ public sealed class SteeringGeometry
     {
         if (duzGit != 1)
         {
+            followsRoad = bendLetGo = false;
+            roadBend = 0f;
+            return;
+        }
+        if (bendLetGo)
+            return;
+        float v = MathF.Max(mutHz, HoldSpeed) / 3.6f;
+        float step = MathF.Abs(Deg.Wrap180(roadHeading - lastRoad));
+        // A kink at a junction is taken as a gentle curve below; only a steady turn of the road is a bend.
+        if (followsRoad && !newRoad && step <= MaxRoadTurn)
+        {
+            float metres = v * StepTime;
+            roadBend += (step / metres - roadBend) * MathF.Min(1f, metres / BendWindow);
+        }
+        lastRoad = roadHeading;
+        if (roadBend > MaxHeldBend)
+        {
+            // The wheel is the driver's through a bend: the hold keeps the heading it had, as off the road.
             followsRoad = false;
+            bendLetGo = true;
             return;
         }
         if (!followsRoad || newRoad)
@@ -104,7 +138,6 @@ public sealed class SteeringGeometry
         float correction = Math.Clamp(-LaneGain * (lateral - holdLane), -MaxLaneCorrection, MaxLaneCorrection);
         // The held heading turns no faster than a gentle curve allows at this speed, so a kink at a junction is
         // taken as a bend, not a swerve.
-        float v = MathF.Max(mutHz, HoldSpeed) / 3.6f;
         float most = MaxHoldSway / v * Deg.FromRad * StepTime;
         float turn = Math.Clamp(Deg.Wrap180(roadHeading + holdAngle + correction - sonAci), -most, most);
         sonAci = Deg.Wrap360(sonAci + turn);

@@ -48,6 +48,39 @@ public sealed class DashboardTests
     }
 
     [Fact]
+    public void The_cruise_button_on_the_light_bar_holds_the_speed_until_the_brake()
+    {
+        using var d = new FirstDrive().IntoTheBigMap();
+        d.Drive();
+        d.World.deactivateCarGeneration();
+        SceneObject button = d.Game.Scene.Find(MenuYonet.CruiseButtonName)!;
+        Assert.NotNull(button);
+        Assert.Equal(MenuYonet.LightBarName, button.Transform.Parent!.SceneObject.Name);
+        Assert.Equal(Game.Core.Tasks.TaskNumbers.CruiseControl, button.GetComponent<Game.Core.Buttons.ClickEkle>()!.gNo);
+
+        // Below 32 km/h it does nothing.
+        d.StartEngine();
+        d.Game.Tap(button);
+        Assert.False(d.Truck.Drive.CruiseOn);
+        d.Input.PressKey(Key.Up);
+        Assert.True(d.Host.RunUntil(() => d.Board.hiz > 50f, 30f), $"only {d.Board.hiz:F0} km/h");
+        d.Input.ReleaseKey(Key.Up);
+        d.Game.Tap(button);
+        Assert.True(d.Truck.Drive.CruiseOn);
+        Assert.Equal(new Color(0, 1, 0, 1), Tint(button));
+        float set = d.Truck.Drive.sbtHiz;
+        Assert.InRange(set, 50f, 60f);
+        d.Host.RunSeconds(8f);
+        Assert.InRange(d.Board.hiz, set - 3f, set + 1f);
+
+        d.Input.PressKey(Key.Down);
+        d.Host.RunFrames(5);
+        d.Input.ReleaseKey(Key.Down);
+        Assert.False(d.Truck.Drive.CruiseOn);
+        Assert.Equal(new Color(1, 1, 1, 1), Tint(button));
+    }
+
+    [Fact]
     public void The_hand_brake_button_is_plain_while_the_brake_is_off_and_flashes_red_while_it_is_on()
     {
         using var d = new FirstDrive().IntoTheBigMap();

@@ -15,7 +15,7 @@ public sealed class StartHighwayTests
     private const float Barrier = 1.25f * 13.5f;
 
     [Fact]
-    public void Three_km_with_the_accelerator_held_and_the_wheel_centred_stay_on_the_carriageway()
+    public void The_start_road_with_the_accelerator_held_and_the_wheel_centred_stays_on_the_carriageway_until_its_bend()
     {
         using var d = new FirstDrive().IntoTheBigMap();
         d.Drive();
@@ -26,7 +26,7 @@ public sealed class StartHighwayTests
         Vector2 last = d.World.TruckMapPosition();
         float driven = 0f, top = 0f;
         int roads = 1, road = d.World.currentRoadID;
-        for (int step = 0; driven < 3000f; step++)
+        for (int step = 0; driven < 3000f && !d.Truck.Steering.bendLetGo; step++)
         {
             Assert.True(step < 400, $"only {driven:F0} m in 200 s");
             d.Host.RunSeconds(0.5f);
@@ -45,7 +45,28 @@ public sealed class StartHighwayTests
             Assert.True(lateral is > CarriagewayInner and < CarriagewayOuter, $"{lateral:F2} m right of the centre line at {driven:F0} m, {d.Board.hiz:F0} km/h");
         }
         Assert.True(top > 100f, $"top speed only {top:F0} km/h");
-        Assert.True(roads >= 2, "the drive was meant to cross the junction at the end of the start road");
+        // The hold keeps the near-straight first 2 km of the start road and lets go where it bends toward its junction.
+        Assert.True(driven > 2000f, $"the hold let go after only {driven:F0} m (road {road}, {roads} roads), on the near-straight start road");
+    }
+
+    /// <summary>
+    /// Past the start road's junction the next road bends: the hold lets go there and keeps the heading it had, so a
+    /// truck left alone does not steer itself round the bend (it used to follow it at up to 9°/s).
+    /// </summary>
+    [Fact]
+    public void The_hold_leaves_a_bend_to_the_driver()
+    {
+        using var d = new FirstDrive().IntoTheBigMap();
+        d.Drive();
+        d.World.deactivateCarGeneration();
+        d.StartEngine();
+        d.Input.PressKey(Key.Up);
+        Assert.True(d.Host.RunUntil(() => d.Truck.Steering.bendLetGo, 200f), "the hold never met a bend");
+        Assert.True(d.Truck.Steering.duzGit == 1, "the hold should still keep its heading");
+        float before = d.Body.Transform.EulerAngles.Y;
+        d.Host.RunSeconds(1.5f);
+        float turned = MathF.Abs(Deg.Wrap180(d.Body.Transform.EulerAngles.Y - before));
+        Assert.True(turned < 1.5f, $"the truck turned {turned:F1}° by itself in the bend");
     }
 
     /// <summary>

@@ -96,6 +96,8 @@ public sealed class CargoScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.Host.RunUntil(() => run.TruckPart.dorseDr > 0, 40f), "the truck never coupled");
         Vector3 rear = run.Truck.Transform.Position - run.Truck.Transform.Forward * 0.8f;
         Log($"coupled with the fifth wheel {Vector3.Distance(rear, kingpin):0.00} from the kingpin");
+        // It couples only with the fifth wheel within half a metre of the kingpin (checked every 20 steps, backing at 3 m/s).
+        Assert.InRange(Vector3.Distance(rear, kingpin), 0f, 0.5f + 3f * 0.02f);
         run.Driver.Speed = 0f;
         run.Host.RunSeconds(1f);
     }

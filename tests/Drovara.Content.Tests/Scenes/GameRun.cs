@@ -41,6 +41,7 @@ public sealed class GameRun : IDisposable
     /// <summary>Quits normally (the store saves on closing) and starts the game again.</summary>
     public void Restart()
     {
+        QuitSave.Run(Scene);
         storage.Dispose();
         storage = GameStorage.OpenFolder(folder);
         Host = Start();

@@ -78,6 +78,27 @@ public sealed class LightsTests : IDisposable
         Assert.Equal(0, Blinking(left));
     }
 
+    [Fact]
+    public void A_right_signal_cancels_once_the_wheel_has_turned_right_and_come_back()
+    {
+        SceneObject right = Lamp(AraclariYap.SignalRightName);
+        Post(SignalRight);
+        Assert.Equal(1, Blinking(right));
+        // A turn the other way does not arm it.
+        game.Board.cr2 = -0.6f;
+        game.Host.RunFrames(5);
+        game.Board.cr2 = 0f;
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1, Blinking(right));
+
+        game.Board.cr2 = 0.6f;
+        game.Host.RunFrames(5);
+        game.Board.cr2 = 0.02f;
+        game.Host.RunFrames(3);
+        Assert.False(right.ActiveSelf);
+        Assert.Equal(0, Blinking(right));
+    }
+
     private int Blinking(SceneObject lamp)
     {
         for (int i = 0; i < 30; i++)

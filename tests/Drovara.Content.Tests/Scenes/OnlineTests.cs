@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.Multiplayer;
+using Drovara.Platform.Input;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -164,6 +166,122 @@ public sealed class OnlineTests : IDisposable
         }
         Assert.All(Copies(host).Where(c => c.IsRefused), c => Assert.Equal(0, c.Transform.ChildCount));
         Assert.Equal(before, Copies(host).Count(c => !c.IsRefused));
+    }
+
+    /// <summary>On the big map the other players' markers pulse too, against the player's own marker.</summary>
+    [Fact]
+    public void TheOtherPlayersMarkersPulseOnTheBigMap()
+    {
+        string code = HostsARoom();
+        GuestJoins(code);
+        Until(() => Names(host).Contains("Brenok"), "the host sees the guest");
+        Transform other = host.Scene.Find("mpArac1")!.Transform, own = host.Scene.Find("mpArac21")!.Transform;
+        float least = 9f, most = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+            float s = other.LocalScale.X;
+            (least, most) = (MathF.Min(least, s), MathF.Max(most, s));
+            // 0.9 − e against 0.9 + e
+            Assert.Equal(1.8f, s + own.LocalScale.X, 3);
+        }
+        Assert.InRange(least, 0.825f, 0.86f);
+        Assert.InRange(most, 0.94f, 0.975f);
+    }
+
+    /// <summary>
+    /// A guest carrying a cargo, seen by the host: the trailer copy stands on six wheels, every wheel of truck and
+    /// trailer rolls forward as the guest drives forward (the right-hand ones too), the front wheels sit on the ground,
+    /// and the guest's signals blink on the copy.
+    /// </summary>
+    [Fact]
+    public void AGuestsCopyRollsOnItsWheelsWithItsTrailerAndShowsItsSignals()
+    {
+        guest.Restart();
+        var records = guest.Records;
+        records.kayitA(IntRecord.CargoKind, 2);
+        records.kayitA(IntRecord.TrailerType, 1);
+        records.kayitA(IntRecord.LoadingStation, 36);
+        records.kaydet(IntRecord.TargetStation, 12);
+        var settings = new GameSettings();
+        foreach (string region in settings.Regions.Keys.ToList())
+            settings.Regions[region] = "127.0.0.1:" + port;
+        guest.Scene.SetService(settings);
+        guest.Tap(MenuYonet.StartButtonName);
+        Assert.True(guest.Host.RunUntil(() => guest.Shows(Drovara.Game.Vehicle.AraciYapilandirIslet.CoupledTrailerName), 5f));
+        guest.Host.RunSeconds(0.5f);
+
+        string code = HostsARoom();
+        GuestJoins(code);
+        Until(() => host.Scene.Find(MPObjectController.TrailerCopyName) is not null, "the host sees the guest's trailer");
+        SceneObject trailer = host.Scene.Find(MPObjectController.TrailerCopyName)!;
+        SceneObject copy = Copies(host).First(c => !c.IsRefused).SceneObject;
+        var trailerPivots = trailer.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name.StartsWith("Wheel", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, trailerPivots.Count);
+        Assert.All(trailerPivots, p => Assert.Equal(1, p.Transform.ChildCount));
+
+        // The guest drives off.
+        guest.Tap(MenuYonet.MapStartButtonName);
+        InputState guestInput = InputState.Of(guest.Scene);
+        guestInput.PressKey(Drovara.Platform.Input.Key.E);
+        guest.Host.RunFrames(1);
+        guestInput.ReleaseKey(Drovara.Platform.Input.Key.E);
+        Until(() => guest.Board.start == Drovara.Game.Vehicle.TruckDrive.Running, "the guest's engine runs");
+        guestInput.PressKey(Drovara.Platform.Input.Key.Up);
+        Until(() => guest.Board.hiz > 12f, "the guest drives");
+        for (int i = 0; i < 40; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+        }
+
+        var models = copy.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Wheel", StringComparison.Ordinal))
+            .Concat(trailerPivots.Select(p => p.Transform)).Select(p => p.GetChild(0)).ToList();
+        Assert.Equal(10, models.Count);
+        Vector3[] before = models.Select(m => m.TransformDirection(Vector3.UnitY)).ToArray();
+        host.Host.RunFrames(1);
+        Vector3 right = copy.Transform.Right;
+        for (int i = 0; i < models.Count; i++)
+        {
+            // Rolling forward turns a wheel's top forward: about the truck's right axis, positively.
+            float turn = Vector3.Dot(Vector3.Cross(before[i], models[i].TransformDirection(Vector3.UnitY)), right);
+            Assert.True(turn > 0.01f, $"wheel {i} turned {turn:F3} about the truck's right axis");
+        }
+
+        // Front wheels on the ground: the bottom of each within a few centimetres of what is under it.
+        var world = Drovara.Platform.Physics.PhysicsWorld.Of(host.Scene);
+        float radius = copy.GetComponentInChildren<Drovara.Game.Vehicle.KamyonNitelikleri>(includeInactive: true)!.yariCap;
+        foreach (Transform front in models.Take(2))
+        {
+            Assert.True(world.Raycast(front.Position + Vector3.UnitY * 2f, -Vector3.UnitY, 6f, Drovara.Game.Vehicle.AraciYapilandirIslet.GroundMask,
+                out var hit), "no ground under the copy");
+            float gap = front.Position.Y - radius - hit.Point.Y;
+            Assert.InRange(gap, -0.06f, 0.06f);
+        }
+
+        // The guest's left signal blinks on the copy, and stops when cancelled.
+        guestInput.ReleaseKey(Drovara.Platform.Input.Key.Up);
+        guest.Board.gorNo = SignalLeft;
+        var controller = copy.GetComponent<MPObjectController>()!;
+        Until(() => controller.CopyLamps.Left, "the copy has the left signal");
+        SceneObject left = copy.FindDescendant(Drovara.Game.Vehicle.AraclariYap.SignalLeftName)!;
+        int lit = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+            lit += left.ActiveSelf ? 1 : 0;
+        }
+        Assert.InRange(lit, 30, 90);
+        guest.Board.gorNo = SignalLeft;
+        Until(() => !controller.CopyLamps.Left, "the copy's signal is cancelled");
+        for (int i = 0; i < 30; i++)
+        {
+            host.Host.RunFrames(1);
+            guest.Host.RunFrames(1);
+            Assert.False(left.ActiveSelf);
+        }
     }
 
     /// <summary>Ayşe hosts a room; its code.</summary>

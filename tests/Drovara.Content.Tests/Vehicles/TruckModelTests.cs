@@ -104,4 +104,43 @@ public sealed class TruckModelTests
             Assert.True(wheel.Z > model.camPos.Z && wheel.Y < model.camPos.Y, $"{model.model}: wheel {wheel}, eye {model.camPos}");
         }
     }
+
+    private sealed class Empty : SceneDefinition
+    {
+        public override string Name => "empty";
+        public override void Build(SceneGraph scene) { }
+    }
+
+    /// <summary>
+    /// At least two models carry a digital speed readout in the speedometer; it reads what the speed needle points at,
+    /// turned as the truck turns it (the model's degrees per km/h), twice a second.
+    /// </summary>
+    [Fact]
+    public void Two_models_show_the_speed_in_figures_and_the_figures_match_the_needle()
+    {
+        var host = new GameHost(new SceneCatalog().Add(1, new Empty()), framesPerSecond: 50).LoadScene(1);
+        int withReadout = 0;
+        for (int n = 0; n < TruckCatalog.Tractors.Count; n++)
+        {
+            SceneObject root = TruckCatalog.Tractors[n].Instantiate(host.Scene, new Vector3(20f * n, 0f, 0f), Quaternion.Identity);
+            HizAnalogToDigital? readout = root.GetComponentInChildren<HizAnalogToDigital>();
+            if (readout is null)
+                continue;
+            withReadout++;
+            // It sits on the needle the truck turns: the first child of the speedometer.
+            Assert.Same(root.Transform.Find(AraciYapilandirIslet.SpeedGaugeName)!.GetChild(0).SceneObject, readout.SceneObject);
+            var model = root.GetComponent<KamyonNitelikleri>()!;
+            TextMesh text = readout.digitalGosterge!.GetComponent<TextMesh>()!;
+            foreach (float kmh in new[] { 87.4f, 12.6f, 131f })
+            {
+                readout.Transform.LocalRotation = Drovara.Platform.Maths.Deg.Euler(0f, 0f, model.GostergeHizYuz / 100f * kmh);
+                host.RunSeconds(1.1f);
+                Assert.Equal(MathF.Round(kmh).ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+            }
+            // In the driver's view: inside the dial, in front of its face.
+            Vector3 dial = root.Transform.Find(AraciYapilandirIslet.SpeedGaugeName)!.Position;
+            Assert.InRange(Vector3.Distance(readout.digitalGosterge.Transform.Position, dial), 0.02f, 0.07f);
+        }
+        Assert.True(withReadout >= 2, $"{withReadout} models with a digital speed readout");
+    }
 }

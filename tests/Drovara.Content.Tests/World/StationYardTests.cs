@@ -1,5 +1,8 @@
 using System.Numerics;
+using Drovara.Content.World.Lights;
 using Drovara.Content.World.Stations;
+using Drovara.Game.World.Lights;
+using Drovara.Platform.Physics;
 using Drovara.Game.Core;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -42,5 +45,69 @@ public sealed class StationYardTests
         // Where the autopilot stands is on the pad, short of the trailers' noses, and inside the loading zone.
         Assert.InRange(root.Transform.InverseTransformPoint(stand).X, StationYards.PadX0 + 4f, StationYards.SlotRowX - 12f);
         Assert.True(Vector3.Distance(stand, slots.Position) < MenuYonet.LoadingZoneEnter - 5f);
+    }
+
+    private sealed class YardWithVan(int variant, float yaw) : SceneDefinition
+    {
+        public override string Name => "yard with a van";
+
+        public override void Build(SceneGraph scene)
+        {
+            RenderWorld.Install(scene);
+            StationYards.Make(variant).Instantiate(scene, new Vector3(500f, 10f, -300f), Drovara.Platform.Maths.Deg.Euler(0f, yaw, 0f));
+            var van = scene.CreateObject("Kamyon");
+            var body = van.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            van.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 3.5f, 6f);
+        }
+    }
+
+    /// <summary>
+    /// Two barrier gates stand across the driveway, in and out: closed, their booms bar its mouth; a truck coming in
+    /// from the road lifts the one it passes and not the other, and it closes behind the truck once it is on the pad.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 137f)]
+    public void The_gates_across_the_driveway_open_for_the_truck_coming_in_and_close_behind_it(int variant, float yaw)
+    {
+        var host = new GameHost(new SceneCatalog().Add(1, new YardWithVan(variant, yaw)), framesPerSecond: 50).LoadScene(1);
+        SceneObject root = host.Scene.Find("loading station " + (variant + 1))!;
+        KapiKontrol[] gates = root.GetComponentsInChildren<KapiKontrol>().ToArray();
+        Assert.Equal(StationYards.GateZ.Length, gates.Length);
+        host.RunFrames(2);
+        // Closed, the boom tips together cover the driveway's mouth (44 m) but for a hand's width at the posts.
+        float covered = 0f;
+        foreach (KapiKontrol g in gates)
+        {
+            Vector3 post = root.Transform.InverseTransformPoint(g.kapi1!.Transform.Position);
+            Assert.InRange(post.X, StationYards.PadX0 + 1f, StationYards.PadX0 + 5f);
+            foreach (SceneObject leaf in new[] { g.kapi1!, g.kapi2! })
+            {
+                Vector3 a = root.Transform.InverseTransformPoint(leaf.Transform.Position);
+                Vector3 b = root.Transform.InverseTransformPoint(leaf.Transform.TransformPoint(new Vector3(GateTemplate.Width / 2f - 0.2f, 0f, 0f)));
+                Assert.InRange(b.Y, 0.9f, 1.3f);
+                Assert.InRange(MathF.Abs(b.X - a.X), 0f, 0.1f);
+                covered += MathF.Abs(b.Z - a.Z);
+            }
+        }
+        Assert.InRange(covered, 2f * StationYards.DrivewayHalf - 4f, 2f * StationYards.DrivewayHalf + 3f);
+
+        // The truck comes along the driveway from the road toward the pad, on the gate at +z.
+        Rigidbody van = host.Scene.Find("Kamyon")!.GetComponent<Rigidbody>()!;
+        KapiKontrol inGate = gates.OrderBy(g => MathF.Abs(root.Transform.InverseTransformPoint(g.Transform.Position).Z - 6.5f)).First();
+        KapiKontrol[] others = gates.Where(g => g != inGate).ToArray();
+        Vector3 dir = root.Transform.TransformDirection(Vector3.UnitX);
+        van.SceneObject.Transform.SetPositionAndRotation(root.Transform.TransformPoint(new Vector3(StationYards.RoadX + 2f, 1.8f, 6.5f)),
+            Drovara.Platform.Maths.Deg.Euler(0f, yaw + 90f, 0f));
+        host.RunSeconds(0.5f);
+        Assert.False(inGate.kapiAcik, "the gate opened for a truck on the road");
+        van.Velocity = dir * 5f;
+        host.RunSeconds(2f);
+        Assert.True(inGate.kapiAcik);
+        Assert.All(others, g => Assert.False(g.kapiAcik));
+        host.RunSeconds(5f);
+        // 7 s at 5 m/s: on the pad, past the gate's area.
+        Assert.False(inGate.kapiAcik);
     }
 }

@@ -84,6 +84,32 @@ public sealed class CameraTests
     }
 
     [Theory]
+    [InlineData(1f, 100f)]   // half the screen to the right looks round to the right
+    [InlineData(-1f, -100f)]
+    public void In_the_cab_a_drag_across_half_the_screen_looks_round_and_stops_at_the_limit(float side, float atLeast)
+    {
+        var f = new Fixture();
+        f.Task(CameraNext);
+        var at = new Vector2(640f - side * 320f, 500f);
+        f.Input.TouchDown(0, at);
+        f.Frame();
+        for (int i = 0; i < 16; i++)
+        {
+            at.X += side * 40f;
+            f.Input.TouchMove(0, at);
+            f.Frame();
+        }
+        Assert.True(side * f.Camera.camAngle >= side * atLeast, $"looked only {f.Camera.camAngle:F0}°");
+        for (int i = 0; i < 16; i++)
+        {
+            at.X += side * 40f;
+            f.Input.TouchMove(0, at);
+            f.Frame();
+        }
+        Assert.InRange(f.Camera.camAngle, KameraKontrol.CabYawMin, KameraKontrol.CabYawMax);
+    }
+
+    [Theory]
     [InlineData(640f, 790f, false)] // top tenth of the screen (y up from the bottom)
     [InlineData(640f, 600f, true)]
     public void Only_a_finger_inside_the_zone_orbits(float x, float y, bool orbits)

@@ -63,4 +63,37 @@ public sealed class CargoOfferTests
         Assert.Equal(-1, o.Alternative(0, 0, 3));
         Assert.Equal(-1, o.Alternative(2, 1, 3));
     }
+
+    /// <summary>Km from station 5 to target t in a country where station t lies 6 km per number away.</summary>
+    private static float Km(int t) => MathF.Abs(t - 5) * 6f;
+
+    [Theory]
+    // every placed offer far away: the first goes to the station nearest 35 km (11, at 36 km)
+    [InlineData(new[] { 60, 70, 80, 40 }, 0, 11)]
+    // one placed offer already 30 km away: nothing changes
+    [InlineData(new[] { 60, 10, 80, 40 }, -1, 60)]
+    // a near offer without a trailer in a slot does not count
+    [InlineData(new[] { 60, 70, 80, 10 }, 0, 11)]
+    public void A_new_players_first_station_offers_a_job_a_first_session_can_drive(int[] targets, int changed, int first)
+    {
+        var o = new CargoOffers
+        {
+            dorSys = 4, dorseler = [1, 1, 1, 1], dorseReklamlari = new int[4], tesYeri = targets,
+            yukSlotlari = [CargoOffers.Offer, CargoOffers.Delivery, CargoOffers.Offer, CargoOffers.Offer],
+        };
+        Assert.Equal(changed, o.FirstJob(5, Km));
+        Assert.Equal(first, o.tesYeri[0]);
+        Assert.Contains(o.tesYeri.Take(o.Placed), t => Km(t) is >= CargoOffers.FirstJobMinKm and <= CargoOffers.FirstJobMaxKm);
+    }
+
+    [Fact]
+    public void The_first_job_never_leads_to_its_own_station()
+    {
+        // Station 10 lies at the window's very middle from itself, so the next nearest is taken (9, at 36 km).
+        var o = new CargoOffers { dorSys = 4, dorseler = [1, 1, 1, 1], tesYeri = [70, 71, 72, 73], yukSlotlari = [1, 1, 1, 1, 20] };
+        Assert.Equal(0, o.FirstJob(10, t => t == 10 ? 35f : MathF.Abs(t - 15) * 6f));
+        Assert.Equal(9, o.tesYeri[0]);
+        var none = new CargoOffers { dorSys = 4, dorseler = [1, 1, 1, 1], tesYeri = [70, 71, 72, 73], yukSlotlari = [20] };
+        Assert.Equal(-1, none.FirstJob(10, Km));
+    }
 }

@@ -41,4 +41,13 @@ public sealed class FreightTests
         Assert.False(Freight.karsiTaraf(new Vector2(0, 10), new Vector2(-5, 0), a, b));
         Assert.True(Freight.karsiTaraf(new Vector2(0, 10), new Vector2(5, 0), a, b));
     }
+
+    [Theory]
+    [InlineData(0, 4000, 0)]
+    [InlineData(480, 4000, 12)]
+    [InlineData(3000, 4000, 50)] // the deduction stops at half the freight, and so does the notice's figure
+    [InlineData(-50, 4000, 0)]
+    [InlineData(100, 0, 0)]
+    public void The_crash_notice_gives_the_damage_as_the_share_of_the_freight_it_will_cost(int hasar, int navlun, int percent) =>
+        Assert.Equal(percent, Freight.DamagePercent(hasar, navlun));
 }

@@ -68,8 +68,8 @@ public sealed class SteeringGeometryTests
 
     /// <summary>The held heading follows the road: its bend, the place across it, and no faster than a gentle curve.</summary>
     [Theory]
-    // road bends 0.05° a step, truck in its lane: the hold turns with the road exactly
-    [InlineData(0.05f, 0f, 90f, 0.05f)]
+    // road turns 0.005° a step at 90 km/h (1° per 100 m), truck in its lane: the hold turns with the road exactly
+    [InlineData(0.005f, 0f, 90f, 0.005f)]
     // the truck has drifted 2 m right: the hold aims up to 1° left of the road (0.5° per metre)
     [InlineData(0f, 2f, 90f, -1f)]
     // a 10° kink of the road at 90 km/h: 4 m/s² of sway allows 0.18° a step
@@ -103,5 +103,43 @@ public sealed class SteeringGeometryTests
         s.FollowRoad(50f, 8f, false, 60f);
         Assert.Equal(30f, s.sonAci, 3);
         Assert.False(s.followsRoad);
+    }
+
+    /// <summary>A near-straight road is held; a bend is the driver's: the hold keeps its own heading through it.</summary>
+    [Theory]
+    // degrees the road turns each step, speed, whether the hold still follows after 200 m
+    [InlineData(0.015f, 90f, true)]    // 3° per 100 m, as the start highway at its most
+    [InlineData(0.03f, 90f, false)]    // 6° per 100 m: a long bend
+    [InlineData(0.05f, 90f, false)]    // 10° per 100 m
+    [InlineData(0.03f, 40f, false)]    // 13.5° per 100 m at town speed
+    public void The_hold_follows_only_a_near_straight_road(float roadTurnPerStep, float kmh, bool follows)
+    {
+        var s = new SteeringGeometry { oran = Oran };
+        s.Step(0f, 1, kmh, 30f);
+        float road = 30f;
+        int steps = (int)(200f / (kmh / 3.6f * SteeringGeometry.StepTime));
+        for (int i = 0; i < steps; i++)
+        {
+            s.FollowRoad(road, 8f, false, kmh);
+            road += roadTurnPerStep;
+        }
+        Assert.Equal(follows, s.followsRoad);
+        if (follows)
+            Assert.Equal(Deg.Wrap360(road - roadTurnPerStep), s.sonAci, 1);
+        else
+            // let go within the first 25 m of the bend: the held heading turned less than the road did there
+            Assert.InRange(Deg.Wrap180(s.sonAci - 30f), -0.01f, 25f * roadTurnPerStep / (kmh / 3.6f * SteeringGeometry.StepTime));
+
+        // The driver takes the wheel and lets go again on a straight road: the hold follows it again.
+        s.Step(0.5f, 1, kmh, s.sonAci);
+        Assert.Equal(0, s.duzGit);
+        for (int i = 0; i < 60 && s.duzGit == 0; i++)
+            s.Step(0f, 1, kmh, 90f);
+        Assert.Equal(1, s.duzGit);
+        s.FollowRoad(road, 8f, false, kmh);
+        for (int i = 0; i < 600; i++)
+            s.FollowRoad(road, 8f, false, kmh);
+        Assert.True(s.followsRoad);
+        Assert.Equal(Deg.Wrap360(road), s.sonAci, 1);
     }
 }

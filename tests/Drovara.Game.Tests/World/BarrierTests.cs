@@ -29,9 +29,9 @@ public class BarrierTests
 
     [Theory]
     [InlineData(3, true, 70f, 15.9f)]
-    [InlineData(5, true, 25f, 10.9f)]
+    [InlineData(5, true, 38f, 10.9f)] // a loading station: its driveway's frontage
     [InlineData(2, false, 70f, 15.9f)]
-    [InlineData(4, false, 25f, 10.9f)]
+    [InlineData(4, false, 38f, 10.9f)]
     public void Road_types_2_to_5_open_the_middle_of_one_wall(int type, bool left, float gap, float drop)
     {
         var g = Straight(type);

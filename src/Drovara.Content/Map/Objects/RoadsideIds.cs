@@ -7,7 +7,7 @@ public sealed record RoadsideId(int Id, string Name, RoadsideKind Kind, string T
 
 /// <summary>
 /// The roadside object identifiers (indices of the roadside template list). 21..30 and 69 open a 70-unit barrier gap
-/// on their side of the road, 32 is the procedural building, 71..90 the loading stations (25-unit gap), 91..96 the
+/// on their side of the road, 32 is the procedural building, 71..90 the loading stations (a gap as long as their driveway), 91..96 the
 /// signs; the rest are ours to assign and are assigned here.
 /// Placement convention for every template: the map gives the object's yaw so that its local +z runs along the road
 /// and the road lies on its local −x side; signs are turned to face the traffic they serve, their face on local +z.

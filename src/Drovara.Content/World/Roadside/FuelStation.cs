@@ -14,13 +14,15 @@ namespace Drovara.Content.World.Roadside;
 /// two pump islands with lanes wide enough for a truck and trailer running along the road, the shop behind, and the
 /// price pylon at the forecourt's mouth with both faces' prices. Children the game looks for: "PompaSensor" (the
 /// pump area trigger, where the price sign's component goes), the price texts "dizel", "euroDizel", "benzin", "lpg"
-/// on the pylon's +z face and the same names with "2" on its −z face, and "PetroleGirildi", the low kerb at the
-/// mouth that gives way after the first knock.
+/// on the pylon's +z face and the same names with "2" on its −z face, "PetroleGirildi", the low kerb at the
+/// mouth that gives way after the first knock, and "Pompa", the pose the corner navigation outlines the station from.
 /// </summary>
 public static class FuelStation
 {
     public const string PumpTrigger = "PompaSensor";
     public const string EntryKerb = "PetroleGirildi";
+    /// <summary>The object the corner navigation draws the station's outline from.</summary>
+    public const string OutlineName = Game.Core.MenuYonet.FuelPumpName;
 
     /// <summary>The price texts of one face; the other face's carry the same names followed by "2".</summary>
     public static readonly string[] PriceNames = ["dizel", "euroDizel", "benzin", "lpg"];
@@ -146,6 +148,11 @@ public static class FuelStation
         Box(root, "Ada", new Vector3(1.4f, 2.4f, 16f), new Vector3(-12f, 1.2f + CourtTop, 0f));
         Box(root, "Market", new Vector3(14f, 5.7f, 26f), new Vector3(15f, 2.85f + CourtTop, -2f));
         Box(root, "Pilon", new Vector3(3.8f, 9.6f, 0.7f), new Vector3(PylonX, 4.8f, PylonZ));
+        // What the corner map's near view outlines: its forward along the forecourt from the road, the outline then
+        // running from the road's edge to the shop's back across the canopy's width.
+        var outline = scene.CreateObject(OutlineName, root.Transform);
+        outline.Transform.LocalPosition = new Vector3(-6f, 0f, -3.5f);
+        outline.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         var pumpArea = Box(root, PumpTrigger, new Vector3(22f, 5f, 24f), new Vector3(-12f, 2.5f, 0f), trigger: true);
         Box(root, EntryKerb, new Vector3(0.3f, 0.12f, 2f * CourtHalfLength - 8f), new Vector3(CourtNear + 0.6f, CourtTop + 0.06f, 0f))
             .AddComponent<Game.Missions.PetroleGirildi>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Drovara.Content.Kit;
 using Drovara.Content.Textures;
 using Drovara.Content.Vehicles;
+using Drovara.Content.World.Lights;
 using Drovara.Game.Core;
 using Drovara.Game.World;
 using Drovara.Platform.Maths;
@@ -15,7 +16,8 @@ namespace Drovara.Content.World.Stations;
 /// The loading-station yards, roadside objects 71 to 90. Station coordinates: the road runs along z at x = −38; the
 /// yard is a concrete pad from x −28 to 24 with a driveway from the road, a row of trailer slots ("Slots", the
 /// trailers' noses toward the road so a truck backs under them from the open yard), a warehouse, an office, a
-/// gatehouse with the station's name board, fences and lamp posts. Static parts are merged by material.
+/// gatehouse with the station's name board, barrier gates across the driveway, fences and lamp posts. Static parts
+/// are merged by material.
 /// </summary>
 public static class StationYards
 {
@@ -25,6 +27,10 @@ public static class StationYards
     public const float SlotRowX = 12f, SlotHeight = 0.6f, SlotSpacing = 4.6f;
     /// <summary>The road's centre line and the driveway's middle, on the yard's x axis.</summary>
     public const float RoadX = -38f, DrivewayX = -32f;
+    /// <summary>Half the driveway's frontage along the road: wide enough to turn in at a normal turn, as the rail's opening is.</summary>
+    public const float DrivewayHalf = 22f;
+    /// <summary>The way-in signs stand this far along the road from the driveway's middle, facing the traffic.</summary>
+    public const float SignZ = 70f;
     /// <summary>
     /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
     /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
@@ -66,7 +72,7 @@ public static class StationYards
         padBox.Size = new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ);
         padBox.Center = new Vector3((PadX0 + PadX1) / 2f, -0.2f, 0f);
         var drive = pad.AddComponent<BoxCollider>();
-        drive.Size = new Vector3(8f, 0.4f, 26f);
+        drive.Size = new Vector3(8f, 0.4f, 2f * DrivewayHalf);
         drive.Center = new Vector3(DrivewayX, -0.22f, 0f);
 
         SceneObject houses = Part(root, "IstasyonBinalari", m.Buildings, Buildings);
@@ -99,7 +105,41 @@ public static class StationYards
         text.CharacterSize = 0.16f;
         text.Color = new Color(0.08f, 0.12f, 0.3f);
         text.Anchor = TextAnchor.MiddleCenter;
+
+        // The signs' arrows point at the opening: right for traffic coming up +z, left for traffic coming down.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            SceneObject sign = scene.CreateObject(WaySignName, root);
+            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * SignZ - side * 0.07f);
+            sign.Transform.LocalRotation = Deg.Euler(0f, side < 0f ? 0f : 180f, 0f);
+            var arrow = sign.AddComponent<TextMesh>();
+            arrow.Text = side < 0f ? "\u2192" : "\u2190";
+            arrow.FontSize = 60f;
+            arrow.CharacterSize = 0.3f;
+            arrow.Color = new Color(1f, 1f, 1f);
+            arrow.Anchor = TextAnchor.MiddleCenter;
+        }
+
+        PlaceGates(root);
     }
+
+    /// <summary>Where the barrier gates stand across the driveway's mouth, on the yard's x axis, and their middles along z.</summary>
+    public const float GateX = -25f;
+    public static readonly float[] GateZ = [-16.5f, -5.5f, 5.5f, 16.5f];
+
+    /// <summary>Barrier gates side by side across the driveway's whole mouth, just inside the pad's edge.</summary>
+    private static void PlaceGates(SceneObject root)
+    {
+        foreach (float z in GateZ)
+        {
+            SceneObject gate = GateTemplate.Gate.Instantiate(root.Scene, root.Transform);
+            // Turned a quarter so the booms lie across the way in and the area reaches out toward the road.
+            gate.Transform.LocalPosition = new Vector3(GateX, 0f, z);
+            gate.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
+        }
+    }
+
+    public const string WaySignName = "GirisTabelasi";
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
     {
@@ -134,7 +174,7 @@ public static class StationYards
 
         var pad = new MeshBuilder();
         Primitives.Box(new Vector3(PadX1 - PadX0, 0.4f, 2f * PadZ), new Vector3((PadX0 + PadX1) / 2f, -0.2f - PadSink, 0f), 0f, pad);
-        Primitives.Box(new Vector3(8f, 0.4f, 26f), new Vector3(DrivewayX, -0.22f - PadSink, 0f), 0f, pad);
+        Primitives.Box(new Vector3(8f, 0.4f, 2f * DrivewayHalf), new Vector3(DrivewayX, -0.22f - PadSink, 0f), 0f, pad);
         // One repeat is eight slabs of four units each way.
         UvProjection.Box(pad, 4f * SiteTextures.YardSlabs);
 
@@ -179,8 +219,16 @@ public static class StationYards
             t.Box(b, new Color32(240, 236, 210), 20.2f, 20.9f, 9.7f, 9.8f, z - 0.25f, z + 0.25f);
         }
         // Kerb along the pad's road edge, both sides of the driveway.
-        foreach (float z0 in new[] { -PadZ, 13f })
-            t.Box(b, new Color32(170, 168, 160), PadX0, PadX0 + 0.3f, 0f, 0.2f, z0, z0 + PadZ - 13f);
+        foreach (float z0 in new[] { -PadZ, DrivewayHalf })
+            t.Box(b, new Color32(170, 168, 160), PadX0, PadX0 + 0.3f, 0f, 0.2f, z0, z0 + PadZ - DrivewayHalf);
+        // The way-in signs before the opening, one for each direction: a blue panel on a post, the arrow added as text.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float z = side * SignZ, back = z + side * 0.06f;
+            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f + side * 0.1f, back + 0.1f + side * 0.1f);
+            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - 0.05f, z + 0.05f);
+            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, z - side * 0.06f, z - side * 0.05f);
+        }
 
         // Slot lines: a white frame round each slot, a yellow line across at the nose.
         var lines = new TruckParts(0f, 0f);

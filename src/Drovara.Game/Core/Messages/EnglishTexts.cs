@@ -97,6 +97,13 @@ public sealed class EnglishTexts : LanguageTexts
         "Room ID",
         "Share this code with your friends:\nyour room is not listed, they join with the code.",
         "Quick join: open rooms · A friend's room: by code",
+        "Reverse under the trailer",
+        "behind",
+        "ahead",
+        "left",
+        "right",
+        "Crash!",
+        "Cargo damage",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -97,6 +97,13 @@ public sealed class GermanTexts : LanguageTexts
         "Raum-ID",
         "Teilen Sie diesen Code mit Ihren Freunden:\nIhr Raum steht in keiner Liste, sie treten mit dem Code bei.",
         "Schnell beitreten: offene Räume · Raum eines Freundes: per Code",
+        "Rückwärts unter den Auflieger fahren",
+        "hinten",
+        "vorn",
+        "links",
+        "rechts",
+        "Unfall!",
+        "Ladungsschaden",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -66,6 +66,10 @@ public abstract class LanguageTexts
 
     public const int HintEngineOff = 1, HintRolledOver = 2, HintRighted = 3, SensitivityCaption = 4,
         NicknameHint = 5, RoomCodeHint = 6, ShareRoomCode = 7, QuickJoinNote = 8;
+    /// <summary>The coupling guide: what to do, and the words of its two figures.</summary>
+    public const int HintReverseUnder = 9, HintBehind = 10, HintAhead = 11, HintLeft = 12, HintRight = 13;
+    /// <summary>A crash's notice, and the words before the cargo damage in per cent.</summary>
+    public const int HintCrash = 14, HintCargoDamage = 15;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

@@ -97,6 +97,13 @@ public sealed class PortugueseTexts : LanguageTexts
         "ID da sala",
         "Partilhe este código com os seus amigos:\na sala não aparece na lista, entram com o código.",
         "Entrada rápida: salas abertas · Sala de amigo: com código",
+        "Dê ré até ficar sob o reboque",
+        "atrás",
+        "à frente",
+        "à esquerda",
+        "à direita",
+        "Batida!",
+        "Dano à carga",
     ];
 
     protected override string[] MakerBodies { get; } =

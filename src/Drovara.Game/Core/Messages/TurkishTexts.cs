@@ -100,6 +100,13 @@ public sealed class TurkishTexts : LanguageTexts
         "Oda kodu",
         "Bu kodu arkadaşlarınızla paylaşın:\nodanız listede görünmez, kodla katılırlar.",
         "Hızlı katıl: açık odalar · Arkadaşın odası: kodla",
+        "Dorsenin altına geri geri girin",
+        "geride",
+        "ileride",
+        "solda",
+        "sağda",
+        "Çarpışma!",
+        "Yük hasarı",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -40,6 +40,8 @@ public static class TaskNumbers
     public const int NavigationZoom = 51;
     public const int SettingsFirst = 54;
     public const int SettingsLast = 69;
+    /// <summary>The sound row's icon: mute, and again sound at the slider's level.</summary>
+    public const int SettingsSound = 60;
     public const int SettingsSteering = 61;
     public const int SettingsGearbox = 62;
     public const int SettingsTraffic = 63;

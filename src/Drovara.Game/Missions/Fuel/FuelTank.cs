@@ -87,6 +87,9 @@ public sealed class FuelTank : IFuelTank
     /// <summary>A quarter of the tank (forced refuel, first visit with an empty tank).</summary>
     public void FillQuarter() => Litres = Size * QuarterShare;
 
+    /// <summary>A new player's tank: full, so the first job and the way to its yard never end at an empty tank.</summary>
+    public void FillFirstRun() => Litres = Size;
+
     /// <summary>One pump step; never past full.</summary>
     public void Pump(float litres) => Litres = MathF.Min(Litres + litres, Size);
 

@@ -118,6 +118,9 @@ public sealed class GameTimeController : Component
         }
     }
 
+    /// <summary>The time of day into its record, no flush and no message to the room: a normal quit's part.</summary>
+    public void kapanisKaydet() => _record?.kayitA(gameTime);
+
     public void saatKaydet()
     {
         _record?.kaydet(gameTime);

@@ -8,6 +8,8 @@ public static class SegmentMeshes
     /// <summary>Drop of a wall row inside a 70-unit gap and inside a 25-unit gap: below the ground.</summary>
     public const float LongGapDrop = 15.9f;
     public const float ShortGapDrop = 10.9f;
+    /// <summary>A loading station's opening in the rail: with the row spacing it opens about the driveway's 44 m, taken at a normal turn.</summary>
+    public const float StationGap = 38f;
 
     /// <summary>Drop of a highway's walls where it meets an intersection, so they clear the plate's corners.</summary>
     public const float HighwayEndDrop = 0.8f;
@@ -81,7 +83,7 @@ public static class SegmentMeshes
     public static (float gap, float drop) Gap(int yolTipi, bool left) => (yolTipi, left) switch
     {
         (3, true) or (2, false) => (70f, LongGapDrop),
-        (5, true) or (4, false) => (25f, ShortGapDrop),
+        (5, true) or (4, false) => (StationGap, ShortGapDrop),
         _ => (0f, 0f),
     };
 

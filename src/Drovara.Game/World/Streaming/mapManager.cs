@@ -96,6 +96,7 @@ public sealed partial class mapManager : Component
         currentRoadID = road;
 
         initPosition(segment, yaw);
+        kapanisYerineKoy();
         dynamicTerrainMan?.initDynamicTerrainGenerator();
 
         Vector2 at = TruckMapPosition();
@@ -211,11 +212,58 @@ public sealed partial class mapManager : Component
         int n = Current.pos.Length;
         if ((endPoint1 != old1 || endPoint2 != old2) && mid >= 2 && mid < n - 2)
         {
+            _positions?.kayitA(PositionRecord.QuitValid, 0);
             _positions?.kaydet(PositionRecord.Road, currentRoadID);
             _positions?.kaydet(PositionRecord.Segment, mid);
             _positions?.kaydet(PositionRecord.Heading, (int)car!.Transform.EulerAngles.Y);
         }
     }
+
+    /// <summary>
+    /// A normal quit: the road, the stretch's middle and the truck's exact place and heading, written without a
+    /// flush (the caller's transaction holds them with the clock).
+    /// </summary>
+    public void kapanisKaydet()
+    {
+        if (car is null || oyunHaritasi is null || _positions is null)
+            return;
+        int mid = Recentring.Middle(endPoint1, endPoint2);
+        int n = Current.pos.Length;
+        if (mid < 1 || mid > n - 2)
+            return;
+        // The streaming point rides on the truck; the truck is rebuilt where the point starts, so its body is kept.
+        Transform body = car.Transform;
+        while (body.Parent is not null)
+            body = body.Parent;
+        Vector2 at = RoadCurve.ToMap(body.Position, merkezlemeOffseti);
+        float heading = Deg.Wrap360(body.EulerAngles.Y);
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(heading))
+            return;
+        _positions.kayitA(PositionRecord.Road, currentRoadID);
+        _positions.kayitA(PositionRecord.Segment, mid);
+        _positions.kayitA(PositionRecord.Heading, (int)heading);
+        _positions.kayitA(PositionRecord.QuitX, (int)MathF.Round(at.X * 100f));
+        _positions.kayitA(PositionRecord.QuitZ, (int)MathF.Round(at.Y * 100f));
+        _positions.kayitA(PositionRecord.QuitHeading, (int)MathF.Round(heading * 100f));
+        _positions.kayitA(PositionRecord.QuitValid, 1);
+    }
+
+    /// <summary>After a normal quit the truck stands where it was left, not at the stretch's middle.</summary>
+    private void kapanisYerineKoy()
+    {
+        if (car is null || _positions is null || _positions.oku(PositionRecord.QuitValid) != 1)
+            return;
+        var exact = new Vector2(_positions.oku(PositionRecord.QuitX) / 100f, _positions.oku(PositionRecord.QuitZ) / 100f);
+        // Only a place on this stretch: a stale or damaged record keeps the segment's place.
+        var (a, b, c) = RoadCurve.PlacementCurve(Current.pos, Math.Clamp(_positions.oku(PositionRecord.Segment), 1, Current.pos.Length - 2));
+        if (Vector2.Distance(exact, Bezier(0.5f, a, b, c)) > MaxQuitPlaceOffset)
+            return;
+        car.Transform.Position = RoadCurve.ToWorld(exact, 0f, merkezlemeOffseti);
+        car.Transform.Rotation = Deg.Euler(0f, _positions.oku(PositionRecord.QuitHeading) / 100f, 0f);
+    }
+
+    /// <summary>How far from its saved segment's middle a quit's place may lie (the stretch spans about this).</summary>
+    private const float MaxQuitPlaceOffset = 400f;
 
     /// <summary>One step of end <paramref name="pNo"/> (1 or 2) at control point e: grow, keep or shrink.</summary>
     public int updateEndPoint(int e, int pNo)

@@ -53,6 +53,21 @@ public sealed class SettingsMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheSoundRowsIconMutesAndGivesTheSliderLevelBack()
+    {
+        game.Post(TaskNumbers.OpenSettings);
+        game.Post(TaskNumbers.SettingsSound);
+        Assert.Equal(0f, Drovara.Game.Vehicle.SoundLaw.Master(game.Board.sesSev));
+        game.Post(TaskNumbers.SettingsSound);
+        Assert.Equal(1f, game.Board.sesSev);
+        Assert.Equal(1f, Drovara.Game.Vehicle.SoundLaw.Master(game.Board.sesSev));
+        // Muted, then the slider moved: sound at the slider's new level.
+        game.Post(TaskNumbers.SettingsSound);
+        game.Flow.sesAyari(0.5f);
+        Assert.Equal(0.6f, game.Board.sesSev, 3);
+    }
+
+    [Fact]
     public void ChoicesLeftOpenAreNotSaved()
     {
         game.Post(TaskNumbers.OpenSettings);
