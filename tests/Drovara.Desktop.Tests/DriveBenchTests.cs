@@ -20,8 +20,9 @@ public class DriveBenchTests
     [InlineData("23:59", 1439)]
     public void A_clock_time_is_read_as_minutes_since_midnight(string clock, int minutes)
     {
-        var o = Options.Parse(["--scene", "drive", "--at-time", clock, "--weather", "snow", "--bench-mirrors", "on"], out var error)!;
+        var o = Options.Parse(["--scene", "drive", "--at-time", clock, "--weather", "snow", "--bench-mirrors", "on", "--bench-city", "12"], out var error)!;
         Assert.Null(error);
+        Assert.Equal(12, o.BenchCity);
         Assert.Equal(minutes, o.AtTimeMinutes);
         Assert.Equal("snow", o.Weather);
         Assert.True(o.BenchMirrors && o.Drive);
@@ -37,6 +38,9 @@ public class DriveBenchTests
     [InlineData("--bench-canvas", "no")]
     [InlineData("--bench-copies", "20")]
     [InlineData("--bench-copies", "-1")]
+    [InlineData("--bench-city", "81")]
+    [InlineData("--bench-city", "-3")]
+    [InlineData("--bench-city", "north")]
     public void A_wrong_clock_weather_or_mirror_choice_gives_a_message(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

@@ -3,6 +3,7 @@ using Drovara.Game.Core;
 using Drovara.Game.Missions;
 using Drovara.Platform.Ads;
 using Drovara.Game.Vehicle;
+using Drovara.Game.World.Streaming;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
@@ -124,6 +125,9 @@ internal sealed class DriveBench(Options options)
         if (frame != 1)
             return;
         board.gorNo = ToDrivingView;
+        // In a city: the city jump's own placement, on a lane of a road out of it, before the driver starts.
+        if (options.BenchCity is { } city)
+            scene.Find(mapManager.HostObjectName)?.GetComponent<mapManager>()?.sehreGit(city + 1);
         scene.CreateObject("BenchDriver").AddComponent<BenchDriving>().Driver = Driver;
         if (options.BenchMirrors && !ownMirrors)
             AddMirrorViews(scene);

@@ -48,8 +48,14 @@ public sealed class Options
     /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
     public int BenchCopies { get; private set; }
 
+    /// <summary>--bench-city NODE: the drive bench starts in the city at map node NODE (the city jump's placement).</summary>
+    public int? BenchCity { get; private set; }
+
     /// <summary>--bench-stages: the bench waits for the rasteriser after the 3-D view and after the canvas, and reports both.</summary>
     public bool BenchStages { get; private set; }
+
+    /// <summary>The map's last node.</summary>
+    public const int MaxCityNode = 80;
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 800;
@@ -73,6 +79,7 @@ public sealed class Options
           --bench-mirrors on|off the drive bench with the mirror views (default off)
           --bench-canvas on|off  the bench with the interface canvas (default on)
           --bench-copies N       the drive bench with N other players' truck copies (0..19)
+          --bench-city NODE      the drive bench starts in the city at map node NODE (0..80)
           --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
           --size WxH             window size (default 1280x800)
           --at-time HH:MM        the game's clock when the driving scene starts
@@ -180,6 +187,11 @@ public sealed class Options
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int copies) || copies > 19)
                     { error = "--bench-copies needs 0..19"; return null; }
                     o.BenchCopies = copies;
+                    break;
+                case "--bench-city":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int city) || city > MaxCityNode)
+                    { error = "--bench-city needs a node 0..80"; return null; }
+                    o.BenchCity = city;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');

@@ -65,6 +65,7 @@ public sealed partial class mapManager : Component
 
     private readonly List<IWorldShiftListener> _shiftListeners = [];
     private readonly List<SceneObject> _found = [];
+    private readonly Dictionary<int, string> _segmentNames = [];
     private readonly HashSet<int> _keep = [];
     private PositionRecords? _positions;
 
@@ -535,7 +536,15 @@ public sealed partial class mapManager : Component
     public SceneObject? IntersectionObject(int node) =>
         node < 0 ? null : Live(Scene.Find("Kavsak" + node.ToString(CultureInfo.InvariantCulture)));
 
-    public SceneObject? SegmentObject(int id) => Live(Scene.Find(RoadGenerator.SegmentName(id)));
+    public SceneObject? SegmentObject(int id) => Live(Scene.Find(SegmentName(id)));
+
+    /// <summary>The truck asks for its segment every step: the names are made once, not a string a step.</summary>
+    private string SegmentName(int id)
+    {
+        if (!_segmentNames.TryGetValue(id, out var name))
+            _segmentNames[id] = name = RoadGenerator.SegmentName(id);
+        return name;
+    }
 
     private void AttachSegment(SceneObject kavsak, int road, int m, int n)
     {
