@@ -34,7 +34,16 @@ public sealed partial class MenuYonet
     public const int RoomCodeSize = 17;
 
     /// <summary>The balance as every money figure reads, "### ### ### Tl".</summary>
-    private void bakiyeGoster() => labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
+    private void bakiyeGoster()
+    {
+        // Formatted only when it changed: the periodic routine calls this while driving.
+        if (bakiyeTx is null || bakiyeGosterilen == wallet.Balance)
+            return;
+        bakiyeGosterilen = wallet.Balance;
+        labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
+    }
+
+    private int? bakiyeGosterilen;
 
     private void BuyukHaritaMenusuOlustur()
     {
