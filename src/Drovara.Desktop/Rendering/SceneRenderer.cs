@@ -164,7 +164,9 @@ internal sealed class SceneRenderer : IDisposable
         var sun = LightChoice.Sun(world);
         var bg = cam.Clear == CameraClear.SolidColor || settings.Skybox is null ? cam.BackgroundColor : settings.FogColor;
         Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), (byte)255));
+        // A view into a texture keeps its background's alpha, so an interface can lay it over the world see-through.
+        byte clearAlpha = cam.TargetTexture is not null ? ScreenQuads.Byte(bg.A) : (byte)255;
+        Raylib.ClearBackground(new Raylib_cs.Color(ScreenQuads.Byte(bg.R), ScreenQuads.Byte(bg.G), ScreenQuads.Byte(bg.B), clearAlpha));
         var frustum = Frustum.From(viewProjection);
         // Screen pixels per unit of size at unit distance: what is smaller than a pixel or so is not drawn.
         float pixelsPerUnit = height / (2f * Platform.Maths.Deg.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f));

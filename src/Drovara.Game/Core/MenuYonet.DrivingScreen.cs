@@ -13,6 +13,38 @@ public sealed partial class MenuYonet
     public const string LeftArrowName = "dirSola";
     public const string RightArrowName = "dirSaga";
 
+    /// <summary>The retarder's dial: size, place on its lever button, and how much of it shows.</summary>
+    public const float RetarderDialSize = 170f, RetarderDialX = -30f, RetarderDialY = 10f, RetarderDialAlpha = 0.6f;
+
+    /// <summary>Height of the player-count badge, and the room it leaves either side of its text.</summary>
+    public const float PlayerBadgeHeight = 26f, PlayerBadgePad = 8f;
+
+    /// <summary>The rounded white plate among the sprites, tinted where it is used.</summary>
+    private const int RoundedPlateSprite = 1;
+
+    /// <summary>The player count on the map button, on its badge (empty: no badge).</summary>
+    private void oyuncuSayisiGoster(string text)
+    {
+        labTextOf(drivingScreen.mpSayisiTx, text);
+        if (drivingScreen.mpPlakasi is not { } plate)
+            return;
+        plate.SetActive(text.Length > 0);
+        if (text.Length > 0 && drivingScreen.mpSayisiTx is { } t)
+            Boyut(plate, BadgeTextWidth(text, t.FontSize) + 2f * PlayerBadgePad, PlayerBadgeHeight);
+    }
+
+    /// <summary>
+    /// Width of the count in the interface's bold face: the advances, per unit of font size, of the letters the count
+    /// is made of ("mp:" and digits), the rest as a digit.
+    /// </summary>
+    public static float BadgeTextWidth(string text, int size)
+    {
+        float em = 0f;
+        foreach (char c in text)
+            em += c switch { 'm' => 0.895f, 'p' => 0.615f, ':' => 0.344f, _ => 0.598f };
+        return em * size;
+    }
+
     private void OyunMenusuOlustur()
     {
         drivingScreen.mnOyun = resimEkle(canvas, 0f, 0f, 0);
@@ -38,6 +70,18 @@ public sealed partial class MenuYonet
         drivingScreen.mpSayisiTx = IlkText(drivingScreen.haritaMnBut);
         if (drivingScreen.mpSayisiTx is not null)
             drivingScreen.mpSayisiTx.FontStyle = FontStyle.Bold;
+        // The count reads as a badge: a dark plate under it, as wide as the text, hidden while the text is empty.
+        drivingScreen.mpPlakasi = spriteEkle(drivingScreen.haritaMnBut, 0, PlayerBadgeHeight, RoundedPlateSprite);
+        objPos(0, 0);
+        renkDegis(drivingScreen.mpPlakasi, 0.08f, 0.09f, 0.11f, 0.82f);
+        Dokunma(drivingScreen.mpPlakasi, false);
+        drivingScreen.mpPlakasi.SetActive(false);
+        // The text drawn after the plate: it moves to the end of the button's children.
+        if (drivingScreen.mpSayisiTx?.SceneObject.Transform is { } caption)
+        {
+            caption.SetParent(null, false);
+            caption.SetParent(drivingScreen.haritaMnBut.Transform, false);
+        }
 
         buttonEkle(drivingScreen.mnOyun, 100, 80, 62, NextMirrorMode, "").Name = MirrorsButtonName;
         objPos(110 - yan, OffScreen);
@@ -74,10 +118,12 @@ public sealed partial class MenuYonet
         drivingScreen.retarBut = butPrsEkle(drivingScreen.mnOyun, 120, 150, 112, 7);
         objPos(400, -110);
         renkDegis(drivingScreen.retarBut, 1, 1, 1, 0);
-        drivingScreen.retGorseli = resimEkle(drivingScreen.retarBut, 320, 320, 82);
-        objPos(-96, -20);
-        drivingScreen.rtdText = textEkle(drivingScreen.retarBut, -96, -20, 100, 50, 40).GetComponent<Text>();
-        labTextSet("0", 1, 1, 1, 1, 40, "");
+        // Small and see-through, beside the pedals: neither the road ahead nor the cab's gauges lie under it.
+        drivingScreen.retGorseli = resimEkle(drivingScreen.retarBut, RetarderDialSize, RetarderDialSize, 82);
+        objPos(RetarderDialX, RetarderDialY);
+        renkDegis(drivingScreen.retGorseli, 1, 1, 1, RetarderDialAlpha);
+        drivingScreen.rtdText = textEkle(drivingScreen.retarBut, RetarderDialX, RetarderDialY, 60, 40, 26).GetComponent<Text>();
+        labTextSet("0", 1, 1, 1, 1, 26, "");
 
         SceneObject left = butPrsEkle(drivingScreen.mnOyun, 100, 100, 60, 3);
         left.Name = LeftArrowName;

@@ -17,6 +17,8 @@ public sealed partial class MenuYonet
         public SceneObject? yukMenuBut, yukSecBut, haritaMnBut, calistirBut, elFreniBut, vitesBut, vitesBut2, gazBut, frenBut, retarBut, retGorseli;
         /// <summary>Player count caption of the map button.</summary>
         public Text? mpSayisiTx;
+        /// <summary>The dark plate behind the player count.</summary>
+        public SceneObject? mpPlakasi;
         /// <summary>Gear number on the gear-down button.</summary>
         public Text? vitesTx;
         public Text? rtdText;

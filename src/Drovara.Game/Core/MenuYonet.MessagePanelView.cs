@@ -22,5 +22,7 @@ public sealed partial class MenuYonet
         public PanelMotion motion;
         /// <summary>The last text produced by a catalogue routine.</summary>
         public string str = "";
+        /// <summary>Panels opened so far, and the one a timed close was asked for: a newer panel is never closed by it.</summary>
+        public int opened, closeAsked;
     }
 }

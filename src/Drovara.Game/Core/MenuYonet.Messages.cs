@@ -94,6 +94,7 @@ public sealed partial class MenuYonet
         Resim(msgPanel.onayBut!, At(ico, 31));
         MesajGosterildi(mn);
         msjNo = mn;
+        msgPanel.opened++;
         sycMs = 0;
         bb = 0.1f;
         msgPanel.motion.ReturnPoint = new Vector2(x, y);
@@ -178,6 +179,19 @@ public sealed partial class MenuYonet
         mesajPenSet(Panels.Warning, 0, y, 600, 60, 6);
         sycMs = sm;
         mesajButKapat();
+    }
+
+    /// <summary>A notice that needs no answer goes away by itself after <paramref name="seconds"/>, unless another panel took its place.</summary>
+    private void kartiSonraKapat(float seconds)
+    {
+        msgPanel.closeAsked = msgPanel.opened;
+        Invoke(KartKapanisi, seconds);
+    }
+
+    private void KartKapanisi()
+    {
+        if (msgPanel.closeAsked == msgPanel.opened && msjNo > 0 && sycMs <= 1)
+            msjSonlandir();
     }
 
     /// <summary>Task 30: start shrinking and carry out the panel's closing action.</summary>

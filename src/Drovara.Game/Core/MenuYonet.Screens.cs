@@ -237,7 +237,7 @@ public sealed partial class MenuYonet
         yukSahasi = false;
         drivingScreen.mnOyun?.SetActive(sg == 1);
         mnHarita?.SetActive(sg == 0);
-        labTextOf(drivingScreen.mpSayisiTx, "");
+        oyuncuSayisiGoster("");
         oyuncuAdlariniTemizle();
     }
 

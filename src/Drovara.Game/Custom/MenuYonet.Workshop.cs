@@ -314,15 +314,18 @@ public sealed partial class MenuYonet
         tx?.Commit();
     }
 
+    public const float PurchasedCardSeconds = 4f;
+
     private void mesajCusParcaAlindi()
     {
         int message = cusFiyati == AccessoryChoice.Remove ? 10
             : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;
         mesajMetni(message);
-        mesajButonlariSet(0, -60, 0);
-        mesajButKapat();
         metinKonumu(40, -40, 156, 1);
         mesajPenSet(Panels.Done, 0, 300, 500, 220, 4);
+        // The close button, and a close of its own after a while, so the card never stays over the preview.
+        mesajButonlariSet(0, -80, 0);
+        kartiSonraKapat(PurchasedCardSeconds);
     }
 
     private void customReset()

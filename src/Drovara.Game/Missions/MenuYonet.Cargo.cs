@@ -489,11 +489,19 @@ public sealed partial class MenuYonet
     /// <summary>First drive: where the first station is.</summary>
     private partial void mesajIstasyonYeri()
     {
+        // Never over the pump's panel (its figures would stand under this text): after the pump closes.
+        if (qq.petrol > 0)
+        {
+            Invoke(mesajIstasyonYeriSonra, 2f);
+            return;
+        }
         mesajMetni(7);
         metinKonumu(0, 0, 0, 1);
         mesajButonlariSet(300, -80, 0);
         mesajPenSet(Panels.Info, 0, 0, 640, 220, 3);
     }
+
+    private void mesajIstasyonYeriSonra() => mesajIstasyonYeri();
 
     /// <summary>The trailer of the saved cargo, behind the truck and coupled at once.</summary>
     private partial void dorseEkle()

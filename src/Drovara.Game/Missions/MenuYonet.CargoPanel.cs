@@ -138,6 +138,7 @@ public sealed partial class MenuYonet
         if (cargoPanel.yakitDolum is not null)
             cargoPanel.yakitDolum.FillAmount = qq.Tank.Size > 0 ? 1f - qq.yakit / qq.Tank.Size : 0f;
         labTextOf(cargoPanel.yukTx7, wallet.Balance == 0 ? "0" : MoneyText.sf(wallet.Balance));
+        bakiyeGoster();
         if (load.Kind < 0)
         {
             foreach (Text? t in new[] { cargoPanel.yukTx1, cargoPanel.yukTx2, cargoPanel.yukTx4, cargoPanel.yukTx5, cargoPanel.yukTx6 })

@@ -53,16 +53,27 @@ public sealed partial class MenuYonet
         if (msgPanel.metinB is not null)
         {
             msgPanel.metinB.Font = Resources.Load<FontAsset>(DigitFontName) ?? msgPanel.metinB.Font;
-            msgPanel.metinB.FontSize = 43;
+            msgPanel.metinB.FontSize = PumpFigureSize;
         }
         labTextOf(msgPanel.metinA, "");
         labTextOf(msgPanel.metinB, "0\n0\n" + FiyatMetni(qq.Tank.Price));
-        labTextOf(msgPanel.metinC, "");
+        // Each figure has its name and unit beside it, one label line for each line of figures.
+        labTextOf(msgPanel.metinC, TextCatalogue.Of(dill).Hint(LanguageTexts.PumpLabels) ?? "");
         metinKonumu(200, 74, 156, 1);
         mesajPenSet(Panels.FuelPump, 0, 50, 450, 450, 5);
         if (msgPanel.metinB is not null)
-            Konum(msgPanel.metinB.SceneObject, -142, 74);
+            Konum(msgPanel.metinB.SceneObject, PumpFiguresX, 74);
+        if (msgPanel.metinC is not null)
+        {
+            msgPanel.metinC.FontSize = PumpLabelSize;
+            msgPanel.metinC.LineSpacing = PumpFigureSize / (float)PumpLabelSize;
+            Konum(msgPanel.metinC.SceneObject, PumpLabelsX, 74 - PumpLabelDrop);
+        }
     }
+
+    /// <summary>The pump's figures end left of the middle, their labels start right of it.</summary>
+    public const int PumpFigureSize = 43, PumpLabelSize = 20;
+    public const float PumpFiguresX = -152f, PumpLabelsX = 165f, PumpLabelDrop = 0f;
 
     private static string FiyatMetni(float price) => FuelPrices.generatePriceText((int)MathF.Round(price * 100f));
 
@@ -115,6 +126,11 @@ public sealed partial class MenuYonet
         {
             msgPanel.metinB.Font = null;
             msgPanel.metinB.FontSize = 24;
+        }
+        if (msgPanel.metinC is not null)
+        {
+            msgPanel.metinC.FontSize = 24;
+            msgPanel.metinC.LineSpacing = 1f;
         }
     }
 
@@ -183,6 +199,8 @@ public sealed partial class MenuYonet
         motorDurduGoster();
     }
 
+    public const float ForcedTitleY = 76f, ForcedColumnsY = 0f, ForcedValuesX = 156f, ForcedWidth = 560f, ForcedCardSeconds = 6f;
+
     /// <summary>Task 39: standing with an empty tank, a quarter tank is brought for twice its price.</summary>
     private partial void mesajZorunluYakit()
     {
@@ -192,10 +210,13 @@ public sealed partial class MenuYonet
         sadeceMetinA(basliklar(8) + "\n\n");
         string amount = charge.ToString(System.Globalization.CultureInfo.InvariantCulture) + " TL";
         metinBC(birlesikMetin(3), (int)qq.yakit + " Lt\n" + amount + "\n" + amount);
-        metinKonumu(100, 10, -100, 1);
-        mesajPenSet(Panels.Done, 0, 300, 500, 300, 4);
+        // Labels end left of the middle, values start right of it; the title sits clear of the top border.
+        metinKonumu(ForcedTitleY, ForcedColumnsY, ForcedValuesX, 1);
+        mesajPenSet(Panels.Done, 0, 300, ForcedWidth, 300, 4);
         mesajButKapat();
         mesajButonlariSet(0, -86, 0);
+        // The brought fuel is in the tank at once: the card says so and leaves the road clear.
+        kartiSonraKapat(ForcedCardSeconds);
     }
 
     /// <summary>In the periodic routine while driving: the low-fuel warnings.</summary>

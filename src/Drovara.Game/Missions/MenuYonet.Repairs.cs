@@ -74,6 +74,14 @@ public sealed partial class MenuYonet
     /// </summary>
     public void KirmiziIsikIhlali()
     {
+        // A panel waiting for the player's answer keeps its place; the fine's notice follows it, never skipped.
+        if (msjNo > 0 && msjNo != Panels.Warning && msjNo != Panels.Fine && msgPanel.onayBut is { ActiveSelf: true })
+        {
+            cezaBekliyor++;
+            if (!IsInvoking(bekleyenCezayiGoster))
+                Invoke(bekleyenCezayiGoster, 1f);
+            return;
+        }
         bekleyenKesinti(ChargeFine, RedLightFine);
         var values = new MessageValues { Balance = wallet.Balance, Amount = wallet.Pending };
         if (Reklam?.videoHazir == true)
@@ -84,7 +92,8 @@ public sealed partial class MenuYonet
             mesajButKapat();
             msgPanel.onayBut?.SetActive(true);
             Konum(msgPanel.onayBut, 350, 0);
-            sycMs = 156;
+            // As long on screen as the plain notice: a driver must be able to read the amount before it is taken.
+            sycMs = 0;
         }
         else
         {
@@ -95,6 +104,24 @@ public sealed partial class MenuYonet
             sycMs = 0;
             Reklam?.RequestRewardBasedVideo();
         }
+    }
+
+    /// <summary>Fines that came while a panel waited for an answer.</summary>
+    private int cezaBekliyor;
+
+    private void bekleyenCezayiGoster()
+    {
+        if (cezaBekliyor <= 0)
+            return;
+        if (msjNo > 0 && msjNo != Panels.Warning && msgPanel.onayBut is { ActiveSelf: true })
+        {
+            Invoke(bekleyenCezayiGoster, 1f);
+            return;
+        }
+        cezaBekliyor--;
+        KirmiziIsikIhlali();
+        if (cezaBekliyor > 0)
+            Invoke(bekleyenCezayiGoster, 5f);
     }
 
     /// <summary>OK on the fine notice: pay the fine or watch an advert to have it waived.</summary>

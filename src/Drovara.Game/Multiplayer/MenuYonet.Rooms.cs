@@ -212,7 +212,7 @@ public sealed partial class MenuYonet
     {
         room.Left();
         labTextOf(codeText, "");
-        labTextOf(drivingScreen.mpSayisiTx, "");
+        oyuncuSayisiGoster("");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
@@ -300,7 +300,7 @@ public sealed partial class MenuYonet
             if (cornerNav.mpAraclar3D[i] is { } m)
                 m.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
-        labTextOf(drivingScreen.mpSayisiTx, rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
+        oyuncuSayisiGoster(rooms.Client is { IsConnected: true } ? "mp:" + (count + 1) : "");
     }
 
     /// <summary>Joining a room rebuilds the streamed world at the chosen view distance.</summary>

@@ -21,6 +21,30 @@ public sealed partial class MenuYonet
 
     private Text? codeText;
 
+    /// <summary>The balance on the big map.</summary>
+    private Text? bakiyeTx;
+
+    public const string BalanceTextName = "BakiyeYazisi";
+
+    /// <summary>Where the balance stands on the big map: its icon's centre and the text's width.</summary>
+    public const float BalanceX = -560f, BalanceY = 250f, BalanceWidth = 260f;
+
+    /// <summary>The online button's display (centre x, y and size, in the button's units) and the code's size there.</summary>
+    public static readonly System.Numerics.Vector4 RoomDisplay = new(-46f, 0f, 120f, 72f);
+    public const int RoomCodeSize = 17;
+
+    /// <summary>The balance as every money figure reads, "### ### ### Tl".</summary>
+    private void bakiyeGoster()
+    {
+        // Formatted only when it changed: the periodic routine calls this while driving.
+        if (bakiyeTx is null || bakiyeGosterilen == wallet.Balance)
+            return;
+        bakiyeGosterilen = wallet.Balance;
+        labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
+    }
+
+    private int? bakiyeGosterilen;
+
     private void BuyukHaritaMenusuOlustur()
     {
         mnHarita = resimEkle(canvas, 1800, 1200, 107);
@@ -48,14 +72,33 @@ public sealed partial class MenuYonet
         codeText = IlkText(online);
         if (codeText is not null)
         {
+            // The code and the count stand in the button's dark display, centred in it.
             codeText.Value = " ";
-            Konum(codeText.SceneObject, -18, 8);
-            codeText.FontSize = 30;
-            codeText.LineSpacing = 1.06f;
-            codeText.Alignment = TextAnchor.UpperLeft;
+            Konum(codeText.SceneObject, RoomDisplay.X, RoomDisplay.Y);
+            Boyut(codeText.SceneObject, RoomDisplay.Z, RoomDisplay.W);
+            codeText.FontSize = RoomCodeSize;
+            codeText.FontStyle = FontStyle.Bold;
+            codeText.LineSpacing = 1f;
+            codeText.Alignment = TextAnchor.MiddleCenter;
             codeText.HorizontalOverflow = HorizontalOverflow.Overflow;
             codeText.VerticalOverflow = VerticalOverflow.Overflow;
         }
+
+        // The balance, top left over the map, where a player looks before choosing a job.
+        SceneObject plate = spriteEkle(mnHarita, BalanceWidth + 80f, 44, RoundedPlateSprite);
+        objPos(BalanceX - 30f + (BalanceWidth + 80f) / 2f, BalanceY);
+        renkDegis(plate, 0.08f, 0.09f, 0.11f, 0.78f);
+        Dokunma(plate, false);
+        resimEkle(mnHarita, 50, 24, 28);
+        objPos(BalanceX, BalanceY);
+        bakiyeTx = textEkle(mnHarita, BalanceX + 30f + BalanceWidth / 2f, BalanceY, BalanceWidth, 36, 26).GetComponent<Text>();
+        if (bakiyeTx is not null)
+        {
+            bakiyeTx.Alignment = TextAnchor.MiddleLeft;
+            bakiyeTx.FontStyle = FontStyle.Bold;
+            bakiyeTx.SceneObject.Name = BalanceTextName;
+        }
+        bakiyeGoster();
 
         buttonEkle(bar, 100, 80, 7, CancelCargo, "yukCayButonu");
         buttonTx("yukCayButonu", "");
@@ -90,6 +133,7 @@ public sealed partial class MenuYonet
     /// <summary>The map at its normal size, whenever the big map opens.</summary>
     private void haritaOlcegiReset()
     {
+        bakiyeGoster();
         Olcek(bykHrt, 1f);
         Konum(bykHrt, 0, 0);
     }

@@ -58,7 +58,8 @@ public sealed partial class MenuYonet
         cornerNav.navCamera.CullingMask = 1 << NavigationLayer;
         cornerNav.navCamera.TargetTexture = cornerNav.renTxt;
         cornerNav.navCamera.Clear = CameraClear.SolidColor;
-        cornerNav.navCamera.BackgroundColor = new Color(0.07f, 0.09f, 0.13f, 1f);
+        // See-through where it draws nothing: an empty map (a yard) shows the road, not a black box.
+        cornerNav.navCamera.BackgroundColor = CornerBackground;
         cornerNav.navCamera.FieldOfView = 60f;
         cornerNav.navCamera.FarClip = 3000f;
         cornerNav.navCamera.NearClip = 1f;
@@ -108,10 +109,18 @@ public sealed partial class MenuYonet
     /// <summary>The corner panel with the navigation picture, the altitude, the clock and the next turn.</summary>
     private partial void koseNavigasMenu();
 
+    /// <summary>The corner map's empty ground: a light, mostly clear tint.</summary>
+    public static readonly Color CornerBackground = new(0.07f, 0.09f, 0.13f, 0.35f);
+
+    /// <summary>The next turn's text, inside the map's visible part (its left edge is 180 left of the panel's middle).</summary>
+    public const float NextTurnX = -60f, NextTurnWidth = 220f;
+
     private partial void koseNavigasMenu()
     {
         cornerNav.koseNavigas = resimEkle(drivingScreen.mnOyun, 200, 200, 1);
         cornerNav.koseNavigas.Name = CornerPanelName;
+        // The panel only holds the map and its texts; its own picture never shows through the see-through map.
+        renkDegis(cornerNav.koseNavigas, 1, 1, 1, 0);
         objPos(yan - 6, 400 - (int)(110 / ekrKatSay));
         cornerNav.camTarget1 = buttonEkle(cornerNav.koseNavigas, 360, 360, 101, NavigationZoom, CornerViewName);
         buttonTx(CornerViewName, "");
@@ -132,7 +141,7 @@ public sealed partial class MenuYonet
             cornerNav.saatTx.FontStyle = FontStyle.Bold;
             cornerNav.saatTx.Value = "12 : 12";
         }
-        SceneObject nextTurn = textEkle(cornerNav.koseNavigas, -120, -126, 200, 50, 30);
+        SceneObject nextTurn = textEkle(cornerNav.koseNavigas, NextTurnX, -126, NextTurnWidth, 50, 30);
         nextTurn.Name = NextTurnTextName;
         cornerNav.donusTx = nextTurn.GetComponent<Text>();
         if (cornerNav.donusTx is not null)

@@ -79,6 +79,25 @@ public sealed class WorkshopTests : IDisposable
     }
 
     [Fact]
+    public void TheItemPurchasedCardHasItsCloseButtonAndLeavesThePreviewByItself()
+    {
+        Enter();
+        Post(WorkshopFirst + 1);
+        Post(87);
+        Post(89);
+        Assert.Contains("Parça alındı", game.Message);
+        SceneObject panel = game.Scene.Find(MenuYonet.MessagePanelName)!;
+        var flow = game.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
+        bool closable = panel.Transform.Children.Any(c => c.SceneObject.ActiveSelf
+            && c.SceneObject.GetComponent<Drovara.Game.Core.Buttons.ClickEkle>()?.gNo == CloseMessage);
+        Assert.True(closable, "the card has no close button");
+        game.Host.RunSeconds(MenuYonet.PurchasedCardSeconds - 1f);
+        Assert.NotEqual(0, flow.MessagePanel);
+        game.Host.RunSeconds(2.5f);
+        Assert.Equal(0, flow.MessagePanel);
+    }
+
+    [Fact]
     public void AChoiceDearerThanTheMoneyShowsNotEnoughAndNoBuyButton()
     {
         Enter();

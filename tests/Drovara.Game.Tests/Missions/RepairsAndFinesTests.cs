@@ -99,6 +99,78 @@ public sealed class RepairsAndFinesTests
         Assert.Equal(("fine", 498), game.Flow.Wallet.LastCharge);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(1.0)]
+    public void The_fine_notice_stays_readable_seconds_before_the_money_goes(double fill)
+    {
+        using var game = new EconomyFixture(balance: 1000, fill: fill);
+        game.Flow.KirmiziIsikIhlali();
+        // Three seconds on: the notice with its amount is still up and nothing is taken yet.
+        game.Host.RunFrames(150);
+        Assert.Equal(14, game.Panel);
+        Assert.Contains("498", game.Title);
+        Assert.Equal(1000, game.Balance);
+        game.Host.RunFrames(300);
+        Assert.Equal(502, game.Balance);
+    }
+
+    [Fact]
+    public void A_red_light_while_an_offer_waits_is_noticed_after_it_and_only_then_charged()
+    {
+        using var game = BrokenDown();
+        int repair = game.Flow.Wallet.Pending;
+        game.Flow.KirmiziIsikIhlali();
+        Assert.Equal(27, game.Panel);
+        Assert.Equal(repair, game.Flow.Wallet.Pending);
+        game.Close();
+        Assert.Equal(10000 - repair, game.Balance);
+        int shown = 0;
+        for (int i = 0; i < 300 && shown == 0; i++)
+        {
+            game.Host.RunFrames(2);
+            if (game.Panel == 14)
+                shown = game.Balance;
+        }
+        Assert.Equal(10000 - repair, shown);
+        game.Host.RunFrames(500);
+        Assert.Equal(10000 - repair - 498, game.Balance);
+    }
+
+    [Fact]
+    public void The_forced_refuel_card_reads_labels_then_values_and_leaves_by_itself()
+    {
+        using var game = new EconomyFixture(balance: 10000);
+        game.Board.Tank.Set(0.3f);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.EmptyTank);
+        Assert.Equal(7, game.Panel);
+        var panel = game.Scene.Find(MenuYonet.MessagePanelName)!;
+        var texts = panel.GetComponentsInChildren<Drovara.Platform.Interface.Text>(includeInactive: true).ToArray();
+        var (labels, values) = (texts[1], texts[2]);
+        float labelsRight = labels.SceneObject.Transform.LocalPosition.X + 150f;
+        float valuesLeft = values.SceneObject.Transform.LocalPosition.X - 150f;
+        Assert.Contains("Lt", values.Value);
+        Assert.True(valuesLeft >= labelsRight, $"values from {valuesLeft}, labels to {labelsRight}");
+        Assert.InRange(valuesLeft, -MenuYonet.ForcedWidth / 2f, 0f + 20f);
+        game.Host.RunFrames((int)(MenuYonet.ForcedCardSeconds * 50) + 100);
+        Assert.Equal(0, game.Panel);
+    }
+
+    [Fact]
+    public void The_big_map_shows_the_balance_as_every_money_figure_reads_and_follows_a_fine()
+    {
+        using var game = new EconomyFixture(balance: 1234567, fill: 0);
+        string Shown() => game.Scene.Find(MenuYonet.BalanceTextName)!.GetComponent<Drovara.Platform.Interface.Text>()!.Value;
+        Assert.Equal("1 234 567 Tl", Shown().Trim());
+        game.Flow.KirmiziIsikIhlali();
+        game.Host.RunFrames(500);
+        Assert.Equal(1234567 - 498, game.Balance);
+        game.Post(Drovara.Game.Core.Tasks.TaskNumbers.ToBigMap);
+        game.Host.RunFrames(20);
+        Assert.Equal(Drovara.Game.Core.Formatting.MoneyText.sf(1234567 - 498), Shown());
+        Assert.Equal("1 234 069 Tl", Shown().Trim());
+    }
+
     [Fact]
     public void A_red_light_sensors_violation_reaches_the_fine()
     {

@@ -104,6 +104,7 @@ public sealed class EnglishTexts : LanguageTexts
         "right",
         "Crash!",
         "Cargo damage",
+        "Amount (Tl)\nFuel (Lt)\nPrice (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -104,6 +104,7 @@ public sealed class GermanTexts : LanguageTexts
         "rechts",
         "Unfall!",
         "Ladungsschaden",
+        "Betrag (Tl)\nDiesel (Lt)\nPreis (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -35,7 +35,9 @@ public abstract class LanguageTexts
     /// <summary>
     /// Texts of our own: the warning-line hints (1 the engine is off, 2 rolled over, 3 back on its wheels), 4 the
     /// caption of the steering-sensitivity slider, 5 and 6 the nickname and room-code fields' hints, 7 the host's
-    /// note that an unlisted room is found by its code, 8 the note that quick join looks only at open rooms.
+    /// note that an unlisted room is found by its code, 8 the note that quick join looks only at open rooms, 9 to 15
+    /// the coupling guide's and the crash notice's words (below), 16 the pump's three figures (amount, litres, price)
+    /// with their units.
     /// </summary>
     protected abstract string[] HintTexts { get; }
 
@@ -70,6 +72,8 @@ public abstract class LanguageTexts
     public const int HintReverseUnder = 9, HintBehind = 10, HintAhead = 11, HintLeft = 12, HintRight = 13;
     /// <summary>A crash's notice, and the words before the cargo damage in per cent.</summary>
     public const int HintCrash = 14, HintCargoDamage = 15;
+    /// <summary>The pump's figures' names and units.</summary>
+    public const int PumpLabels = 16;
 
     public string? Hint(int n) => InRange(n, HintTexts.Length) ? HintTexts[n - 1] : null;
 

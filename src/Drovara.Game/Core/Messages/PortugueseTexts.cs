@@ -104,6 +104,7 @@ public sealed class PortugueseTexts : LanguageTexts
         "à direita",
         "Batida!",
         "Dano à carga",
+        "Valor (Tl)\nCombustível (Lt)\nPreço (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

@@ -105,6 +105,7 @@ public sealed class RussianTexts : LanguageTexts
         "справа",
         "Авария!",
         "Повреждение груза",
+        "Сумма (Tl)\nТопливо (Lt)\nЦена (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =

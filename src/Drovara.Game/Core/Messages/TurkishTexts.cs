@@ -107,6 +107,7 @@ public sealed class TurkishTexts : LanguageTexts
         "sağda",
         "Çarpışma!",
         "Yük hasarı",
+        "Tutar (Tl)\nAlınan (Lt)\nFiyat (Tl/Lt)",
     ];
 
     protected override string[] MakerBodies { get; } =
