@@ -19,11 +19,7 @@ public sealed class RestoredTrailerLampsTests : IDisposable
     {
         game.ToTheBigMap();
         game.Restart();
-        var records = new SaveRecords(game.Scene.GetService<KeyValueStore>()!).Integers;
-        records.kayitA(IntRecord.CargoKind, 2);
-        records.kayitA(IntRecord.TrailerType, 1);
-        records.kayitA(IntRecord.LoadingStation, 36);
-        records.kaydet(IntRecord.TargetStation, 12);
+        game.SaveCarriedCargo();
         game.Tap(MenuYonet.StartButtonName);
         Assert.True(game.Host.RunUntil(() => game.Shows(AraciYapilandirIslet.CoupledTrailerName), 5f), "the trailer was not restored");
         game.Tap(MenuYonet.MapStartButtonName);

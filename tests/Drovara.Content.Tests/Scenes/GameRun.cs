@@ -47,6 +47,16 @@ public sealed class GameRun : IDisposable
         Host = Start();
     }
 
+    /// <summary>The records a quit while hauling leaves: fresh fruit in a reefer, from station 36 to station 12.</summary>
+    public void SaveCarriedCargo()
+    {
+        var records = Records;
+        records.kayitA(IntRecord.CargoKind, 2);
+        records.kayitA(IntRecord.TrailerType, 1);
+        records.kayitA(IntRecord.LoadingStation, 36);
+        records.kaydet(IntRecord.TargetStation, 12);
+    }
+
     public bool Shows(string name) => Scene.Find(name) is not null;
 
     /// <summary>A new player's way onto the big map: the start button, the seven intro pages and the advert consent.</summary>

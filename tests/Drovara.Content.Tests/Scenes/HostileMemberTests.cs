@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.Missions;
@@ -12,6 +10,7 @@ using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
 using Xunit.Abstractions;
+using static Drovara.Content.Tests.Scenes.LocalRoom;
 using static Drovara.Game.Core.Tasks.TaskNumbers;
 
 namespace Drovara.Content.Tests.Scenes;
@@ -37,13 +36,7 @@ public sealed class HostileMemberTests : IDisposable
     {
         this.output = output;
         foreach (GameRun game in new[] { host, guest })
-        {
-            var settings = new GameSettings();
-            foreach (string region in settings.Regions.Keys.ToList())
-                settings.Regions[region] = "127.0.0.1:" + port;
-            game.Scene.SetService(settings);
-            game.ToTheBigMap();
-        }
+            OnPort(game, port);
     }
 
     public void Dispose()
@@ -52,17 +45,6 @@ public sealed class HostileMemberTests : IDisposable
         host.Dispose();
         guest.Dispose();
     }
-
-    private static int FreeUdpPort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
-    }
-
-    private static MultiplayerRoomController Rooms(GameRun g) =>
-        g.Scene.Find(MultiplayerRoomController.HostObjectName)!.GetComponent<MultiplayerRoomController>()!;
-
-    private static MenuYonet Menu(GameRun g) => g.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
 
     private static GameTimeController Clock(GameRun g) =>
         g.Scene.Find(Drovara.Game.World.Streaming.mapManager.HostObjectName)!.GetComponent<GameTimeController>()!;
@@ -94,9 +76,6 @@ public sealed class HostileMemberTests : IDisposable
         for (int i = 0; i < n; i++)
             Step();
     }
-
-    private static void Type(GameRun g, string text) =>
-        g.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<Drovara.Platform.Interface.InputField>(includeInactive: true)!.Value = text;
 
     private static List<MPObjectController> Copies(GameRun g)
     {

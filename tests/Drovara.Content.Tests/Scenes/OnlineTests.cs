@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Numerics;
 using Drovara.Game.Core;
 using Drovara.Game.Multiplayer;
@@ -9,6 +7,7 @@ using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
 using Drovara.Platform.Storage;
+using static Drovara.Content.Tests.Scenes.LocalRoom;
 using static Drovara.Game.Core.Tasks.TaskNumbers;
 
 namespace Drovara.Content.Tests.Scenes;
@@ -22,13 +21,7 @@ public sealed class OnlineTests : IDisposable
     public OnlineTests()
     {
         foreach (GameRun game in new[] { host, guest })
-        {
-            var settings = new GameSettings();
-            foreach (string region in settings.Regions.Keys.ToList())
-                settings.Regions[region] = "127.0.0.1:" + port;
-            game.Scene.SetService(settings);
-            game.ToTheBigMap();
-        }
+            OnPort(game, port);
     }
 
     public void Dispose()
@@ -36,17 +29,6 @@ public sealed class OnlineTests : IDisposable
         host.Dispose();
         guest.Dispose();
     }
-
-    private static int FreeUdpPort()
-    {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
-    }
-
-    private static MultiplayerRoomController Rooms(GameRun g) =>
-        g.Scene.Find(MultiplayerRoomController.HostObjectName)!.GetComponent<MultiplayerRoomController>()!;
-
-    private static MenuYonet Menu(GameRun g) => g.Scene.Find(qq.HostObjectName)!.GetComponent<MenuYonet>()!;
 
     /// <summary>Runs both games until <paramref name="done"/> holds, for at most thirty seconds of wall time.</summary>
     private void Until(Func<bool> done, string what)
@@ -61,17 +43,7 @@ public sealed class OnlineTests : IDisposable
         }
     }
 
-    private static (string Value, string Hint) FieldShows(GameRun g)
-    {
-        var field = g.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<InputField>(includeInactive: true)!;
-        return (field.Value, field.Placeholder?.Value ?? "");
-    }
-
-    private static void Type(GameRun g, string text)
-    {
-        var field = g.Scene.Find(MenuYonet.MessagePanelName)!.GetComponentInChildren<InputField>(includeInactive: true)!;
-        field.Value = text;
-    }
+    private static (string Value, string Hint) FieldShows(GameRun g) => (Field(g).Value, Field(g).Placeholder?.Value ?? "");
 
     [Fact]
     public void AHostedRoomIsJoinedByItsCodeAndEachSeesTheOthersTruckWithItsName()
@@ -251,11 +223,7 @@ public sealed class OnlineTests : IDisposable
     public void AGuestsCopyRollsOnItsWheelsWithItsTrailerAndShowsItsSignals()
     {
         guest.Restart();
-        var records = guest.Records;
-        records.kayitA(IntRecord.CargoKind, 2);
-        records.kayitA(IntRecord.TrailerType, 1);
-        records.kayitA(IntRecord.LoadingStation, 36);
-        records.kaydet(IntRecord.TargetStation, 12);
+        guest.SaveCarriedCargo();
         var settings = new GameSettings();
         foreach (string region in settings.Regions.Keys.ToList())
             settings.Regions[region] = "127.0.0.1:" + port;
