@@ -25,6 +25,8 @@ public class AllocationTests
         Assert.InRange(hit.Distance, 0.5f, 5f);
         Assert.Equal(0, rays);
 
+        // One more settled second first: the solver's contact lists reach their size while the truck comes to rest.
+        s.Run(1f);
         before = GC.GetAllocatedBytesForCurrentThread();
         s.Run(1f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
