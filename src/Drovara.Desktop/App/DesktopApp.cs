@@ -155,6 +155,11 @@ internal sealed class DesktopApp
             scene.LoadSceneNow(0);
     }
 
+    private PeriodicReport? LiveReport(Scene scene) =>
+        _options.ReportEvery is { } every && _options.Report is { } path
+            ? new PeriodicReport(path, every, f => Drovara.Game.Core.Report.GameReport.Write(scene, f))
+            : null;
+
     private void WriteReport(Scene scene)
     {
         if (_options.Report is not { } path)
@@ -198,6 +203,7 @@ internal sealed class DesktopApp
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
         using var sound = _options.AudioOut is { } audioOut ? SoundOutput.OpenStepped(audioOut) : null;
+        var live = LiveReport(scene);
         for (int i = 0; i < frames; i++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -205,6 +211,7 @@ internal sealed class DesktopApp
             _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
+            live?.Tick(scene.Time.Time);
             sound?.Publish(scene);
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -233,6 +240,7 @@ internal sealed class DesktopApp
         var renderer = new SceneRenderer(fonts, textures);
         var canvas = new CanvasRenderer(fonts, textures);
         var pump = new InputPump();
+        var live = LiveReport(scene);
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
         bool stages = _options.Bench && _options.BenchStages;
@@ -257,6 +265,7 @@ internal sealed class DesktopApp
                 _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
+                live?.Tick(scene.Time.Time);
                 sound?.Publish(scene);
                 long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
