@@ -211,7 +211,7 @@ internal sealed class DesktopApp
             _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
-            live?.Tick(scene.Time.Time);
+            live?.Tick(FixedFrame);
             sound?.Publish(scene);
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -265,7 +265,7 @@ internal sealed class DesktopApp
                 _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
-                live?.Tick(scene.Time.Time);
+                live?.Tick(delta);
                 sound?.Publish(scene);
                 long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

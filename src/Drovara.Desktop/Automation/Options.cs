@@ -17,7 +17,7 @@ public sealed class Options
     /// <summary>JSON state of the run written at quit.</summary>
     public string? Report { get; private set; }
 
-    /// <summary>--report-every SECONDS: the report is also written every so many seconds of game time while the game runs.</summary>
+    /// <summary>--report-every SECONDS: the report is also written every so many seconds of play (frame time) while the game runs.</summary>
     public float? ReportEvery { get; private set; }
 
     /// <summary>The player's truck drives by itself; without a cargo to <see cref="AutopilotTo"/> (a node), or it wanders.</summary>

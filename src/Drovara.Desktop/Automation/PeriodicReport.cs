@@ -9,23 +9,26 @@ public sealed class PeriodicReport
     private readonly string _path;
     private readonly float _every;
     private readonly Action<Stream> _write;
-    private float _next;
+    private double _since;
 
     public PeriodicReport(string path, float every, Action<Stream> write)
     {
         _path = path;
         _every = every;
         _write = write;
-        _next = every;
     }
 
-    /// <summary>Writes the report once the game time has reached the next mark; marks stay on the grid of the period.</summary>
-    public bool Tick(float gameTime)
+    /// <summary>
+    /// Counts the frame's seconds and writes the report once a period has gone by. It counts frames, not the scene's
+    /// clock, because a scene load starts that clock again at 0.
+    /// </summary>
+    public bool Tick(float delta)
     {
-        if (gameTime < _next)
+        _since += delta;
+        if (_since + 1e-4 < _every)   // sixty frames of 1/60 s make a second despite rounding
             return false;
-        // A long stall skips the marks it passed rather than writing them all at once.
-        _next += _every * (MathF.Floor((gameTime - _next) / _every) + 1f);
+        // A long frame writes once, not once for every period it covered.
+        _since = _since >= 2 * _every ? 0 : Math.Max(0, _since - _every);
         string part = _path + ".part";
         try
         {
