@@ -32,6 +32,11 @@ public static class StationYards
     /// <summary>The way-in signs stand this far along the road from the driveway's middle, facing the traffic.</summary>
     public const float SignZ = 70f;
     /// <summary>
+    /// Half the sign panel's thickness, and how far its arrow stands out of the panel's middle. The face is on the side
+    /// the sign's traffic comes from (further out along the road than the sign), the post behind it.
+    /// </summary>
+    public const float SignPanelHalf = 0.05f, SignFaceOut = 0.07f;
+    /// <summary>
     /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
     /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
     /// </summary>
@@ -110,7 +115,7 @@ public static class StationYards
         foreach (float side in new[] { -1f, 1f })
         {
             SceneObject sign = scene.CreateObject(WaySignName, root);
-            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * SignZ - side * 0.07f);
+            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * (SignZ + SignFaceOut));
             sign.Transform.LocalRotation = Deg.Euler(0f, side < 0f ? 0f : 180f, 0f);
             var arrow = sign.AddComponent<TextMesh>();
             arrow.Text = side < 0f ? "\u2192" : "\u2190";
@@ -224,10 +229,11 @@ public static class StationYards
         // The way-in signs before the opening, one for each direction: a blue panel on a post, the arrow added as text.
         foreach (float side in new[] { -1f, 1f })
         {
-            float z = side * SignZ, back = z + side * 0.06f;
-            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f + side * 0.1f, back + 0.1f + side * 0.1f);
-            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - 0.05f, z + 0.05f);
-            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, z - side * 0.06f, z - side * 0.05f);
+            // The face looks out along the road toward the traffic coming (side × z beyond the sign), the post behind.
+            float z = side * SignZ, back = z - side * (SignPanelHalf + 0.11f);
+            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f, back + 0.1f);
+            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - SignPanelHalf, z + SignPanelHalf);
+            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, MathF.Min(z + side * SignPanelHalf, z + side * 0.06f), MathF.Max(z + side * SignPanelHalf, z + side * 0.06f));
         }
 
         // Slot lines: a white frame round each slot, a yellow line across at the nose.
