@@ -80,6 +80,34 @@ public sealed class StationYardTests
         Assert.Equal(2, arrows.Count);
     }
 
+    /// <summary>
+    /// Nothing solid stands in the driveway's mouth, between the road and a truck's length inside the gates: the
+    /// gatehouse once stood in the outer gate's lane, right in line with the end slot a truck pulls out of.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Nothing_solid_stands_in_the_driveway_or_in_line_with_the_slots_toward_it(int variant)
+    {
+        SceneObject root = Yard(variant, 0f);
+        var boxes = new List<BoxCollider>();
+        root.GetComponentsInChildren(boxes);
+        int solids = 0;
+        foreach (BoxCollider box in boxes)
+        {
+            if (box.IsTrigger || box.SceneObject.Name != "IstasyonBinalari")
+                continue;
+            solids++;
+            Vector3 lo = box.Center - box.Size / 2f, hi = box.Center + box.Size / 2f;
+            // The mouth: from the pad's road edge to 12 m inside the gates, the driveway's whole width.
+            bool inMouth = hi.X > StationYards.PadX0 && lo.X < StationYards.GateX + 12f
+                && hi.Z > -StationYards.DrivewayHalf && lo.Z < StationYards.DrivewayHalf;
+            Assert.False(inMouth, $"a solid box {lo}..{hi} stands in the driveway's mouth");
+        }
+        Assert.Equal(3, solids);
+    }
+
     private sealed class YardWithVan(int variant, float yaw) : SceneDefinition
     {
         public override string Name => "yard with a van";

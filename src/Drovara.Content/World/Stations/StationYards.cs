@@ -37,6 +37,11 @@ public static class StationYards
     /// </summary>
     public const float SignPanelHalf = 0.05f, SignFaceOut = 0.07f;
     /// <summary>
+    /// The gatehouse's middle along the road (its side is 3.2): beside the driveway, clear of every gate's lane, so a
+    /// truck pulling straight out of the end slot or through the outer gate does not meet it.
+    /// </summary>
+    public const float GatehouseZ = DrivewayHalf + 2.6f;
+    /// <summary>
     /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
     /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
     /// </summary>
@@ -84,7 +89,7 @@ public static class StationYards
         float f = Flip(variant);
         Solid(houses, new Vector3(9f, 4.5f, f * 29f), new Vector3(26f, 9f, 10f));
         Solid(houses, new Vector3(-10f, 3.5f, -f * 30f), new Vector3(12f, 7f, 8f));
-        Solid(houses, new Vector3(-24f, 1.6f, -f * 16f), new Vector3(3.2f, 3.2f, 3.2f));
+        Solid(houses, new Vector3(-24f, 1.6f, -f * GatehouseZ), new Vector3(3.2f, 3.2f, 3.2f));
         Part(root, "YardCizgileri", m.Lines, Lines).Transform.LocalPosition = new Vector3(0f, -PadSink, 0f);
 
         SceneObject slots = scene.CreateObject(MenuYonet.SlotsName, root);
@@ -101,7 +106,7 @@ public static class StationYards
         }
 
         SceneObject board = scene.CreateObject(NameBoardName, root);
-        board.Transform.LocalPosition = new Vector3(-27.3f, 4.35f, -f * 16f);
+        board.Transform.LocalPosition = new Vector3(-27.3f, 4.35f, -f * GatehouseZ);
         // Text faces its local −z: turned +90° it reads from the road (−x), where the driver looks for the name.
         board.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         var text = board.AddComponent<TextMesh>();
@@ -206,7 +211,7 @@ public static class StationYards
         t.Box(b, new Color32(80, 110, 130), -11f, -9f, 0f, 2.6f, face, face + f * 0.08f);
         t.Box(b, new Color32(150, 150, 150), -12f, -8f, 2.8f, 3.0f, face, face + f * 2.0f);
         // Gatehouse with the name board above the driveway side.
-        float gz = -f * 16f;
+        float gz = -f * GatehouseZ;
         t.Box(b, wall, -25.6f, -22.4f, 0f, 3f, gz - 1.6f, gz + 1.6f);
         t.Box(b, new Color32(50, 70, 90), -25.65f, -22.35f, 1.2f, 2.4f, gz - 1.2f, gz + 1.2f);
         t.Box(b, new Color32(90, 90, 94), -26f, -22f, 3f, 3.3f, gz - 2f, gz + 2f);
