@@ -8,4 +8,4 @@ out=/tmp/playpath
 mkdir -p "$out"
 exec xvfb-run -a -s "-screen 0 1280x800x24" bash -c \
   'echo "$DISPLAY" > '"$out"'/display; echo "$XAUTHORITY" > '"$out"'/xauth; exec "$0" "$@"' \
-  "$here/drovara" --size 1280x800 --data-dir "$data" --report "$report" --report-every 0.25 "$@"
+  "$here/drovara" --size 1280x800 --data-dir "$data" --report "$report" --report-every 0.1 "$@"
