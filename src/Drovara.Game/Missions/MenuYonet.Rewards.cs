@@ -36,7 +36,7 @@ public sealed partial class MenuYonet
         videoSebebi = vs;
         msjKapat();
         // Pressed again while its advert runs, the workshop's button would offer an advert that is no longer there.
-        videoBut?.SetActive(false);
+        workshop.videoBut?.SetActive(false);
         Reklam?.admobVideo(vs);
     }
 
