@@ -186,7 +186,7 @@ public sealed partial class MenuYonet
         if (word == 0)
             return;
         if (settingsView.secenekButonlari[row] is SceneObject button)
-            Resim(button, At(ico, icon));
+            Resim(button, At(templates.ico, icon));
         labTextOf(settingsView.secenekTextleri[row], sozcukler(word));
     }
 

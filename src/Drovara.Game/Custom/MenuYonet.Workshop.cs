@@ -24,8 +24,6 @@ public sealed partial class MenuYonet
     public const string SegmentButtonPrefix = "CustomSegment";
     public const int WorkshopPrevious = 86, WorkshopNext = 87, WorkshopReset = 88, WorkshopBuy = 89, WorkshopClose = 90;
     private const float PlatformDepth = -100f;
-    /// <summary>The garage the display truck stands in, made with it and gone with it.</summary>
-    public Template? atolye;
 
     private readonly WorkshopView workshop = new();
 
@@ -66,7 +64,7 @@ public sealed partial class MenuYonet
             workshop.cusText.Alignment = Platform.Rendering.TextAnchor.MiddleCenter;
             workshop.cusText.Value = "";
         }
-        SceneObject field = Make(inputFi, workshop.cusUst.Transform, LetteringInputName);
+        SceneObject field = Make(templates.inputFi, workshop.cusUst.Transform, LetteringInputName);
         field.Name = LetteringInputName;
         workshop.inputField = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
         workshop.inputField.Size = new Vector2(300, 50);
@@ -152,7 +150,7 @@ public sealed partial class MenuYonet
         workshop.prfPos = model?.prefabKonumu ?? Vector3.Zero;
         Vector3 truck = Cekici?.Transform.Position ?? Vector3.Zero;
         workshop.cusCekici.Transform.LocalPosition = new Vector3(truck.X, PlatformDepth, truck.Z - workshop.prfPos.Z);
-        atolye?.Instantiate(Scene, workshop.cusCekici.Transform.Position, Quaternion.Identity, workshop.cusCekici.Transform);
+        templates.atolye?.Instantiate(Scene, workshop.cusCekici.Transform.Position, Quaternion.Identity, workshop.cusCekici.Transform);
         workshop.cusCont = workshop.cusCekici.GetComponentInChildren<CustomPartsController>(includeInactive: true);
         workshop.cusCont?.kaydaDon();
         workshop.cusPref = model?.SceneObject;

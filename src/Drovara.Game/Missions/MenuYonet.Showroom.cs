@@ -25,9 +25,6 @@ public sealed partial class MenuYonet
     public const string ShowroomName = "Showroom", ShowroomFilledName = "GaleriTamam";
     public const string DisplayTruckPrefix = "GlCekici", ShowroomBarName = "mnGaleri";
 
-    /// <summary>The shadow placed under each display truck.</summary>
-    public Template? golge;
-
     /// <summary>Truck model at each display place.</summary>
     private int[] galCekNo = [];
 
@@ -114,9 +111,9 @@ public sealed partial class MenuYonet
             truck.Transform.SetParent(places[i], worldPositionStays: false);
             truck.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
             truck.Transform.LocalRotation = Quaternion.Identity;
-            if (golge is not null)
+            if (templates.golge is not null)
             {
-                SceneObject shadow = golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
+                SceneObject shadow = templates.golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
                 // Our trucks stand on their wheels' lowest point, so the patch lies just above the podium rather
                 // than 0.62 below the truck.
                 shadow.Transform.Position = truck.Transform.Position + truck.Transform.Right * 0.2f + Vector3.UnitY * 0.03f;

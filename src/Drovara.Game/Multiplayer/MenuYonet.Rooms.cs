@@ -48,7 +48,7 @@ public sealed partial class MenuYonet
         sadeceMetinA(mesajMetni(26) + "\n<size=18>" + Texts.Hint(LanguageTexts.QuickJoinNote) + "</size>");
         mesajButonlariSet(-160, -64, 1);
         Olcek(msgPanel.onayBut, 2f);
-        Resim(msgPanel.onayBut!, At(ico, 94));
+        Resim(msgPanel.onayBut!, At(templates.ico, 94));
         Konum(msgPanel.msjKapaBut, 240, 118);
         Olcek(msgPanel.msjKapaBut, 0.7f);
         joinButonlari(true, true);
@@ -110,7 +110,7 @@ public sealed partial class MenuYonet
         Konum(msgPanel.msjKapaBut, -190, -30);
         Olcek(msgPanel.msjKapaBut, 1f);
         Olcek(msgPanel.onayBut, 1f);
-        Resim(msgPanel.onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(templates.ico, 31));
         joinButonlari(false, true);
         if (msgPanel.odaInput is not null)
         {
@@ -149,7 +149,7 @@ public sealed partial class MenuYonet
         Konum(msgPanel.msjKapaBut, -180, -60);
         Olcek(msgPanel.msjKapaBut, 1f);
         Olcek(msgPanel.onayBut, 1f);
-        Resim(msgPanel.onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(templates.ico, 31));
         joinButonlari(false, false);
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.LeaveOnline, -yan, -300, 560, 240, 4);

@@ -68,15 +68,18 @@ public sealed class EconomyFixture : IDisposable
             var pictures = new FlowFixture.PictureSet();
             host.AddComponent(new MenuYonet
             {
-                pannel = ElementTemplates.Panel,
-                immage = ElementTemplates.SpriteImage,
-                ressim = ElementTemplates.Picture,
-                textt = ElementTemplates.Text,
-                butClc = ElementTemplates.ClickButton,
-                inputFi = ElementTemplates.InputField,
-                slider = ElementTemplates.Slider,
-                res = pictures.Res,
-                ico = pictures.Ico,
+                templates = new Templates
+                {
+                    pannel = ElementTemplates.Panel,
+                    immage = ElementTemplates.SpriteImage,
+                    ressim = ElementTemplates.Picture,
+                    textt = ElementTemplates.Text,
+                    butClc = ElementTemplates.ClickButton,
+                    inputFi = ElementTemplates.InputField,
+                    slider = ElementTemplates.Slider,
+                    res = pictures.Res,
+                    ico = pictures.Ico,
+                },
             });
         }
     }

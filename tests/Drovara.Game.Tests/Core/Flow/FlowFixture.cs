@@ -29,14 +29,17 @@ public sealed class FlowFixture : IDisposable
             host.AddComponent<qq>();
             host.AddComponent(new MenuYonet
             {
-                pannel = ElementTemplates.Panel,
-                immage = ElementTemplates.SpriteImage,
-                ressim = ElementTemplates.Picture,
-                textt = ElementTemplates.Text,
-                inputFi = ElementTemplates.InputField,
-                slider = ElementTemplates.Slider,
-                res = pictures.Res,
-                ico = pictures.Ico,
+                templates = new Templates
+                {
+                    pannel = ElementTemplates.Panel,
+                    immage = ElementTemplates.SpriteImage,
+                    ressim = ElementTemplates.Picture,
+                    textt = ElementTemplates.Text,
+                    inputFi = ElementTemplates.InputField,
+                    slider = ElementTemplates.Slider,
+                    res = pictures.Res,
+                    ico = pictures.Ico,
+                },
             });
         }
     }
