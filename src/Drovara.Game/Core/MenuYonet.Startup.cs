@@ -78,7 +78,7 @@ public sealed partial class MenuYonet
             wallet.Open(start.Balance);
         }
         qq.arac = records?.ReadTruckModel(GetComponent<Vehicle.AraclariYap>()?.Araclar.Count ?? 0) ?? 0;
-        topMt = oku(IntRecord.Distance);
+        speedo.SetOdometer(oku(IntRecord.Distance));
         qq.hasar = oku(IntRecord.CargoDamage);
         aracRengi = oku(IntRecord.TruckColour);
         ayarlariOku();

@@ -110,7 +110,7 @@ public sealed partial class MenuYonet : Component
         }
         // Off the driving view the truck stands paused: the odometer and the truck's wear must not run on at the
         // speed it had when the player left.
-        aHizi = 0f;
+        speedo.Read(0f);
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
         else if (qq.ekrNo == EkrYukSecimi)

@@ -301,7 +301,7 @@ public sealed partial class MenuYonet
         kaydet(IntRecord.TruckModel, qq.arac);
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
-        topMt = 0f;
+        speedo.SetOdometer(0f);
         // The new truck comes without the old one's collisions.
         qq.carpmaSay = RepairedCount;
         carpmaKaydet();
