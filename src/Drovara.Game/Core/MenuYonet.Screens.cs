@@ -224,7 +224,7 @@ public sealed partial class MenuYonet
     {
         yukSahasi = false;
         drivingScreen.mnOyun?.SetActive(sg == 1);
-        mnHarita?.SetActive(sg == 0);
+        bigMap.mnHarita?.SetActive(sg == 0);
         oyuncuSayisiGoster("");
         oyuncuAdlariniTemizle();
     }

@@ -139,7 +139,7 @@ public sealed partial class MenuYonet
         if (msjNo > 0)
             return;
         settingsView.mnAyarlar?.SetActive(true);
-        mnHarita?.SetActive(false);
+        bigMap.mnHarita?.SetActive(false);
         for (int row = 1; row < SettingsRows; row++)
             secenegiGor(row);
     }
@@ -199,7 +199,7 @@ public sealed partial class MenuYonet
         havaDurumuAcKapa(secenek.havaModu);
         vitesButonlariSet();
         settingsView.mnAyarlar?.SetActive(false);
-        mnHarita?.SetActive(true);
+        bigMap.mnHarita?.SetActive(true);
     }
 
     /// <summary>Task 11: offer to rate the game.</summary>

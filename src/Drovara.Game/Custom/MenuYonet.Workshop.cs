@@ -135,7 +135,7 @@ public sealed partial class MenuYonet
     private void customMenuyeGec(bool cs)
     {
         workshop.mnCustom?.SetActive(cs);
-        mnHarita?.SetActive(!cs);
+        bigMap.mnHarita?.SetActive(!cs);
     }
 
     /// <summary>A display copy of the player's truck far under the world, with its catalogue as owned.</summary>

@@ -161,7 +161,7 @@ public sealed partial class MenuYonet
     private partial void odadanCik()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         for (int i = 0; i < OtherPlayers; i++)
             Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
@@ -201,7 +201,7 @@ public sealed partial class MenuYonet
     public void baglantiKesildi()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
@@ -211,7 +211,7 @@ public sealed partial class MenuYonet
     public void baglantiKurulamadi()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         oyuncuSayisiGoster("");
         mesajMetni(27);
         mesajButKapat();
@@ -245,7 +245,7 @@ public sealed partial class MenuYonet
                 Konum(bigMapMarkers.mpAraclar2D[i], p.X, p.Y);
                 Dondur(bigMapMarkers.mpAraclar2D[i], -headings[i]);
             }
-            labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
+            labTextOf(bigMap.codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
                 IsimEtiketi(names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
@@ -257,7 +257,7 @@ public sealed partial class MenuYonet
         }
         else
         {
-            labTextOf(codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
+            labTextOf(bigMap.codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
             labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         }
         for (int i = nn; i < OtherPlayers; i++)
