@@ -49,7 +49,6 @@ public sealed partial class MenuYonet
             brenokBut = buttonEkle(canvas, 400, 100, 109, EntryMakerSeries, MakerButtonName);
             buttonTx(MakerButtonName, "");
             objPos(-360, -290);
-            dusukHiz = true;
         }
 
         SceneObject startButton = buttonEkle(canvas, 120, 120, 12, EntryStart, StartButtonName);
@@ -64,7 +63,7 @@ public sealed partial class MenuYonet
 
     private void BrenokButonuNabiz()
     {
-        if (dusukHiz && brenokBut is not null)
+        if (brenokBut is not null)
             Olcek(brenokBut, 0.94f + 0.06f * Deg.Sin(6f * Time.Time * Deg.FromRad));
     }
 

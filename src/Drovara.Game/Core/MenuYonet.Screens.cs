@@ -147,7 +147,7 @@ public sealed partial class MenuYonet
             yukSecButonuGoster(true, CargoIconDeliver);
 
         yukBilgisiSet();
-        if (!dusukHiz)
+        if (!drivingScreen.dusukHiz)
             yakitKontrol();
     }
 

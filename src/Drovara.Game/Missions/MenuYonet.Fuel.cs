@@ -178,7 +178,7 @@ public sealed partial class MenuYonet
 
     private void yakittanSonraAc()
     {
-        if (dusukHiz)
+        if (drivingScreen.dusukHiz)
             dusukHizButonlari();
     }
 
