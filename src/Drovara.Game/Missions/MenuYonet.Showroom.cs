@@ -35,7 +35,7 @@ public sealed partial class MenuYonet
 
     /// <summary>What the showroom shows: the place looked at, its truck model (−1 none), its price, the trade-in value.</summary>
     public (int Place, int Model, int Price, int TradeIn) Shown =>
-        (alternatif, alternatif >= 0 && alternatif < showroomView.galCekNo.Length ? showroomView.galCekNo[alternatif] : -1, showroomView.arFiyati, cekiciDegeri);
+        (alternatif, showroomView.ModelAt(alternatif), showroomView.arFiyati, cekiciDegeri);
 
     private partial void galeriMenusuOlustur()
     {
@@ -158,11 +158,7 @@ public sealed partial class MenuYonet
     {
         if (showroomView.galeriYerSayisi == 0)
             return;
-        alternatif += d;
-        if (alternatif < 0)
-            alternatif = showroomView.galeriYerSayisi - 1;
-        if (alternatif >= showroomView.galeriYerSayisi)
-            alternatif = 0;
+        alternatif = showroomView.Step(alternatif, d);
         KamyonNitelikleri? k = Scene.Find(DisplayTruckPrefix + alternatif)?.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         if (k is null)
             return;
