@@ -191,7 +191,7 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         Vector3 front = t.Position + fwd * (carSize * 0.5f + colliderOffset) + up;
         Vector3 aim = t.Position + fwd * (carSize * 0.5f + LaneRules.RayLength) + up;
         float d = LaneRules.RayLength;
-        // Bumper height and roof height: a trailer's bed stands above the lower rays, between its wheels.
+        // Bumper height and a little above: a trailer's bed stands over the lower rays, between its wheels.
         for (int level = 0; level < 2; level++)
         {
             Vector3 lift = up * (level * LaneRules.RoofRayLift);
