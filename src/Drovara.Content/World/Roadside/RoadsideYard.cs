@@ -14,13 +14,13 @@ namespace Drovara.Content.World.Roadside;
 /// A yard of every roadside template on flat grass, each with its identifier and name on a label in front, for
 /// looking at them: the overview ("roadside"), the trees and stones, the furniture and the gap objects close up
 /// ("roadside-nature", "roadside-furniture", "roadside-gaps"), or a closer view of the fuel station ("roadside-fuel"), the showroom
-/// ("roadside-showroom"), the signs as a driver sees them ("roadside-signs") or a street of buildings
+/// ("roadside-showroom", its podiums close up in "roadside-podiums"), the signs as a driver sees them ("roadside-signs") or a street of buildings
 /// ("roadside-street").
 /// </summary>
 public sealed class RoadsideYard(string view) : SceneDefinition
 {
     public static readonly string[] Views = ["roadside", "roadside-nature", "roadside-furniture", "roadside-gaps", "roadside-fuel", "roadside-showroom",
-        "roadside-signs", "roadside-street"];
+        "roadside-podiums", "roadside-signs", "roadside-street"];
 
     public override string Name => "roadside yard";
 
@@ -104,6 +104,7 @@ public sealed class RoadsideYard(string view) : SceneDefinition
             "roadside-gaps" => (new Vector3(0f, 14f, 35f), new Vector3(0f, 1f, 80f)),
             "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
             "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
+            "roadside-podiums" => (new Vector3(52f, 4.5f, 156f), new Vector3(74f, 1.8f, 172f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-150f, 5f, 212f), new Vector3(-40f, 8f, 248f)),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
