@@ -111,6 +111,11 @@ public static class Showroom
         Primitives.Box(new Vector3(0.05f, high, 0.12f), top + new Vector3(0f, -high / 2f, 0.12f), 0f, m);
     }
 
+    /// <summary>The glass front: clear by day, the lit hall behind it glowing at night so the podiums stand against it.</summary>
+    private static readonly Material FrontGlass = Game.World.Roadside.NightGlow.Register(
+        new Material("showroom front") { Lit = false, Transparent = true, DoubleSided = true },
+        new Color(0.45f, 0.55f, 0.63f, 0.45f), new Color(1f, 0.92f, 0.74f, 0.8f));
+
     private static readonly Lazy<Mesh> Front = Once("showroom glass", m =>
         Primitives.Box(new Vector3(0.08f, 7.4f, 49.5f), new Vector3(5f, 3.8f, 0f), 0f, m));
 
@@ -152,7 +157,7 @@ public static class Showroom
         var scene = root.Scene;
         Show(root, Hall.Value);
         Child(root, "Avlu", YardMesh.Value, Yard);
-        Child(root, "Cam", Front.Value, Glass);
+        Child(root, "Cam", Front.Value, FrontGlass);
         Box(root, "AvluZemin", new Vector3(YardFar - YardNear, 1f, 2f * YardHalfLength), new Vector3((YardNear + YardFar) / 2f, YardTop - 0.5f, 0f));
         Box(root, "Salon", new Vector3(22f, 9.8f, 51f), new Vector3(16f, 4.9f, 0f));
         for (int i = 0; i < PlaceCount; i++)
