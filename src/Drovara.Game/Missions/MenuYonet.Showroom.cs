@@ -181,7 +181,7 @@ public sealed partial class MenuYonet
         if (k is null)
             return;
         arFiyati = k.aracFiyati;
-        mesajPenSetG(360, 160);
+        mesajPenSetG(360, 168);
         // The small panel rides partly above the screen's top edge; its texts keep to the part that shows.
         mesajButKapat();
         metinKonumu(-6, -116, 156, 1);

@@ -103,7 +103,11 @@ public sealed class PanelTextFitTests
     }
 
     /// <summary>Lines of every shown text under the panel that stand past its edges.</summary>
-    private static IEnumerable<string> Overflows(SceneObject panel, string where)
+    /// <remarks>
+    /// With <paramref name="deep"/>, every shown text under the panel counts, not only its own: a row's label beside
+    /// its icon, a field's hint; each is placed in the panel's frame, at the scale it is drawn.
+    /// </remarks>
+    internal static IEnumerable<string> Overflows(SceneObject panel, string where, bool deep = false)
     {
         Vector2 size = panel.GetComponent<UiElement>()!.Size;
         float halfW = size.X / 2f, halfH = size.Y / 2f;
@@ -111,13 +115,25 @@ public sealed class PanelTextFitTests
         var mine = new List<(Text, float, float, float, float)>();
         foreach (Text text in panel.GetComponentsInChildren<Text>(includeInactive: false))
         {
-            if (text.Parsed.Plain.Trim().Length == 0 || text.SceneObject.Transform.Parent != panel.Transform)
+            if (text.Parsed.Plain.Trim().Length == 0 || !deep && text.SceneObject.Transform.Parent != panel.Transform || text.SceneObject == panel)
                 continue;
             Vector3 at = text.SceneObject.Transform.LocalPosition;
             Vector2 box = text.Size;
+            float scale = 1f;
+            if (deep)
+            {
+                // Up the chain to the panel: each level's offset, and its scale on what lies under it.
+                at = Vector3.Zero;
+                for (Transform t = text.SceneObject.Transform; t != panel.Transform; t = t.Parent!)
+                {
+                    at = t.LocalPosition + at * t.LocalScale.X;
+                    scale *= t.LocalScale.X;
+                }
+                box *= scale;
+            }
             TextPainter face = text.Font is not null ? Digits : text.FontStyle == FontStyle.Bold ? Bold : Regular;
-            var lines = Lines(text, face, box.X);
-            float lineHeight = text.FontSize * LineFactor * text.LineSpacing;
+            var lines = Lines(text, face, box.X / scale).Select(w => w * scale).ToList();
+            float lineHeight = text.FontSize * LineFactor * text.LineSpacing * scale;
             int shown = text.VerticalOverflow == VerticalOverflow.Truncate
                 ? Math.Max(1, Math.Min(lines.Count, (int)(box.Y / lineHeight + 0.001f))) : lines.Count;
             float height = shown * lineHeight;
