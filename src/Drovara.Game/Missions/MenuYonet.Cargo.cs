@@ -110,6 +110,8 @@ public sealed partial class MenuYonet
     /// <summary>The selection screen's card of one offer: places, cargo, weight, distance and freight.</summary>
     public void TeklifKarti(in MessageValues offer)
     {
+        // A card without buttons: the bar below chooses; a close button left from the panel before would cover the cargo.
+        mesajButKapat();
         mesajMetni(15, offer);
         metinKonumu(-22, 0, 0, 1);
         mesajPenSetG(1000, 196);

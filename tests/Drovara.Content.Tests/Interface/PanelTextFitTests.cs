@@ -113,6 +113,18 @@ public sealed class PanelTextFitTests
         float halfW = size.X / 2f, halfH = size.Y / 2f;
         var placed = new List<(Text, float, float, float, float)>();
         var mine = new List<(Text, float, float, float, float)>();
+        // The panel's own buttons: a text under one is hidden by it.
+        var buttons = new List<(Transform, float, float, float, float)>();
+        foreach (Transform child in panel.Transform.Children)
+        {
+            SceneObject b = child.SceneObject;
+            if (b.ActiveSelf && b.GetComponent<Game.Core.Buttons.ClickEkle>() is not null && b.GetComponent<UiElement>() is { } e)
+            {
+                Vector3 c = child.LocalPosition;
+                float hx = e.Size.X * child.LocalScale.X / 2f, hy = e.Size.Y * child.LocalScale.Y / 2f;
+                buttons.Add((child, c.X - hx, c.X + hx, c.Y - hy, c.Y + hy));
+            }
+        }
         foreach (Text text in panel.GetComponentsInChildren<Text>(includeInactive: false))
         {
             if (text.Parsed.Plain.Trim().Length == 0 || !deep && text.SceneObject.Transform.Parent != panel.Transform || text.SceneObject == panel)
@@ -152,6 +164,9 @@ public sealed class PanelTextFitTests
                 foreach (var (other, ox0, ox1, oy0, oy1) in placed)
                     if (w > 0f && x0 < ox1 && ox0 < x0 + w && y1 - lineHeight < oy1 && oy0 < y1 && other != text)
                         yield return $"{where}: line {i + 1} of \"{Flat(text)}\" lies over \"{Flat(other)}\"";
+                foreach (var (button, bx0, bx1, by0, by1) in buttons)
+                    if (w > 0f && x0 < bx1 && bx0 < x0 + w && y1 - lineHeight < by1 && by0 < y1 && !text.SceneObject.Transform.IsChildOf(button))
+                        yield return $"{where}: line {i + 1} of \"{Flat(text)}\" lies under the button {button.SceneObject.Name}";
                 mine.Add((text, x0, x0 + w, y1 - lineHeight, y1));
             }
             placed.AddRange(mine);

@@ -144,16 +144,10 @@ public sealed class ScreenTextFitTests
         game.Tap(MenuYonet.MapStartButtonName);
         game.Host.RunSeconds(1f);
         Post(game, CloseMessage, 1.5f);
-        string[] cities = [.. Drovara.Content.Map.Cities.CityNames.All.OrderByDescending(n => n.Length).Take(2)];
-        string cargo = Drovara.Content.Vehicles.Trailers.TrailerCatalog.Looks
-            .SelectMany(l => l.Kinds.Select(k => new[] { k.Tr, k.En, k.Br, k.Ru, k.De }[language]).Append(l.Cargo[language]))
-            .OrderByDescending(n => n.Length).First();
-        Flow(game).TeklifKarti(new MessageValues
-        {
-            Balance = 1_999_999, From = cities[0], To = cities[1], Cargo = cargo, Tonnes = "30", Km = "1011", Freight = 99_999,
-        });
+        var offer = Drovara.Content.Scenes.EconomyYard.LongestOffer(language);
+        Flow(game).TeklifKarti(offer);
         game.Host.RunSeconds(0.6f);
-        var faults = Panel(game, $"offer {cargo}, {cities[0]} to {cities[1]} ({language})").ToList();
+        var faults = Panel(game, $"offer {offer.Cargo}, {offer.From} to {offer.To} ({language})").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
