@@ -150,4 +150,32 @@ public sealed class ScreenTextFitTests
         var faults = Panel(game, $"offer {offer.Cargo}, {offer.From} to {offer.To} ({language})").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_online_panels_of_a_hosted_room(int language)
+    {
+        using var game = new GameRun();
+        game.Records.kaydet(IntRecord.Language, language);
+        game.Restart();
+        LocalRoom.OnPort(game, LocalRoom.FreeUdpPort());
+        var faults = new List<string>();
+        Post(game, OnlinePlay, 0.2f);
+        LocalRoom.Type(game, "WWWWWWWWWW");
+        game.TapOk();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Flow(game).roomCode.Length != 7)
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 30, "the room was not made");
+            game.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        game.Host.RunSeconds(0.6f);
+        faults.AddRange(Panel(game, $"room made ({language})"));
+        Post(game, CloseMessage, 0.6f);
+        // Online already: the globe offers to leave.
+        Post(game, OnlinePlay, 0.6f);
+        faults.AddRange(Panel(game, $"leave the room ({language})"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
