@@ -88,6 +88,21 @@ public class VehicleBatcherTests
             Assert.Equal(12 * 5 * 3, group.Pick(0.1f).ElementCount);
             Assert.Equal(12 * 3, group.Pick(1f).ElementCount);
             Assert.Equal(12 * 3, group.Pick(2f).ElementCount);
+
+            // A kind never seen before comes into sight while driving: merged into the card's buffers and taken from
+            // what was made ready at start, it allocates nothing (the bench's bytes per frame counts this frame).
+            var van = scene.CreateObject("van");
+            van.AddComponent<Rigidbody>().IsKinematic = true;
+            var vanBody = scene.CreateObject("body", van).AddComponent<MeshRenderer>();
+            (vanBody.Mesh, vanBody.Material) = (Box(new Vector3(1f, 1.2f, 2.6f)), new Material { Color = new Color(1f, 1f, 0f, 1f) });
+            scene.Tick(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(world);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(2, batcher.Merges);
+            Assert.Equal(0, bytes);
+            var vanGroup = batcher.Groups.Single(g => g.Gpu.ElementCount == 12 * 3 && !ReferenceEquals(g, group));
+            Assert.InRange(vanGroup.Gpu.Radius, 3.0f, 3.07f);
         }
         finally
         {
