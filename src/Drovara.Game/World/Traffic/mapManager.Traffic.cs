@@ -22,6 +22,9 @@ public sealed partial class mapManager
 
     private Action? _nextCar;
 
+    /// <summary>Cars put on the road so far, made or sent out of the park.</summary>
+    public int CarsSent { get; private set; }
+
     /// <summary>Cars parked for the next one of their template.</summary>
     public int ParkedCars
     {
@@ -98,6 +101,7 @@ public sealed partial class mapManager
             _missingTemplateLogged = true;
             return;
         }
+        CarsSent++;
         int yon = Random.Value < 0.5f ? -1 : 1;
         float speed = Random.Range(16f, 33f), lane = Random.Value < 0.5f ? 1f : 2f;
         totalNumCars++;

@@ -177,6 +177,29 @@ public sealed class TrafficScenarioTests
         Assert.Equal(30, made);
     }
 
+    /// <summary>
+    /// The frame's allocation test for traffic (beside the physics one, which measures a settled truck): at the highest
+    /// density, once the traffic has built up, cars come and go out of the park. What each still costs is the physics
+    /// body it is given again on the way out (about 1.3 KB with this test's car); made and destroyed, each cost 4.3 KB.
+    /// </summary>
+    [Fact]
+    public void At_the_highest_density_cars_coming_and_going_allocate_only_their_physics_bodies()
+    {
+        using var d = new Drive(density: 3, generate: true);
+        d.Map.PrepareCars();
+        // Built up around the standing truck first: every car has been out once, the lists have their size.
+        d.Host.RunFrames(25 * 60);
+        int live = d.Cars().Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int came = d.Map.CarsSent;
+        d.Host.RunFrames(25 * 30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int sent = d.Map.CarsSent - came;
+        Assert.True(sent > 20, $"only {sent} cars came and went to measure");
+        Assert.True(live >= 20, $"only {live} cars lived at once");
+        Assert.InRange(bytes / (double)sent, 0, 1600);
+    }
+
     [Fact]
     public void At_low_density_the_generator_stops_at_20_cars()
     {
