@@ -66,7 +66,7 @@ internal sealed class VehicleBatcher
     /// Far levels of a merged mesh leave out the pieces smaller than these radii (in the root's units); a level is
     /// made only where it saves a good share of the triangles.
     /// </summary>
-    private static readonly float[] DetailRadii = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
+    private static readonly float[] DetailRadii = [0.08f, 0.15f, 0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
 
     /// <summary>A level is worth a mesh of its own when it leaves out at least this share of the triangles.</summary>
     private const float LevelSaving = 0.2f;
@@ -419,17 +419,34 @@ internal sealed class VehicleBatcher
         group.Merged = made;
         Kept++;
         Merges++;
-        // Merged straight into the card's buffers: no game-side copy is made, so a new kind allocates nothing here.
-        int all = Merge(group.Parts, 0f, made.Gpu);
-        int before = all;
+        // Merged in the batcher's own scratch and copied into the card's buffers: no game-side mesh is made, so a
+        // new kind allocates nothing here.
+        int before = _scratch.Merge(group.Parts, 0f);
+        if (!_scratch.Upload(made.Gpu, 0f))
+        {
+            MergeLarge(group.Parts, 0f, made.Gpu);
+            return;
+        }
         for (int k = 0; k < DetailRadii.Length; k++)
         {
-            if (Triangles(group.Parts, DetailRadii[k]) > before * (1f - LevelSaving))
+            // Far away, the pieces under the level's radius go and what is left is welded on a grid of that size, so
+            // a far truck is a coarse shell of a few hundred triangles instead of its twelve thousand.
+            _scratch.Merge(group.Parts, DetailRadii[k] >= LeastDroppedRadius ? DetailRadii[k] : 0f);
+            int triangles = _scratch.Weld(DetailRadii[k] * WeldPerRadius);
+            if (triangles > before * (1f - LevelSaving) || !_scratch.Upload(made.Levels[k], DetailRadii[k] * WeldPerRadius))
                 continue;
             made.Far[k] = made.Levels[k];
-            before = Merge(group.Parts, DetailRadii[k], made.Far[k]!);
+            before = triangles;
         }
     }
+
+    /// <summary>The nearer levels only weld: a lamp a few pixels wide still shows, though its shape does not.</summary>
+    private const float LeastDroppedRadius = 0.25f;
+
+    /// <summary>The weld grid of a far level, by its radius: features under about the size that shows as two pixels merge.</summary>
+    private const float WeldPerRadius = 0.5f;
+
+    private readonly MergeScratch _scratch = new();
 
     /// <summary>Merged meshes made ready at start, so the kinds that come into sight while driving allocate none.</summary>
     private const int ReadyMerged = 96, ReadyPieces = 48;
@@ -454,88 +471,13 @@ internal sealed class VehicleBatcher
     }
 
     /// <summary>A piece's bounding radius in its root's space.</summary>
-    private static float Radius(Part p)
+    internal static float Radius(Part p)
     {
         var m = p.Mesh!;
         var r = p.Rel;
         float scale = MathF.Max(new Vector3(r.M11, r.M12, r.M13).Length(), MathF.Max(new Vector3(r.M21, r.M22, r.M23).Length(), new Vector3(r.M31, r.M32, r.M33).Length()));
         return (m.BoundsMax - m.BoundsMin).Length() * 0.5f * scale;
     }
-
-    private static int Triangles(List<Part> parts, float minRadius)
-    {
-        int n = 0;
-        foreach (var p in parts)
-        {
-            if (minRadius <= 0f || Radius(p) >= minRadius)
-                n += p.Mesh!.Triangles.Length / 3;
-        }
-        return n;
-    }
-
-    /// <summary>Merges the parts of at least <paramref name="minRadius"/> into <paramref name="into"/>; returns its triangles.</summary>
-    private static int Merge(List<Part> parts, float minRadius, GpuMesh into)
-    {
-        int vertexCount = 0, indexCount = 0;
-        foreach (var p in parts)
-        {
-            if (minRadius > 0f && Radius(p) < minRadius)
-                continue;
-            vertexCount += p.Mesh!.VertexCount;
-            indexCount += p.Mesh.Triangles.Length - p.Mesh.Triangles.Length % 3;
-        }
-        if (vertexCount > ushort.MaxValue)
-            return MergeLarge(parts, minRadius, into);
-        into.BeginFill(vertexCount, indexCount / 3, out var pos, out var nrm, out var uv, out var col, out var idx);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        int v0 = 0, t0 = 0;
-        foreach (var p in parts)
-        {
-            if (minRadius > 0f && Radius(p) < minRadius)
-                continue;
-            var mesh = p.Mesh!;
-            var rel = p.Rel;
-            Matrix4x4.Invert(rel, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var v = mesh.Vertices;
-            var n = mesh.Normals;
-            var tris = mesh.Triangles;
-            var own = nrm.Slice(v0, v.Length);
-            if (n.Length == v.Length)
-                n.CopyTo(own);
-            else
-                SmoothNormals(v, tris, own);
-            var meshUv = mesh.Uv;
-            var meshColors = mesh.Colors;
-            for (int i = 0; i < v.Length; i++)
-            {
-                var at = Vector3.Transform(v[i], rel);
-                pos[v0 + i] = at;
-                min = Vector3.Min(min, at);
-                max = Vector3.Max(max, at);
-                own[i] = SafeNormalize(Vector3.TransformNormal(own[i], normalMatrix));
-                uv[v0 + i] = i < meshUv.Length ? meshUv[i] : Vector2.Zero;
-                col[v0 + i] = i < meshColors.Length ? Pack(meshColors[i]) : 0xFFFFFFFF;
-            }
-            // Merged in the root's space, a mirrored part's triangles must turn round to keep facing out; the card's
-            // winding is the other way round again (see ViewMath.GlWinding).
-            bool mirrored = rel.GetDeterminant() < 0f;
-            int whole = tris.Length - tris.Length % 3;
-            for (int i = 0; i < whole; i += 3)
-            {
-                idx[t0 + i] = (ushort)(v0 + tris[i]);
-                idx[t0 + i + 1] = (ushort)(v0 + tris[mirrored ? i + 1 : i + 2]);
-                idx[t0 + i + 2] = (ushort)(v0 + tris[mirrored ? i + 2 : i + 1]);
-            }
-            v0 += v.Length;
-            t0 += whole;
-        }
-        into.EndFill(vertexCount > 0 ? min : Vector3.Zero, vertexCount > 0 ? max : Vector3.Zero);
-        return t0 / 3;
-    }
-
-    private static uint Pack(Color32 c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     /// <summary>A merge past 16-bit indices goes through a game-side mesh, uploaded unindexed (hardly ever: a vehicle is smaller).</summary>
     private static int MergeLarge(List<Part> parts, float minRadius, GpuMesh into)
