@@ -194,6 +194,7 @@ internal sealed class DesktopApp
     {
         if (NeedsContent)
             ContentCacheScreen.BuildHeadless(_cache!, _cacheProblem == ContentCache.NotBuilt);
+        var garbage = new LoadGarbage(scene);
         LoadFirstScene(scene);
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
@@ -209,6 +210,7 @@ internal sealed class DesktopApp
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
+            garbage.FrameDone();
             _drive?.FrameDone(scene, i, stats?.WarmUp ?? 0);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
@@ -243,6 +245,7 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
                 return 0;
+            var garbage = new LoadGarbage(scene);
             LoadFirstScene(scene);
             long last = Stopwatch.GetTimestamp();
             bool shot = false;
@@ -297,6 +300,7 @@ internal sealed class DesktopApp
                     TargetPasses = renderer.TargetPasses,
                 });
                 last = now;
+                garbage.FrameDone();
                 _drive?.FrameDone(scene, frame, stats?.WarmUp ?? 0);
                 if (shoot && _options.Frames is null)
                     break;
