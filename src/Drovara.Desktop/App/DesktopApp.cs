@@ -92,6 +92,10 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        // Made on worker threads from the first moment (the window, the menu or the bench's drive build meanwhile),
+        // taken when the driving scene asks for them.
+        if (_options.BuiltInScene is null || _options.Drive)
+            Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.DrivingScene);
         var script = LoadScript();
         using var player = GameStorage.Open(_args);
         _cache = new ContentCache(ContentCache.In(player.Folder));
@@ -103,6 +107,12 @@ internal sealed class DesktopApp
         string? scratch = drive is null ? null : Path.Combine(Path.GetTempPath(), "drovara-drive-" + Guid.NewGuid().ToString("N"));
         var storage = scratch is null ? player : GameStorage.OpenFolder(scratch);
         _drive = drive;
+        // The engine of the truck the save will drive, made beside the rest (read as the game reads it, later).
+        if (_options.BuiltInScene is null || _options.Drive)
+        {
+            int model = new Drovara.Game.Core.IntegerRecords(storage.Store).oku(Drovara.Game.Core.IntRecord.TruckModel);
+            Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.Engine(Drovara.Content.Vehicles.TruckCatalog.SoundOf(model)));
+        }
         try
         {
             var resources = new ResourceLibrary();
