@@ -92,10 +92,6 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        // Made on worker threads from the first moment (the window, the menu or the bench's drive build meanwhile),
-        // taken when the driving scene asks for them.
-        if (_options.BuiltInScene is null || _options.Drive)
-            Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.DrivingScene);
         var script = LoadScript();
         using var player = GameStorage.Open(_args);
         _cache = new ContentCache(ContentCache.In(player.Folder));
@@ -107,11 +103,19 @@ internal sealed class DesktopApp
         string? scratch = drive is null ? null : Path.Combine(Path.GetTempPath(), "drovara-drive-" + Guid.NewGuid().ToString("N"));
         var storage = scratch is null ? player : GameStorage.OpenFolder(scratch);
         _drive = drive;
-        // The engine of the truck the save will drive, made beside the rest (read as the game reads it, later).
+        // The driving scene's clips and the saved truck's engine are made on worker threads: the bench's at once,
+        // beside its scene's build; the game's once the menu is on screen, while the player reads it, so the start
+        // to the menu does not share the processor with them.
         if (_options.BuiltInScene is null || _options.Drive)
         {
             int model = new Drovara.Game.Core.IntegerRecords(storage.Store).oku(Drovara.Game.Core.IntRecord.TruckModel);
-            Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.Engine(Drovara.Content.Vehicles.TruckCatalog.SoundOf(model)));
+            _prepareSounds = () =>
+            {
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.DrivingScene);
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.Engine(Drovara.Content.Vehicles.TruckCatalog.SoundOf(model)));
+            };
+            if (drive is not null)
+                PrepareSounds();
         }
         try
         {
@@ -157,6 +161,14 @@ internal sealed class DesktopApp
     private DriveBench? _drive;
 
     /// <summary>The first scene: the entry menu, or for the drive bench the driving scene itself.</summary>
+    private Action? _prepareSounds;
+
+    private void PrepareSounds()
+    {
+        _prepareSounds?.Invoke();
+        _prepareSounds = null;
+    }
+
     private void LoadFirstScene(Scene scene)
     {
         if (_drive is not null)
@@ -221,6 +233,8 @@ internal sealed class DesktopApp
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
             garbage.FrameDone();
+            if (i == 1)
+                PrepareSounds();
             _drive?.FrameDone(scene, i, stats?.WarmUp ?? 0);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
@@ -311,6 +325,8 @@ internal sealed class DesktopApp
                 });
                 last = now;
                 garbage.FrameDone();
+                if (frame == 1)
+                    PrepareSounds();
                 _drive?.FrameDone(scene, frame, stats?.WarmUp ?? 0);
                 if (shoot && _options.Frames is null)
                     break;
