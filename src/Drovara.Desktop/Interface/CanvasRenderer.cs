@@ -290,9 +290,30 @@ internal sealed class CanvasRenderer
                     Quad(m, tex, -hw, hh - 2 * hh * f, hw, hh, 0f, 0f, 1f, f, image.Color);
                 return;
             default:
-                Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, image.Color);
+                ShownQuad(m, tex, sprite.Texture, hw, hh, image.Color);
                 return;
         }
+    }
+
+    /// <summary>
+    /// A whole picture over the local rectangle ±hw × ±hh, cut to the part of it that is not fully clear (with six
+    /// pixels and two texels to spare for filtering): the same pixels change, and a picture with clear margins blends
+    /// fewer of them.
+    /// </summary>
+    private void ShownQuad(in Matrix4x4 m, uint tex, Drovara.Platform.Rendering.Texture2D picture, float hw, float hh, GameColor c)
+    {
+        if (!_textures.Shown(picture, out var shown))
+        {
+            Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, c);
+            return;
+        }
+        if (shown.Z <= shown.X)
+            return;
+        float wide = Vector2.Distance(P(m, hw, 0f), P(m, -hw, 0f)), high = Vector2.Distance(P(m, 0f, hh), P(m, 0f, -hh));
+        // A minified picture reads a coarser level, whose texels spread what shows by up to a few pixels.
+        float mu = 6f / Math.Max(wide, 1f) + 2f / picture.Width, mt = 6f / Math.Max(high, 1f) + 2f / picture.Height;
+        float u0 = Math.Max(0f, shown.X - mu), t0 = Math.Max(0f, shown.Y - mt), u1 = Math.Min(1f, shown.Z + mu), t1 = Math.Min(1f, shown.W + mt);
+        Quad(m, tex, -hw + 2f * hw * u0, hh - 2f * hh * t1, -hw + 2f * hw * u1, hh - 2f * hh * t0, u0, t0, u1, t1, c);
     }
 
     private void OpaqueIf(bool opaque)
@@ -333,7 +354,10 @@ internal sealed class CanvasRenderer
         // The uv rectangle counts y from the bottom of the picture.
         float vTop = uv.Y + uv.W, vBottom = uv.Y;
         float t0 = bottomUp ? vTop : 1f - vTop, t1 = bottomUp ? vBottom : 1f - vBottom;
-        Quad(m, tex, -hw, -hh, hw, hh, uv.X, t0, uv.X + uv.Z, t1, raw.Color);
+        if (raw.Texture is Drovara.Platform.Rendering.Texture2D whole && uv == new Vector4(0f, 0f, 1f, 1f))
+            ShownQuad(m, tex, whole, hw, hh, raw.Color);
+        else
+            Quad(m, tex, -hw, -hh, hw, hh, uv.X, t0, uv.X + uv.Z, t1, raw.Color);
     }
 
     private void DrawSlider(Slider s, in Matrix4x4 m)
@@ -413,6 +437,16 @@ internal sealed class CanvasRenderer
         Vector2 Corner(float dx, float dy) => new(cx + dx * cos - dy * sin, cy + dx * sin + dy * cos);
         float hw = p.Width * 0.5f, hh = p.Height * 0.5f;
         float t0 = bottomUp ? 1f : 0f, t1 = bottomUp ? 0f : 1f;
-        ScreenQuads.Quad(tex, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), 0f, t0, 1f, t1, p.Tint);
+        float u0 = 0f, u1 = 1f, x0 = -hw, x1 = hw, y0 = -hh, y1 = hh;
+        if (p.Texture is Drovara.Platform.Rendering.Texture2D picture && _textures.Shown(picture, out var shown))
+        {
+            if (shown.Z <= shown.X)
+                return;
+            // Cut to what shows, as ShownQuad does (here y runs down the window, as t does).
+            float mu = 6f / Math.Max(p.Width, 1f) + 2f / picture.Width, mt = 6f / Math.Max(p.Height, 1f) + 2f / picture.Height;
+            (u0, t0, u1, t1) = (Math.Max(0f, shown.X - mu), Math.Max(0f, shown.Y - mt), Math.Min(1f, shown.Z + mu), Math.Min(1f, shown.W + mt));
+            (x0, x1, y0, y1) = (-hw + 2f * hw * u0, -hw + 2f * hw * u1, -hh + 2f * hh * t0, -hh + 2f * hh * t1);
+        }
+        ScreenQuads.Quad(tex, Corner(x0, y0), Corner(x0, y1), Corner(x1, y1), Corner(x1, y0), u0, t0, u1, t1, p.Tint);
     }
 }
