@@ -37,7 +37,7 @@ internal sealed class DesktopApp
         using var process = Process.GetCurrentProcess();
         string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} keep={(_options.CanvasKeep ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -264,7 +264,7 @@ internal sealed class DesktopApp
         var fonts = new FontSet();
         var textures = new TextureCache();
         var renderer = new SceneRenderer(fonts, textures);
-        var canvas = new CanvasRenderer(fonts, textures);
+        var canvas = new CanvasRenderer(fonts, textures) { KeepPanels = _options.CanvasKeep };
         var pump = new InputPump();
         var live = LiveReport(scene);
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
@@ -331,6 +331,8 @@ internal sealed class DesktopApp
                     Triangles = renderer.Triangles,
                     Lights = renderer.Lights,
                     TargetPasses = renderer.TargetPasses,
+                    KeptPanels = canvas.Reused,
+                    BuiltPanels = canvas.Built,
                 });
                 last = now;
                 garbage.FrameDone();

@@ -48,6 +48,9 @@ public sealed class Options
     /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
     public bool BenchCanvas { get; private set; } = true;
 
+    /// <summary>--canvas-keep on|off: steady panels kept in textures (default on); off draws every element every frame.</summary>
+    public bool CanvasKeep { get; private set; } = true;
+
     /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
     public int BenchCopies { get; private set; }
 
@@ -81,6 +84,7 @@ public sealed class Options
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
           --bench-canvas on|off  the bench with the interface canvas (default on)
+          --canvas-keep on|off   keep steady panels in textures (default on; off to compare)
           --bench-copies N       the drive bench with N other players' truck copies (0..19)
           --bench-city NODE      the drive bench starts in the city at map node NODE (0..80)
           --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
@@ -190,6 +194,11 @@ public sealed class Options
                     string? canvas = Next();
                     if (canvas is not ("on" or "off")) { error = "--bench-canvas needs on or off"; return null; }
                     o.BenchCanvas = canvas == "on";
+                    break;
+                case "--canvas-keep":
+                    string? keep = Next();
+                    if (keep is not ("on" or "off")) { error = "--canvas-keep needs on or off"; return null; }
+                    o.CanvasKeep = keep == "on";
                     break;
                 case "--bench-stages": o.BenchStages = true; break;
                 case "--bench-copies":

@@ -247,12 +247,14 @@ internal sealed class SceneRenderer : IDisposable
             DrawSurface(item, viewProjection, false);
         near.Clear();
         SurfaceShader.End();
-        Rlgl.EnableColorBlend();
+        // The sky is opaque too: drawn without blending, its pixels are written without a read of what lies under.
         if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
         {
             _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);
+            Rlgl.DrawRenderBatchActive();
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
         if (transparent > 0)
         {
             _bound = null;
