@@ -216,7 +216,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             foreach (var b in group.Batches)
             {
-                if (frustum.Sees(b.Center, b.Radius))
+                if (!frustum.Sees(b.Center, b.Radius))
+                    continue;
+                if (group.Key.Material.Transparent)
+                    Push(ref _transparent, ref transparent, Vector3.DistanceSquared(b.Center, eye), b.Gpu, group.Key.Material, Matrix4x4.Identity, 0);
+                else
                     Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
         }
