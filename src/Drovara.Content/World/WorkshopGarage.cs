@@ -145,7 +145,7 @@ public static class WorkshopGarage
         }
         var centre = (lo + hi) / 2f;
         var half = (hi - lo) / 2f;
-        var wide = new Effects.ContactShadow().Patch(new Vector3(centre.X, 0f, centre.Y), half.X + 0.9f, half.Y + 1.1f, 1.6f, 0.62f)
+        var wide = new Effects.ContactShadow().Patch(new Vector3(centre.X, 0f, centre.Y), half.X + 1.1f, half.Y + 1.3f, 1.2f, 0.62f)
             .Build("workshop truck shadow");
         var p = shadow.Transform.Position;
         foreach (var mesh in new[] { patches, wide })

@@ -110,7 +110,10 @@ internal sealed unsafe partial class ShadowMap : IDisposable
     /// Aims the map: its box centred <see cref="Ahead"/> in front of <paramref name="eye"/> along the level view
     /// direction, looking along <paramref name="sunRotation"/>'s forward.
     /// </summary>
-    public void Aim(Vector3 eye, Vector3 forward, Quaternion sunRotation)
+    public void Aim(Vector3 eye, Vector3 forward, Quaternion sunRotation) => LightViewProjection = Aimed(eye, forward, sunRotation);
+
+    /// <summary>The map's world-to-clip matrix for a view from <paramref name="eye"/> along <paramref name="forward"/>.</summary>
+    public static Matrix4x4 Aimed(Vector3 eye, Vector3 forward, Quaternion sunRotation)
     {
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
@@ -123,7 +126,7 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         float tx = o.X * Size / 2f, ty = o.Y * Size / 2f;
         projection.M41 += (MathF.Round(tx) - tx) * 2f / Size;
         projection.M42 += (MathF.Round(ty) - ty) * 2f / Size;
-        LightViewProjection = view * projection;
+        return view * projection;
     }
 
     /// <summary>OpenGL orthographic box (depth −1..1) looking down −z, row-vector form.</summary>
