@@ -89,7 +89,7 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         Assert.InRange(shadows.Max(s => s.Max.Y) - 20f, 0f, 0.5f);
         // Wide enough to take in what stands on the ground: the model's foot, within a hand's width.
         var feet = all.Where(p => !ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).SelectMany(p =>
-            p.Renderer.Mesh!.Vertices.Select(v => p.Renderer.Transform.TransformPoint(v))).Where(v => v.Y > 19.9f && v.Y < 20.3f).ToList();
+            p.Renderer.Mesh!.Vertices.Select(v => p.Renderer.Transform.TransformPoint(v))).Where(v => v.Y < 20.6f).ToList();
         if (feet.Count == 0)
             return;
         var lo = shadows.Select(s => s.Min).Aggregate(Vector3.Min);
