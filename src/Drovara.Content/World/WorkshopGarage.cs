@@ -23,7 +23,8 @@ public static class WorkshopGarage
     {
         Texture = SiteTextures.Foundation(), TextureScale = new Vector2(1f / 12f, 1f / 12f), Color = new Color(0.82f, 0.84f, 0.86f),
     };
-    private static readonly Material Solid = new("garage");
+    // The garage is lit by its light panels: its shell keeps the sun's shadow (where a map draws one) off the floor.
+    private static readonly Material Solid = new("garage") { CastsShadows = false };
     private static readonly Material Lamps = new("garage lamps") { Lit = false, Color = new Color(1f, 0.98f, 0.92f) };
 
     private static readonly Lazy<Mesh> FloorMesh = new(() =>

@@ -228,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>What throws the sun's shadow: lit, opaque surfaces that are not the blended ground or cut-out pictures.</summary>
-    private bool Casts(Material m) => m.Lit && !m.Transparent && m.Blend is null && !Textures.SeeThrough(m.Texture);
+    private bool Casts(Material m) => m.CastsShadows && m.Lit && !m.Transparent && m.Blend is null && !Textures.SeeThrough(m.Texture);
 
     private void Cast(GpuMesh gpu, in Matrix4x4 world)
     {
