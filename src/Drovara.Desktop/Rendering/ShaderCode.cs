@@ -172,8 +172,23 @@ internal static class ShaderCode
         // x: a texel in map units, y: the depth bias, z: the share of the sun a shadowed point still gets.
         uniform vec3 shadowParams;
 
-        // Four taps a little over half a texel apart round the point: five shades between lit and shadowed, and
-        // the map's edge fades to lit so its border never shows.
+        // The comparison at the four texels round a point, blended by where it lies between them (four taps), so a
+        // shadow's edge ramps across a texel instead of stepping from one to the next.
+        float lookup(vec2 uv, float d)
+        {
+            float size = 1.0 / shadowParams.x;
+            vec2 st = uv * size - 0.5;
+            vec2 f = fract(st);
+            vec2 base = (floor(st) + 0.5) * shadowParams.x;
+            float t = shadowParams.x;
+            float a = step(d, texture(shadowMap, base).r);
+            float b = step(d, texture(shadowMap, base + vec2(t, 0.0)).r);
+            float c = step(d, texture(shadowMap, base + vec2(0.0, t)).r);
+            float e = step(d, texture(shadowMap, base + vec2(t, t)).r);
+            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
+        }
+
+        // The map's edge fades to lit so its border never shows.
         float sunLight()
         {
             vec2 edge = abs(shadowPos.xy - 0.5) * 2.0;
@@ -181,12 +196,7 @@ internal static class ShaderCode
             if (fade >= 1.0 || shadowPos.z >= 1.0)
                 return 1.0;
             float d = shadowPos.z - shadowParams.y;
-            float t = shadowParams.x * 0.6;
-            float lit = step(d, texture(shadowMap, shadowPos.xy + vec2(-t, -t)).r)
-                + step(d, texture(shadowMap, shadowPos.xy + vec2(t, -t)).r)
-                + step(d, texture(shadowMap, shadowPos.xy + vec2(-t, t)).r)
-                + step(d, texture(shadowMap, shadowPos.xy + vec2(t, t)).r);
-            return mix(mix(shadowParams.z, 1.0, lit * 0.25), 1.0, fade);
+            return mix(mix(shadowParams.z, 1.0, lookup(shadowPos.xy, d)), 1.0, fade);
         }
         #endif
 
