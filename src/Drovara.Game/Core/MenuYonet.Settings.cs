@@ -139,7 +139,7 @@ public sealed partial class MenuYonet
         if (msjNo > 0)
             return;
         settingsView.mnAyarlar?.SetActive(true);
-        mnHarita?.SetActive(false);
+        bigMap.mnHarita?.SetActive(false);
         for (int row = 1; row < SettingsRows; row++)
             secenegiGor(row);
     }
@@ -186,7 +186,7 @@ public sealed partial class MenuYonet
         if (word == 0)
             return;
         if (settingsView.secenekButonlari[row] is SceneObject button)
-            Resim(button, At(ico, icon));
+            Resim(button, At(templates.ico, icon));
         labTextOf(settingsView.secenekTextleri[row], sozcukler(word));
     }
 
@@ -199,7 +199,7 @@ public sealed partial class MenuYonet
         havaDurumuAcKapa(secenek.havaModu);
         vitesButonlariSet();
         settingsView.mnAyarlar?.SetActive(false);
-        mnHarita?.SetActive(true);
+        bigMap.mnHarita?.SetActive(true);
     }
 
     /// <summary>Task 11: offer to rate the game.</summary>

@@ -74,7 +74,7 @@ public sealed class SaveRecords
         // durable alone, a crash now would start the next run as a returning player with cargo kind 0
         // and a balance of minus the offset.
         Integers.kayitA(IntRecord.CargoKind, -1);
-        Integers.kazancKaydet(FirstRunMoney);
+        Missions.Money.Wallet.WriteStartingMoney(Integers);
         Integers.kaydet(IntRecord.Visits, visit);
         return new VisitStart(visit, -1, FirstRunMoney);
     }
