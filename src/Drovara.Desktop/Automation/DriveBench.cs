@@ -86,7 +86,11 @@ internal sealed class DriveBench(Options options)
     {
         var records = SaveRecords.Of(scene);
         if (records.Integers.oku(IntRecord.Visits) < 2)
+        {
             records.Integers.kayitA(IntRecord.Visits, 2);
+            // A returning player has a balance on record; without it the first read reports a refused record.
+            records.Integers.kazancKaydet(SaveRecords.FirstRunMoney);
+        }
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
         records.Integers.kayitA(IntRecord.TrafficDensity, HighestTraffic);
         // A returning player's tank is read from the save; an empty one would put the forced fuel purchase on screen.

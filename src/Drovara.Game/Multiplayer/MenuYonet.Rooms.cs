@@ -192,6 +192,8 @@ public sealed partial class MenuYonet
         mesajMetni(31);
         // A hosted room is unlisted: its host is told to hand the code on, and given the time to read it.
         bool hosted = Rooms?.connectionState == MultiplayerRoomController.HostInRoom;
+        // The code on the console too, for a second game started by hand with --room join.
+        Console.Error.WriteLine($"rooms: {(hosted ? "hosting" : "joined")} room {roomID}");
         sadeceMetinA(msgPanel.str + " " + roomID + (hosted ? "\n<size=18>" + Texts.Hint(LanguageTexts.ShareRoomCode) + "</size>" : ""));
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, hosted ? 620 : 500, hosted ? 200 : 140, 4);
