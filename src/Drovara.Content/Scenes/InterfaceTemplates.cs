@@ -22,19 +22,22 @@ public static class InterfaceTemplates
     /// <summary>The game flow with its templates and pictures filled in, as the scene needs them before it wakes.</summary>
     public static MenuYonet GameFlow(PictureLists pictures) => new()
     {
-        pannel = ElementTemplates.Panel,
-        immage = ElementTemplates.SpriteImage,
-        ressim = ElementTemplates.Picture,
-        textt = ElementTemplates.Text,
-        butClc = ClickButton,
-        inputFi = ElementTemplates.InputField,
-        slider = ElementTemplates.Slider,
-        res = pictures.Res,
-        ico = pictures.Ico,
-        spr = pictures.Spr,
-        mirror = Vehicles.MirrorGlass.Template,
-        golge = Vehicles.ShowroomShadow.Make(),
-        atolye = World.WorkshopGarage.Make(),
+        templates = new Templates
+        {
+            pannel = ElementTemplates.Panel,
+            immage = ElementTemplates.SpriteImage,
+            ressim = ElementTemplates.Picture,
+            textt = ElementTemplates.Text,
+            butClc = ClickButton,
+            inputFi = ElementTemplates.InputField,
+            slider = ElementTemplates.Slider,
+            res = pictures.Res,
+            ico = pictures.Ico,
+            spr = pictures.Spr,
+            mirror = Vehicles.MirrorGlass.Template,
+            golge = Vehicles.ShowroomShadow.Make(),
+            atolye = World.WorkshopGarage.Make(),
+        },
     };
 
 }

@@ -19,9 +19,6 @@ public sealed partial class MenuYonet
     public const string CabLightButtonName = "icAydinlatma";
     public const string CabLightName = "LightKabin";
 
-    /// <summary>The mirror: a surface whose first child is its camera.</summary>
-    public Template? mirror;
-
     public ITruckLamps Lamps => lamps;
     private int farModu => lamps.State.Head;
     private int sinyal => lamps.State.Signal;
@@ -217,9 +214,9 @@ public sealed partial class MenuYonet
     private SceneObject? AynaYap(string markerName, int f, SceneObject? first)
     {
         SceneObject? marker = Cekici?.FindDescendant(markerName);
-        if (marker is null || mirror is null || Cekici is null)
+        if (marker is null || templates.mirror is null || Cekici is null)
             return null;
-        SceneObject m = Scene.Instantiate(mirror, marker.Transform.Position, marker.Transform.Rotation, Cekici.Transform);
+        SceneObject m = Scene.Instantiate(templates.mirror, marker.Transform.Position, marker.Transform.Rotation, Cekici.Transform);
         m.Name = "Ayna" + markerName[^1] + "Cam";
         m.Transform.LocalScale = marker.Transform.LocalScale;
         m.Transform.LocalPosition = marker.Transform.LocalPosition;

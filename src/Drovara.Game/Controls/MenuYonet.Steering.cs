@@ -14,40 +14,30 @@ public sealed partial class MenuYonet
     /// <summary>Large picture of the steering wheel.</summary>
     public const int SteeringWheelPicture = 110;
 
-    private readonly TouchWheel direksiyon = new();
-
-    /// <summary>The keyboard has the wheel off centre: it runs back at the key steering's rate, not the touch wheel's.</summary>
-    private bool klavyeDireksiyonu;
-
-    /// <summary>Touch area of the wheel: left and top edge and side, top-down screen pixels.</summary>
-    private float dirAlanX, dirAlanY, dirAlanBoyu;
+    /// <summary>The wheel, its touch area, and what the keyboard and the pad's triggers hold.</summary>
+    private readonly SteeringView steering = new();
 
     private partial void tcAlanlariSet();
 
     private partial void tcAlanlariSet()
     {
         InputState input = InputState.Of(Scene);
-        float w = input.ScreenWidth, h = input.ScreenHeight;
-        dirAlanBoyu = 0.25f * w;
-        dirAlanX = 0.02f * w;
-        dirAlanY = h - 0.25f * w + 0.01f * w;
-        direksiyon.dirTcId = TouchWheel.NoFinger;
+        steering.Place(input.ScreenWidth, input.ScreenHeight);
     }
 
     private float SteeringFactor => SteeringSpeed.Factor(aHizi, settingsView.dirHas);
 
-    private Vector2 dirMerkez => new(dirAlanX + dirAlanBoyu * 0.5f, dirAlanY + dirAlanBoyu * 0.5f);
+    private Vector2 dirMerkez => steering.Centre;
 
-    private bool dirAlaninda(Vector2 p) =>
-        p.X >= dirAlanX && p.X <= dirAlanX + dirAlanBoyu && p.Y >= dirAlanY && p.Y <= dirAlanY + dirAlanBoyu;
+    private bool dirAlaninda(Vector2 p) => steering.Contains(p);
 
     private partial void dirTouchileKontrol();
 
     private partial void dirTouchileKontrol()
     {
         InputState input = InputState.Of(Scene);
-        if (dirTipi == 0 && !direksiyon.dirBegin && !direksiyonTusu(input) && !klavyeDireksiyonu && input.PadSteer == 0f)
-            qq.cr2 = direksiyon.Return();
+        if (dirTipi == 0 && !steering.direksiyon.dirBegin && !direksiyonTusu(input) && !steering.klavyeDireksiyonu && input.PadSteer == 0f)
+            qq.cr2 = steering.direksiyon.Return();
         if (qq.ekrNo != EkrSurus)
             return;
         if (input.BackPressed)
@@ -63,12 +53,12 @@ public sealed partial class MenuYonet
             if (t.Phase == TouchPhase.Began)
             {
                 if (dirAlaninda(p))
-                    direksiyon.Take(t.FingerId, p - dirMerkez);
+                    steering.direksiyon.Take(t.FingerId, p - dirMerkez);
             }
-            else if (t.FingerId == direksiyon.dirTcId && direksiyon.dirBegin)
+            else if (t.FingerId == steering.direksiyon.dirTcId && steering.direksiyon.dirBegin)
             {
-                direksiyon.dirBegin = t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-                qq.cr2 = direksiyon.Turn(p - dirMerkez, SteeringFactor);
+                steering.direksiyon.dirBegin = t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+                qq.cr2 = steering.direksiyon.Turn(p - dirMerkez, SteeringFactor);
             }
         }
     }
@@ -91,7 +81,7 @@ public sealed partial class MenuYonet
     private partial void direksiyonCiz()
     {
         if (resimNo(SteeringWheelPicture) is { } picture)
-            InterfaceWorld.Of(Scene).DrawRotatedPicture(picture, dirAlanX, dirAlanY, dirAlanBoyu, dirAlanBoyu, direksiyon.dirAci);
+            InterfaceWorld.Of(Scene).DrawRotatedPicture(picture, steering.dirAlanX, steering.dirAlanY, steering.dirAlanBoyu, steering.dirAlanBoyu, steering.direksiyon.dirAci);
     }
 
     private partial void dirOklarlaKontrol();
@@ -183,23 +173,23 @@ public sealed partial class MenuYonet
             klavyeOku(input, Key.Left, Key.A, 3);
             klavyeOku(input, Key.Right, Key.D, 4);
         }
-        else if (!direksiyon.dirBegin && input.PadSteer != 0f)
+        else if (!steering.direksiyon.dirBegin && input.PadSteer != 0f)
         {
             // The stick is a wheel of its own: where it points is the angle.
             qq.cr2 = input.PadSteer;
-            direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
-            klavyeDireksiyonu = false;
+            steering.direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
+            steering.klavyeDireksiyonu = false;
         }
-        else if (!direksiyon.dirBegin && (direksiyonTusu(input) || klavyeDireksiyonu))
+        else if (!steering.direksiyon.dirBegin && (direksiyonTusu(input) || steering.klavyeDireksiyonu))
         {
             // Held, the wheel turns at a rate falling with speed; let go, it runs back at its own, so a tap holds an angle.
             int yon = !direksiyonTusu(input) ? 0 : input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1 : -1;
-            qq.cr2 = KeySteering.Step(direksiyon.Axis, yon, aHizi, Time.DeltaTime, aHizi >= SteeringSpeed.SensitiveFrom ? settingsView.dirHas : 1f);
-            direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
-            klavyeDireksiyonu = qq.cr2 != 0f;
+            qq.cr2 = KeySteering.Step(steering.direksiyon.Axis, yon, aHizi, Time.DeltaTime, aHizi >= SteeringSpeed.SensitiveFrom ? settingsView.dirHas : 1f);
+            steering.direksiyon.dirAci = qq.cr2 * TouchWheel.maxAci;
+            steering.klavyeDireksiyonu = qq.cr2 != 0f;
         }
-        else if (!qq.telefon && !direksiyon.dirBegin)
-            qq.cr2 = direksiyon.Return();
+        else if (!qq.telefon && !steering.direksiyon.dirBegin)
+            qq.cr2 = steering.direksiyon.Return();
 
         if (input.GetKeyDown(Key.Space))
             qq.gorNo = HandBrake;
@@ -228,16 +218,14 @@ public sealed partial class MenuYonet
     /// <summary>The cargo button stands on the driving screen: in a loading zone without a cargo, or near the target.</summary>
     private bool yukButonuAcik => yukSahasi && (load.Kind < 0 || load.KmLeft < NearTargetKm);
 
-    private bool padGazda, padFrende;
-
     /// <summary>
     /// A trigger bound to a pedal presses it as far as it is pulled, below the half way at which it also holds the
     /// pedal's key; a key, a button or the screen presses in full.
     /// </summary>
     private void pedalMiktarlari(InputState input)
     {
-        qq.gazMiktari = padPedali(input, ControlAction.Accelerator, 1, ref padGazda);
-        qq.frenMiktari = padPedali(input, ControlAction.Brake, 2, ref padFrende);
+        qq.gazMiktari = padPedali(input, ControlAction.Accelerator, 1, ref steering.padGazda);
+        qq.frenMiktari = padPedali(input, ControlAction.Brake, 2, ref steering.padFrende);
     }
 
     /// <summary>Below this a trigger is at rest (pads rarely read exactly 0).</summary>

@@ -22,5 +22,11 @@ public sealed partial class MenuYonet
         /// <summary>Gear number on the gear-down button.</summary>
         public Text? vitesTx;
         public Text? rtdText;
+        /// <summary>The retarder's lever, dragged on its button.</summary>
+        public readonly Vehicle.RetarderLever retarderKolu = new();
+        /// <summary>The low-speed buttons (cargo, map) stand on the screen.</summary>
+        public bool dusukHiz;
+        /// <summary>The engine's start hint was given this stop; the overturned notice is up.</summary>
+        public bool motorIpucuVerildi, devrikGosterildi;
     }
 }

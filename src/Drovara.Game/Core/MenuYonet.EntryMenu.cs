@@ -49,7 +49,6 @@ public sealed partial class MenuYonet
             brenokBut = buttonEkle(canvas, 400, 100, 109, EntryMakerSeries, MakerButtonName);
             buttonTx(MakerButtonName, "");
             objPos(-360, -290);
-            dusukHiz = true;
         }
 
         SceneObject startButton = buttonEkle(canvas, 120, 120, 12, EntryStart, StartButtonName);
@@ -64,7 +63,7 @@ public sealed partial class MenuYonet
 
     private void BrenokButonuNabiz()
     {
-        if (dusukHiz && brenokBut is not null)
+        if (brenokBut is not null)
             Olcek(brenokBut, 0.94f + 0.06f * Deg.Sin(6f * Time.Time * Deg.FromRad));
     }
 
@@ -97,14 +96,14 @@ public sealed partial class MenuYonet
         Konum(msgPanel.onayBut, 0, okY);
         msgPanel.onayBut?.SetActive(true);
         if (msgPanel.onayBut is not null)
-            Resim(msgPanel.onayBut, At(ico, 16));
+            Resim(msgPanel.onayBut, At(templates.ico, 16));
         metinKonumu(40, -50, 156, 1);
         // The pages use the title text alone; the columns would still show what they were built with.
         labTextOf(msgPanel.metinB, "");
         labTextOf(msgPanel.metinC, "");
         if (msgPanel.mnMesaj is null)
             return;
-        Resim(msgPanel.mnMesaj, At(res, 4));
+        Resim(msgPanel.mnMesaj, At(templates.res, 4));
         Boyut(msgPanel.mnMesaj, w, h);
         Konum(msgPanel.mnMesaj, 0, y);
         Olcek(msgPanel.mnMesaj, 1f);

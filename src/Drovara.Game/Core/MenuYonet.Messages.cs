@@ -66,7 +66,7 @@ public sealed partial class MenuYonet
         Olcek(msgPanel.joinBut2, 2f);
         msgPanel.joinBut2.SetActive(false);
 
-        SceneObject field = Make(inputFi, msgPanel.mnMesaj.Transform, "InputField");
+        SceneObject field = Make(templates.inputFi, msgPanel.mnMesaj.Transform, "InputField");
         msgPanel.odaInput = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
         msgPanel.odaInput.Size = new System.Numerics.Vector2(240, 50);
         msgPanel.odaInput.CharacterLimit = OdaKoduLimit;
@@ -76,7 +76,7 @@ public sealed partial class MenuYonet
 
     private Text MetinEkle(float x, float y, float w, float h, int size, string placeholder, TextAnchor alignment)
     {
-        SceneObject o = Make(textt, msgPanel.mnMesaj!.Transform, "Text");
+        SceneObject o = Make(templates.textt, msgPanel.mnMesaj!.Transform, "Text");
         Text t = o.GetComponent<Text>() ?? o.AddComponent<Text>();
         Konum(o, x, y);
         t.Size = new System.Numerics.Vector2(w, h);
@@ -91,7 +91,7 @@ public sealed partial class MenuYonet
     /// <summary>Opens panel <paramref name="mn"/> growing out of (x, y) with background r of the large pictures.</summary>
     public void mesajPenSet(int mn, float x, float y, float w, float h, int r)
     {
-        Resim(msgPanel.onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(templates.ico, 31));
         MesajGosterildi(mn);
         msjNo = mn;
         msgPanel.opened++;
@@ -99,7 +99,7 @@ public sealed partial class MenuYonet
         bb = 0.1f;
         msgPanel.motion.ReturnPoint = new Vector2(x, y);
         msgPanel.motion.Position = new Vector2(x, y);
-        PaneliYerlestir(At(res, r), w, h);
+        PaneliYerlestir(At(templates.res, r), w, h);
     }
 
     /// <summary>Opens the small top panel.</summary>
@@ -110,7 +110,7 @@ public sealed partial class MenuYonet
         msjNo = Panels.Top;
         bb = 0.1f;
         msgPanel.motion.Position = new Vector2(0, dikeyiBul(600));
-        PaneliYerlestir(At(res, 4), w, h);
+        PaneliYerlestir(At(templates.res, 4), w, h);
     }
 
     private void PaneliYerlestir(Platform.Rendering.Texture? background, float w, float h)

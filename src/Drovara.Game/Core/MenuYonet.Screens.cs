@@ -36,40 +36,28 @@ public sealed partial class MenuYonet
     private const int SaveSteps = 1000;
     private const int CounterLimit = 10000;
 
-    /// <summary>Distance counter of the current truck, saved in record 65.</summary>
-    private float topMt;
+    /// <summary>The speed read, the distance counter (record 65) and the frames a second.</summary>
+    private readonly Vehicle.Speedometer speedo = new();
+
+    /// <summary>Distance counter of the current truck, tenths of a metre.</summary>
+    private float topMt => speedo.Odometer;
 
     /// <summary>|speed| in km/h the truck drives at, refreshed each physics step; 0 while it stands paused.</summary>
-    private float aHizi;
-
-    private float t1;
-    private int t2;
-    private int t3;
+    private float aHizi => speedo.Kmh;
 
     private bool yukSahasi;
 
     /// <summary>Frames counted in the last full second.</summary>
-    public int FramesLastSecond => t3;
+    public int FramesLastSecond => speedo.FramesLastSecond;
 
     /// <summary>Frame counter; once a second the distance counter grows by the speed.</summary>
-    private void frameSay()
-    {
-        t1 += Time.DeltaTime;
-        t2++;
-        if (t1 > 1f)
-        {
-            t3 = t2;
-            t1 = 0f;
-            t2 = 0;
-            topMt += aHizi / 0.36f;
-        }
-    }
+    private void frameSay() => speedo.Frame(Time.DeltaTime);
 
     /// <summary>Each physics step in the driving view.</summary>
     private void oyunSahnesinde()
     {
         // Behind a sponsor card the truck is paused and keeps reporting the speed it had.
-        aHizi = reklamAcik ? 0f : MathF.Abs(qq.hiz);
+        speedo.Read(reklamAcik ? 0f : MathF.Abs(qq.hiz));
         pressGorevler();
         dusukHizButonlari();
         navigasyonAdimi();
@@ -159,7 +147,7 @@ public sealed partial class MenuYonet
             yukSecButonuGoster(true, CargoIconDeliver);
 
         yukBilgisiSet();
-        if (!dusukHiz)
+        if (!drivingScreen.dusukHiz)
             yakitKontrol();
     }
 
@@ -237,7 +225,7 @@ public sealed partial class MenuYonet
     {
         yukSahasi = false;
         drivingScreen.mnOyun?.SetActive(sg == 1);
-        mnHarita?.SetActive(sg == 0);
+        bigMap.mnHarita?.SetActive(sg == 0);
         oyuncuSayisiGoster("");
         oyuncuAdlariniTemizle();
     }

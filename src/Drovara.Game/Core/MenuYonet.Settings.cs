@@ -141,7 +141,7 @@ public sealed partial class MenuYonet
         if (msjNo > 0)
             return;
         settingsView.mnAyarlar?.SetActive(true);
-        mnHarita?.SetActive(false);
+        bigMap.mnHarita?.SetActive(false);
         for (int row = 1; row < SettingsRows; row++)
             secenegiGor(row);
     }
@@ -188,7 +188,7 @@ public sealed partial class MenuYonet
         if (word == 0)
             return;
         if (settingsView.secenekButonlari[row] is SceneObject button)
-            Resim(button, At(ico, icon));
+            Resim(button, At(templates.ico, icon));
         labTextOf(settingsView.secenekTextleri[row], sozcukler(word));
     }
 
@@ -201,7 +201,7 @@ public sealed partial class MenuYonet
         havaDurumuAcKapa(secenek.havaModu);
         vitesButonlariSet();
         settingsView.mnAyarlar?.SetActive(false);
-        mnHarita?.SetActive(true);
+        bigMap.mnHarita?.SetActive(true);
     }
 
     /// <summary>Task 11: offer to rate the game.</summary>

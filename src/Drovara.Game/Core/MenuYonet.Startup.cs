@@ -16,10 +16,7 @@ public sealed partial class MenuYonet
 
     private SceneObject? ktObjesi;
     private SceneObject? admobObject;
-    private SceneObject? multiplayerController;
 
-    /// <summary>Period in physics steps of the junction-approach check: 0 only while the counter is 1, −1 never.</summary>
-    private int kvKontPeryodu;
 
     /// <summary>Colour number of the player's truck.</summary>
     private int aracRengi;
@@ -37,14 +34,13 @@ public sealed partial class MenuYonet
         reklamOnayiniBaslat();
         // A red-light sensor's violation becomes a fine.
         qq.kirmiziIsikIhlaliOldu = KirmiziIsikIhlali;
-        multiplayerController = Scene.Find(MultiplayerObjectName);
 
         load.Cancel();
-        kvKontPeryodu = 20;
+        route.CheckEvery(20);
         qq.camTac = false;
         qq.vitesYonu = 1;
         qq.vts = 1;
-        dusukHiz = true;
+        drivingScreen.dusukHiz = true;
         isikVeAynaBaslangici();
         haritaBaslangicDegerleri();
         qq.Tank.SetPrice(Missions.Fuel.FuelTank.StartPrice);
@@ -78,7 +74,7 @@ public sealed partial class MenuYonet
             wallet.Open(start.Balance);
         }
         qq.arac = records?.ReadTruckModel(GetComponent<Vehicle.AraclariYap>()?.Araclar.Count ?? 0) ?? 0;
-        topMt = oku(IntRecord.Distance);
+        speedo.SetOdometer(oku(IntRecord.Distance));
         qq.hasar = oku(IntRecord.CargoDamage);
         aracRengi = oku(IntRecord.TruckColour);
         ayarlariOku();

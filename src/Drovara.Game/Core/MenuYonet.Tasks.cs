@@ -119,5 +119,5 @@ public sealed partial class MenuYonet
             dilDegistir();
     }
 
-    private bool kavsakKontrolZamani() => JunctionCheck.Due(qq.syc, kvKontPeryodu);
+    private bool kavsakKontrolZamani() => JunctionCheck.Due(qq.syc, route.CheckPeriod);
 }

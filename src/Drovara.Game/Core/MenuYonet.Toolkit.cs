@@ -14,16 +14,11 @@ public sealed partial class MenuYonet
 {
     private readonly ToolkitView toolkit = new();
 
-    /// <summary>Picture numbers from this one on are large pictures (<see cref="res"/>); below it icons (<see cref="ico"/>).</summary>
+    /// <summary>Picture numbers from this one on are large pictures (<see cref="Templates.res"/>); below it icons (<see cref="Templates.ico"/>).</summary>
     public const int LargePictureBase = 100;
 
-    /// <summary>Element templates supplied by the scene.</summary>
-    public Template? pannel, immage, ressim, textt, butClc, inputFi, slider;
-
-    /// <summary>Large pictures, icons and sprites by number.</summary>
-    public Texture?[] res = [];
-    public Texture?[] ico = [];
-    public Sprite?[] spr = [];
+    /// <summary>The element templates, pictures and props every screen is built from, set by the scene before it wakes.</summary>
+    public Templates templates = new();
 
     private SceneObject Make(Template? template, Transform? parent, string fallbackName)
     {
@@ -42,7 +37,7 @@ public sealed partial class MenuYonet
     private static Transform? Of(SceneObject? o) => o?.Transform;
 
     /// <summary>Picture n: from 100 on entry n − 100 of the large pictures, below it icon n.</summary>
-    private Texture? resimNo(int r) => r >= LargePictureBase ? At(res, r - LargePictureBase) : At(ico, r);
+    private Texture? resimNo(int r) => r >= LargePictureBase ? At(templates.res, r - LargePictureBase) : At(templates.ico, r);
 
     private static T? At<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 
@@ -92,7 +87,7 @@ public sealed partial class MenuYonet
 
     public SceneObject resimEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(ressim, Of(pr), "Picture");
+        SceneObject o = Make(templates.ressim, Of(pr), "Picture");
         if (o.GetComponent<RawImage>() is null)
             o.AddComponent<RawImage>();
         Resim(o, resimNo(r));
@@ -110,7 +105,7 @@ public sealed partial class MenuYonet
         if (tx.Length == 0)
             return o;
         o.Name = tx;
-        SceneObject caption = Make(textt, o.Transform, "Text");
+        SceneObject caption = Make(templates.textt, o.Transform, "Text");
         Text text = caption.GetComponent<Text>() ?? caption.AddComponent<Text>();
         text.Value = tx;
         text.Size = new Vector2(w, h);
@@ -130,7 +125,7 @@ public sealed partial class MenuYonet
 
     public SceneObject textEkle(SceneObject? pr, float x, float y, float w, float h, int f)
     {
-        SceneObject o = Make(textt, Of(pr), "Text");
+        SceneObject o = Make(templates.textt, Of(pr), "Text");
         Text text = o.GetComponent<Text>() ?? o.AddComponent<Text>();
         Konum(o, x, dikeyiBul(y));
         text.Size = new Vector2(w, h);
@@ -142,9 +137,9 @@ public sealed partial class MenuYonet
 
     public SceneObject spriteEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(immage, Of(pr), "Image");
+        SceneObject o = Make(templates.immage, Of(pr), "Image");
         Image image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
-        image.Sprite = At(spr, r);
+        image.Sprite = At(templates.spr, r);
         image.Size = new Vector2(w, h);
         image.RaycastTarget = false;
         Olcek(o, 1f);
@@ -153,9 +148,9 @@ public sealed partial class MenuYonet
 
     public SceneObject panelEkle(SceneObject? pr, float w, float h, int r)
     {
-        SceneObject o = Make(pannel, Of(pr), "Panel");
+        SceneObject o = Make(templates.pannel, Of(pr), "Panel");
         Image image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
-        image.Sprite = At(spr, r);
+        image.Sprite = At(templates.spr, r);
         image.Color = Color.Black;
         image.Size = new Vector2(w, h);
         image.RaycastTarget = false;
@@ -166,7 +161,7 @@ public sealed partial class MenuYonet
     /// <summary>A slider at (x, y); y is used as given (the caller scales it).</summary>
     public SceneObject sliderEkle(SceneObject? pr, float x, float y, float w, float h)
     {
-        SceneObject o = Make(slider, Of(pr), "Slider");
+        SceneObject o = Make(templates.slider, Of(pr), "Slider");
         Slider s = o.GetComponent<Slider>() ?? o.AddComponent<Slider>();
         Konum(o, x, y);
         s.Size = new Vector2(w, h);
@@ -248,7 +243,7 @@ public sealed partial class MenuYonet
     {
         SceneObject? o = Scene.Find(ad);
         if (o is not null)
-            Resim(o, At(ico, r));
+            Resim(o, At(templates.ico, r));
     }
 
     public void buttonSet(string ad, float x, float y, float w, float h, int r)
@@ -257,7 +252,7 @@ public sealed partial class MenuYonet
         if (o is null)
             return;
         Konum(o, x, y);
-        Resim(o, At(ico, r));
+        Resim(o, At(templates.ico, r));
         Boyut(o, w, h);
     }
 
@@ -266,7 +261,7 @@ public sealed partial class MenuYonet
         if (tr is null)
             return;
         Konum(tr, x, y);
-        Resim(tr, At(ico, r));
+        Resim(tr, At(templates.ico, r));
         Boyut(tr, w, h);
         Text? caption = IlkText(tr);
         if (caption is not null)

@@ -23,10 +23,11 @@ public sealed partial class MenuYonet : Component
     /// <summary>Root of all screen elements.</summary>
     private SceneObject? canvas;
 
-    private int level;
+    /// <summary>The scene this flow runs in: <see cref="EntryScene"/> or <see cref="DrivingScene"/>.</summary>
+    private int level => Scene.BuildIndex;
 
     /// <summary>Half of the virtual width used for placing near the left and right edges.</summary>
-    private int yan;
+    private const int yan = 540;
 
     private float ekrKatSay = 1f;
 
@@ -41,8 +42,6 @@ public sealed partial class MenuYonet : Component
     /// <summary>Page of the running intro or maker's series; 0 none.</summary>
     private int tnt;
 
-    private bool dusukHiz;
-
     protected override void Awake()
     {
         qq = GetComponent<qq>() ?? SceneObject.AddComponent<qq>();
@@ -51,10 +50,8 @@ public sealed partial class MenuYonet : Component
         wallet = new Missions.Money.Wallet(records?.Integers);
         settings = Scene.GetService<GameSettings>() ?? new GameSettings();
         canvas = Scene.Find(CanvasName);
-        level = Scene.BuildIndex;
         sesKaynaginiEkle();
 
-        yan = 540;
         ekranKatsayisi();
         dill = oku(IntRecord.Language);
 
@@ -110,7 +107,7 @@ public sealed partial class MenuYonet : Component
         }
         // Off the driving view the truck stands paused: the odometer and the truck's wear must not run on at the
         // speed it had when the player left.
-        aHizi = 0f;
+        speedo.Read(0f);
         if (qq.ekrNo <= EkrHarita)
             haritaMenude();
         else if (qq.ekrNo == EkrYukSecimi)

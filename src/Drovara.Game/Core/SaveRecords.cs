@@ -75,7 +75,7 @@ public sealed class SaveRecords
         // and a balance of minus the offset.
         Integers.kayitA(IntRecord.CargoKind, -1);
         Integers.kayitA(IntRecord.FirstDrivePending, 1);
-        Integers.kazancKaydet(FirstRunMoney);
+        Missions.Money.Wallet.WriteStartingMoney(Integers);
         Integers.kaydet(IntRecord.Visits, visit);
         return new VisitStart(visit, -1, FirstRunMoney);
     }

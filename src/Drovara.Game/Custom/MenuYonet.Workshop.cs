@@ -24,65 +24,56 @@ public sealed partial class MenuYonet
     public const string SegmentButtonPrefix = "CustomSegment";
     public const int WorkshopPrevious = 86, WorkshopNext = 87, WorkshopReset = 88, WorkshopBuy = 89, WorkshopClose = 90;
     private const float PlatformDepth = -100f;
-    /// <summary>The garage the display truck stands in, made with it and gone with it.</summary>
-    public Template? atolye;
 
-    private SceneObject? mnCustom, cusUst, cusKapaBut, customAlBut, videoBut, cusCekici, cusPref;
-    private Text? cusText;
-    private InputField? inputField;
-    private Vector3 prfPos;
-    private CustomPartsController? cusCont;
-    private int cusNo, cusFiyati, yaylan;
-    private float posY, hizY, damp, yayBoyu;
-    private string yayAciklama = "";
+    private readonly WorkshopView workshop = new();
 
     private partial void CustomMenusuOlustur();
 
     private partial void CustomMenusuOlustur()
     {
-        mnCustom = resimEkle(canvas, 0, 0, 0);
-        mnCustom.Name = WorkshopMenuName;
-        Konum(mnCustom, 0, 0);
+        workshop.mnCustom = resimEkle(canvas, 0, 0, 0);
+        workshop.mnCustom.Name = WorkshopMenuName;
+        Konum(workshop.mnCustom, 0, 0);
 
-        videoBut = buttonEkle(mnCustom, 120, 96, 38, RewardedVideo, "");
-        videoBut.Name = WorkshopVideoName;
+        workshop.videoBut = buttonEkle(workshop.mnCustom, 120, 96, 38, RewardedVideo, "");
+        workshop.videoBut.Name = WorkshopVideoName;
         objPos(-530, -226);
-        videoBut.SetActive(false);
+        workshop.videoBut.SetActive(false);
 
-        cusKapaBut = buttonEkle(mnCustom, 60, 60, 29, WorkshopClose, "");
-        cusKapaBut.Name = WorkshopCloseName;
+        workshop.cusKapaBut = buttonEkle(workshop.mnCustom, 60, 60, 29, WorkshopClose, "");
+        workshop.cusKapaBut.Name = WorkshopCloseName;
         objPos(yan, 360);
 
-        cusUst = resimEkle(mnCustom, 1400, 80, 102);
-        cusUst.Name = WorkshopTopBarName;
+        workshop.cusUst = resimEkle(workshop.mnCustom, 1400, 80, 102);
+        workshop.cusUst.Name = WorkshopTopBarName;
         objPos(0, 360);
-        Konum(buttonEkle(cusUst, 60, 60, 18, WorkshopPrevious, ""), -yan, 0);
-        SceneObject next = buttonEkle(cusUst, 60, 60, 18, WorkshopNext, "");
+        Konum(buttonEkle(workshop.cusUst, 60, 60, 18, WorkshopPrevious, ""), -yan, 0);
+        SceneObject next = buttonEkle(workshop.cusUst, 60, 60, 18, WorkshopNext, "");
         Konum(next, yan, 0);
         Dondur(next, 180f);
-        Konum(buttonEkle(cusUst, 60, 60, 29, WorkshopReset, ""), yan - 100, 0);
-        customAlBut = buttonEkle(cusUst, 60, 60, 15, WorkshopBuy, "");
-        customAlBut.Name = WorkshopBuyName;
-        Konum(customAlBut, yan - 180, 0);
-        SceneObject price = textEkle(cusUst, 0, 0, 660, 80, 32);
+        Konum(buttonEkle(workshop.cusUst, 60, 60, 29, WorkshopReset, ""), yan - 100, 0);
+        workshop.customAlBut = buttonEkle(workshop.cusUst, 60, 60, 15, WorkshopBuy, "");
+        workshop.customAlBut.Name = WorkshopBuyName;
+        Konum(workshop.customAlBut, yan - 180, 0);
+        SceneObject price = textEkle(workshop.cusUst, 0, 0, 660, 80, 32);
         price.Name = WorkshopPriceName;
         Konum(price, 0, 0);
-        cusText = price.GetComponent<Text>();
-        if (cusText is not null)
+        workshop.cusText = price.GetComponent<Text>();
+        if (workshop.cusText is not null)
         {
-            cusText.Alignment = Platform.Rendering.TextAnchor.MiddleCenter;
-            cusText.Value = "";
+            workshop.cusText.Alignment = Platform.Rendering.TextAnchor.MiddleCenter;
+            workshop.cusText.Value = "";
         }
-        SceneObject field = Make(inputFi, cusUst.Transform, LetteringInputName);
+        SceneObject field = Make(templates.inputFi, workshop.cusUst.Transform, LetteringInputName);
         field.Name = LetteringInputName;
-        inputField = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
-        inputField.Size = new Vector2(300, 50);
-        inputField.CharacterLimit = 20;
-        inputField.ValueChanged += _ => DegerDegisti();
+        workshop.inputField = field.GetComponent<InputField>() ?? field.AddComponent<InputField>();
+        workshop.inputField.Size = new Vector2(300, 50);
+        workshop.inputField.CharacterLimit = 20;
+        workshop.inputField.ValueChanged += _ => workshop.LetteringChanged();
         Konum(field, 120 - yan + 150, 0);
         field.SetActive(false);
 
-        SceneObject bar = resimEkle(mnCustom, 1400, 120, 102);
+        SceneObject bar = resimEkle(workshop.mnCustom, 1400, 120, 102);
         objPos(0, -340);
         for (int segment = 1; segment <= CustomPartsController.Segments; segment++)
         {
@@ -92,8 +83,8 @@ public sealed partial class MenuYonet
             if (part.GetComponent<Buttons.ClickEkle>() is { } press)
                 press.tip = 1;
         }
-        cusUst.SetActive(false);
-        mnCustom.SetActive(false);
+        workshop.cusUst.SetActive(false);
+        workshop.mnCustom.SetActive(false);
     }
 
     private partial void customMenuyeGecOnerisi();
@@ -128,7 +119,7 @@ public sealed partial class MenuYonet
     {
         bool video = false;
         odulluVideoHazir(ref video);
-        videoBut?.SetActive(video);
+        workshop.videoBut?.SetActive(video);
         if (!video)
             Reklam?.RequestRewardBasedVideo();
     }
@@ -137,32 +128,32 @@ public sealed partial class MenuYonet
     private void videoButonuSet()
     {
         bool show = !reklamAcik && Reklam?.videoHazir == true;
-        if (videoBut is not null && videoBut.ActiveSelf != show)
-            videoBut.SetActive(show);
+        if (workshop.videoBut is not null && workshop.videoBut.ActiveSelf != show)
+            workshop.videoBut.SetActive(show);
     }
 
     private void customMenuyeGec(bool cs)
     {
-        mnCustom?.SetActive(cs);
-        mnHarita?.SetActive(!cs);
+        workshop.mnCustom?.SetActive(cs);
+        bigMap.mnHarita?.SetActive(!cs);
     }
 
     /// <summary>A display copy of the player's truck far under the world, with its catalogue as owned.</summary>
     private void platformYap()
     {
         AraclariYap? factory = GetComponent<AraclariYap>();
-        cusCekici = factory?.GaleriCekicisiYap(qq.arac, aracRengi, -11);
-        if (cusCekici is null)
+        workshop.cusCekici = factory?.GaleriCekicisiYap(qq.arac, aracRengi, -11);
+        if (workshop.cusCekici is null)
             return;
-        cusCekici.Transform.LocalRotation = Quaternion.Identity;
-        KamyonNitelikleri? model = cusCekici.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
-        prfPos = model?.prefabKonumu ?? Vector3.Zero;
+        workshop.cusCekici.Transform.LocalRotation = Quaternion.Identity;
+        KamyonNitelikleri? model = workshop.cusCekici.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
+        workshop.prfPos = model?.prefabKonumu ?? Vector3.Zero;
         Vector3 truck = Cekici?.Transform.Position ?? Vector3.Zero;
-        cusCekici.Transform.LocalPosition = new Vector3(truck.X, PlatformDepth, truck.Z - prfPos.Z);
-        atolye?.Instantiate(Scene, cusCekici.Transform.Position, Quaternion.Identity, cusCekici.Transform);
-        cusCont = cusCekici.GetComponentInChildren<CustomPartsController>(includeInactive: true);
-        cusCont?.kaydaDon();
-        cusPref = model?.SceneObject;
+        workshop.cusCekici.Transform.LocalPosition = new Vector3(truck.X, PlatformDepth, truck.Z - workshop.prfPos.Z);
+        templates.atolye?.Instantiate(Scene, workshop.cusCekici.Transform.Position, Quaternion.Identity, workshop.cusCekici.Transform);
+        workshop.cusCont = workshop.cusCekici.GetComponentInChildren<CustomPartsController>(includeInactive: true);
+        workshop.cusCont?.kaydaDon();
+        workshop.cusPref = model?.SceneObject;
         if (ktObjesi is not null)
         {
             ktObjesi.Transform.SetParent(null);
@@ -177,8 +168,8 @@ public sealed partial class MenuYonet
         qq.camTac = true;
         qq.camModu = Controls.KameraKontrol.Workshop;
         butonRenkReset("SeciliButon");
-        if (ktObjesi is not null && cusCekici is not null)
-            ktObjesi.Transform.SetPositionAndRotation(cusCekici.Transform.Position, Quaternion.Identity);
+        if (ktObjesi is not null && workshop.cusCekici is not null)
+            ktObjesi.Transform.SetPositionAndRotation(workshop.cusCekici.Transform.Position, Quaternion.Identity);
     }
 
     private void butonRenkReset(string name)
@@ -206,89 +197,58 @@ public sealed partial class MenuYonet
 
     private void customSegment(int segment)
     {
-        cusNo = segment;
-        cusCont?.kaydaDon();
-        cusFiyati = AccessoryChoice.Nothing;
-        customSec(true);
+        workshop.cusNo = segment;
+        workshop.cusCont?.kaydaDon();
+        workshop.cusFiyati = AccessoryChoice.Nothing;
+        workshop.ShowChoice(true);
         qq.camModu = Controls.KameraKontrol.Fixed;
         qq.camTac = false;
         if (segment == CustomPartsController.Horn)
             camPos2(150f, 2f);
         else if (segment == CustomPartsController.Suspension)
             camPos2(100f, 2f);
-        else if (cusCont?.CategoryTransform(segment) is { } category && ktObjesi is not null)
+        else if (workshop.cusCont?.CategoryTransform(segment) is { } category && ktObjesi is not null)
             ktObjesi.Transform.SetPositionAndRotation(category.Position, category.Rotation);
-        bool strip = segment is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip;
-        customAlBut?.SetActive(strip);
-        HarfGirisi();
-        if (cusText is not null)
-            cusText.Value = "";
+        workshop.customAlBut?.SetActive(workshop.Strip);
+        workshop.ShowLettering();
+        if (workshop.cusText is not null)
+            workshop.cusText.Value = "";
     }
 
     /// <summary>The view of a segment without an object: a heading round the truck, 10 behind and a little up.</summary>
     private void camPos2(float a, float h)
     {
-        if (ktObjesi is null || cusCekici is null)
+        if (ktObjesi is null || workshop.cusCekici is null)
             return;
         Quaternion heading = Deg.Euler(0f, a, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, heading);
-        ktObjesi.Transform.SetPositionAndRotation(cusCekici.Transform.Position - forward * 10f + new Vector3(0f, h, 0f), heading);
-    }
-
-    private void customSec(bool open)
-    {
-        cusUst?.SetActive(open);
-        cusKapaBut?.SetActive(!open);
-        customAlBut?.SetActive(false);
+        ktObjesi.Transform.SetPositionAndRotation(workshop.cusCekici.Transform.Position - forward * 10f + new Vector3(0f, h, 0f), heading);
     }
 
     private void customBrowse(bool forward)
     {
-        if (cusCont is not null && cusNo is >= 1 and <= CustomPartsController.Segments)
-            cusFiyati = cusCont.Step(cusNo, forward);
+        if (workshop.cusCont is not null && workshop.cusNo is >= 1 and <= CustomPartsController.Segments)
+            workshop.cusFiyati = workshop.cusCont.Step(workshop.cusNo, forward);
         fiyatiGoster();
     }
 
     /// <summary>The price line, and the buy button when the money covers the choice.</summary>
     private void fiyatiGoster()
     {
-        string line = cusFiyati switch
+        string line = workshop.cusFiyati switch
         {
-            > 0 => sozcukler(8) + MoneyText.sf(cusFiyati) + (wallet.Balance < cusFiyati ? sozcukler(9) : ""),
+            > 0 => sozcukler(8) + MoneyText.sf(workshop.cusFiyati) + (wallet.Balance < workshop.cusFiyati ? sozcukler(9) : ""),
             AccessoryChoice.Remove => sozcukler(11),
             AccessoryChoice.Owned => sozcukler(10),
             _ => "",
         };
-        if (cusNo == CustomPartsController.Suspension && cusFiyati < wallet.Balance)
-            line += "\n<color=#ffff00>" + yayAciklama + "</color>";
-        if (cusText is not null)
-            cusText.Value = line;
-        bool strip = cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip;
-        bool affordable = wallet.Balance >= cusFiyati && cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
-        customAlBut?.SetActive(affordable || strip);
-        HarfGirisi();
-    }
-
-    /// <summary>The lettering input shows, with the strip's text, while a strip is chosen in its segment.</summary>
-    private void HarfGirisi()
-    {
-        if (inputField is null)
-            return;
-        bool strip = cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip;
-        bool show = strip && cusCont is not null && cusCont.Current(cusNo) >= 1;
-        inputField.SceneObject.SetActive(show);
-        if (show)
-            inputField.Value = cusNo == CustomPartsController.UpperStrip ? cusCont!.currentYaziCam1 : cusCont!.currentYaziCam2;
-    }
-
-    private void DegerDegisti()
-    {
-        if (cusCont is null || inputField is null)
-            return;
-        if (cusNo == CustomPartsController.LowerStrip)
-            cusCont.setCurrentYaziCam2(inputField.Value);
-        else if (cusNo == CustomPartsController.UpperStrip)
-            cusCont.setCurrentYaziCam1(inputField.Value);
+        if (workshop.cusNo == CustomPartsController.Suspension && workshop.cusFiyati < wallet.Balance)
+            line += "\n<color=#ffff00>" + workshop.yayAciklama + "</color>";
+        if (workshop.cusText is not null)
+            workshop.cusText.Value = line;
+        bool affordable = wallet.Balance >= workshop.cusFiyati && workshop.cusFiyati is not (AccessoryChoice.Owned or AccessoryChoice.Nothing);
+        workshop.customAlBut?.SetActive(affordable || workshop.Strip);
+        workshop.ShowLettering();
     }
 
     /// <summary>
@@ -297,20 +257,20 @@ public sealed partial class MenuYonet
     /// </summary>
     private void customSatinal()
     {
-        if (cusCont is null)
+        if (workshop.cusCont is null)
             return;
-        int price = cusCont.SelectionPrice();
+        int price = workshop.cusCont.SelectionPrice();
         if (price > wallet.Balance)
             return;
         // The part and its payment: one commit.
         using var tx = IslemBasla();
-        customSec(false);
+        workshop.ShowChoice(false);
         if (price > 0)
             wallet.Buy(Missions.Money.MoneyReasons.BuyAccessory, price);
-        cusCont.buySelected();
+        workshop.cusCont.buySelected();
         anaBakis();
         mesajCusParcaAlindi();
-        cusFiyati = AccessoryChoice.Nothing;
+        workshop.cusFiyati = AccessoryChoice.Nothing;
         tx?.Commit();
     }
 
@@ -318,8 +278,8 @@ public sealed partial class MenuYonet
 
     private void mesajCusParcaAlindi()
     {
-        int message = cusFiyati == AccessoryChoice.Remove ? 10
-            : cusNo is CustomPartsController.UpperStrip or CustomPartsController.LowerStrip ? 11 : 6;
+        int message = workshop.cusFiyati == AccessoryChoice.Remove ? 10
+            : workshop.Strip ? 11 : 6;
         mesajMetni(message);
         metinKonumu(40, -40, 156, 1);
         mesajPenSet(Panels.Done, 0, 300, 500, 220, 4);
@@ -331,36 +291,22 @@ public sealed partial class MenuYonet
     private void customReset()
     {
         anaBakis();
-        cusCont?.kaydaDon();
-        cusFiyati = AccessoryChoice.Nothing;
-        customSec(false);
+        workshop.cusCont?.kaydaDon();
+        workshop.cusFiyati = AccessoryChoice.Nothing;
+        workshop.ShowChoice(false);
     }
 
     /// <summary>The catalogue's suspension level as the display truck shows it: pressed down, then swinging.</summary>
-    public void suspansiyonAyariDegistir(float dampVal, float yayBoyuVal, string yayAciklamaVal)
-    {
-        yaylan = 1;
-        damp = dampVal * 0.97f;
-        yayAciklama = yayAciklamaVal;
-        yayBoyu = yayBoyuVal;
-    }
+    public void suspansiyonAyariDegistir(float dampVal, float yayBoyuVal, string yayAciklamaVal) =>
+        workshop.StartSwing(dampVal, yayBoyuVal, yayAciklamaVal);
 
     private partial void customPrefYaylan();
 
-    private partial void customPrefYaylan()
-    {
-        if (yaylan <= 0)
-            return;
-        Suspender.Step(ref yaylan, ref posY, ref hizY, damp, yayBoyu);
-        if (cusPref is null)
-            return;
-        cusPref.Transform.LocalPosition = prfPos + new Vector3(0f, posY * 0.5f, 0f);
-        cusPref.Transform.LocalRotation = Deg.Euler(-7f * posY, 0f, 0f);
-    }
+    private partial void customPrefYaylan() => workshop.StepSwing();
 
     private void customMerkeziKapat()
     {
-        yaylan = 0;
+        workshop.yaylan = 0; // the swing stops with the display truck
         kameraCekiciye();
         SceneObject? car = Scene.Find(AraclariYap.StreamPointName);
         if (car is not null && ktObjesi is not null)
@@ -373,8 +319,8 @@ public sealed partial class MenuYonet
         Invoke(resetMPObj, 0.1f);
         butonRenkReset("SeciliButon1");
         customMenuyeGec(false);
-        Scene.Destroy(cusCekici);
-        cusCekici = null;
+        Scene.Destroy(workshop.cusCekici);
+        workshop.cusCekici = null;
         qq.ekrNo = EkrHarita;
         Invoke(camEskiModuIste, 0.1f);
         Saat?.modDegis(true);
@@ -384,14 +330,14 @@ public sealed partial class MenuYonet
     private void FitCatalogue()
     {
         CustomPartsController? old = Cekici?.GetComponentInChildren<CustomPartsController>(includeInactive: true);
-        if (cusCont is null || old is null)
+        if (workshop.cusCont is null || old is null)
             return;
         Transform? parent = old.Transform.Parent;
         Scene.Destroy(old.SceneObject);
-        cusCont.Transform.SetParent(parent, worldPositionStays: false);
-        cusCont.Transform.LocalPosition = Vector3.Zero;
-        cusCont.Transform.LocalRotation = Quaternion.Identity;
-        cusCont.kayitlilariCagirGereksizleriSil();
+        workshop.cusCont.Transform.SetParent(parent, worldPositionStays: false);
+        workshop.cusCont.Transform.LocalPosition = Vector3.Zero;
+        workshop.cusCont.Transform.LocalRotation = Quaternion.Identity;
+        workshop.cusCont.kayitlilariCagirGereksizleriSil();
     }
 
     private void camEskiModuIste() => qq.gorNo = CameraBack;

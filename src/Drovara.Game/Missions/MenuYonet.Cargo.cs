@@ -66,8 +66,8 @@ public sealed partial class MenuYonet
             qq.elFreni = false;
             return;
         }
-        if (direksiyon is not null)
-            direksiyon.dirTcId = Controls.TouchWheel.NoFinger;
+        if (steering.direksiyon is not null)
+            steering.direksiyon.dirTcId = Controls.TouchWheel.NoFinger;
         mesajButKapat();
         alternatif = first;
         qq.ekrNo = EkrYukSecimi;

@@ -21,16 +21,8 @@ public sealed partial class MenuYonet
     public const int PumpIdleIcon = 32, PumpRunningIcon = 33;
     public const string DigitFontName = "Font/Digit";
 
-    /// <summary>The pump is running.</summary>
-    private bool pompa;
-
-    /// <summary>The pump's diesel price while its money-reward offer is open or playing: a watched advert opens the pump again; 0 none.</summary>
-    private float pompaOdulFiyati;
-
-    /// <summary>A rewarded advert was asked for at this pump already.</summary>
-    private bool pompaReklamIstendi;
-
-    private readonly LowFuelWatch yakitIzleme = new();
+    /// <summary>The pump visit: running, its advert asked for, its money-reward offer; and the low-fuel warnings.</summary>
+    private readonly PumpView pumpView = new();
 
     /// <summary>Litres pumped and not yet paid.</summary>
     public float AlinanLitre => qq.Tank.Pumped;
@@ -39,14 +31,13 @@ public sealed partial class MenuYonet
     public void petrolMenuIste(float p)
     {
         qq.Tank.SetPrice(p);
-        pompaOdulFiyati = 0f;
-        pompaReklamIstendi = false;
+        pumpView.Open();
         qq.petrol = 2;
         qq.camTac = false;
         msgPanel.msjKapaBut?.SetActive(false);
         msgPanel.yakitAlBut?.SetActive(true);
         Resim(msgPanel.yakitAlBut!, resimNo(PumpIdleIcon));
-        pompa = false;
+        pumpView.pompa = false;
         Konum(msgPanel.yakitAlBut, 0, -100);
         msgPanel.onayBut?.SetActive(true);
         Konum(msgPanel.onayBut, 170, 180);
@@ -82,9 +73,9 @@ public sealed partial class MenuYonet
     /// <summary>Each physics step the fuel button is held: the pump runs and, while the tank has room, fills it.</summary>
     private partial void yakitAl()
     {
-        if (!pompa)
+        if (!pumpView.pompa)
         {
-            pompa = true;
+            pumpView.pompa = true;
             Resim(msgPanel.yakitAlBut!, resimNo(PumpRunningIcon));
         }
         if (qq.petrol != 2 || qq.Tank.Full)
@@ -104,9 +95,9 @@ public sealed partial class MenuYonet
     /// <summary>Each physics step the fuel button is not held: a running pump stops, an idle one pulses while the panel is open.</summary>
     private void pompaBosta()
     {
-        if (pompa)
+        if (pumpView.pompa)
         {
-            pompa = false;
+            pumpView.pompa = false;
             Resim(msgPanel.yakitAlBut!, resimNo(PumpIdleIcon));
         }
         if (qq.petrol == 2)
@@ -142,16 +133,16 @@ public sealed partial class MenuYonet
     {
         if (Reklam?.videoHazir != true)
         {
-            if (!pompaReklamIstendi)
+            if (!pumpView.pompaReklamIstendi)
                 Reklam?.RequestRewardBasedVideo();
-            pompaReklamIstendi = true;
+            pumpView.pompaReklamIstendi = true;
             return;
         }
         float price = qq.Tank.Price;
         pompaKapat();
         qq.prsGor[6] = 0;
         qq.petrol = 0;
-        pompaOdulFiyati = price;
+        pumpView.pompaOdulFiyati = price;
         mesajMetni(4);
         metinKonumu(30, -30, 156, 1);
         mesajPenSet(Panels.AdvertForMoney, 0, 0, 780, 340, 4);
@@ -161,8 +152,7 @@ public sealed partial class MenuYonet
     /// <summary>The money-reward advert offered at the pump ended: watched, the pump opens again at its price.</summary>
     private void pompayaDon(bool watched)
     {
-        float price = pompaOdulFiyati;
-        pompaOdulFiyati = 0f;
+        float price = pumpView.TakeReward();
         if (watched && price > 0f && msjNo <= 0)
             petrolMenuIste(price);
     }
@@ -177,7 +167,7 @@ public sealed partial class MenuYonet
     public void petrolMenuKapat()
     {
         qq.camTac = true;
-        pompaOdulFiyati = 0f;
+        pumpView.pompaOdulFiyati = 0f;
         if (qq.petrol > 1)
         {
             pompaKapat();
@@ -188,7 +178,7 @@ public sealed partial class MenuYonet
 
     private void yakittanSonraAc()
     {
-        if (dusukHiz)
+        if (drivingScreen.dusukHiz)
             dusukHizButonlari();
     }
 
@@ -222,7 +212,7 @@ public sealed partial class MenuYonet
     /// <summary>In the periodic routine while driving: the low-fuel warnings.</summary>
     private partial void yakitKontrol()
     {
-        if (!yakitIzleme.Check(qq.yakit, qq.petrol))
+        if (!pumpView.yakitIzleme.Check(qq.yakit, qq.petrol))
             return;
         uyariMesajlari(basliklar(2) + (int)qq.yakit + " LT", 320, 100);
     }

@@ -36,7 +36,7 @@ public sealed partial class MenuYonet
         videoSebebi = vs;
         msjKapat();
         // Pressed again while its advert runs, the workshop's button would offer an advert that is no longer there.
-        videoBut?.SetActive(false);
+        workshop.videoBut?.SetActive(false);
         Reklam?.admobVideo(vs);
     }
 
@@ -51,7 +51,7 @@ public sealed partial class MenuYonet
                     wallet.Pay(Missions.Money.MoneyReasons.PayReward, RewardReasons.MoneyReward, qq.yakit);
                     tx?.Commit();
                 }
-                if (pompaOdulFiyati > 0f)
+                if (pumpView.pompaOdulFiyati > 0f)
                     pompayaDon(watched: true);
                 else
                     uyariMesajlari(mesajMetni(5), 240, 100);

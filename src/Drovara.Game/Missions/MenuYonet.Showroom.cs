@@ -25,19 +25,8 @@ public sealed partial class MenuYonet
     public const string ShowroomName = "Showroom", ShowroomFilledName = "GaleriTamam";
     public const string DisplayTruckPrefix = "GlCekici", ShowroomBarName = "mnGaleri";
 
-    /// <summary>The shadow placed under each display truck.</summary>
-    public Template? golge;
-
-    /// <summary>Truck model at each display place.</summary>
-    private int[] galCekNo = [];
-
-    /// <summary>Price of the truck shown.</summary>
-    private int arFiyati;
-
-    private SceneObject? mnGaleri;
-
-    /// <summary>Display places of the showroom in front.</summary>
-    private int galeriYerSayisi;
+    /// <summary>The showroom's bar, its display places and the price of the truck shown.</summary>
+    private readonly ShowroomView showroomView = new();
 
     /// <summary>The player's truck's part-exchange value.</summary>
     private int mevArcDegeri => cekiciDegeri;
@@ -46,20 +35,20 @@ public sealed partial class MenuYonet
 
     /// <summary>What the showroom shows: the place looked at, its truck model (−1 none), its price, the trade-in value.</summary>
     public (int Place, int Model, int Price, int TradeIn) Shown =>
-        (alternatif, alternatif >= 0 && alternatif < galCekNo.Length ? galCekNo[alternatif] : -1, arFiyati, cekiciDegeri);
+        (alternatif, showroomView.ModelAt(alternatif), showroomView.arFiyati, cekiciDegeri);
 
     private partial void galeriMenusuOlustur()
     {
-        mnGaleri = resimEkle(canvas, 1400, 80, 102);
-        mnGaleri.Name = ShowroomBarName;
+        showroomView.mnGaleri = resimEkle(canvas, 1400, 80, 102);
+        showroomView.mnGaleri.Name = ShowroomBarName;
         objPos(0, -360);
-        Konum(buttonEkle(mnGaleri, 60, 60, 18, PreviousTruck, ""), -530, 0);
-        Konum(buttonEkle(mnGaleri, 70, 70, 29, ShowroomBack, ""), -160, 0);
-        Konum(buttonEkle(mnGaleri, 70, 70, 15, BuyTruck, ""), 160, 0);
-        SceneObject next = buttonEkle(mnGaleri, 60, 60, 18, NextTruck, "");
+        Konum(buttonEkle(showroomView.mnGaleri, 60, 60, 18, PreviousTruck, ""), -530, 0);
+        Konum(buttonEkle(showroomView.mnGaleri, 70, 70, 29, ShowroomBack, ""), -160, 0);
+        Konum(buttonEkle(showroomView.mnGaleri, 70, 70, 15, BuyTruck, ""), 160, 0);
+        SceneObject next = buttonEkle(showroomView.mnGaleri, 60, 60, 18, NextTruck, "");
         Konum(next, 530, 0);
         Dondur(next, 180);
-        mnGaleri.SetActive(false);
+        showroomView.mnGaleri.SetActive(false);
     }
 
     /// <summary>The showroom's entrance: invite the player in, if they drive forward with the engine running and nothing else is shown.</summary>
@@ -86,7 +75,7 @@ public sealed partial class MenuYonet
             interstitialGoster();
         GaleriyiDoldur();
         SceneObject? showroom = Scene.Find(ShowroomFilledName);
-        if (showroom is null || galeriYerSayisi == 0)
+        if (showroom is null || showroomView.galeriYerSayisi == 0)
             return;
         secimModuSet(EkrGaleri, 1);
         alternatif = 0;
@@ -102,8 +91,8 @@ public sealed partial class MenuYonet
             return;
         showroom.Name = ShowroomFilledName;
         Transform[] places = [.. showroom.Transform.Children];
-        galeriYerSayisi = places.Length;
-        galCekNo = new int[places.Length];
+        showroomView.galeriYerSayisi = places.Length;
+        showroomView.galCekNo = new int[places.Length];
         for (int i = 0; i < places.Length; i++)
         {
             int model = Random.Range(0, factory.Araclar.Count);
@@ -114,9 +103,9 @@ public sealed partial class MenuYonet
             truck.Transform.SetParent(places[i], worldPositionStays: false);
             truck.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
             truck.Transform.LocalRotation = Quaternion.Identity;
-            if (golge is not null)
+            if (templates.golge is not null)
             {
-                SceneObject shadow = golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
+                SceneObject shadow = templates.golge.Instantiate(Scene, Vector3.Zero, Quaternion.Identity, showroom.Transform);
                 // Our trucks stand on their wheels' lowest point, so the patch lies just above the podium rather
                 // than 0.62 below the truck.
                 shadow.Transform.Position = truck.Transform.Position + truck.Transform.Right * 0.2f + Vector3.UnitY * 0.03f;
@@ -124,7 +113,7 @@ public sealed partial class MenuYonet
                 shadow.Transform.Rotation = truck.Transform.Rotation * Deg.Euler(90f, 0f, 0f);
                 shadow.Transform.LocalScale = new Vector3(2.7f, 5.2f, 1f);
             }
-            galCekNo[i] = model;
+            showroomView.galCekNo[i] = model;
         }
     }
 
@@ -139,7 +128,7 @@ public sealed partial class MenuYonet
             ktObjesi.Tag = AraclariYap.CarsTag;
         }
         drivingScreen.mnOyun?.SetActive(false);
-        mnGaleri?.SetActive(galeri == 1);
+        showroomView.mnGaleri?.SetActive(galeri == 1);
         msgPanel.onayBut?.SetActive(false);
     }
 
@@ -167,25 +156,21 @@ public sealed partial class MenuYonet
     /// <summary>Shows the truck <paramref name="d"/> places on: make, model, power and the price coloured by what the player can pay.</summary>
     private void galerideCekiciSecM13(int d)
     {
-        if (galeriYerSayisi == 0)
+        if (showroomView.galeriYerSayisi == 0)
             return;
-        alternatif += d;
-        if (alternatif < 0)
-            alternatif = galeriYerSayisi - 1;
-        if (alternatif >= galeriYerSayisi)
-            alternatif = 0;
+        alternatif = showroomView.Step(alternatif, d);
         KamyonNitelikleri? k = Scene.Find(DisplayTruckPrefix + alternatif)?.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true);
         if (k is null)
             return;
-        arFiyati = k.aracFiyati;
+        showroomView.arFiyati = k.aracFiyati;
         mesajPenSetG(360, 160);
         // The small panel rides partly above the screen's top edge; its texts keep to the part that shows.
         mesajButKapat();
         metinKonumu(-6, -116, 156, 1);
         labTextOf(msgPanel.metinA, "<color=#00ff00>" + k.marka + " " + k.model + "</color>");
-        string colour = ShowroomRules.Affordable(arFiyati, Eldeki) ? "<color=#00ff00>" : "<color=#ff0000>";
+        string colour = ShowroomRules.Affordable(showroomView.arFiyati, Eldeki) ? "<color=#00ff00>" : "<color=#ff0000>";
         metinBC(sozcukler(2), "<color=#00ff00>" + k.aracGucu + "</color> HP\n" + colour
-            + NumberPattern.Format(arFiyati, MoneyText.BalancePattern) + "</color> TL");
+            + NumberPattern.Format(showroomView.arFiyati, MoneyText.BalancePattern) + "</color> TL");
         ktoPosSet(3f);
     }
 
@@ -193,7 +178,7 @@ public sealed partial class MenuYonet
     private void bunuSatinalM2()
     {
         bool ready = Reklam?.videoHazir == true;
-        if (ShowroomRules.Request(arFiyati, Eldeki, ready) == ShowroomRules.BuyOffer.Offer)
+        if (ShowroomRules.Request(showroomView.arFiyati, Eldeki, ready) == ShowroomRules.BuyOffer.Offer)
             cekiciyiSatinalM2();
         else
             paraYetersiz();
@@ -203,7 +188,7 @@ public sealed partial class MenuYonet
 
     private void cekiciyiSatinalM2()
     {
-        TeklifPaneli(9, sf(Eldeki - arFiyati));
+        TeklifPaneli(9, sf(Eldeki - showroomView.arFiyati));
         mesajButonlariSet(190, -100, 1);
     }
 
@@ -217,7 +202,7 @@ public sealed partial class MenuYonet
     private void TeklifPaneli(int title, string rest)
     {
         labTextOf(msgPanel.metinA, basliklar(title));
-        metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(arFiyati) + "\n" + rest);
+        metinBC(birlesikMetin(4), sf(wallet.Balance) + "\n" + sf(mevArcDegeri) + "\n" + sf(showroomView.arFiyati) + "\n" + rest);
         metinKonumu(100, -10, -20, 2);
         mesajPenSet(Panels.TruckOffer, 0, 100, 520, 320, 4);
     }
@@ -228,13 +213,13 @@ public sealed partial class MenuYonet
     private partial void satinAlmaOnayiIste()
     {
         qq.gorNo = 0;
-        var values = new MessageValues { Balance = wallet.Balance, Price = arFiyati };
+        var values = new MessageValues { Balance = wallet.Balance, Price = showroomView.arFiyati };
         int panel;
         if (Reklam?.videoHazir == true)
         {
-            if (Eldeki < arFiyati)
+            if (Eldeki < showroomView.arFiyati)
             {
-                wallet.Ask("", arFiyati - Eldeki);
+                wallet.Ask("", showroomView.arFiyati - Eldeki);
                 mesajMetni(19, values with { Amount = wallet.Pending });
                 panel = Panels.ShortfallByAdvert;
             }
@@ -266,9 +251,9 @@ public sealed partial class MenuYonet
         qq.gorNo = 0;
         SceneObject? showroom = Scene.Find(ShowroomFilledName);
         SceneObject? shown = Scene.Find(DisplayTruckPrefix + alternatif);
-        if (showroom is null || shown is null || alternatif >= galCekNo.Length)
+        if (showroom is null || shown is null || alternatif >= showroomView.galCekNo.Length)
             return;
-        int price = arFiyati;
+        int price = showroomView.arFiyati;
         if (Eldeki + (videoSebebi == RewardReasons.TruckDiscount ? (int)(price * ShowroomRules.AdvertShare) : 0) < price)
             return;
         // The reset accessories, colour, money, model and distances: one commit, or the old truck as it was.
@@ -298,13 +283,13 @@ public sealed partial class MenuYonet
 
         aracRengi = shown.GetComponentInChildren<KamyonNitelikleri>(includeInactive: true)?.renkOku() ?? 0;
         kaydet(IntRecord.TruckColour, aracRengi);
-        wallet.BuyTruck(galCekNo[alternatif], price,
+        wallet.BuyTruck(showroomView.galCekNo[alternatif], price,
             ShowroomRules.BalanceAfter(wallet.Balance, mevArcDegeri, price, videoSebebi == RewardReasons.TruckDiscount));
-        qq.arac = galCekNo[alternatif];
+        qq.arac = showroomView.galCekNo[alternatif];
         kaydet(IntRecord.TruckModel, qq.arac);
         kaydet(IntRecord.EarlierDistance, oku(IntRecord.Distance) + oku(IntRecord.EarlierDistance));
         kaydet(IntRecord.Distance, 0);
-        topMt = 0f;
+        speedo.SetOdometer(0f);
         // The new truck comes without the old one's collisions.
         qq.carpmaSay = RepairedCount;
         carpmaKaydet();
@@ -325,7 +310,7 @@ public sealed partial class MenuYonet
         msjKapat();
         qq.prsGor[2] = 2;
         drivingScreen.mnOyun?.SetActive(true);
-        mnGaleri?.SetActive(false);
+        showroomView.mnGaleri?.SetActive(false);
     }
 
     /// <summary>Task 110: leave without buying.</summary>

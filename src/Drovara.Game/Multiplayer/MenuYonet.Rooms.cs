@@ -48,7 +48,7 @@ public sealed partial class MenuYonet
         sadeceMetinA(mesajMetni(26) + "\n<size=18>" + Texts.Hint(LanguageTexts.QuickJoinNote) + "</size>");
         mesajButonlariSet(-160, -64, 1);
         Olcek(msgPanel.onayBut, 2f);
-        Resim(msgPanel.onayBut!, At(ico, 94));
+        Resim(msgPanel.onayBut!, At(templates.ico, 94));
         Konum(msgPanel.msjKapaBut, 240, 118);
         Olcek(msgPanel.msjKapaBut, 0.7f);
         joinButonlari(true, true);
@@ -110,7 +110,7 @@ public sealed partial class MenuYonet
         Konum(msgPanel.msjKapaBut, -190, -30);
         Olcek(msgPanel.msjKapaBut, 1f);
         Olcek(msgPanel.onayBut, 1f);
-        Resim(msgPanel.onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(templates.ico, 31));
         joinButonlari(false, true);
         if (msgPanel.odaInput is not null)
         {
@@ -149,7 +149,7 @@ public sealed partial class MenuYonet
         Konum(msgPanel.msjKapaBut, -180, -60);
         Olcek(msgPanel.msjKapaBut, 1f);
         Olcek(msgPanel.onayBut, 1f);
-        Resim(msgPanel.onayBut!, At(ico, 31));
+        Resim(msgPanel.onayBut!, At(templates.ico, 31));
         joinButonlari(false, false);
         metinKonumu(40, -20, -20, 2);
         mesajPenSet(Panels.LeaveOnline, -yan, -300, 560, 240, 4);
@@ -161,7 +161,7 @@ public sealed partial class MenuYonet
     private partial void odadanCik()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         for (int i = 0; i < OtherPlayers; i++)
             Konum(bigMapMarkers.mpAraclar2D[i], 0, 1600);
@@ -203,7 +203,7 @@ public sealed partial class MenuYonet
     public void baglantiKesildi()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         mesajMetni(27);
         mesajButKapat();
         mesajPenSet(Panels.Info, -yan, -300, 500, 140, 4);
@@ -213,7 +213,7 @@ public sealed partial class MenuYonet
     public void baglantiKurulamadi()
     {
         room.Left();
-        labTextOf(codeText, "");
+        labTextOf(bigMap.codeText, "");
         oyuncuSayisiGoster("");
         mesajMetni(27);
         mesajButKapat();
@@ -247,7 +247,7 @@ public sealed partial class MenuYonet
                 Konum(bigMapMarkers.mpAraclar2D[i], p.X, p.Y);
                 Dondur(bigMapMarkers.mpAraclar2D[i], -headings[i]);
             }
-            labTextOf(codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
+            labTextOf(bigMap.codeText, roomCode + "\n" + (nn + 1) + "/" + MultiplayerRoomController.MaxPlayers);
             int mpNo = room.NextName(nn);
             if (mpNo >= 0 && names is not null && mpNo < names.Count)
                 IsimEtiketi(names[mpNo], bigMapMarkers.mpAraclar2D[mpNo]);
@@ -259,7 +259,7 @@ public sealed partial class MenuYonet
         }
         else
         {
-            labTextOf(codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
+            labTextOf(bigMap.codeText, roomCode + "\n1/" + MultiplayerRoomController.MaxPlayers);
             labTextOf(bigMapMarkers.mpOyuncuAdi, "");
         }
         for (int i = nn; i < OtherPlayers; i++)

@@ -18,53 +18,28 @@ public sealed partial class MenuYonet
     /// <summary>Metres ahead in the lane that the obstacle ray looks, and where it starts ahead of the driver's eye.</summary>
     public const float ObstacleRay = 70f, RayStart = 4f;
 
-    private AutopilotOrder? otopilot;
-    private readonly AutopilotPath otopilotYolu = new();
-    private readonly AutopilotDriver surucu = new();
-    private bool otopilotPlanli, otopilotPlanliyor, otopilotVardi, otopilotAvluda;
-    private int otopilotHedef = -1;
-    private int otopilotGirisAdimi;
-    /// <summary>What the autopilot is about in a yard: driving, choosing a cargo, rounding to the stand, backing under.</summary>
-    private const int EvreSurus = 0, EvreSecim = 1, EvreYanasma = 2, EvreGeri = 3;
-    private int otopilotEvre;
-    /// <summary>Without a load (and no city ordered) the autopilot first takes one at this station; −1 when it gave up there.</summary>
-    private int otopilotAlimYeri = int.MinValue;
-    /// <summary>In the selection: the offers seen (their km) and the one taken.</summary>
-    private readonly int[] otopilotTeklifKm = new int[32];
-    private int otopilotSecilen = -1, otopilotDeneme;
-    private Vector2 otopilotKingpin, otopilotDorseYonu;
-    private readonly Vector2[] otopilotManevra = new Vector2[32];
-
-    /// <summary>Turning in at a fuel station, the pump's station object, and the one last tried (not tried again at once).</summary>
-    private bool otopilotYakitta;
-    private SceneObject? otopilotPompa, otopilotSonPompa;
-    private readonly List<Missions.PompaSensorScript> otopilotPompalar = [];
-    private readonly List<World.Lights.TrafficLightController> otopilotIsiklar = [];
-    private int otopilotPompaBekleme;
-    private float otopilotPompaLt;
-
-    /// <summary>The load the drive was planned with: taking or delivering one plans again.</summary>
-    private int otopilotYuku = int.MinValue;
+    /// <summary>The autopilot's drive: its order, path, phase, offers, trailer and pump.</summary>
+    private readonly AutopilotRun oto = new();
 
     /// <summary>The autopilot drives this run.</summary>
-    public bool OtopilotAcik => otopilot?.On == true;
+    public bool OtopilotAcik => oto.On;
 
     /// <summary>At the drive's end: not standing at a pump on the way, nor in a yard manoeuvre.</summary>
-    public bool OtopilotVardi => otopilotVardi && otopilotPlanli && !otopilotYakitta && otopilotEvre == EvreSurus;
+    public bool OtopilotVardi => oto.AtEnd;
 
     /// <summary>How far the truck is right of the autopilot's lane, metres.</summary>
-    public float OtopilotSeritHatasi => surucu.LaneError;
+    public float OtopilotSeritHatasi => oto.Surucu.LaneError;
 
-    public float OtopilotHedefHizi => surucu.TargetSpeed;
+    public float OtopilotHedefHizi => oto.Surucu.TargetSpeed;
 
-    private void otopilotIlklendir() => otopilot = Scene.GetService<AutopilotOrder>();
+    private void otopilotIlklendir() => oto.Emir = Scene.GetService<AutopilotOrder>();
 
     /// <summary>In the entry scene the autopilot (or a room asked for) presses start and reads through the introduction, as a player would.</summary>
     private partial void otopilotGiris();
 
     private partial void otopilotGiris()
     {
-        if ((Scene.GetService<AutopilotOrder>()?.On != true && OdaEmri is null) || ++otopilotGirisAdimi % 10 != 0)
+        if ((Scene.GetService<AutopilotOrder>()?.On != true && OdaEmri is null) || ++oto.GirisAdimi % 10 != 0)
             return;
         if (qq.ekrNo == EkrGiris && tnt == 0)
             qq.gorNo = EntryStart;
@@ -89,11 +64,7 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>A route change from outside (cargo loaded, drawn by hand): plan the drive again.</summary>
-    private void otopilotRotaDegisti()
-    {
-        if (!otopilotPlanliyor)
-            otopilotPlanli = false;
-    }
+    private void otopilotRotaDegisti() => oto.RouteChanged();
 
     private void otopilotAdimi()
     {
@@ -106,68 +77,47 @@ public sealed partial class MenuYonet
             qq.gorNo = Engine;
         else if (qq.gorNo == 0 && qq.elFreni)
             qq.gorNo = HandBrake;
-        if (otopilotYuku != load.Kind)
-        {
-            otopilotYuku = load.Kind;
-            otopilotPlanli = false;
-            otopilotEvre = EvreSurus;
-            otopilotDeneme = 0;
-            // Delivered: the next load is taken where this one was left.
-            if (load.Kind < 0 && otopilot!.TargetNode < 0)
-                otopilotAlimYeri = load.Loading;
-        }
-        if (otopilotEvre == EvreSecim && qq.dorBagPos != qq.NoTrailerWaiting)
+        oto.LoadSeen(load.Kind, load.Loading);
+        if (oto.Evre == AutopilotRun.EvreSecim && qq.dorBagPos != qq.NoTrailerWaiting)
             otopilotYanas();
-        if (!otopilotPlanli && otopilotEvre == EvreSurus)
+        if (!oto.Planli && oto.Surusde)
             OtopilotPlanla(world.currentRoadID);
 
         Vector2 at = KamyonHaritada();
         Vector2 fwd = KamyonYonu();
         float heading = Deg.Atan2(fwd.X, fwd.Y);
-        if (OtopilotAvlusu >= 0 && !otopilotAvluda && otopilotEvre == EvreSurus && !otopilotYakitta)
+        if (OtopilotAvlusu >= 0 && !oto.Avluda && oto.Surusde && !oto.Yakitta)
             otopilotAvluyaGir();
-        if (!otopilotYakitta && !otopilotAvluda && otopilotEvre == EvreSurus && Time.FrameCount % 60 == 0
+        if (!oto.Yakitta && !oto.Avluda && oto.Surusde && Time.FrameCount % 60 == 0
             && AutopilotHabits.WantsFuel(qq.yakit, qq.Tank.Size))
             otopilotPompayaGir(at, fwd);
-        if (otopilotEvre == EvreGeri)
+        if (oto.Evre == AutopilotRun.EvreGeri)
         {
             otopilotGeriGit(at, heading);
             return;
         }
-        surucu.Step(otopilotYolu, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
+        oto.Surucu.Step(oto.Yol, at, heading, qq.hiz, OnundekiEngel(), KirmiziIsik(at, fwd), ArkadakiEngel(), Time.FixedDeltaTime);
         // The direction key, as a driver puts the gear in reverse to back off and forward again after: rolling the
         // wrong way it brakes first, and changes once the truck stands.
-        Pedal pedal = surucu.Pedal;
-        if (surucu.Reversing != qq.vitesYonu < 0)
+        Pedal pedal = oto.Surucu.Pedal;
+        if (oto.Surucu.Reversing != qq.vitesYonu < 0)
         {
             if (MathF.Abs(qq.hiz) < 2f)
                 yonDegistir();
             pedal = Pedal.Brake;
         }
         otopilotLambalari();
-        if (surucu.Arrived && !otopilotVardi)
-        {
-            otopilotVardi = true;
-            // Wandering, the next city is picked once the truck stands.
-            if (load.Kind < 0 && otopilot!.TargetNode < 0 && otopilotAlimYeri < 0 && otopilotEvre == EvreSurus && !otopilotYakitta)
-            {
-                otopilotVardi = false;
-                otopilotHedef = -1;
-                otopilotPlanli = false;
-            }
-        }
-        if (otopilotYakitta && otopilotVardi)
+        if (oto.Surucu.Arrived)
+            oto.Arrive(load.Kind >= 0);
+        if (oto.Yakitta && oto.Vardi)
             otopilotYakitAl();
-        else if (otopilotVardi && load.Kind >= 0 && yukSahasi)
+        else if (oto.Vardi && load.Kind >= 0 && yukSahasi)
             otopilotTeslimEt();
-        else if (otopilotVardi && load.Kind < 0 && otopilotEvre == EvreSurus && otopilotAlimYeri >= 0)
+        else if (oto.Vardi && load.Kind < 0 && oto.Surusde && oto.AlimYeri >= 0)
             otopilotYukIste();
-        else if (otopilotVardi && otopilotEvre == EvreYanasma)
-        {
-            otopilotEvre = EvreGeri;
-            surucu.Reset();
-        }
-        qq.cr2 = surucu.Steer;
+        else if (oto.Vardi && oto.Evre == AutopilotRun.EvreYanasma)
+            oto.StartBacking();
+        qq.cr2 = oto.Surucu.Steer;
         qq.prsGor[1] = pedal == Pedal.Accelerate ? 1 : 2;
         qq.prsGor[2] = pedal == Pedal.Brake ? 1 : 2;
     }
@@ -197,14 +147,11 @@ public sealed partial class MenuYonet
     {
         if (Time.FrameCount % 30 != 0)
             return;
-        if (!yukSahasi || ++otopilotDeneme > 6)
+        if (!yukSahasi || !oto.AskOffers())
         {
-            otopilotAlimYeri = -1;
-            otopilotPlanli = false;
+            oto.GiveUpPickup();
             return;
         }
-        Array.Fill(otopilotTeklifKm, -1);
-        otopilotSecilen = -1;
         if (MessagePanel == 0)
             qq.gorNo = CargoButton;
         else
@@ -219,27 +166,12 @@ public sealed partial class MenuYonet
 
     private partial void otopilotYukSecimi()
     {
-        if (!OtopilotAcik || Time.FrameCount % 10 != 0 || qq.gorNo != 0 || otopilotAlimYeri < 0)
+        if (!OtopilotAcik || Time.FrameCount % 10 != 0 || qq.gorNo != 0 || oto.AlimYeri < 0)
             return;
         int a = alternatif;
-        if (a < 0 || a >= otopilotTeklifKm.Length)
+        if (a < 0 || a >= oto.TeklifKm.Length)
             return;
-        if (otopilotSecilen < 0)
-        {
-            if (otopilotTeklifKm[a] < 0)
-            {
-                otopilotTeklifKm[a] = load.RouteKm;
-                qq.gorNo = NextTruck;
-                return;
-            }
-            // Round once: the shortest of those seen.
-            int best = a;
-            for (int i = 0; i < otopilotTeklifKm.Length; i++)
-                if (otopilotTeklifKm[i] >= 0 && otopilotTeklifKm[i] < otopilotTeklifKm[best])
-                    best = i;
-            otopilotSecilen = best;
-        }
-        if (a != otopilotSecilen)
+        if (oto.NextOffer(a, load.RouteKm))
         {
             qq.gorNo = NextTruck;
             return;
@@ -247,43 +179,22 @@ public sealed partial class MenuYonet
         if (Scene.Find(Vehicle.AraclariYap.TrailerPrefix + a) is not { } trailer)
             return;
         Vector3 f = trailer.Transform.Forward;
-        otopilotDorseYonu = Vector2.Normalize(new Vector2(f.X, f.Z));
+        oto.Chosen(Vector2.Normalize(new Vector2(f.X, f.Z)));
         qq.gorNo = BuyTruck;
-        otopilotEvre = EvreSecim;
     }
 
     /// <summary>Back in the driving view with a trailer chosen: the way round to the stand in line with it.</summary>
-    private void otopilotYanas()
-    {
-        otopilotKingpin = new Vector2(qq.dorBagPos.X, qq.dorBagPos.Z) - ofSet;
-        int n = AutopilotCoupling.Approach(KamyonHaritada(), otopilotKingpin, otopilotDorseYonu, otopilotManevra);
-        otopilotYolu.BuildPoints(otopilotManevra, n);
-        surucu.Reset();
-        otopilotVardi = false;
-        otopilotEvre = EvreYanasma;
-    }
+    private void otopilotYanas() => oto.Approach(KamyonHaritada(), new Vector2(qq.dorBagPos.X, qq.dorBagPos.Z) - ofSet);
 
     /// <summary>Backing under the chosen trailer; missed, it pulls straight out to the stand and tries again.</summary>
     private void otopilotGeriGit(Vector2 at, float heading)
     {
-        var back = AutopilotCoupling.Reverse(at, heading, qq.hiz, otopilotKingpin, otopilotDorseYonu);
+        var back = AutopilotCoupling.Reverse(at, heading, qq.hiz, oto.Kingpin, oto.DorseYonu);
         bool reverse = !back.Done;
         if (reverse != qq.vitesYonu < 0 && MathF.Abs(qq.hiz) < 1f)
             yonDegistir();
         if (back.Done && MathF.Abs(qq.hiz) < 0.5f && load.Kind < 0)
-        {
-            otopilotManevra[0] = at;
-            otopilotManevra[1] = otopilotKingpin + otopilotDorseYonu * AutopilotCoupling.StandOut;
-            otopilotYolu.BuildPoints(otopilotManevra, 2);
-            surucu.Reset();
-            otopilotVardi = false;
-            otopilotEvre = ++otopilotDeneme > 12 ? EvreSurus : EvreYanasma;
-            if (otopilotEvre == EvreSurus)
-            {
-                otopilotAlimYeri = -1;
-                otopilotPlanli = false;
-            }
-        }
+            oto.BackingMissed(at);
         // In reverse gear until the fifth wheel is there; the accelerator drives whichever way the gear says.
         qq.cr2 = reverse == (qq.vitesYonu < 0) ? back.Steer : 0f;
         qq.prsGor[1] = back.Pedal == Pedal.Accelerate && reverse == (qq.vitesYonu < 0) ? 1 : 2;
@@ -300,12 +211,12 @@ public sealed partial class MenuYonet
     /// <summary>Low on fuel, a fuel station ahead on the right: the way turns in onto its forecourt to the pump.</summary>
     private void otopilotPompayaGir(Vector2 at, Vector2 fwd)
     {
-        Scene.FindComponents(otopilotPompalar);
+        Scene.FindComponents(oto.Pompalar);
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
         Transform? station = null;
-        foreach (var pump in otopilotPompalar)
+        foreach (var pump in oto.Pompalar)
         {
-            if (pump.Transform.Parent is not { } st || st.SceneObject == otopilotSonPompa)
+            if (pump.Transform.Parent is not { } st || st.SceneObject == oto.SonPompa)
                 continue;
             Vector3 c = st.TransformPoint(new Vector3(PumpLaneX, 0f, 0f)) - o;
             Vector2 d = new Vector2(c.X, c.Z) - at;
@@ -323,13 +234,10 @@ public sealed partial class MenuYonet
         Vector3 mouth = station.TransformPoint(new Vector3(PumpMouthX, 0f, -s * PumpMouthZ)) - o;
         Vector3 entry = station.TransformPoint(new Vector3(PumpLaneX, 0f, -s * PumpEntryZ)) - o;
         Vector3 stand = station.TransformPoint(new Vector3(PumpLaneX, 0f, s * PumpStandZ)) - o;
-        otopilotSonPompa = station.SceneObject;
-        if (!otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(stand.X, stand.Z), surucu.Progress))
+        oto.SonPompa = station.SceneObject;
+        if (!oto.Yol.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(stand.X, stand.Z), oto.Surucu.Progress))
             return;
-        otopilotPompa = station.SceneObject;
-        otopilotYakitta = true;
-        otopilotPompaBekleme = 0;
-        otopilotPompaLt = -1f;
+        oto.AtPump(station.SceneObject);
     }
 
     /// <summary>
@@ -338,12 +246,10 @@ public sealed partial class MenuYonet
     /// </summary>
     private void otopilotYakitAl()
     {
-        otopilotPompaBekleme++;
+        oto.PompaBekleme++;
         if (qq.petrol == 2)
         {
-            bool filling = !qq.Tank.Full && (otopilotPompaBekleme % 60 != 0 || qq.Tank.Pumped > otopilotPompaLt);
-            if (otopilotPompaBekleme % 60 == 0)
-                otopilotPompaLt = qq.Tank.Pumped;
+            bool filling = oto.KeepFilling(qq.Tank.Full, qq.Tank.Pumped);
             qq.prsGor[6] = filling ? 1 : 0;
             if (!filling)
                 qq.gorNo = MessageOk;
@@ -351,13 +257,8 @@ public sealed partial class MenuYonet
         }
         qq.prsGor[6] = 0;
         // Paid (or the panel never opened): drive on.
-        if (qq.petrol == 0 && (otopilotPompaLt >= 0f || otopilotPompaBekleme > 300))
-        {
-            otopilotYakitta = false;
-            otopilotPompa = null;
-            otopilotPlanli = false;
-            otopilotVardi = false;
-        }
+        if (qq.petrol == 0 && oto.DoneAtPump())
+            oto.LeavePump();
     }
 
     /// <summary>Once a second: dipped beams on at night and in rain or snow, off again by day, through the lamp key.</summary>
@@ -376,20 +277,13 @@ public sealed partial class MenuYonet
     /// </summary>
     private void OtopilotPlanla(int current)
     {
-        otopilotPlanli = true;
-        otopilotVardi = false;
-        otopilotAvluda = false;
-        surucu.Reset();
-        otopilotYolu.Clear();
+        oto.BeginPlan();
         if (current < 0 || current >= rota!.Roads.Length)
             return;
-        if (otopilotAlimYeri == int.MinValue)
-            otopilotAlimYeri = otopilot!.TargetNode < 0 ? load.Loading : -1;
+        if (oto.AlimYeri == int.MinValue)
+            oto.AlimYeri = oto.Emir!.TargetNode < 0 ? load.Loading : -1;
         int yard = OtopilotAvlusu;
-        int goal = yard >= 0 ? yard : otopilot!.TargetNode;
-        if (goal < 0)
-            goal = otopilotHedef >= 0 ? otopilotHedef : Random.Range(0, RouteFinder.LastCity + 1);
-        otopilotHedef = goal;
+        int goal = oto.Goal(yard, Random);
         if (!rota.IsNode(goal))
         {
             uyariMesajlari(NavigationTexts.NotOnMap(dill), 250, 0);
@@ -398,7 +292,7 @@ public sealed partial class MenuYonet
         road r = rota.Roads[current];
         Vector2 at = KamyonHaritada();
         int ahead = IlerideKiDugum(r, at, KamyonYonu());
-        otopilotPlanliyor = true;
+        oto.Planliyor = true;
         if (ahead == goal)
         {
             mevcutRotayiSil();
@@ -406,7 +300,7 @@ public sealed partial class MenuYonet
         }
         else
             otoRotaHazirla(ahead, goal, current);
-        otopilotPlanliyor = false;
+        oto.Planliyor = false;
         if (ahead != goal && !rotaVar)
             return;
         int finalRoad = -1, finalPoint = -1;
@@ -421,7 +315,7 @@ public sealed partial class MenuYonet
                 finalPoint = istasyonNoktaNo(yardRoad, istasyonlar.Position(yard, rota));
             }
         }
-        otopilotYolu.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
+        oto.Yol.Build(rota, current, at, ahead, rotaYolNo, finalRoad, finalPoint);
     }
 
     /// <summary>
@@ -431,7 +325,7 @@ public sealed partial class MenuYonet
     public const float YardRoadX = -50f, YardDrivewayX = -44f, YardStandX = -16f, YardPickupX = -30f;
 
     /// <summary>The station whose yard the drive ends in: the load's target, or where a first cargo is taken; −1 none.</summary>
-    private int OtopilotAvlusu => load.Kind >= 0 ? load.Target : otopilotAlimYeri >= 0 ? otopilotAlimYeri : -1;
+    private int OtopilotAvlusu => oto.Yard(load.Kind, load.Target);
 
     /// <summary>
     /// The path ends on the road beside the target station, 50 m from its slots and so outside its loading zone;
@@ -439,7 +333,7 @@ public sealed partial class MenuYonet
     /// </summary>
     private void otopilotAvluyaGir()
     {
-        if (otopilotYolu.Count < 2 || OtopilotAvlusu < 0 || Scene.Find(SlotsName) is not { } slots)
+        if (oto.Yol.Count < 2 || OtopilotAvlusu < 0 || Scene.Find(SlotsName) is not { } slots)
             return;
         Transform t = slots.Transform;
         Vector3 o = new(ofSet.X, 0f, ofSet.Y);
@@ -447,12 +341,12 @@ public sealed partial class MenuYonet
         Vector3 entry = t.TransformPoint(new Vector3(YardDrivewayX, 0f, 0f)) - o;
         // To take a cargo it stops just inside, with the open yard ahead to swing round in.
         Vector3 inside = t.TransformPoint(new Vector3(load.Kind >= 0 ? YardStandX : YardPickupX, 0f, 0f)) - o;
-        Vector2 end = otopilotYolu.Points[otopilotYolu.Count - 1];
+        Vector2 end = oto.Yol.Points[oto.Yol.Count - 1];
         // Only the target's own yard, when the truck is within a few hundred metres of it.
-        if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || surucu.Remaining(otopilotYolu) > 400f)
+        if (Vector2.Distance(end, new Vector2(mouth.X, mouth.Z)) > 120f || oto.Surucu.Remaining(oto.Yol) > 400f)
             return;
-        otopilotAvluda = true;
-        otopilotYolu.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(inside.X, inside.Z), surucu.Progress);
+        oto.Avluda = true;
+        oto.Yol.EnterYard(new Vector2(mouth.X, mouth.Z), new Vector2(entry.X, entry.Z), new Vector2(inside.X, inside.Z), oto.Surucu.Progress);
     }
 
     /// <summary>The end of the road the truck is heading for.</summary>
@@ -477,13 +371,13 @@ public sealed partial class MenuYonet
     /// <summary>Free distance ahead in the lane: a ray from before the cab towards the lane a little ahead; only vehicles count.</summary>
     private float OnundekiEngel()
     {
-        if (ktObjesi is null || otopilotYolu.Count < 2)
+        if (ktObjesi is null || oto.Yol.Count < 2)
             return float.PositiveInfinity;
         Vector3 eye = ktObjesi.Transform.Position;
         Vector2 fwd = KamyonYonu();
         Vector3 origin = eye + new Vector3(fwd.X, 0f, fwd.Y) * RayStart - new Vector3(0f, 1.2f, 0f);
-        int aim = Math.Min(surucu.Progress + 3, otopilotYolu.Count - 1);
-        Vector2 p = otopilotYolu.Points[aim] + ofSet;
+        int aim = Math.Min(oto.Surucu.Progress + 3, oto.Yol.Count - 1);
+        Vector2 p = oto.Yol.Points[aim] + ofSet;
         Vector3 dir = new Vector3(p.X - origin.X, 0f, p.Y - origin.Z);
         if (dir.LengthSquared() < 1f)
             dir = new Vector3(fwd.X, 0f, fwd.Y);
@@ -530,10 +424,10 @@ public sealed partial class MenuYonet
         if (Scene.GetService<ITrafficLightAhead>() is { } lights)
             return lights.RedLightAhead(at, fwd);
         if (Time.FrameCount % 30 == 0)
-            Scene.FindComponents(otopilotIsiklar);
+            Scene.FindComponents(oto.Isiklar);
         float best = float.PositiveInfinity;
         Vector2 right = new(fwd.Y, -fwd.X);
-        foreach (var light in otopilotIsiklar)
+        foreach (var light in oto.Isiklar)
         {
             // The bar across the approach lanes stands while the light is not green.
             if (!light.IsLive || light.coll is not { } bar || !bar.ActiveInHierarchy)

@@ -14,15 +14,8 @@ public sealed partial class MenuYonet
     public const string MapBarName = "HaritaAltMenu";
     public const string SettingsButtonName = "AyarlarBut";
 
-    private SceneObject? mnHarita;
-
-    /// <summary>The map picture; parent of every marker and line.</summary>
-    private SceneObject? bykHrt;
-
-    private Text? codeText;
-
-    /// <summary>The balance on the big map.</summary>
-    private Text? bakiyeTx;
+    /// <summary>The big map's screen, its map picture, the room code and the balance shown.</summary>
+    private readonly BigMapView bigMap = new();
 
     public const string BalanceTextName = "BakiyeYazisi";
 
@@ -37,66 +30,62 @@ public sealed partial class MenuYonet
     private void bakiyeGoster()
     {
         // Formatted only when it changed: the periodic routine calls this while driving.
-        if (bakiyeTx is null || bakiyeGosterilen == wallet.Balance)
-            return;
-        bakiyeGosterilen = wallet.Balance;
-        labTextOf(bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
+        if (bigMap.BalanceChanged(wallet.Balance))
+            labTextOf(bigMap.bakiyeTx, Formatting.MoneyText.sf(wallet.Balance));
     }
-
-    private int? bakiyeGosterilen;
 
     private void BuyukHaritaMenusuOlustur()
     {
-        mnHarita = resimEkle(canvas, 1800, 1200, 107);
-        mnHarita.Name = BigMapName;
-        Dokunma(mnHarita, true);
+        bigMap.mnHarita = resimEkle(canvas, 1800, 1200, 107);
+        bigMap.mnHarita.Name = BigMapName;
+        Dokunma(bigMap.mnHarita, true);
         objPos(0, 80);
 
-        bykHrt = resimEkle(mnHarita, 1440, 720, 100);
-        Dokunma(bykHrt, true);
+        bigMap.bykHrt = resimEkle(bigMap.mnHarita, 1440, 720, 100);
+        Dokunma(bigMap.bykHrt, true);
         haritaIsaretleriniOlustur();
 
-        buttonEkle(mnHarita, 120, 40, 35, RateGame, "PuanVerBut");
+        buttonEkle(bigMap.mnHarita, 120, 40, 35, RateGame, "PuanVerBut");
         buttonTx("PuanVerBut", "");
         objPos(yan, 250);
-        buttonEkle(mnHarita, 50, 50, 34, PrivacyPolicy, "GizlilikBut");
+        buttonEkle(bigMap.mnHarita, 50, 50, 34, PrivacyPolicy, "GizlilikBut");
         buttonTx("GizlilikBut", "");
         objPos(yan, 170);
 
-        SceneObject bar = resimEkle(mnHarita, 1280, 180, 102);
+        SceneObject bar = resimEkle(bigMap.mnHarita, 1280, 180, 102);
         bar.Name = MapBarName;
         objPos(0, -385);
 
         SceneObject online = buttonEkle(bar, 240, 120, 89, OnlinePlay, "MulPlayBut");
         objPos(40 - yan, 0);
-        codeText = IlkText(online);
-        if (codeText is not null)
+        bigMap.codeText = IlkText(online);
+        if (bigMap.codeText is not null)
         {
             // The code and the count stand in the button's dark display, centred in it.
-            codeText.Value = " ";
-            Konum(codeText.SceneObject, RoomDisplay.X, RoomDisplay.Y);
-            Boyut(codeText.SceneObject, RoomDisplay.Z, RoomDisplay.W);
-            codeText.FontSize = RoomCodeSize;
-            codeText.FontStyle = FontStyle.Bold;
-            codeText.LineSpacing = 1f;
-            codeText.Alignment = TextAnchor.MiddleCenter;
-            codeText.HorizontalOverflow = HorizontalOverflow.Overflow;
-            codeText.VerticalOverflow = VerticalOverflow.Overflow;
+            bigMap.codeText.Value = " ";
+            Konum(bigMap.codeText.SceneObject, RoomDisplay.X, RoomDisplay.Y);
+            Boyut(bigMap.codeText.SceneObject, RoomDisplay.Z, RoomDisplay.W);
+            bigMap.codeText.FontSize = RoomCodeSize;
+            bigMap.codeText.FontStyle = FontStyle.Bold;
+            bigMap.codeText.LineSpacing = 1f;
+            bigMap.codeText.Alignment = TextAnchor.MiddleCenter;
+            bigMap.codeText.HorizontalOverflow = HorizontalOverflow.Overflow;
+            bigMap.codeText.VerticalOverflow = VerticalOverflow.Overflow;
         }
 
         // The balance, top left over the map, where a player looks before choosing a job.
-        SceneObject plate = spriteEkle(mnHarita, BalanceWidth + 80f, 44, RoundedPlateSprite);
+        SceneObject plate = spriteEkle(bigMap.mnHarita, BalanceWidth + 80f, 44, RoundedPlateSprite);
         objPos(BalanceX - 30f + (BalanceWidth + 80f) / 2f, BalanceY);
         renkDegis(plate, 0.08f, 0.09f, 0.11f, 0.78f);
         Dokunma(plate, false);
-        resimEkle(mnHarita, 50, 24, 28);
+        resimEkle(bigMap.mnHarita, 50, 24, 28);
         objPos(BalanceX, BalanceY);
-        bakiyeTx = textEkle(mnHarita, BalanceX + 30f + BalanceWidth / 2f, BalanceY, BalanceWidth, 36, 26).GetComponent<Text>();
-        if (bakiyeTx is not null)
+        bigMap.bakiyeTx = textEkle(bigMap.mnHarita, BalanceX + 30f + BalanceWidth / 2f, BalanceY, BalanceWidth, 36, 26).GetComponent<Text>();
+        if (bigMap.bakiyeTx is not null)
         {
-            bakiyeTx.Alignment = TextAnchor.MiddleLeft;
-            bakiyeTx.FontStyle = FontStyle.Bold;
-            bakiyeTx.SceneObject.Name = BalanceTextName;
+            bigMap.bakiyeTx.Alignment = TextAnchor.MiddleLeft;
+            bigMap.bakiyeTx.FontStyle = FontStyle.Bold;
+            bigMap.bakiyeTx.SceneObject.Name = BalanceTextName;
         }
         bakiyeGoster();
 
@@ -123,7 +112,7 @@ public sealed partial class MenuYonet
         Dokunma(menuCover, true);
         objPos(0, -1000);
 
-        toolkit.perdeleme = resimEkle(mnHarita, 1800, 1200, 107);
+        toolkit.perdeleme = resimEkle(bigMap.mnHarita, 1800, 1200, 107);
         toolkit.perdeleme.Name = CoverName;
         Dokunma(toolkit.perdeleme, true);
         objPos(0, 0);
@@ -134,7 +123,7 @@ public sealed partial class MenuYonet
     private void haritaOlcegiReset()
     {
         bakiyeGoster();
-        Olcek(bykHrt, 1f);
-        Konum(bykHrt, 0, 0);
+        Olcek(bigMap.bykHrt, 1f);
+        Konum(bigMap.bykHrt, 0, 0);
     }
 }

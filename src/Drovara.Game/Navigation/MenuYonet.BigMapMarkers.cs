@@ -37,16 +37,16 @@ public sealed partial class MenuYonet
 
     private partial void haritaIsaretleriniOlustur()
     {
-        if (bykHrt is null)
+        if (bigMap.bykHrt is null)
             return;
-        bigMapMarkers.rotaKatmani = Scene.CreateObject("RotaKatmani", bykHrt.Transform);
-        bigMapMarkers.hedefSehir = resimEkle(bykHrt, 20, 20, 2);
+        bigMapMarkers.rotaKatmani = Scene.CreateObject("RotaKatmani", bigMap.bykHrt.Transform);
+        bigMapMarkers.hedefSehir = resimEkle(bigMap.bykHrt, 20, 20, 2);
         bigMapMarkers.hedefSehir.Name = DeliveryMarkerName;
         renkDegis(bigMapMarkers.hedefSehir, 0f, 1f, 0f, 1f);
         Konum(bigMapMarkers.hedefSehir, 0, OffScreen);
         for (int i = 0; i <= OtherPlayers; i++)
         {
-            SceneObject m = resimEkle(bykHrt, 20, 20, 26);
+            SceneObject m = resimEkle(bigMap.bykHrt, 20, 20, 26);
             m.Name = "mpArac" + (i + 1);
             if (i == OtherPlayers)
                 renkDegis(m, 1f, 0f, 0f, 1f);
@@ -55,7 +55,7 @@ public sealed partial class MenuYonet
             Konum(m, 0, 1600);
             bigMapMarkers.mpAraclar2D[i] = m;
         }
-        SceneObject name = textEkle(bykHrt, 0, 1600, 220, 20, 48);
+        SceneObject name = textEkle(bigMap.bykHrt, 0, 1600, 220, 20, 48);
         bigMapMarkers.mpOyuncuAdi = name.GetComponent<Text>();
         if (bigMapMarkers.mpOyuncuAdi is not null)
         {
@@ -65,7 +65,7 @@ public sealed partial class MenuYonet
             bigMapMarkers.mpOyuncuAdi.HorizontalOverflow = HorizontalOverflow.Overflow;
             bigMapMarkers.mpOyuncuAdi.Value = "";
         }
-        bigMapMarkers.haritaTiklama = bykHrt.AddComponent<ClickOzel>();
+        bigMapMarkers.haritaTiklama = bigMap.bykHrt.AddComponent<ClickOzel>();
     }
 
     /// <summary>The route button beside the start button of the big map.</summary>

@@ -26,7 +26,7 @@ public sealed partial class MenuYonet
             return;
         Vector2 look = KamyonHaritada() + KamyonYonu() * TurnGuidance.LookAhead;
         var (candidate, nearest) = TurnGuidance.Ahead(rotaKavNo, rota.Nodes, look, hdfKavNo);
-        kvKontPeryodu = TurnGuidance.Period(nearest);
+        route.CheckEvery(TurnGuidance.Period(nearest));
         if (candidate < 0)
             route.NoTurnAhead();
         else if (!yonGosterildi)

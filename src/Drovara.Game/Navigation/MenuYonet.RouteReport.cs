@@ -50,18 +50,18 @@ public sealed partial class MenuYonet
 
         json.WriteStartObject("autopilot");
         json.WriteBoolean("on", OtopilotAcik);
-        json.WriteNumber("target", otopilotHedef);
+        json.WriteNumber("target", oto.Hedef);
         json.WriteBoolean("arrived", OtopilotVardi);
-        json.WriteNumber("laneErrorM", Math.Round(surucu.LaneError, 2));
-        json.WriteNumber("targetSpeedKmh", Math.Round(surucu.TargetSpeed, 1));
+        json.WriteNumber("laneErrorM", Math.Round(oto.Surucu.LaneError, 2));
+        json.WriteNumber("targetSpeedKmh", Math.Round(oto.Surucu.TargetSpeed, 1));
         json.WriteEndObject();
     }
 
     /// <summary>Kilometres left: along the autopilot's lane when it drives, else by the route's roads from the truck.</summary>
     private float KalanKm()
     {
-        if (OtopilotAcik && otopilotYolu.Count > 1)
-            return surucu.Remaining(otopilotYolu) * RouteFinder.KmPerUnit;
+        if (OtopilotAcik && oto.Yol.Count > 1)
+            return oto.Surucu.Remaining(oto.Yol) * RouteFinder.KmPerUnit;
         if (!rotaVar || rota is null)
             return 0f;
         var (step, metres) = SiradakiKavsak();

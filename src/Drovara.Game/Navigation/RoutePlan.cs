@@ -47,6 +47,9 @@ public sealed class RoutePlan : IRoutePlan
     /// <summary>The spoken cue's clip number.</summary>
     public int Cue { get; private set; }
 
+    /// <summary>Period in physics steps of the look for the intersection ahead (the old <c>kvKontPeryodu</c>): 0 only while the counter is 1, −1 never.</summary>
+    public int CheckPeriod { get; private set; }
+
     public void Use(RouteFinder finder) => Finder = finder;
 
     /// <summary>No route: nothing shown, no ends, the finder's arrays emptied.</summary>
@@ -89,6 +92,9 @@ public sealed class RoutePlan : IRoutePlan
     }
 
     public void EndDrawing() => DrawMode = DrawOff;
+
+    /// <summary>How often to look for the intersection ahead: more often as one comes near.</summary>
+    public void CheckEvery(int period) => CheckPeriod = period;
 
     /// <summary>No route intersection is ahead: the next one gets its cue.</summary>
     public void NoTurnAhead() => CueGiven = false;

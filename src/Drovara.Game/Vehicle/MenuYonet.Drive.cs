@@ -13,8 +13,6 @@ public sealed partial class MenuYonet
     /// <summary>Above this shown speed the low-speed buttons hide, below <see cref="LowSpeedShow"/> they come back, km/h.</summary>
     public const float LowSpeedHide = 12f, LowSpeedShow = 8f;
 
-    private readonly RetarderLever retarderKolu = new();
-
     // The engine and hand-brake hooks of the game flow, declared here with their bodies below.
     private partial void motorCalistirDurdur();
     private partial void motorDurduGoster();
@@ -26,7 +24,6 @@ public sealed partial class MenuYonet
     private const int WarningPanel = Panels.Warning;
     private const float HintY = 230f, HintWidth = 860f, HintHeight = 64f;
     private const string HintSize = "<size=26>";
-    private bool motorIpucuVerildi, devrikGosterildi;
 
     private partial void motorCalistirDurdur()
     {
@@ -74,13 +71,13 @@ public sealed partial class MenuYonet
     {
         if (qq.prsGor[1] != 1)
         {
-            motorIpucuVerildi = false;
+            drivingScreen.motorIpucuVerildi = false;
             return;
         }
         Olcek(drivingScreen.calistirBut, 0.9f + 0.1f * Deg.Sin(12f * Time.Time * Deg.FromRad));
-        if (!motorIpucuVerildi)
+        if (!drivingScreen.motorIpucuVerildi)
         {
-            motorIpucuVerildi = true;
+            drivingScreen.motorIpucuVerildi = true;
             ipucuGoster(LanguageTexts.HintEngineOff);
         }
     }
@@ -92,11 +89,11 @@ public sealed partial class MenuYonet
     private void devrilmeTakibi()
     {
         bool rolled = arcIslet?.Drive.RolledOver == true;
-        if (rolled && (!devrikGosterildi || msjNo == 0))
+        if (rolled && (!drivingScreen.devrikGosterildi || msjNo == 0))
             ipucuGoster(LanguageTexts.HintRolledOver);
-        else if (!rolled && devrikGosterildi)
+        else if (!rolled && drivingScreen.devrikGosterildi)
             ipucuGoster(LanguageTexts.HintRighted);
-        devrikGosterildi = rolled;
+        drivingScreen.devrikGosterildi = rolled;
     }
 
     /// <summary>A hint on the warning line, over another warning but never over a panel the player must answer.</summary>
@@ -143,7 +140,7 @@ public sealed partial class MenuYonet
 
     private partial void hizSabitle()
     {
-        if (qq.hiz <= TruckDrive.CruiseMinimum || retarderKolu.Level > 0 || arcIslet is null)
+        if (qq.hiz <= TruckDrive.CruiseMinimum || drivingScreen.retarderKolu.Level > 0 || arcIslet is null)
             return;
         arcIslet.sabitHizSet();
         buttonColl(CruiseButtonName, 0f, 1f, 0f, 1f);
@@ -158,12 +155,12 @@ public sealed partial class MenuYonet
     {
         if (qq.pointY == 0)
             return;
-        bool changed = retarderKolu.Pointer(qq.pointY, ekrKatSay);
+        bool changed = drivingScreen.retarderKolu.Pointer(qq.pointY, ekrKatSay);
         qq.pointY = 0;
         retarderGoster();
         if (changed)
         {
-            qq.rtd = retarderKolu.Level;
+            qq.rtd = drivingScreen.retarderKolu.Level;
             arcIslet?.retarderSet();
         }
     }
@@ -171,7 +168,7 @@ public sealed partial class MenuYonet
     /// <summary>Pressing the accelerator puts the lever back to 0.</summary>
     private void retarderReset()
     {
-        retarderKolu.Reset();
+        drivingScreen.retarderKolu.Reset();
         qq.rtd = 0;
         retarderGoster();
         arcIslet?.retarderSet();
@@ -179,8 +176,8 @@ public sealed partial class MenuYonet
 
     private void retarderGoster()
     {
-        textSet(drivingScreen.rtdText, retarderKolu.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 1f, 1f, 1f, 0, "");
-        Dondur(drivingScreen.retGorseli, retarderKolu.Level * 6f);
+        textSet(drivingScreen.rtdText, drivingScreen.retarderKolu.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 1f, 1f, 1f, 0, "");
+        Dondur(drivingScreen.retGorseli, drivingScreen.retarderKolu.Level * 6f);
     }
 
     /// <summary>Gear, engine and hand-brake buttons hide above 12 km/h and come back below 8.</summary>
@@ -189,15 +186,15 @@ public sealed partial class MenuYonet
     private partial void dusukHizButonlari()
     {
         float v = MathF.Abs(qq.hiz);
-        if (dusukHiz && v > LowSpeedHide)
+        if (drivingScreen.dusukHiz && v > LowSpeedHide)
             dusukHizButonlariGoster(false);
-        else if (!dusukHiz && v < LowSpeedShow)
+        else if (!drivingScreen.dusukHiz && v < LowSpeedShow)
             dusukHizButonlariGoster(true);
     }
 
     private void dusukHizButonlariGoster(bool show)
     {
-        dusukHiz = show;
+        drivingScreen.dusukHiz = show;
         drivingScreen.elFreniBut?.SetActive(show);
         drivingScreen.calistirBut?.SetActive(show);
         if (qq.vtsManuel <= 0)

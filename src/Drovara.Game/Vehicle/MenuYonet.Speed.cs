@@ -1,4 +1,3 @@
-using System.Globalization;
 using Drovara.Platform.Interface;
 using Drovara.Platform.Rendering;
 using Drovara.Platform.Scene;
@@ -14,10 +13,6 @@ public sealed partial class MenuYonet
     /// <summary>Physics steps between refreshes of the speed text.</summary>
     public const int SpeedTextPeriod = 30;
 
-    private Text? hizTx;
-    // Made once, so the display allocates nothing while driving.
-    private static readonly string[] SpeedTexts = [.. Enumerable.Range(0, 400).Select(i => i.ToString(CultureInfo.InvariantCulture))];
-    private int sonHiz = -1;
 
     /// <summary>Plate 64 with the speed text at (−6, 11), size 27, right-aligned, light grey; "km/h" under it.</summary>
     private void hizGostergesiOlustur()
@@ -25,7 +20,7 @@ public sealed partial class MenuYonet
         SceneObject plate = resimEkle(drivingScreen.mnOyun, 60, 60, 64);
         plate.Name = SpeedDisplayName;
         objPos(SpeedDisplayX, LightBarY);
-        hizTx = textEkle(plate, -6, 11, 60, 36, 27).GetComponent<Text>();
+        Text? hizTx = speedo.Display = textEkle(plate, -6, 11, 60, 36, 27).GetComponent<Text>();
         if (hizTx is not null)
         {
             hizTx.Alignment = TextAnchor.MiddleRight;
@@ -43,12 +38,7 @@ public sealed partial class MenuYonet
     /// <summary>The shown speed, whole km/h (59.9 shows 59), every 30 physics steps in the driving view.</summary>
     private void hizGoster()
     {
-        if (hizTx is null || qq.syc % SpeedTextPeriod != 1)
-            return;
-        int v = (int)aHizi;
-        if (v == sonHiz)
-            return;
-        sonHiz = v;
-        hizTx.Value = v is >= 0 and < 400 ? SpeedTexts[v] : v.ToString(CultureInfo.InvariantCulture);
+        if (qq.syc % SpeedTextPeriod == 1)
+            speedo.Show();
     }
 }

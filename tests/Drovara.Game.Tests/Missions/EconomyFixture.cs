@@ -66,18 +66,7 @@ public sealed class EconomyFixture : IDisposable
             factory.Tekerler.Add(new Template("front wheel", _ => { }));
             factory.Tekerler.Add(new Template("rear wheel", _ => { }));
             var pictures = new FlowFixture.PictureSet();
-            host.AddComponent(new MenuYonet
-            {
-                pannel = ElementTemplates.Panel,
-                immage = ElementTemplates.SpriteImage,
-                ressim = ElementTemplates.Picture,
-                textt = ElementTemplates.Text,
-                butClc = ElementTemplates.ClickButton,
-                inputFi = ElementTemplates.InputField,
-                slider = ElementTemplates.Slider,
-                res = pictures.Res,
-                ico = pictures.Ico,
-            });
+            host.AddComponent(new MenuYonet { templates = pictures.Templates(ElementTemplates.ClickButton) });
         }
     }
 

@@ -104,6 +104,9 @@ public sealed class Wallet(IntegerRecords? records) : IWallet
         LastPurchase = (model, price, balanceAfter);
     }
 
+    /// <summary>A new game's starting money into the balance record, unflushed: part of the first visit's set-up commit.</summary>
+    public static void WriteStartingMoney(IntegerRecords records) => records.kazancKaydet(SaveRecords.FirstRunMoney);
+
     private void Save(float? fuelLitres)
     {
         if (fuelLitres is float litres)

@@ -27,17 +27,7 @@ public sealed class FlowFixture : IDisposable
             scene.CreateObject(MenuYonet.CanvasName).AddComponent<Canvas>();
             SceneObject host = scene.CreateObject(qq.HostObjectName);
             host.AddComponent<qq>();
-            host.AddComponent(new MenuYonet
-            {
-                pannel = ElementTemplates.Panel,
-                immage = ElementTemplates.SpriteImage,
-                ressim = ElementTemplates.Picture,
-                textt = ElementTemplates.Text,
-                inputFi = ElementTemplates.InputField,
-                slider = ElementTemplates.Slider,
-                res = pictures.Res,
-                ico = pictures.Ico,
-            });
+            host.AddComponent(new MenuYonet { templates = pictures.Templates() });
         }
     }
 
@@ -46,6 +36,20 @@ public sealed class FlowFixture : IDisposable
     {
         public Texture2D?[] Res { get; } = Enumerable.Range(100, 20).Select(n => new Texture2D(1, 1, "res" + n)).ToArray<Texture2D?>();
         public Texture2D?[] Ico { get; } = Enumerable.Range(0, 100).Select(n => new Texture2D(1, 1, "ico" + n)).ToArray<Texture2D?>();
+
+        /// <summary>The plain element templates with these pictures (and a click button when one is asked for).</summary>
+        public Templates Templates(Template? clickButton = null) => new()
+        {
+            pannel = ElementTemplates.Panel,
+            immage = ElementTemplates.SpriteImage,
+            ressim = ElementTemplates.Picture,
+            textt = ElementTemplates.Text,
+            butClc = clickButton,
+            inputFi = ElementTemplates.InputField,
+            slider = ElementTemplates.Slider,
+            res = Res,
+            ico = Ico,
+        };
     }
 
     private readonly PictureSet pictures = new();
