@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Content.Map.Objects;
 using Drovara.Content.World.Roadside;
+using Drovara.Game.Missions;
 using Drovara.Game.World;
 using Drovara.Game.World.Roads;
 using Drovara.Game.World.Roadside;
@@ -115,6 +116,38 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
             Assert.InRange(at.X, Showroom.YardNear + 6f, Showroom.PodiumX - 10f);
             Assert.InRange(at.Z, -Showroom.YardHalfLength + 4f, Showroom.YardHalfLength - 4f);
         }
+    }
+
+    [Fact]
+    public void Every_podium_shows_a_different_catalogue_truck_standing_on_it_inside_its_round_top()
+    {
+        var sets = new List<string>();
+        foreach (var at in new[] { new Vector3(10f, 5f, 10f), new Vector3(-2405f, 41f, 731f), new Vector3(6620f, 310f, -5120f) })
+        {
+            var root = Templates()[RoadsideIds.Showroom]!.Instantiate(NewScene(), at, Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f));
+            var display = root.FindDescendant(ShowroomDisplay.ObjectName)!;
+            int[] models = display.GetComponent<ShowroomDisplay>()!.Models;
+            Assert.Equal(Showroom.PlaceCount, models.Distinct().Count());
+            Assert.All(models, m => Assert.InRange(m, 0, Drovara.Content.Vehicles.TruckCatalog.Tractors.Count - 1));
+            sets.Add(string.Join(",", models));
+            for (int i = 0; i < Showroom.PlaceCount; i++)
+            {
+                var table = display.Transform.GetChild(i).SceneObject;
+                var body = table.FindDescendant("Govde")!.GetComponent<MeshRenderer>()!;
+                Assert.Same(Drovara.Content.Vehicles.DisplayTruck.Of(models[i]).Body, body.Mesh);
+                Vector3[] world = [.. body.Mesh!.Vertices.Select(v => body.Transform.TransformPoint(v))];
+                // the tyres on the podium's top, neither sunk into it nor floating
+                Assert.InRange(world.Min(v => v.Y) - (at.Y + Showroom.PodiumTop), -0.01f, 0.03f);
+                // over its own podium, clear of the next one (10 apart) whichever way it has turned
+                var centre = root.Transform.TransformPoint(new Vector3(Showroom.PodiumX, 0f, Showroom.PodiumZ(i)));
+                float reach = world.Max(v => Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(centre.X, centre.Z)));
+                Assert.InRange(reach, 2.5f, 4.9f);
+                // static, so the batcher merges it with the hall; its own shadow under it
+                Assert.True(body.IsStatic);
+                Assert.NotNull(table.FindDescendant(Drovara.Content.Effects.ContactShadow.ObjectName)?.GetComponent<MeshRenderer>());
+            }
+        }
+        Assert.True(sets.Distinct().Count() > 1, "every showroom shows the same trucks");
     }
 
     [Fact]

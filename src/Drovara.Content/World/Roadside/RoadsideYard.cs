@@ -14,13 +14,13 @@ namespace Drovara.Content.World.Roadside;
 /// A yard of every roadside template on flat grass, each with its identifier and name on a label in front, for
 /// looking at them: the overview ("roadside"), the trees and stones, the furniture and the gap objects close up
 /// ("roadside-nature", "roadside-furniture", "roadside-gaps"), or a closer view of the fuel station ("roadside-fuel"), the showroom
-/// ("roadside-showroom"), the signs as a driver sees them ("roadside-signs") or a street of buildings
+/// ("roadside-showroom", its podiums close up in "roadside-podiums"), the signs as a driver sees them ("roadside-signs") or a street of buildings
 /// ("roadside-street").
 /// </summary>
 public sealed class RoadsideYard(string view) : SceneDefinition
 {
     public static readonly string[] Views = ["roadside", "roadside-nature", "roadside-furniture", "roadside-gaps", "roadside-fuel", "roadside-showroom",
-        "roadside-signs", "roadside-street"];
+        "roadside-podiums", "roadside-podiums-night", "roadside-signs", "roadside-street"];
 
     public override string Name => "roadside yard";
 
@@ -57,6 +57,19 @@ public sealed class RoadsideYard(string view) : SceneDefinition
 
     private static readonly string[] Buildings =
         ["12x16x6x1x0x1", "16x14x3x2x1x1", "10x12x9x1x2", "14x10x2x2x3x1", "18x16x5x3x0", "12x12x12x1x3x1", "10x10x1x2x0x1", "15x12x4x7x0"];
+
+    /// <summary>Night in the yard: the sun down to a moonlit glow, a dark sky, fog and ambient, so lamps and lit glass read.</summary>
+    private static void Night(SceneGraph scene, Camera camera)
+    {
+        var sun = scene.Find("Sun")!.GetComponent<Light>()!;
+        sun.Intensity = 0.1f;
+        sun.Color = new Color(0.5f, 0.55f, 0.8f);
+        var settings = RenderWorld.Of(scene).Settings;
+        settings.AmbientLight = new Color(0.06f, 0.07f, 0.1f);
+        settings.FogColor = new Color(0.04f, 0.05f, 0.09f);
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = settings.FogColor;
+    }
 
     /// <summary>The street of buildings: its centre line runs along x at this z, the buildings on its +z side.</summary>
     private const float StreetZ = 222f;
@@ -104,12 +117,15 @@ public sealed class RoadsideYard(string view) : SceneDefinition
             "roadside-gaps" => (new Vector3(0f, 14f, 35f), new Vector3(0f, 1f, 80f)),
             "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
             "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
+            "roadside-podiums" or "roadside-podiums-night" => (new Vector3(52f, 4.5f, 156f), new Vector3(74f, 1.8f, 172f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-150f, 5f, 212f), new Vector3(-40f, 8f, 248f)),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
         };
         camera.Transform.Position = eye;
         camera.Transform.LookAt(look);
+        if (view.EndsWith("-night", StringComparison.Ordinal))
+            Night(scene, camera.GetComponent<Camera>()!);
     }
 
     /// <summary>

@@ -494,8 +494,8 @@ public sealed partial class mapManager : Component
 
         closeToInterEnd1 = closeToInterEnd2 = -1;
         var nd = map.nodeList[sehirDegistir];
-        currentRoadID = nd.RoadAt(0);
-        var pose = CityJumpPlacement.Of(Current.pos, nd.pos, StartLaneOffset);
+        var (roadNo, pose) = CityJumpPlacement.For(map.nodeList, map.roadList, sehirDegistir, StartLaneOffset);
+        currentRoadID = roadNo;
         var root = TruckRoot();
         root.Transform.SetPositionAndRotation(RoadCurve.ToWorld(pose.At, merkezlemeOffseti.Y + 20f, merkezlemeOffseti), Deg.Euler(0f, pose.Heading, 0f));
 
