@@ -103,6 +103,20 @@ internal sealed class DesktopApp
         string? scratch = drive is null ? null : Path.Combine(Path.GetTempPath(), "drovara-drive-" + Guid.NewGuid().ToString("N"));
         var storage = scratch is null ? player : GameStorage.OpenFolder(scratch);
         _drive = drive;
+        // The driving scene's clips and the saved truck's engine are made on worker threads: the bench's at once,
+        // beside its scene's build; the game's once the menu is on screen, while the player reads it, so the start
+        // to the menu does not share the processor with them.
+        if (_options.BuiltInScene is null || _options.Drive)
+        {
+            int model = new Drovara.Game.Core.IntegerRecords(storage.Store).oku(Drovara.Game.Core.IntRecord.TruckModel);
+            _prepareSounds = () =>
+            {
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.DrivingScene);
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.Engine(Drovara.Content.Vehicles.TruckCatalog.SoundOf(model)));
+            };
+            if (drive is not null)
+                PrepareSounds();
+        }
         try
         {
             var resources = new ResourceLibrary();
@@ -147,6 +161,14 @@ internal sealed class DesktopApp
     private DriveBench? _drive;
 
     /// <summary>The first scene: the entry menu, or for the drive bench the driving scene itself.</summary>
+    private Action? _prepareSounds;
+
+    private void PrepareSounds()
+    {
+        _prepareSounds?.Invoke();
+        _prepareSounds = null;
+    }
+
     private void LoadFirstScene(Scene scene)
     {
         if (_drive is not null)
@@ -194,6 +216,7 @@ internal sealed class DesktopApp
     {
         if (NeedsContent)
             ContentCacheScreen.BuildHeadless(_cache!, _cacheProblem == ContentCache.NotBuilt);
+        var garbage = new LoadGarbage(scene);
         LoadFirstScene(scene);
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
@@ -209,6 +232,9 @@ internal sealed class DesktopApp
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
+            garbage.FrameDone();
+            if (i == 1)
+                PrepareSounds();
             _drive?.FrameDone(scene, i, stats?.WarmUp ?? 0);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
@@ -243,6 +269,7 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
                 return 0;
+            var garbage = new LoadGarbage(scene);
             LoadFirstScene(scene);
             long last = Stopwatch.GetTimestamp();
             bool shot = false;
@@ -297,6 +324,9 @@ internal sealed class DesktopApp
                     TargetPasses = renderer.TargetPasses,
                 });
                 last = now;
+                garbage.FrameDone();
+                if (frame == 1)
+                    PrepareSounds();
                 _drive?.FrameDone(scene, frame, stats?.WarmUp ?? 0);
                 if (shoot && _options.Frames is null)
                     break;

@@ -7,7 +7,8 @@ namespace Drovara.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures and render textures on the graphics card: pictures upload once per version, render
-/// textures are made once per size; both leave the card when nothing has used them for a while. Render textures hold their rows bottom-up, pictures top-down.
+/// textures are made once per size; both leave the card when nothing has used them for a while. A picture read from a
+/// file keeps no game-side copy once it is up. Render textures hold their rows bottom-up, pictures top-down.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -61,6 +62,7 @@ internal sealed unsafe class TextureCache : IDisposable
                     Raylib.GenTextureMipmaps(ref up.Texture);
                 up.Version = picture.Version;
                 up.SeeThrough = HasClearTexels(picture);
+                picture.ReleasePixels();
                 Uploads++;
             }
             return up.Texture;
@@ -80,6 +82,8 @@ internal sealed unsafe class TextureCache : IDisposable
         if (picture is { Repeat: true, ClampU: true })
             Rlgl.TextureParameters(tex.Id, GlTextureWrapS, GlClampToEdge);
         _pictures.Add(picture, new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) });
+        // The card holds it now; a picture read from a file comes back from there if it must go up again.
+        picture.ReleasePixels();
         Uploads++;
         return tex;
     }

@@ -110,7 +110,9 @@ public sealed partial class mapManager : Component
 
         Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>()?.KapanisGibiAc();
         InvokeRepeating(checkCenterDistance, 0.5f, RecentrePeriod);
-        Invoke(trafficController, 0.5f);
+        if (arabaUret)
+            PrepareCars();
+        Invoke(_nextCar ??= trafficController, 0.5f);
     }
 
     public override void Update()
