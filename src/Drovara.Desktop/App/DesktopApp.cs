@@ -35,9 +35,9 @@ internal sealed class DesktopApp
     {
         _drive?.Observe(scene);
         using var process = Process.GetCurrentProcess();
-        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} shadows={_shadowKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} keep={(_options.CanvasKeep ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -49,6 +49,8 @@ internal sealed class DesktopApp
 
     private bool _msaa;
     private string _rendererKind = "none";
+    private string _rendererName = "";
+    private string _shadowKind = "blob";
 
     /// <summary>
     /// Opens the window. 4× multisampling only with a graphics card: a software rasteriser pays for every sample (it
@@ -69,7 +71,8 @@ internal sealed class DesktopApp
         Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
         if (!Raylib.IsWindowReady())
             return false;
-        bool software = GraphicsCard.IsSoftware(GraphicsCard.Renderer());
+        _rendererName = GraphicsCard.Renderer();
+        bool software = GraphicsCard.IsSoftware(_rendererName);
         _rendererKind = software ? "software" : "gpu";
         if (software && _msaa)
         {
@@ -256,8 +259,9 @@ internal sealed class DesktopApp
         var sound = SoundOutput.Open(_options.AudioOut);
         var fonts = new FontSet();
         var textures = new TextureCache();
-        var renderer = new SceneRenderer(fonts, textures);
-        var canvas = new CanvasRenderer(fonts, textures);
+        var renderer = new SceneRenderer(fonts, textures, ShadowChoice.UsesMap(_options.Shadows, _rendererName));
+        _shadowKind = renderer.ShadowKind;
+        var canvas = new CanvasRenderer(fonts, textures) { KeepPanels = _options.CanvasKeep };
         var pump = new InputPump();
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
@@ -322,6 +326,8 @@ internal sealed class DesktopApp
                     Triangles = renderer.Triangles,
                     Lights = renderer.Lights,
                     TargetPasses = renderer.TargetPasses,
+                    KeptPanels = canvas.Reused,
+                    BuiltPanels = canvas.Built,
                 });
                 last = now;
                 garbage.FrameDone();
