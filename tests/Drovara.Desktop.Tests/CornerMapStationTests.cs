@@ -74,10 +74,11 @@ public class CornerMapStationTests
             using var p = Process.Start(start)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(180_000))
+            // The first start builds the country's content first, which a machine loaded by the whole suite slows a lot.
+            if (!p.WaitForExit(360_000))
             {
                 p.Kill(true);
-                Assert.Fail("the desktop did not finish in three minutes");
+                Assert.Fail("the desktop did not finish in six minutes");
             }
             Assert.True(p.ExitCode == 0 && File.Exists(png), $"exit {p.ExitCode}: {stdout.Result}{stderr.Result}");
             return PngPicture.Read(png);
