@@ -48,7 +48,9 @@ public sealed class DynamicTerrainGenerator : Component
             o.Layer = WorldLayers.Terrain;
             var renderer = o.AddComponent<MeshRenderer>();
             renderer.Material = material;
-            o.AddComponent<MeshCollider>();
+            // The ground pushes only up: two-sided, a truck whose centre got below a slope's face (rolling down an
+            // embankment, righted against it) was pushed down through it and fell out of the world.
+            o.AddComponent<MeshCollider>().OneSided = true;
             terrain.mf.Add(renderer);
         }
     }
