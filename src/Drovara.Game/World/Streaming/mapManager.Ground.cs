@@ -31,7 +31,7 @@ public sealed partial class mapManager
             return;
         Vector2 at = RoadCurve.ToMap(root.Transform.Position, merkezlemeOffseti);
         float? surface = terrain.SurfaceHeight(at);
-        bool built = HeightRay.Hits(Scene, at, merkezlemeOffseti, WorldLayers.Terrain);
+        bool built = terrain.Covers(at);
         switch (GroundWatch.Judge(root.Transform.Position.Y - merkezlemeOffseti.Y, surface, built))
         {
             case GroundVerdict.Hold:
