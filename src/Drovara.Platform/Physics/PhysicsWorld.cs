@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
             BroadPhaseFilter = this,
             NarrowPhaseFilter = this,
             SolverIterations = (8, 4),
+            // The library's default order of solving contacts is not the same from one run of the game to the next:
+            // two runs of one seed parted at the first hard contact (a kerb, a car) and never met again.
+            SolveMode = SolveMode.Deterministic,
         };
         Jitter.DynamicTree.Filter = PairMayTouch;
         InitQueries();
