@@ -47,6 +47,57 @@ public class VehicleBatcherTests
         return car;
     }
 
+    /// <summary>A flat roof of n × n quads over 4 × 4 m, facing up.</summary>
+    private static GameMesh Roof(int n)
+    {
+        var v = new Vector3[(n + 1) * (n + 1)];
+        var normals = new Vector3[v.Length];
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++)
+                (v[z * (n + 1) + x], normals[z * (n + 1) + x]) = (new Vector3(-2f + 4f * x / n, 1f, -2f + 4f * z / n), Vector3.UnitY);
+        var t = new List<int>();
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                t.AddRange([a, c, b, b, c, d]);
+            }
+        return new GameMesh("roof") { Vertices = v, Normals = normals, Triangles = [.. t] };
+    }
+
+    [DisplayFact]
+    public void A_finely_built_vehicle_far_away_is_a_welded_shell_of_few_triangles_of_the_same_size()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(64, 64, "vehicle batcher");
+        var batcher = new VehicleBatcher();
+        try
+        {
+            var scene = new SceneGraph();
+            var world = RenderWorld.Of(scene);
+            var truck = scene.CreateObject("truck");
+            truck.AddComponent<Rigidbody>().IsKinematic = true;
+            var roof = scene.CreateObject("roof", truck).AddComponent<MeshRenderer>();
+            (roof.Mesh, roof.Material) = (Roof(40), new Material());
+            scene.Tick(1f / 60f);
+            batcher.Update(world);
+            var group = batcher.Groups.Single();
+            Assert.Equal(40 * 40 * 2 * 3, group.Gpu.ElementCount);
+            // Near, every triangle; where 8 cm would show as two pixels, welded at 4 cm (the 10 cm quads stay);
+            // where a metre would, at half a metre: 8 × 8 quads of 3,200 triangles, as wide as before.
+            Assert.Equal(40 * 40 * 2 * 3, group.Pick(0.05f).ElementCount);
+            Assert.Equal(40 * 40 * 2 * 3, group.Pick(0.08f).ElementCount);
+            Assert.InRange(group.Pick(1f).ElementCount, 3 * 2 * 16, 3 * 2 * 64);
+            Assert.InRange(group.Pick(1f).Radius, group.Gpu.Radius * 0.7f, group.Gpu.Radius * 1.01f);
+        }
+        finally
+        {
+            batcher.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
     [DisplayFact]
     public void Cars_of_one_kind_share_one_merged_mesh_and_a_far_one_leaves_out_its_wheels()
     {
@@ -88,6 +139,21 @@ public class VehicleBatcherTests
             Assert.Equal(12 * 5 * 3, group.Pick(0.1f).ElementCount);
             Assert.Equal(12 * 3, group.Pick(1f).ElementCount);
             Assert.Equal(12 * 3, group.Pick(2f).ElementCount);
+
+            // A kind never seen before comes into sight while driving: merged into the card's buffers and taken from
+            // what was made ready at start, it allocates nothing (the bench's bytes per frame counts this frame).
+            var van = scene.CreateObject("van");
+            van.AddComponent<Rigidbody>().IsKinematic = true;
+            var vanBody = scene.CreateObject("body", van).AddComponent<MeshRenderer>();
+            (vanBody.Mesh, vanBody.Material) = (Box(new Vector3(1f, 1.2f, 2.6f)), new Material { Color = new Color(1f, 1f, 0f, 1f) });
+            scene.Tick(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.Update(world);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(2, batcher.Merges);
+            Assert.Equal(0, bytes);
+            var vanGroup = batcher.Groups.Single(g => g.Gpu.ElementCount == 12 * 3 && !ReferenceEquals(g, group));
+            Assert.InRange(vanGroup.Gpu.Radius, 3.0f, 3.07f);
         }
         finally
         {

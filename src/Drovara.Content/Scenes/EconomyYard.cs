@@ -16,15 +16,26 @@ namespace Drovara.Content.Scenes;
 /// screens as a player meets them: "economy-fuel" (the truck stands at the pump and fills up), "economy-breakdown"
 /// (the repair offer of a broken-down truck), "economy-fine" (a red light run), "economy-showroom" (the invitation
 /// taken, the display trucks browsed), "economy-purchase" (the truck shown bought at full price, the trade-in
-/// taken), "economy-advert" (the money reward's sponsor card) and "economy-consent"
-/// (the first start's consent form, which a fresh data folder shows before any advert).
+/// taken), "economy-advert" (the money reward's sponsor card), "economy-consent"
+/// (the first start's consent form, which a fresh data folder shows before any advert) and "economy-offer" (a
+/// station's offer card with the longest cargo and city names of the player's language).
 /// </summary>
 public sealed class EconomyYard(string view) : SceneDefinition
 {
     public static readonly string[] Views =
-        ["economy-fuel", "economy-breakdown", "economy-fine", "economy-showroom", "economy-purchase", "economy-advert", "economy-consent"];
+        ["economy-fuel", "economy-breakdown", "economy-fine", "economy-showroom", "economy-purchase", "economy-advert", "economy-consent", "economy-offer"];
 
     public override string Name => "economy yard";
+
+    /// <summary>An offer with the two longest city names and the longest cargo name of language <paramref name="language"/>.</summary>
+    public static Game.Core.Messages.MessageValues LongestOffer(int language)
+    {
+        string[] cities = [.. Map.Cities.CityNames.All.OrderByDescending(n => n.Length).Take(2)];
+        string cargo = Vehicles.Trailers.TrailerCatalog.Looks
+            .SelectMany(l => l.Kinds.Select(k => new[] { k.Tr, k.En, k.Br, k.Ru, k.De }[language]).Append(l.Cargo[language]))
+            .OrderByDescending(n => n.Length).First();
+        return new() { Balance = 1_999_999, From = cities[0], To = cities[1], Cargo = cargo, Tonnes = "30", Km = "1011", Freight = 99_999 };
+    }
 
     public static SceneCatalog Catalog(string view) => TruckYard.Catalog().Add(1, new EconomyYard(view));
 
@@ -118,6 +129,9 @@ public sealed class EconomyYard(string view) : SceneDefinition
                     break;
                 case "economy-showroom":
                     Showroom();
+                    break;
+                case "economy-offer" when step == 100:
+                    Flow.TeklifKarti(LongestOffer(Flow.Dil));
                     break;
                 case "economy-advert":
                     if (step == 60)

@@ -25,6 +25,9 @@ public static class TruckCatalog
         new() { Make = "Bravik", Model = "Titanor 750", Power = 750, Price = 300000, Tank = 700, Sound = 13, Roof = 4.0f, SixWheels = true, Deflector = true, DarkBumper = true, RoofLamps = true, TwinStacks = true, ChromeGrille = true, SideSkirts = true, HalfAxle = 1.9f, Accent = Swatch.Chrome, Colours = From(Deep, 4) , SpeedDial = 100f, DigitalSpeed = true },
     ];
 
+    /// <summary>The engine sound of a model (the first model's for a number outside the list).</summary>
+    public static int SoundOf(int model) => Looks[model >= 0 && model < Looks.Length ? model : 0].Sound;
+
     /// <summary>The factory's tractor list, index = model number.</summary>
     public static IReadOnlyList<Template> Tractors { get; } = Looks.Select((look, i) => TruckTemplates.Make(look, i)).ToArray();
 }

@@ -107,12 +107,18 @@ internal static class TruckChassis
         }
     }
 
+    /// <summary>A dimmer red than the brake lamp's, under the head lamps' warm white.</summary>
+    private static readonly Color32 TailRed = new(150, 10, 8);
+
     private static void RearLamps(TruckParts t, float z)
     {
         t.Pair(t.Trim, Swatch.LampHousing, 0.6f, 1.12f, 0.63f, 0.85f, z - 0.01f, z + 0.01f, 0.005f);
         foreach (float s in new[] { -1f, 1f })
         {
             t.Lens(t.Stop, s * 0.78f, 0.74f, z - 0.01f, 0.16f, 0.14f, false);
+            // The tail lamp lights with the head lamps (it is part of their mesh), inside the brake lens, which
+            // outshines it when the brake is on.
+            t.Box(t.Far, TailRed, s * 0.78f - 0.075f, s * 0.78f + 0.075f, 0.675f, 0.805f, z - 0.035f, z - 0.012f);
             t.Lens(t.Reverse, s * 0.64f, 0.74f, z - 0.01f, 0.07f, 0.14f, false);
             t.Lens(s < 0 ? t.SignalLeft : t.SignalRight, s * 0.98f, 0.74f, z - 0.01f, 0.16f, 0.14f, false);
         }

@@ -35,9 +35,9 @@ internal sealed class DesktopApp
     {
         _drive?.Observe(scene);
         using var process = Process.GetCurrentProcess();
-        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} shadows={_shadowKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} keep={(_options.CanvasKeep ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -49,6 +49,8 @@ internal sealed class DesktopApp
 
     private bool _msaa;
     private string _rendererKind = "none";
+    private string _rendererName = "";
+    private string _shadowKind = "blob";
 
     /// <summary>
     /// Opens the window. 4× multisampling only with a graphics card: a software rasteriser pays for every sample (it
@@ -69,7 +71,8 @@ internal sealed class DesktopApp
         Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
         if (!Raylib.IsWindowReady())
             return false;
-        bool software = GraphicsCard.IsSoftware(GraphicsCard.Renderer());
+        _rendererName = GraphicsCard.Renderer();
+        bool software = GraphicsCard.IsSoftware(_rendererName);
         _rendererKind = software ? "software" : "gpu";
         if (software && _msaa)
         {
@@ -103,6 +106,20 @@ internal sealed class DesktopApp
         string? scratch = drive is null ? null : Path.Combine(Path.GetTempPath(), "drovara-drive-" + Guid.NewGuid().ToString("N"));
         var storage = scratch is null ? player : GameStorage.OpenFolder(scratch);
         _drive = drive;
+        // The driving scene's clips and the saved truck's engine are made on worker threads: the bench's at once,
+        // beside its scene's build; the game's once the menu is on screen, while the player reads it, so the start
+        // to the menu does not share the processor with them.
+        if (_options.BuiltInScene is null || _options.Drive)
+        {
+            int model = new Drovara.Game.Core.IntegerRecords(storage.Store).oku(Drovara.Game.Core.IntRecord.TruckModel);
+            _prepareSounds = () =>
+            {
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.DrivingScene);
+                Drovara.Content.Sounds.SoundCatalog.Prepare(Drovara.Content.Sounds.SoundCatalog.Engine(Drovara.Content.Vehicles.TruckCatalog.SoundOf(model)));
+            };
+            if (drive is not null)
+                PrepareSounds();
+        }
         try
         {
             var resources = new ResourceLibrary();
@@ -147,6 +164,14 @@ internal sealed class DesktopApp
     private DriveBench? _drive;
 
     /// <summary>The first scene: the entry menu, or for the drive bench the driving scene itself.</summary>
+    private Action? _prepareSounds;
+
+    private void PrepareSounds()
+    {
+        _prepareSounds?.Invoke();
+        _prepareSounds = null;
+    }
+
     private void LoadFirstScene(Scene scene)
     {
         if (_drive is not null)
@@ -194,6 +219,7 @@ internal sealed class DesktopApp
     {
         if (NeedsContent)
             ContentCacheScreen.BuildHeadless(_cache!, _cacheProblem == ContentCache.NotBuilt);
+        var garbage = new LoadGarbage(scene);
         LoadFirstScene(scene);
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
@@ -209,6 +235,9 @@ internal sealed class DesktopApp
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(new FrameSample { Ms = tick, TickMs = tick, Bytes = GC.GetAllocatedBytesForCurrentThread() - allocated });
+            garbage.FrameDone();
+            if (i == 1)
+                PrepareSounds();
             _drive?.FrameDone(scene, i, stats?.WarmUp ?? 0);
         }
         Console.WriteLine($"headless: {frames} frames, {scene.ObjectCount} objects");
@@ -230,8 +259,9 @@ internal sealed class DesktopApp
         var sound = SoundOutput.Open(_options.AudioOut);
         var fonts = new FontSet();
         var textures = new TextureCache();
-        var renderer = new SceneRenderer(fonts, textures);
-        var canvas = new CanvasRenderer(fonts, textures);
+        var renderer = new SceneRenderer(fonts, textures, ShadowChoice.UsesMap(_options.Shadows, _rendererName));
+        _shadowKind = renderer.ShadowKind;
+        var canvas = new CanvasRenderer(fonts, textures) { KeepPanels = _options.CanvasKeep };
         var pump = new InputPump();
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
@@ -243,6 +273,7 @@ internal sealed class DesktopApp
                 Console.Error.WriteLine("drovara: the surface shader did not compile; surfaces will not show.");
             if (NeedsContent && !ContentCacheScreen.BuildInWindow(_cache!, fonts.Bold.Font, fonts.Regular.Font))
                 return 0;
+            var garbage = new LoadGarbage(scene);
             LoadFirstScene(scene);
             long last = Stopwatch.GetTimestamp();
             bool shot = false;
@@ -295,8 +326,13 @@ internal sealed class DesktopApp
                     Triangles = renderer.Triangles,
                     Lights = renderer.Lights,
                     TargetPasses = renderer.TargetPasses,
+                    KeptPanels = canvas.Reused,
+                    BuiltPanels = canvas.Built,
                 });
                 last = now;
+                garbage.FrameDone();
+                if (frame == 1)
+                    PrepareSounds();
                 _drive?.FrameDone(scene, frame, stats?.WarmUp ?? 0);
                 if (shoot && _options.Frames is null)
                     break;

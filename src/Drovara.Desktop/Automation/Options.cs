@@ -36,6 +36,9 @@ public sealed class Options
     /// <summary>Weather at the start (--weather rain|snow|clear); the weather reads it.</summary>
     public string? Weather { get; private set; }
 
+    /// <summary>--shadows map|blob|auto: the sun's shadow map, the contact patches alone, or the map only where a card draws (default).</summary>
+    public Rendering.ShadowMode Shadows { get; private set; } = Rendering.ShadowMode.Auto;
+
     /// <summary>--bench-mirrors on|off: the drive bench with or without the mirror views (default off).</summary>
     public bool BenchMirrors { get; private set; }
 
@@ -44,6 +47,9 @@ public sealed class Options
 
     /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
     public bool BenchCanvas { get; private set; } = true;
+
+    /// <summary>--canvas-keep on|off: steady panels kept in textures (default on); off draws every element every frame.</summary>
+    public bool CanvasKeep { get; private set; } = true;
 
     /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
     public int BenchCopies { get; private set; }
@@ -77,7 +83,9 @@ public sealed class Options
           --at-time HH:MM        the game's clock at the start
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
+          --shadows map|blob|auto the sun's shadow map, contact patches only, or the map where a card draws (default)
           --bench-canvas on|off  the bench with the interface canvas (default on)
+          --canvas-keep on|off   keep steady panels in textures (default on; off to compare)
           --bench-copies N       the drive bench with N other players' truck copies (0..19)
           --bench-city NODE      the drive bench starts in the city at map node NODE (0..80)
           --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
@@ -182,7 +190,16 @@ public sealed class Options
                     if (canvas is not ("on" or "off")) { error = "--bench-canvas needs on or off"; return null; }
                     o.BenchCanvas = canvas == "on";
                     break;
+                case "--canvas-keep":
+                    string? keep = Next();
+                    if (keep is not ("on" or "off")) { error = "--canvas-keep needs on or off"; return null; }
+                    o.CanvasKeep = keep == "on";
+                    break;
                 case "--bench-stages": o.BenchStages = true; break;
+                case "--shadows":
+                    if (Rendering.ShadowChoice.Parse(Next()) is not { } shadows) { error = "--shadows needs map, blob or auto"; return null; }
+                    o.Shadows = shadows;
+                    break;
                 case "--bench-copies":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int copies) || copies > 19)
                     { error = "--bench-copies needs 0..19"; return null; }

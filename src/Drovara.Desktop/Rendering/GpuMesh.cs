@@ -98,6 +98,49 @@ internal sealed unsafe class GpuMesh : IDisposable
         Uploads++;
     }
 
+    /// <summary>
+    /// Opens the card's buffers for a mesh the caller writes itself (indices already in the card's winding), so a mesh
+    /// merged on the fly needs no game-side copy; <see cref="EndFill"/> uploads it.
+    /// </summary>
+    public void BeginFill(int vertexCount, int triangleCount, out Span<Vector3> pos, out Span<Vector3> nrm, out Span<Vector2> uv,
+        out Span<uint> col, out Span<ushort> idx)
+    {
+        if (vertexCount > ushort.MaxValue)
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), "a filled mesh is indexed by 16 bits");
+        Release();
+        Indexed = true;
+        _mesh = new Raylib_cs.Mesh { VertexCount = vertexCount, TriangleCount = triangleCount };
+        _mesh.AllocVertices();
+        _mesh.AllocTexCoords();
+        _mesh.AllocNormals();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        pos = new Span<Vector3>(_mesh.Vertices, vertexCount);
+        uv = new Span<Vector2>(_mesh.TexCoords, vertexCount);
+        nrm = new Span<Vector3>(_mesh.Normals, vertexCount);
+        col = new Span<uint>(_mesh.Colors, vertexCount);
+        idx = new Span<ushort>(_mesh.Indices, triangleCount * 3);
+    }
+
+    /// <summary>Uploads what <see cref="BeginFill"/> opened; the bounds are the filled vertices'.</summary>
+    public void EndFill(Vector3 min, Vector3 max)
+    {
+        Center = (min + max) * 0.5f;
+        Radius = (max - min).Length() * 0.5f;
+        ElementCount = _mesh.TriangleCount * 3;
+        if (_mesh.VertexCount == 0 || ElementCount == 0)
+        {
+            FreeCopies();
+            _mesh = default;
+            ElementCount = 0;
+            return;
+        }
+        Raylib.UploadMesh(ref _mesh, false);
+        FreeCopies();
+        _loaded = true;
+        Uploads++;
+    }
+
     private static void Fill(GameMesh source, int slot, int from, Span<Vector3> pos, Span<Vector2> uv, Span<uint> col)
     {
         pos[slot] = source.Vertices[from];

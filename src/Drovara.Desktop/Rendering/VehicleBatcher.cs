@@ -66,19 +66,30 @@ internal sealed class VehicleBatcher
     /// Far levels of a merged mesh leave out the pieces smaller than these radii (in the root's units); a level is
     /// made only where it saves a good share of the triangles.
     /// </summary>
-    private static readonly float[] DetailRadii = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
+    private static readonly float[] DetailRadii = [0.08f, 0.15f, 0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f];
 
     /// <summary>A level is worth a mesh of its own when it leaves out at least this share of the triangles.</summary>
     private const float LevelSaving = 0.2f;
 
     /// <summary>A merged mesh on the card, shared by every group merged from the same pieces.</summary>
-    internal sealed class Merged
+    internal sealed class Merged(int pieces)
     {
         public static readonly GpuMesh None = new();
         public readonly GpuMesh Gpu = new();
 
         /// <summary>By <see cref="DetailRadii"/>: the mesh without the pieces under that radius, or null where it is the one before.</summary>
         public readonly GpuMesh?[] Far = new GpuMesh?[DetailRadii.Length];
+
+        /// <summary>The card meshes <see cref="Far"/> may use, made with the rest so a new level allocates nothing.</summary>
+        public readonly GpuMesh[] Levels = MakeLevels();
+
+        private static GpuMesh[] MakeLevels()
+        {
+            var levels = new GpuMesh[DetailRadii.Length];
+            for (int i = 0; i < levels.Length; i++)
+                levels[i] = new GpuMesh();
+            return levels;
+        }
 
         /// <summary>The mesh to draw when pieces under <paramref name="dropRadius"/> would not show.</summary>
         public GpuMesh Pick(float dropRadius)
@@ -95,11 +106,13 @@ internal sealed class VehicleBatcher
         public void Dispose()
         {
             Gpu.Dispose();
-            foreach (var level in Far)
-                level?.Dispose();
+            foreach (var level in Levels)
+                level.Dispose();
         }
-        public Piece[] Pieces = [];
-        public int Hash, Users, IdleSince;
+
+        /// <summary>What it was merged from: the first <see cref="PieceCount"/>.</summary>
+        public Piece[] Pieces = new Piece[pieces];
+        public int PieceCount, Hash, Users, IdleSince;
         public Merged? Next;
     }
 
@@ -114,15 +127,37 @@ internal sealed class VehicleBatcher
 
     private readonly Dictionary<(Transform, Material, int), Group> _groups = [];
     private readonly Dictionary<Transform, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Transform, Material, int)> _gone = [];
-    private readonly List<Transform> _stale = [];
-    private readonly Dictionary<int, Merged> _merged = [];
+    private readonly List<(Transform, Material, int)> _gone = new(64);
+    private readonly List<Transform> _stale = new(256);
+    private readonly Dictionary<int, Merged> _merged = new(ReadyMerged);
     private readonly List<int> _idle = [];
-    private readonly Stack<Group> _freeGroups = new();
-    private readonly Stack<Part> _freeParts = new();
-    private readonly Stack<Track> _freeTracks = new();
+    private readonly Stack<Group> _freeGroups = new(ReadyGroups);
+    private readonly Stack<Part> _freeParts = new(ReadyParts);
+    private readonly Stack<Track> _freeTracks = new(ReadyParts);
     private Piece[] _pieces = new Piece[64];
     private int _frame;
+
+    /// <summary>Parts, groups and pose tracks made ready at start: as many as a road full of traffic and a few trucks use.</summary>
+    private const int ReadyParts = 1536, ReadyGroups = 384;
+
+    public VehicleBatcher()
+    {
+        _groups.EnsureCapacity(ReadyGroups);
+        _tracks.EnsureCapacity(ReadyParts);
+        for (int i = 0; i < ReadyMerged; i++)
+            _freeMerged.Push(new Merged(ReadyPieces));
+        for (int i = 0; i < ReadyGroups; i++)
+        {
+            var g = new Group();
+            g.Parts.Capacity = 16;
+            _freeGroups.Push(g);
+        }
+        for (int i = 0; i < ReadyParts; i++)
+        {
+            _freeParts.Push(new Part());
+            _freeTracks.Push(new Track());
+        }
+    }
 
     /// <summary>Meshes merged so far (a car of a kind seen before merges none).</summary>
     public int Merges { get; private set; }
@@ -319,7 +354,7 @@ internal sealed class VehicleBatcher
                 var next = m.Next;
                 if (m.Users == 0 && _frame - m.IdleSince > KeepIdleFrames)
                 {
-                    m.Dispose();
+                    Free(m);
                     Kept--;
                 }
                 else
@@ -366,7 +401,7 @@ internal sealed class VehicleBatcher
         _merged.TryGetValue(code, out var first);
         for (var m = first; m is not null; m = m.Next)
         {
-            if (m.Hash == code && pieces.SequenceEqual(m.Pieces))
+            if (m.Hash == code && pieces.SequenceEqual(m.Pieces.AsSpan(0, m.PieceCount)))
             {
                 if (ReferenceEquals(group.Merged, m))
                     return;
@@ -377,29 +412,66 @@ internal sealed class VehicleBatcher
             }
         }
         Release(group);
-        var made = new Merged { Hash = code, Pieces = pieces.ToArray(), Users = 1, Next = first };
+        var made = TakeMerged(count);
+        pieces.CopyTo(made.Pieces);
+        (made.PieceCount, made.Hash, made.Users, made.Next) = (count, code, 1, first);
         _merged[code] = made;
         group.Merged = made;
         Kept++;
         Merges++;
-        // Only the card keeps a merged mesh: the game-side copy goes once it is uploaded.
-        var full = new GameMesh("VehicleBatch");
-        int all = Merge(group.Parts, 0f, full);
-        made.Gpu.Sync(full);
-        int before = all;
+        // Merged in the batcher's own scratch and copied into the card's buffers: no game-side mesh is made, so a
+        // new kind allocates nothing here.
+        int before = _scratch.Merge(group.Parts, 0f);
+        if (!_scratch.Upload(made.Gpu, 0f))
+        {
+            MergeLarge(group.Parts, 0f, made.Gpu);
+            return;
+        }
         for (int k = 0; k < DetailRadii.Length; k++)
         {
-            if (Triangles(group.Parts, DetailRadii[k]) > before * (1f - LevelSaving))
+            // Far away, the pieces under the level's radius go and what is left is welded on a grid of that size, so
+            // a far truck is a coarse shell of a few hundred triangles instead of its twelve thousand.
+            _scratch.Merge(group.Parts, DetailRadii[k] >= LeastDroppedRadius ? DetailRadii[k] : 0f);
+            int triangles = _scratch.Weld(DetailRadii[k] * WeldPerRadius);
+            if (triangles > before * (1f - LevelSaving) || !_scratch.Upload(made.Levels[k], DetailRadii[k] * WeldPerRadius))
                 continue;
-            var level = new GameMesh("VehicleBatchFar");
-            before = Merge(group.Parts, DetailRadii[k], level);
-            made.Far[k] = new GpuMesh();
-            made.Far[k]!.Sync(level);
+            made.Far[k] = made.Levels[k];
+            before = triangles;
         }
     }
 
+    /// <summary>The nearer levels only weld: a lamp a few pixels wide still shows, though its shape does not.</summary>
+    private const float LeastDroppedRadius = 0.25f;
+
+    /// <summary>The weld grid of a far level, by its radius: features under about the size that shows as two pixels merge.</summary>
+    private const float WeldPerRadius = 0.5f;
+
+    private readonly MergeScratch _scratch = new();
+
+    /// <summary>Merged meshes made ready at start, so the kinds that come into sight while driving allocate none.</summary>
+    private const int ReadyMerged = 96, ReadyPieces = 48;
+
+    private readonly Stack<Merged> _freeMerged = new(ReadyMerged);
+
+    private Merged TakeMerged(int pieces)
+    {
+        var m = _freeMerged.Count > 0 ? _freeMerged.Pop() : new Merged(ReadyPieces);
+        if (m.Pieces.Length < pieces)
+            m.Pieces = new Piece[pieces];
+        return m;
+    }
+
+    private void Free(Merged m)
+    {
+        m.Dispose();
+        Array.Clear(m.Pieces);
+        Array.Clear(m.Far);
+        (m.PieceCount, m.Next, m.Users) = (0, null, 0);
+        _freeMerged.Push(m);
+    }
+
     /// <summary>A piece's bounding radius in its root's space.</summary>
-    private static float Radius(Part p)
+    internal static float Radius(Part p)
     {
         var m = p.Mesh!;
         var r = p.Rel;
@@ -407,19 +479,8 @@ internal sealed class VehicleBatcher
         return (m.BoundsMax - m.BoundsMin).Length() * 0.5f * scale;
     }
 
-    private static int Triangles(List<Part> parts, float minRadius)
-    {
-        int n = 0;
-        foreach (var p in parts)
-        {
-            if (minRadius <= 0f || Radius(p) >= minRadius)
-                n += p.Mesh!.Triangles.Length / 3;
-        }
-        return n;
-    }
-
-    /// <summary>Merges the parts of at least <paramref name="minRadius"/> into <paramref name="into"/>; returns its triangles.</summary>
-    private static int Merge(List<Part> parts, float minRadius, GameMesh into)
+    /// <summary>A merge past 16-bit indices goes through a game-side mesh, uploaded unindexed (hardly ever: a vehicle is smaller).</summary>
+    private static int MergeLarge(List<Part> parts, float minRadius, GpuMesh into)
     {
         int vertexCount = 0, indexCount = 0;
         foreach (var p in parts)
@@ -445,17 +506,18 @@ internal sealed class VehicleBatcher
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var v = mesh.Vertices;
             var n = mesh.Normals;
-            bool hasNormals = n.Length == v.Length;
-            var faceNormals = hasNormals ? null : SmoothNormals(mesh);
+            var own = normals.AsSpan(v0, v.Length);
+            if (n.Length == v.Length)
+                n.CopyTo(own);
+            else
+                SmoothNormals(v, mesh.Triangles, own);
             for (int i = 0; i < v.Length; i++)
             {
                 vertices[v0 + i] = Vector3.Transform(v[i], rel);
-                var normal = hasNormals ? n[i] : faceNormals![i];
-                normals[v0 + i] = SafeNormalize(Vector3.TransformNormal(normal, normalMatrix));
+                own[i] = SafeNormalize(Vector3.TransformNormal(own[i], normalMatrix));
                 uv[v0 + i] = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;
                 colors[v0 + i] = i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White;
             }
-            // Merged in the root's space, a mirrored part's triangles must turn round to keep facing out.
             bool mirrored = rel.GetDeterminant() < 0f;
             var tris = mesh.Triangles;
             for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -467,11 +529,13 @@ internal sealed class VehicleBatcher
             v0 += v.Length;
             t0 += tris.Length - tris.Length % 3;
         }
-        into.Vertices = vertices;
-        into.Normals = normals;
-        into.Uv = uv;
-        into.Colors = colors;
-        into.Triangles = t0 == triangles.Length ? triangles : triangles[..t0];
+        var merged = new GameMesh("VehicleBatch")
+        {
+            Vertices = vertices, Normals = normals, Uv = uv, Colors = colors,
+            Triangles = t0 == triangles.Length ? triangles : triangles[..t0],
+        };
+        merged.RecalculateBounds();
+        into.Sync(merged);
         return t0 / 3;
     }
 
@@ -481,12 +545,10 @@ internal sealed class VehicleBatcher
         return len > 1e-12f ? n / len : Vector3.UnitY;
     }
 
-    /// <summary>Smooth normals from the faces, as the card would get for a mesh without its own.</summary>
-    private static Vector3[] SmoothNormals(GameMesh mesh)
+    /// <summary>Smooth normals from the faces (not yet normalised), as the card would get for a mesh without its own.</summary>
+    private static void SmoothNormals(Vector3[] v, int[] t, Span<Vector3> n)
     {
-        var v = mesh.Vertices;
-        var t = mesh.Triangles;
-        var n = new Vector3[v.Length];
+        n.Clear();
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             var f = GameMesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
@@ -494,7 +556,6 @@ internal sealed class VehicleBatcher
             n[t[i + 1]] += f;
             n[t[i + 2]] += f;
         }
-        return n;
     }
 
     public void Dispose()

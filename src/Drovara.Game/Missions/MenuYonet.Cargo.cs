@@ -104,9 +104,17 @@ public sealed partial class MenuYonet
             Transform t = trailer.Transform;
             ktObjesi.Transform.SetPositionAndRotation(t.Position + t.Forward * 7f + Vector3.UnitY, t.Rotation * Deg.Euler(0f, 180f, 0f));
         }
-        mesajMetni(15, TeklifDegerleri());
+        TeklifKarti(TeklifDegerleri());
+    }
+
+    /// <summary>The selection screen's card of one offer: places, cargo, weight, distance and freight.</summary>
+    public void TeklifKarti(in MessageValues offer)
+    {
+        // A card without buttons: the bar below chooses; a close button left from the panel before would cover the cargo.
+        mesajButKapat();
+        mesajMetni(15, offer);
         metinKonumu(-22, 0, 0, 1);
-        mesajPenSetG(1000, 180);
+        mesajPenSetG(1000, 196);
     }
 
     private MessageValues TeklifDegerleri() => new()

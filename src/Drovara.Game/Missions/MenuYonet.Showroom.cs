@@ -90,12 +90,15 @@ public sealed partial class MenuYonet
         if (showroom is null || factory is null)
             return;
         showroom.Name = ShowroomFilledName;
+        // The podiums' own display trucks give way to the ones shown up close, the same models.
+        ShowroomDisplay? display = showroom.Transform.Parent?.SceneObject.FindDescendant(ShowroomDisplay.ObjectName)?.GetComponent<ShowroomDisplay>();
+        display?.SceneObject.SetActive(false);
         Transform[] places = [.. showroom.Transform.Children];
         showroomView.galeriYerSayisi = places.Length;
         showroomView.galCekNo = new int[places.Length];
         for (int i = 0; i < places.Length; i++)
         {
-            int model = Random.Range(0, factory.Araclar.Count);
+            int model = display?.ModelAt(i, factory.Araclar.Count) ?? Random.Range(0, factory.Araclar.Count);
             SceneObject? truck = factory.GaleriCekicisiYap(model, -1, model);
             if (truck is null)
                 continue;
@@ -163,7 +166,7 @@ public sealed partial class MenuYonet
         if (k is null)
             return;
         showroomView.arFiyati = k.aracFiyati;
-        mesajPenSetG(360, 160);
+        mesajPenSetG(360, 168);
         // The small panel rides partly above the screen's top edge; its texts keep to the part that shows.
         mesajButKapat();
         metinKonumu(-6, -116, 156, 1);

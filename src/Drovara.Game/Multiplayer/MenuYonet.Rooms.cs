@@ -49,7 +49,8 @@ public sealed partial class MenuYonet
         mesajButonlariSet(-160, -64, 1);
         Olcek(msgPanel.onayBut, 2f);
         Resim(msgPanel.onayBut!, At(templates.ico, 94));
-        Konum(msgPanel.msjKapaBut, 240, 118);
+        // In the corner, clear of the longest prompt's first line (German).
+        Konum(msgPanel.msjKapaBut, 296, 126);
         Olcek(msgPanel.msjKapaBut, 0.7f);
         joinButonlari(true, true);
         Konum(msgPanel.joinBut1, 0, -64);
@@ -61,8 +62,8 @@ public sealed partial class MenuYonet
             msgPanel.odaInput.Value = okuStr(TextRecord.Nickname);
             FieldHint(LanguageTexts.NicknameHint);
         }
-        metinKonumu(100, -20, -20, 2);
-        mesajPenSet(Panels.HostRoom, -yan, -300, 560, 300, 4);
+        metinKonumu(94, -20, -20, 2);
+        mesajPenSet(Panels.HostRoom, -yan, -300, 640, 300, 4);
     }
 
     /// <summary>Shows or hides both join buttons and the text field.</summary>

@@ -12,7 +12,13 @@ public sealed class FolderResourceProvider(string root) : IResourceProvider
     public object? Load(string name, Type type)
     {
         if (type == typeof(Rendering.Texture2D))
-            return Resolve(name, ".png") is { } picture ? PngReader.Read(File.ReadAllBytes(picture), name) : null;
+        {
+            if (Resolve(name, ".png") is not { } file || PngReader.Read(File.ReadAllBytes(file), name) is not { } picture)
+                return null;
+            // Read back from the file if it is wanted again once the card holds it.
+            picture.ReadBackFrom(() => File.Exists(file) ? PngReader.Read(File.ReadAllBytes(file), name)?.Pixels : null);
+            return picture;
+        }
         if (type != typeof(TextAsset) && type != typeof(byte[]))
             return null;
         string? path = Resolve(name);

@@ -44,6 +44,9 @@ public sealed class ResourceLibrary
         return found;
     }
 
+    /// <summary>Lets go of one loaded resource (a large file read once into a form of its own), so it is read again only if asked for again.</summary>
+    public bool Forget<T>(string name) where T : class => _cache.Remove((name, typeof(T)));
+
     /// <summary>Forgets what was loaded, so changed files or regenerated content are read again.</summary>
     public void ClearCache() => _cache.Clear();
 

@@ -2,12 +2,16 @@ namespace Drovara.Platform.Scene;
 
 /// <summary>
 /// Delayed and repeating calls of a component's routines, due on game time. A routine's identity is the delegate's
-/// method and target, so "cancel the pending X" finds every pending call of X on that component.
+/// method and target, so "cancel the pending X" finds every pending call of X on that component. Entries are
+/// reused, so a caller that keeps its delegate (traffic making a car every few seconds) allocates nothing.
 /// </summary>
 public sealed class Invoker(GameTime time)
 {
-    private readonly List<Entry> _entries = [];
-    private readonly List<Entry> _due = [];
+    private readonly List<Entry> _entries = new(256);
+    private readonly List<Entry> _due = new(64);
+    private readonly Stack<Entry> _free = new(256);
+    private readonly List<Entry> _spent = new(64);
+    private bool _running;
     private long _sequence;
 
     internal void Add(Component owner, Action routine, float delay, float period)
@@ -16,7 +20,35 @@ public sealed class Invoker(GameTime time)
         if (owner.IsDestroyed)
             return;
         delay = float.IsFinite(delay) ? Math.Max(delay, 0f) : 0f;
-        _entries.Add(new Entry(owner, routine, (double)time.Time + delay, period, _sequence++));
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        (e.Owner, e.Routine, e.Due, e.Period, e.Sequence, e.Cancelled) = (owner, routine, (double)time.Time + delay, period, _sequence++, false);
+        _entries.Add(e);
+    }
+
+    /// <summary>Drops the cancelled entries; they are reused once no pass over the due ones can still hold them.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+                Recycle(e);
+            else
+                _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    private void Recycle(Entry e)
+    {
+        if (_running)
+        {
+            _spent.Add(e);
+            return;
+        }
+        (e.Owner, e.Routine) = (null!, null!);
+        _free.Push(e);
     }
 
     internal void Cancel(Component owner, Action routine)
@@ -26,7 +58,7 @@ public sealed class Invoker(GameTime time)
             if (e.Owner == owner && e.Routine.Equals(routine))
                 e.Cancelled = true;
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        Sweep();
     }
 
     internal void CancelAll(Component owner)
@@ -36,7 +68,7 @@ public sealed class Invoker(GameTime time)
             if (e.Owner == owner)
                 e.Cancelled = true;
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        Sweep();
     }
 
     internal bool IsPending(Component owner, Action routine)
@@ -73,10 +105,13 @@ public sealed class Invoker(GameTime time)
         }
         if (_due.Count == 0)
             return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        _due.Sort(EarliestFirst);
         bool anyFinished = false;
-        foreach (var e in _due)
+        _running = true;
+        // By index: a routine may add calls (the entries list grows, the due list does not).
+        for (int i = 0; i < _due.Count; i++)
         {
+            var e = _due[i];
             if (e.Cancelled || e.Owner.IsDestroyed)
             {
                 e.Cancelled = true;
@@ -96,8 +131,15 @@ public sealed class Invoker(GameTime time)
         }
         _due.Clear();
         if (anyFinished)
-            _entries.RemoveAll(static e => e.Cancelled);
+            Sweep();
+        _running = false;
+        foreach (var e in _spent)
+            Recycle(e);
+        _spent.Clear();
     }
+
+    private static readonly Comparison<Entry> EarliestFirst =
+        static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>Keeps the survivors' calls as far ahead as they were when the scene clock restarts.</summary>
     internal void Rebase()
@@ -113,19 +155,21 @@ public sealed class Invoker(GameTime time)
         {
             if (_entries[i].Owner == owner)
             {
-                _entries[i].Cancelled = true;
+                var e = _entries[i];
+                e.Cancelled = true;
                 _entries.RemoveAt(i);
+                Recycle(e);
             }
         }
     }
 
-    private sealed class Entry(Component owner, Action routine, double due, float period, long sequence)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
-        public Action Routine { get; } = routine;
-        public double Due { get; set; } = due;
-        public float Period { get; } = period;
-        public long Sequence { get; } = sequence;
-        public bool Cancelled { get; set; }
+        public Component Owner = null!;
+        public Action Routine = null!;
+        public double Due;
+        public float Period;
+        public long Sequence;
+        public bool Cancelled;
     }
 }

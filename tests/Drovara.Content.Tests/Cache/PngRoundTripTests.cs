@@ -41,6 +41,50 @@ public class PngRoundTripTests
         }
     }
 
+    /// <summary>
+    /// A picture read from a file lets its pixels go once the card holds them and reads them back when they are
+    /// wanted again; one the game changed since keeps them; one whose file went reads as clear, not as a crash.
+    /// </summary>
+    [Fact]
+    public void A_picture_from_a_file_lets_its_pixels_go_and_reads_them_back_from_the_file()
+    {
+        string root = Directory.CreateTempSubdirectory("drovara-png").FullName;
+        try
+        {
+            var source = new byte[8 * 4 * 4];
+            for (int i = 0; i < source.Length; i++)
+                source[i] = (byte)(i * 5 + 1);
+            using (var file = File.Create(Path.Combine(root, "sign.png")))
+                new ImageWriter().WritePng(source, 8, 4, ColorComponents.RedGreenBlueAlpha, file);
+            var folder = new FolderResourceProvider(root);
+
+            var picture = (Texture2D)folder.Load("sign", typeof(Texture2D))!;
+            Assert.True(picture.ReleasePixels());
+            Assert.False(picture.HoldsPixels);
+            Assert.Equal(source, picture.Pixels);
+            Assert.True(picture.HoldsPixels);
+
+            // Painted on by the game: its own now, kept.
+            picture.SetPixel(0, 0, new Color32(9, 9, 9));
+            picture.MarkChanged();
+            Assert.False(picture.ReleasePixels());
+            Assert.Equal(new Color32(9, 9, 9), picture.GetPixel(0, 0));
+
+            // Its file gone before it is read back: a clear picture of its size.
+            var other = (Texture2D)folder.Load("sign", typeof(Texture2D))!;
+            other.ReleasePixels();
+            File.Delete(Path.Combine(root, "sign.png"));
+            Assert.Equal(new byte[8 * 4 * 4], other.Pixels);
+
+            // A picture painted in memory has nowhere to be read back from.
+            Assert.False(new Texture2D(4, 4).ReleasePixels());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_damaged_file_reads_as_nothing()
     {

@@ -103,21 +103,49 @@ public sealed class PanelTextFitTests
     }
 
     /// <summary>Lines of every shown text under the panel that stand past its edges.</summary>
-    private static IEnumerable<string> Overflows(SceneObject panel, string where)
+    /// <remarks>
+    /// With <paramref name="deep"/>, every shown text under the panel counts, not only its own: a row's label beside
+    /// its icon, a field's hint; each is placed in the panel's frame, at the scale it is drawn.
+    /// </remarks>
+    internal static IEnumerable<string> Overflows(SceneObject panel, string where, bool deep = false)
     {
         Vector2 size = panel.GetComponent<UiElement>()!.Size;
         float halfW = size.X / 2f, halfH = size.Y / 2f;
         var placed = new List<(Text, float, float, float, float)>();
         var mine = new List<(Text, float, float, float, float)>();
+        // The panel's own buttons: a text under one is hidden by it.
+        var buttons = new List<(Transform, float, float, float, float)>();
+        foreach (Transform child in panel.Transform.Children)
+        {
+            SceneObject b = child.SceneObject;
+            if (b.ActiveSelf && b.GetComponent<Game.Core.Buttons.ClickEkle>() is not null && b.GetComponent<UiElement>() is { } e)
+            {
+                Vector3 c = child.LocalPosition;
+                float hx = e.Size.X * child.LocalScale.X / 2f, hy = e.Size.Y * child.LocalScale.Y / 2f;
+                buttons.Add((child, c.X - hx, c.X + hx, c.Y - hy, c.Y + hy));
+            }
+        }
         foreach (Text text in panel.GetComponentsInChildren<Text>(includeInactive: false))
         {
-            if (text.Parsed.Plain.Trim().Length == 0 || text.SceneObject.Transform.Parent != panel.Transform)
+            if (text.Parsed.Plain.Trim().Length == 0 || !deep && text.SceneObject.Transform.Parent != panel.Transform || text.SceneObject == panel)
                 continue;
             Vector3 at = text.SceneObject.Transform.LocalPosition;
             Vector2 box = text.Size;
+            float scale = 1f;
+            if (deep)
+            {
+                // Up the chain to the panel: each level's offset, and its scale on what lies under it.
+                at = Vector3.Zero;
+                for (Transform t = text.SceneObject.Transform; t != panel.Transform; t = t.Parent!)
+                {
+                    at = t.LocalPosition + at * t.LocalScale.X;
+                    scale *= t.LocalScale.X;
+                }
+                box *= scale;
+            }
             TextPainter face = text.Font is not null ? Digits : text.FontStyle == FontStyle.Bold ? Bold : Regular;
-            var lines = Lines(text, face, box.X);
-            float lineHeight = text.FontSize * LineFactor * text.LineSpacing;
+            var lines = Lines(text, face, box.X / scale).Select(w => w * scale).ToList();
+            float lineHeight = text.FontSize * LineFactor * text.LineSpacing * scale;
             int shown = text.VerticalOverflow == VerticalOverflow.Truncate
                 ? Math.Max(1, Math.Min(lines.Count, (int)(box.Y / lineHeight + 0.001f))) : lines.Count;
             float height = shown * lineHeight;
@@ -136,6 +164,9 @@ public sealed class PanelTextFitTests
                 foreach (var (other, ox0, ox1, oy0, oy1) in placed)
                     if (w > 0f && x0 < ox1 && ox0 < x0 + w && y1 - lineHeight < oy1 && oy0 < y1 && other != text)
                         yield return $"{where}: line {i + 1} of \"{Flat(text)}\" lies over \"{Flat(other)}\"";
+                foreach (var (button, bx0, bx1, by0, by1) in buttons)
+                    if (w > 0f && x0 < bx1 && bx0 < x0 + w && y1 - lineHeight < by1 && by0 < y1 && !text.SceneObject.Transform.IsChildOf(button))
+                        yield return $"{where}: line {i + 1} of \"{Flat(text)}\" lies under the button {button.SceneObject.Name}";
                 mine.Add((text, x0, x0 + w, y1 - lineHeight, y1));
             }
             placed.AddRange(mine);

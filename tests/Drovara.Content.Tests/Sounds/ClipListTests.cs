@@ -17,6 +17,21 @@ public class ClipListTests
 
     public static TheoryData<string> GameClips => new(Names);
 
+    /// <summary>The clips made on worker threads while the scene builds are every one a driving scene asks for, and the same samples.</summary>
+    [Fact]
+    public void Clips_made_ahead_are_the_ones_made_in_turn_and_are_handed_out_once()
+    {
+        Assert.All(SoundCatalog.DrivingScene, n => Assert.Contains(n, Names));
+        Assert.All(SoundCatalog.Engine(5), n => Assert.Contains(n, Names));
+        Assert.Equal(7, SoundCatalog.Engine(5).Count());
+        SoundCatalog.Prepare(["sinyalTik", "no such clip"]);
+        var ahead = SoundCatalog.Make("sinyalTik")!;
+        var again = SoundCatalog.Make("sinyalTik")!;
+        Assert.NotSame(ahead, again);
+        Assert.True(ahead.Samples.SequenceEqual(again.Samples));
+        Assert.Null(SoundCatalog.Make("no such clip"));
+    }
+
     [Theory]
     [MemberData(nameof(GameClips))]
     public void Every_clip_the_game_loads_is_a_sounding_mono_clip(string name)

@@ -66,6 +66,23 @@ public sealed class TruckModelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Every_model_has_tail_lamps_that_light_with_the_head_lamps_inside_the_brake_lenses(int n)
+    {
+        var scene = new SceneGraph();
+        SceneObject root = TruckCatalog.Tractors[n].Instantiate(scene);
+        Mesh far = root.Transform.Find("LightFar")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Mesh stop = root.Transform.Find("LightStop")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var red = Enumerable.Range(0, far.Vertices.Length).Where(i => far.Colors[i].R > 100 && far.Colors[i].G < 40).Select(i => far.Vertices[i]).ToList();
+        Assert.Contains(red, v => v.X < -0.5f);
+        Assert.Contains(red, v => v.X > 0.5f);
+        // Inside the brake lens, or the lit brake would sit behind a dim tail lamp.
+        Vector3 lo = stop.Vertices.Aggregate(Vector3.Min), hi = stop.Vertices.Aggregate(Vector3.Max);
+        Assert.All(red, v => Assert.True(Vector3.Clamp(v, lo, hi) == v, $"model {n}: tail lamp point {v} outside the brake lenses {lo}..{hi}"));
+        Assert.All(red, v => Assert.True(v.Z < lo.Z + 0.04f, $"model {n}: tail lamp point {v} not at the tail ({lo.Z})"));
+    }
+
     [Fact]
     public void The_models_are_seven_distinct_trucks_with_four_and_six_wheels()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drovara.Content.Map.Objects;
 using Drovara.Content.World.Roadside;
+using Drovara.Game.Missions;
 using Drovara.Game.World;
 using Drovara.Game.World.Roads;
 using Drovara.Game.World.Roadside;
@@ -50,7 +51,8 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         var template = Templates()[id];
         Assert.NotNull(template);
         var o = template.Instantiate(NewScene(), new Vector3(100f, 20f, -50f), Quaternion.Identity);
-        var parts = Parts(o).ToList();
+        // The contact shadow merges with its cell's other shadows: it is priced there, not here.
+        var parts = Parts(o).Where(p => !ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).ToList();
         Assert.NotEmpty(parts);
         int triangles = parts.Sum(p => p.Renderer.Mesh!.TriangleCount);
         var (budget, draws) = entry.Kind switch
@@ -67,6 +69,35 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         Assert.InRange(bottom, -3f, 0.05f);
         if (entry.Kind == RoadsideKind.Tree && id != RoadsideIds.Shrub)
             Assert.True(bottom <= -0.5f, $"{entry.Name} stands on its trunk's end only");
+    }
+
+    public static TheoryData<int> Grounded() => [.. RoadsideIds.Table.Where(e => e.Kind is not (RoadsideKind.Station or RoadsideKind.Entrance)
+        && e.Id != RoadsideIds.Building).Select(e => e.Id)];
+
+    [Theory]
+    [MemberData(nameof(Grounded))]
+    public void Every_standing_model_has_a_static_contact_shadow_round_its_foot(int id)
+    {
+        var entry = RoadsideIds.Table.First(e => e.Id == id);
+        var o = Templates()[id]!.Instantiate(NewScene(), new Vector3(100f, 20f, -50f), Quaternion.Identity);
+        var all = Parts(o).ToList();
+        var shadows = all.Where(p => ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).ToList();
+        Assert.True(shadows.Count > 0, $"{entry.Name} has no contact shadow");
+        // Static, so it merges into its cell's one shadow draw.
+        Assert.All(shadows, s => Assert.True(s.Renderer.IsStatic));
+        // On the ground (or the paving it stands on), not under it nor in the air.
+        Assert.InRange(shadows.Min(s => s.Min.Y) - 20f, 0f, 0.5f);
+        Assert.InRange(shadows.Max(s => s.Max.Y) - 20f, 0f, 0.5f);
+        // Wide enough to take in what stands on the ground: the model's foot, within a hand's width.
+        var feet = all.Where(p => !ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).SelectMany(p =>
+            p.Renderer.Mesh!.Vertices.Select(v => p.Renderer.Transform.TransformPoint(v))).Where(v => v.Y < 20.6f).ToList();
+        if (feet.Count == 0)
+            return;
+        var lo = shadows.Select(s => s.Min).Aggregate(Vector3.Min);
+        var hi = shadows.Select(s => s.Max).Aggregate(Vector3.Max);
+        float slack = entry.Kind is RoadsideKind.Facility or RoadsideKind.Marker ? 60f : 0.1f;
+        Assert.True(feet.All(v => v.X >= lo.X - slack && v.X <= hi.X + slack && v.Z >= lo.Z - slack && v.Z <= hi.Z + slack),
+            $"{entry.Name}: a foot outside its shadow {lo}..{hi}");
     }
 
     [Fact]
@@ -115,6 +146,38 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
             Assert.InRange(at.X, Showroom.YardNear + 6f, Showroom.PodiumX - 10f);
             Assert.InRange(at.Z, -Showroom.YardHalfLength + 4f, Showroom.YardHalfLength - 4f);
         }
+    }
+
+    [Fact]
+    public void Every_podium_shows_a_different_catalogue_truck_standing_on_it_inside_its_round_top()
+    {
+        var sets = new List<string>();
+        foreach (var at in new[] { new Vector3(10f, 5f, 10f), new Vector3(-2405f, 41f, 731f), new Vector3(6620f, 310f, -5120f) })
+        {
+            var root = Templates()[RoadsideIds.Showroom]!.Instantiate(NewScene(), at, Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f));
+            var display = root.FindDescendant(ShowroomDisplay.ObjectName)!;
+            int[] models = display.GetComponent<ShowroomDisplay>()!.Models;
+            Assert.Equal(Showroom.PlaceCount, models.Distinct().Count());
+            Assert.All(models, m => Assert.InRange(m, 0, Drovara.Content.Vehicles.TruckCatalog.Tractors.Count - 1));
+            sets.Add(string.Join(",", models));
+            for (int i = 0; i < Showroom.PlaceCount; i++)
+            {
+                var table = display.Transform.GetChild(i).SceneObject;
+                var body = table.FindDescendant("Govde")!.GetComponent<MeshRenderer>()!;
+                Assert.Same(Drovara.Content.Vehicles.DisplayTruck.Of(models[i]).Body, body.Mesh);
+                Vector3[] world = [.. body.Mesh!.Vertices.Select(v => body.Transform.TransformPoint(v))];
+                // the tyres on the podium's top, neither sunk into it nor floating
+                Assert.InRange(world.Min(v => v.Y) - (at.Y + Showroom.PodiumTop), -0.01f, 0.03f);
+                // over its own podium, clear of the next one (10 apart) whichever way it has turned
+                var centre = root.Transform.TransformPoint(new Vector3(Showroom.PodiumX, 0f, Showroom.PodiumZ(i)));
+                float reach = world.Max(v => Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(centre.X, centre.Z)));
+                Assert.InRange(reach, 2.5f, 4.9f);
+                // static, so the batcher merges it with the hall; its own shadow under it
+                Assert.True(body.IsStatic);
+                Assert.NotNull(table.FindDescendant(Drovara.Content.Effects.ContactShadow.ObjectName)?.GetComponent<MeshRenderer>());
+            }
+        }
+        Assert.True(sets.Distinct().Count() > 1, "every showroom shows the same trucks");
     }
 
     [Fact]

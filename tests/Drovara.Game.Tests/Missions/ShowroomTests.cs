@@ -75,6 +75,43 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void A_visit_shows_up_close_the_models_the_podiums_displayed_and_puts_the_display_away()
+    {
+        // The roadside showroom: its places and, beside them, the display of what stands on each podium.
+        int[] shown = [1, 0, 1, 1, 0, 0, 1];
+        using var game = new EconomyFixture(extra: scene =>
+        {
+            SceneObject root = scene.CreateObject("truck showroom");
+            Hall(scene);
+            scene.Find(MenuYonet.ShowroomName)!.Transform.SetParent(root.Transform, worldPositionStays: true);
+            scene.CreateObject(ShowroomDisplay.ObjectName, root).AddComponent<ShowroomDisplay>().Models = shown;
+        });
+        SceneObject display = game.Scene.Find(ShowroomDisplay.ObjectName)!;
+        Assert.True(display.ActiveSelf);
+        game.Board.start = TruckDrive.Running;
+        game.Flow.GaleriyiGezMsj1();
+        game.Ok();
+        game.Host.RunFrames(2);
+        Assert.Equal(MenuYonet.EkrGaleri, game.Board.ekrNo);
+        Assert.False(display.ActiveSelf);
+        for (int place = 0; place < Places; place++)
+        {
+            Assert.Equal(place, game.Flow.Shown.Place);
+            Assert.Equal(shown[place], game.Flow.Shown.Model);
+            game.Post(NextTruck);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1 }, 1, 2, 1)]
+    [InlineData(new[] { 0, 1 }, 2, 2, null)]
+    [InlineData(new[] { 0, 5 }, 1, 2, null)]
+    [InlineData(new[] { -1, 1 }, 0, 2, null)]
+    [InlineData(new int[0], 0, 2, null)]
+    public void A_display_names_a_model_only_where_the_factory_has_it(int[] models, int place, int factory, int? expected) =>
+        Assert.Equal(expected, new ShowroomDisplay { Models = models }.ModelAt(place, factory));
+
+    [Fact]
     public void A_visit_repairs_nothing()
     {
         using var game = new EconomyFixture(extra: Hall);

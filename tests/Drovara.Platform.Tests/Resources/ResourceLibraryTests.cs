@@ -26,6 +26,13 @@ public sealed class ResourceLibraryTests : IDisposable
         Assert.NotNull(library.Load<AudioClip>("Sesler/korna0"));
         Assert.Equal(1, made);
 
+        // Let go of, a resource is read again when asked for again (the height file, once the grid has its copy).
+        var first = library.Load<byte[]>("MapData/VerozoHeightMap");
+        Assert.Same(first, library.Load<byte[]>("MapData/VerozoHeightMap"));
+        Assert.True(library.Forget<byte[]>("MapData/VerozoHeightMap"));
+        Assert.False(library.Forget<byte[]>("MapData/VerozoHeightMap"));
+        Assert.NotSame(first, library.Load<byte[]>("MapData/VerozoHeightMap"));
+
         Assert.Null(library.Load<TextAsset>("MapData/Nothing"));
         Assert.Null(library.Load<AudioClip>("MapData/NodeData"));
         Assert.Null(library.Load<TextAsset>(""));

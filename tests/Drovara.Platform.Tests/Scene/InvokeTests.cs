@@ -83,4 +83,72 @@ public class InvokeTests
             Invoke(Tick, 0.25f);
         }
     }
+
+    [Fact]
+    public void A_call_cancelled_by_one_due_with_it_stays_cancelled_though_its_entry_serves_a_new_call()
+    {
+        var log = new List<string>();
+        var scene = new SceneGraph();
+        var c = scene.CreateObject("c").AddComponent(new Canceller(log));
+        scene.Tick(0f);
+        c.Invoke(c.First, 0.1f);
+        c.Invoke(c.Second, 0.1f);
+        for (int i = 0; i < 12; i++)
+            scene.Tick(1f / 60f);
+        // First cancelled Second and asked for Third a second later, in the same pass.
+        Assert.Equal(["first"], log);
+        for (int i = 0; i < 48; i++)
+            scene.Tick(1f / 60f);
+        Assert.Equal(["first"], log);
+        for (int i = 0; i < 12; i++)
+            scene.Tick(1f / 60f);
+        Assert.Equal(["first", "third"], log);
+    }
+
+    [Fact]
+    public void A_routine_that_calls_itself_again_through_a_kept_delegate_allocates_nothing()
+    {
+        var log = new List<string>();
+        var scene = new SceneGraph();
+        var again = scene.CreateObject("a").AddComponent(new Kept());
+        for (int i = 0; i < 120; i++)
+            scene.Tick(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+            scene.Tick(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(again.Runs, 100, 125);
+    }
+
+    private sealed class Canceller(List<string> log) : Component
+    {
+        public void First()
+        {
+            log.Add("first");
+            CancelInvoke(Second);
+            Invoke(Third, 1f);
+        }
+
+        public void Second() => log.Add("second");
+
+        public void Third() => log.Add("third");
+    }
+
+    /// <summary>As traffic's car maker does: the delegate is made once and handed over every time.</summary>
+    private sealed class Kept : Component
+    {
+        private Action? _tick, _never;
+        public int Runs;
+
+        protected override void Start() => Invoke(_tick ??= Tick, 0.1f);
+
+        private void Tick()
+        {
+            Runs++;
+            Invoke(_tick!, 0.1f);
+            CancelInvoke(_never ??= Never);
+        }
+
+        private void Never() { }
+    }
 }

@@ -14,13 +14,14 @@ namespace Drovara.Content.World.Roadside;
 /// A yard of every roadside template on flat grass, each with its identifier and name on a label in front, for
 /// looking at them: the overview ("roadside"), the trees and stones, the furniture and the gap objects close up
 /// ("roadside-nature", "roadside-furniture", "roadside-gaps"), or a closer view of the fuel station ("roadside-fuel"), the showroom
-/// ("roadside-showroom"), the signs as a driver sees them ("roadside-signs") or a street of buildings
-/// ("roadside-street").
+/// ("roadside-showroom", its podiums close up in "roadside-podiums"), the signs as a driver sees them ("roadside-signs") or a street of buildings
+/// ("roadside-street"), or every traffic car on that street at night seen from behind, lamps on and every other one
+/// braking ("roadside-traffic").
 /// </summary>
 public sealed class RoadsideYard(string view) : SceneDefinition
 {
     public static readonly string[] Views = ["roadside", "roadside-nature", "roadside-furniture", "roadside-gaps", "roadside-fuel", "roadside-showroom",
-        "roadside-signs", "roadside-street"];
+        "roadside-podiums", "roadside-podiums-night", "roadside-signs", "roadside-street", "roadside-traffic"];
 
     public override string Name => "roadside yard";
 
@@ -57,6 +58,19 @@ public sealed class RoadsideYard(string view) : SceneDefinition
 
     private static readonly string[] Buildings =
         ["12x16x6x1x0x1", "16x14x3x2x1x1", "10x12x9x1x2", "14x10x2x2x3x1", "18x16x5x3x0", "12x12x12x1x3x1", "10x10x1x2x0x1", "15x12x4x7x0"];
+
+    /// <summary>Night in the yard: the sun down to a moonlit glow, a dark sky, fog and ambient, so lamps and lit glass read.</summary>
+    private static void Night(SceneGraph scene, Camera camera)
+    {
+        var sun = scene.Find("Sun")!.GetComponent<Light>()!;
+        sun.Intensity = 0.1f;
+        sun.Color = new Color(0.5f, 0.55f, 0.8f);
+        var settings = RenderWorld.Of(scene).Settings;
+        settings.AmbientLight = new Color(0.06f, 0.07f, 0.1f);
+        settings.FogColor = new Color(0.04f, 0.05f, 0.09f);
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = settings.FogColor;
+    }
 
     /// <summary>The street of buildings: its centre line runs along x at this z, the buildings on its +z side.</summary>
     private const float StreetZ = 222f;
@@ -96,6 +110,8 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         roads.objeEkle(yard, RoadsideIds.Showroom, 0f, new Vector2(80f, 170f), "");
         Street(scene, roads, yard);
         host.AddComponent<Game.World.Roadside.NightGlow>();
+        if (view == "roadside-traffic")
+            Traffic(scene);
 
         var (eye, look) = view switch
         {
@@ -104,12 +120,16 @@ public sealed class RoadsideYard(string view) : SceneDefinition
             "roadside-gaps" => (new Vector3(0f, 14f, 35f), new Vector3(0f, 1f, 80f)),
             "roadside-fuel" => (new Vector3(-128f, 7f, 130f), new Vector3(-78f, 4f, 172f)),
             "roadside-showroom" => (new Vector3(22f, 8f, 132f), new Vector3(82f, 3f, 170f)),
+            "roadside-podiums" or "roadside-podiums-night" => (new Vector3(52f, 4.5f, 156f), new Vector3(74f, 1.8f, 172f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-150f, 5f, 212f), new Vector3(-40f, 8f, 248f)),
+            "roadside-traffic" => (new Vector3(-86f, 2.4f, TrafficLanes[1]), new Vector3(-50f, 0.7f, TrafficLanes[1])),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
         };
         camera.Transform.Position = eye;
         camera.Transform.LookAt(look);
+        if (view.EndsWith("-night", StringComparison.Ordinal))
+            Night(scene, camera.GetComponent<Camera>()!);
     }
 
     /// <summary>
@@ -142,6 +162,36 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         {
             float w = float.Parse(Buildings[i].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
             roads.objeEkle(yard, RoadsideIds.Building, 270f, new Vector2(-120f + 34f * i, front + w / 2f), Buildings[i]);
+        }
+    }
+
+    /// <summary>The lanes (z) the traffic view's cars stand in, heading +x.</summary>
+    private static readonly float[] TrafficLanes = [StreetZ - 11f, StreetZ - 6.5f, StreetZ - 2f];
+
+    /// <summary>
+    /// Night on the yard (the sun under the horizon, a dark ambient) and the traffic cars parked on the street, their
+    /// own driving switched off, night lamps on, every other one braking.
+    /// </summary>
+    private static void Traffic(SceneGraph scene)
+    {
+        var settings = RenderWorld.Of(scene).Settings;
+        settings.AmbientLight = new Color(0.05f, 0.06f, 0.09f);
+        if (scene.Find("Sun") is { } sun)
+        {
+            sun.Transform.LocalRotation = Deg.Euler(-25f, -30f, 0f);
+            sun.GetComponent<Light>()!.Intensity = 0.05f;
+        }
+        var cars = Vehicles.Cars.CarTemplates.All;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var at = new Vector3(-72f + i * 8f, RoadGenerator.yolYukseltisi, TrafficLanes[i % TrafficLanes.Length]);
+            var car = cars[i].Instantiate(scene, at, Deg.Euler(0f, 90f, 0f));
+            if (car.GetComponent<Game.World.Traffic.carIntelligence>() is not { } ai)
+                continue;
+            ai.Enabled = false;
+            ai.farYuzey?.SetActive(true);
+            ai.farHalo?.SetActive(true);
+            ai.stopLight?.SetActive(i % 2 == 0);
         }
     }
 

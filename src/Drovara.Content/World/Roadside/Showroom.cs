@@ -1,5 +1,8 @@
 using System.Numerics;
+using Drovara.Content.Effects;
 using Drovara.Content.Kit;
+using Drovara.Content.Vehicles;
+using Drovara.Game.Missions;
 using Drovara.Content.Textures;
 using Drovara.Platform.Maths;
 using Drovara.Platform.Rendering;
@@ -34,6 +37,23 @@ public static class Showroom
 
     private static readonly float[] FlagZ = [-29f, -26f, 26f, 29f];
     private static readonly Color32[] FlagColours = [Accent, Rgb(214, 40, 40), Rgb(245, 245, 245), Rgb(240, 180, 20)];
+
+    /// <summary>The hall's foot, the plants, the podiums' rims, the price stands and the flag poles on the yard.</summary>
+    private static readonly Lazy<Mesh> Shadows = new(() =>
+    {
+        var s = new Effects.ContactShadow();
+        s.Skirt(new Vector3(16f, YardTop, 0f), 11f, 25.5f, 1.8f, 0.6f);
+        foreach (float z in new[] { -20f, 20f })
+            s.Blot(new Vector3(7f, YardTop, z), 0.9f, 0.6f);
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            s.Skirt(new Vector3(PodiumX, YardTop, PodiumZ(i)), 3.6f, 3.6f, 2f, 0.35f);
+            s.Patch(new Vector3(PodiumX - 3.2f, YardTop, PodiumZ(i) + 4.9f), 0.3f, 0.65f, 0.2f, 0.55f);
+        }
+        foreach (float z in FlagZ)
+            s.Blot(new Vector3(-43f, YardTop, z), 0.3f, 0.6f);
+        return s.Build("showroom shadows");
+    });
 
     private static readonly Lazy<Mesh> Hall = Once("showroom", m =>
     {
@@ -108,17 +128,53 @@ public static class Showroom
         Primitives.Box(new Vector3(0.05f, high, 0.12f), top + new Vector3(0f, -high / 2f, 0.12f), 0f, m);
     }
 
+    /// <summary>The glass front: clear by day, the lit hall behind it glowing at night so the podiums stand against it.</summary>
+    private static readonly Material FrontGlass = Game.World.Roadside.NightGlow.Register(
+        new Material("showroom front") { Lit = false, Transparent = true, DoubleSided = true },
+        new Color(0.45f, 0.55f, 0.63f, 0.45f), new Color(1f, 0.92f, 0.74f, 0.8f));
+
     private static readonly Lazy<Mesh> Front = Once("showroom glass", m =>
         Primitives.Box(new Vector3(0.08f, 7.4f, 49.5f), new Vector3(5f, 3.8f, 0f), 0f, m));
+
+    /// <summary>
+    /// A catalogue truck on every podium, which five of the models depending on where the showroom stands, so
+    /// showrooms differ. They stand still: static, they merge with the hall into the batcher's draws, where turning
+    /// would cost a draw each and rebuild the batch every frame. A visit replaces them with the game's own trucks.
+    /// </summary>
+    private static void Display(SceneObject root)
+    {
+        var scene = root.Scene;
+        var stand = scene.CreateObject(ShowroomDisplay.ObjectName, root.Transform);
+        var display = stand.AddComponent<ShowroomDisplay>();
+        display.Models = Models(root.Transform.Position);
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            var meshes = DisplayTruck.Of(display.Models[i]);
+            var table = scene.CreateObject("Podyum" + i, stand.Transform);
+            table.Transform.LocalPosition = new Vector3(PodiumX, PodiumTop, PodiumZ(i));
+            // Facing the road, each turned a little further round than the last, as turntables stopped.
+            table.Transform.LocalRotation = Deg.Euler(0f, -90f + 30f * (i - 2), 0f);
+            Child(table, "Govde", meshes.Body);
+            Child(table, ContactShadow.ObjectName, meshes.Shadow, ContactShadow.Shade);
+        }
+    }
+
+    /// <summary>Five different models of the catalogue for a showroom at <paramref name="at"/>.</summary>
+    public static int[] Models(Vector3 at)
+    {
+        int count = DisplayTruck.Count, first = (int)(Hash(at) * count) % count;
+        // A step of 3 through seven models never repeats one within five.
+        return [.. Enumerable.Range(0, PlaceCount).Select(i => (first + 3 * i) % count)];
+    }
 
     public static float PodiumZ(int i) => (i - (PlaceCount - 1) / 2f) * PodiumSpacing;
 
     public static Template Make() => new("truck showroom", root =>
     {
         var scene = root.Scene;
-        Show(root, Hall.Value);
+        Shadow(Show(root, Hall.Value), Shadows.Value);
         Child(root, "Avlu", YardMesh.Value, Yard);
-        Child(root, "Cam", Front.Value, Glass);
+        Child(root, "Cam", Front.Value, FrontGlass);
         Box(root, "AvluZemin", new Vector3(YardFar - YardNear, 1f, 2f * YardHalfLength), new Vector3((YardNear + YardFar) / 2f, YardTop - 0.5f, 0f));
         Box(root, "Salon", new Vector3(22f, 9.8f, 51f), new Vector3(16f, 4.9f, 0f));
         for (int i = 0; i < PlaceCount; i++)
@@ -134,6 +190,8 @@ public static class Showroom
             place.Transform.LocalPosition = new Vector3(PlacesAt.X - PodiumX, PodiumTop - 0.35f, PlacesAt.Z - PodiumZ(i));
             place.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         }
+
+        Display(root);
 
         var sign = scene.CreateObject("Tabela", root.Transform);
         sign.Transform.LocalPosition = new Vector3(3.75f, 8.7f, 0f);

@@ -55,7 +55,12 @@ public static class StationYards
     public static Template Make(int variant)
     {
         var meshes = new Lazy<(Mesh Pad, Mesh Buildings, Mesh Lines, Mesh Green)>(() => Build(variant));
-        return new Template("loading station " + (variant + 1), root => Fill(root, variant, meshes.Value));
+        var shadows = new Lazy<Mesh>(() => Shadows(variant));
+        return new Template("loading station " + (variant + 1), root =>
+        {
+            Fill(root, variant, meshes.Value);
+            Part(root, Effects.ContactShadow.ObjectName, shadows.Value, Effects.ContactShadow.Shade);
+        });
     }
 
     public static int SlotCount(int variant) => 7 + variant % 3;
@@ -149,6 +154,24 @@ public static class StationYards
         r.Material = material;
         r.IsStatic = true;
         return o;
+    }
+
+    /// <summary>
+    /// The yard's contact shadows on the pad: round the warehouse's, the office's and the gatehouse's feet, under the
+    /// lamp posts and the name board's post; where <see cref="Build"/> puts each.
+    /// </summary>
+    private static Mesh Shadows(int variant)
+    {
+        float f = Flip(variant), y = -PadSink;
+        var s = new Effects.ContactShadow();
+        float wz = f > 0 ? 29f : -29f, oz = f > 0 ? -30f : 30f, gz = -f * 16f;
+        s.Skirt(new Vector3(9f, y, wz), 13f, 5f, 1.8f, 0.55f);
+        s.Skirt(new Vector3(-10f, y, oz), 6f, 4f, 1.6f, 0.55f);
+        s.Skirt(new Vector3(-24f, y, gz), 1.6f, 1.6f, 1.2f, 0.5f);
+        for (float z = -20f; z <= 20f; z += 10f)
+            s.Blot(new Vector3(21.9f, y, z), 0.35f, 0.6f);
+        s.Blot(new Vector3(-27.1f, y, gz), 0.3f, 0.55f);
+        return s.Build("station yard shadows");
     }
 
     private static void Solid(SceneObject o, Vector3 centre, Vector3 size)

@@ -110,7 +110,9 @@ public sealed partial class mapManager : Component
 
         Scene.Find(qq.HostObjectName)?.GetComponent<MenuYonet>()?.KapanisGibiAc();
         InvokeRepeating(checkCenterDistance, 0.5f, RecentrePeriod);
-        Invoke(trafficController, 0.5f);
+        if (arabaUret)
+            PrepareCars();
+        Invoke(_nextCar ??= trafficController, 0.5f);
     }
 
     public override void Update()
@@ -494,8 +496,8 @@ public sealed partial class mapManager : Component
 
         closeToInterEnd1 = closeToInterEnd2 = -1;
         var nd = map.nodeList[sehirDegistir];
-        currentRoadID = nd.RoadAt(0);
-        var pose = CityJumpPlacement.Of(Current.pos, nd.pos, StartLaneOffset);
+        var (roadNo, pose) = CityJumpPlacement.For(map.nodeList, map.roadList, sehirDegistir, StartLaneOffset);
+        currentRoadID = roadNo;
         var root = TruckRoot();
         root.Transform.SetPositionAndRotation(RoadCurve.ToWorld(pose.At, merkezlemeOffseti.Y + 20f, merkezlemeOffseti), Deg.Euler(0f, pose.Heading, 0f));
 

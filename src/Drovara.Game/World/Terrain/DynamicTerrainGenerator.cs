@@ -77,6 +77,8 @@ public sealed class DynamicTerrainGenerator : Component
         hMap = HeightGrid.FromBytes(raw.Bytes, heightMapWidth, heightMapHeight)
             ?? throw new MapDataException($"Map resource \"{HeightMapResource}\" holds {raw.Bytes.Length} bytes; " +
                                           $"{heightMapWidth} × {heightMapHeight} samples of 2 bytes were expected.");
+        // The grid holds its own copy: the file's 16 MB need not stay in the resource cache for the whole drive.
+        Resources.Forget<TextAsset>(HeightMapResource);
         var at = mapYonet?.car ?? camObj;
         reinitTerrain(at is null ? Vector2.Zero : MapPoint(at));
     }

@@ -56,6 +56,11 @@ public sealed class carIntelligence : Component, IWorldShiftListener
     private bool _removed;
     private float _stood;
     private int _turnsTaken;
+    private bool _ownPaint;
+    private Action? _headlights, _recover;
+
+    /// <summary>The template the car was made from; set, it goes back to the generator's park when it leaves the road.</summary>
+    public Template? Template { get; set; }
 
     /// <summary>Turns made since creation (the scenario tests follow cars through intersections).</summary>
     public int TurnsTaken => _turnsTaken;
@@ -72,6 +77,18 @@ public sealed class carIntelligence : Component, IWorldShiftListener
 
     protected override void Start()
     {
+        _begun = true;
+        Drive();
+    }
+
+    private bool _begun;
+
+    /// <summary>Onto the road at the place <see cref="initCarPos"/> gave: at the car's start, and again each time a parked car is sent out.</summary>
+    public void Drive()
+    {
+        _removed = carpti = beklemeBasladi = false;
+        _turnsTaken = 0;
+        (_stood, anlikHiz, bodyAngle, targetPos, updateWaypointDistance, layerMask) = (0f, 0f, 0f, 0.5f, 5f, DefaultLayerMask);
         var centre = Scene.Find(mapManager.HostObjectName);
         _world = centre?.GetComponent<mapManager>();
         _map = centre?.GetComponent<Harita>();
@@ -86,14 +103,22 @@ public sealed class carIntelligence : Component, IWorldShiftListener
 
         stopLight?.SetActive(false);
         stopYaniyor = false;
-        InvokeRepeating(farKontrol, 0f, HeadlightCheck);
+        InvokeRepeating(_headlights ??= farKontrol, 0f, HeadlightCheck);
 
         if (colorArray.Count > 0)
         {
             var paint = colorArray[Random.Range(0, colorArray.Count)];
+            // Its own paint once; a parked car sent out again only changes the colour.
             foreach (var part in colorChangingParts)
-                if (part.Material is { } m)
+            {
+                if (part.Material is not { } m)
+                    continue;
+                if (_ownPaint)
+                    m.Color = paint;
+                else
                     part.Material = new Material(m) { Color = paint };
+            }
+            _ownPaint = true;
         }
 
         for (int i = 0; i < WheelNames.Length; i++)
@@ -110,6 +135,7 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         _rb.IsKinematic = true;
         _rb.UseGravity = false;
         _rb.Interpolate = false;
+        _rb.Velocity = Vector3.Zero;
         _rb.Drag = 0.5f;
         _rb.AngularDrag = 0.5f;
 
@@ -158,17 +184,27 @@ public sealed class carIntelligence : Component, IWorldShiftListener
 
     public void deactivateCar() => gamePaused = true;
 
-    /// <summary>Counts the car off and destroys it; only the first call counts.</summary>
+    /// <summary>Counts the car off and parks it for the next car of its template (or destroys it); only the first call counts.</summary>
     public void aracSil()
     {
         if (_removed)
             return;
         _removed = true;
         _world?.decrementNumCars();
-        Scene.Destroy(SceneObject);
+        if (_world is null || Template is null || SceneObject.IsDestroyPending)
+        {
+            Scene.Destroy(SceneObject);
+            return;
+        }
+        _world.removeShiftListener(this);
+        CancelInvoke();
+        _world.Park(this, Template);
     }
 
     public bool IsRemoved => _removed;
+
+    /// <summary>Whether the car's own start has run (a car made ready and parked before it ever drove has not).</summary>
+    public bool HasBegun => _begun;
 
     /// <summary>Seconds the car has stood (or lain crashed) without a break.</summary>
     public float Stood => _stood;
@@ -287,7 +323,7 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         if (!beklemeBasladi)
         {
             beklemeBasladi = true;
-            Invoke(Recover, RecoveryWait);
+            Invoke(_recover ??= Recover, RecoveryWait);
         }
     }
 

@@ -17,6 +17,36 @@ public sealed partial class mapManager
     private readonly List<SceneObject> _cars = [];
     private bool _missingTemplateLogged;
 
+    /// <summary>Cars that left the road, by template, waiting to drive again: traffic comes and goes all the time, and a car made anew each time costs a whole tree of objects.</summary>
+    private readonly Dictionary<Template, Stack<carIntelligence>> _parked = new(ReferenceEqualityComparer.Instance);
+
+    private Action? _nextCar;
+
+    /// <summary>Cars put on the road so far, made or sent out of the park.</summary>
+    public int CarsSent { get; private set; }
+
+    /// <summary>Cars parked for the next one of their template.</summary>
+    public int ParkedCars
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in _parked.Values)
+                n += stack.Count;
+            return n;
+        }
+    }
+
+    /// <summary>A car off the road: out of the scene's sight until a car of its template is wanted again.</summary>
+    internal void Park(carIntelligence car, Template template)
+    {
+        if (!_parked.TryGetValue(template, out var stack))
+            _parked[template] = stack = new Stack<carIntelligence>();
+        car.SceneObject.SetActive(false);
+        car.Transform.SetPositionAndRotation(CarBirthPlace, Quaternion.Identity);
+        stack.Push(car);
+    }
+
     public TrafficDensity Density => TrafficDensity.Of(trafikYogunlugu);
 
     /// <summary>Level 1..3; anything else is logged and taken as 2.</summary>
@@ -50,7 +80,7 @@ public sealed partial class mapManager
         var density = Density;
         if (arabaUret && totalNumCars < density.MaxCars)
             generateNewCar();
-        Invoke(trafficController, density.NextPeriod(Random.Value));
+        Invoke(_nextCar ??= trafficController, density.NextPeriod(Random.Value));
     }
 
     /// <summary>One car at a random end of the built stretch, on a random template, direction, speed and lane.</summary>
@@ -71,11 +101,62 @@ public sealed partial class mapManager
             _missingTemplateLogged = true;
             return;
         }
+        CarsSent++;
+        int yon = Random.Value < 0.5f ? -1 : 1;
+        float speed = Random.Range(16f, 33f), lane = Random.Value < 0.5f ? 1f : 2f;
+        totalNumCars++;
+        if (TakeParked(template) is { } again)
+        {
+            again.initCarPos(road, segment, yon, speed, lane);
+            again.SceneObject.SetActive(true);
+            // One made ready at load starts by itself, as a new car does.
+            if (again.HasBegun)
+                again.Drive();
+            return;
+        }
+        MakeCar(template).initCarPos(road, segment, yon, speed, lane);
+    }
+
+    private carIntelligence MakeCar(Template template)
+    {
         var car = template.Instantiate(Scene, CarBirthPlace, Quaternion.Identity);
         var ai = car.GetComponent<carIntelligence>() ?? car.AddComponent<carIntelligence>();
-        ai.initCarPos(road, segment, Random.Value < 0.5f ? -1 : 1, Random.Range(16f, 33f), Random.Value < 0.5f ? 1f : 2f);
+        ai.Template = template;
         car.Tag = WorldLayers.CarsTag;
-        totalNumCars++;
+        return ai;
+    }
+
+    /// <summary>A parked car of the template, else of the next template that has one, else null.</summary>
+    private carIntelligence? TakeParked(Template template)
+    {
+        if (_parked.TryGetValue(template, out var own) && own.Count > 0)
+            return own.Pop();
+        int at = carPrefabs.IndexOf(template);
+        for (int i = 1; i < carPrefabs.Count; i++)
+        {
+            if (carPrefabs[(at + i) % carPrefabs.Count] is { } other && _parked.TryGetValue(other, out var stack) && stack.Count > 0)
+                return stack.Pop();
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Makes the density's cap of cars at load, every template in turn, and parks them: driving then never builds a
+    /// car, it only sends a parked one out.
+    /// </summary>
+    public void PrepareCars()
+    {
+        int want = Density.MaxCars - totalNumCars - ParkedCars;
+        for (int i = 0, k = 0; i < want && carPrefabs.Count > 0; k++)
+        {
+            if (k >= want * 2)
+                break;
+            if (carPrefabs[k % carPrefabs.Count] is not { } template)
+                continue;
+            var ai = MakeCar(template);
+            Park(ai, template);
+            i++;
+        }
     }
 
     /// <summary>Where a car may start near end point e: on the current road in the open, else on the node's other roads.</summary>

@@ -14,7 +14,9 @@ namespace Drovara.Game.Tests.World.Living;
 public sealed class TrafficScenarioTests
 {
     /// <summary>A plain car: a kinematic body on a box, a body and four wheels.</summary>
-    private static readonly Template Car = new("test car", root =>
+    private static readonly Template Car = new("test car", BuildCar);
+
+    private static void BuildCar(SceneObject root)
     {
         var rb = root.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
@@ -26,7 +28,7 @@ public sealed class TrafficScenarioTests
         foreach (var w in carIntelligence.WheelNames)
             root.Scene.CreateObject(w, root);
         root.AddComponent<carIntelligence>();
-    });
+    }
 
     private sealed class Drive : IDisposable
     {
@@ -90,6 +92,8 @@ public sealed class TrafficScenarioTests
         d.Truck.Speed = 70f;
         d.Truck.Plan(d.Harita, [18, 0, 1, 2], d.Map.TruckMapPosition(), 300f);
         var known = new HashSet<carIntelligence>();
+        var before = new HashSet<carIntelligence>(d.Cars());
+        var now = new HashSet<carIntelligence>();
         for (int frame = 0; frame < 25 * 400 && !d.Truck.Arrived; frame++)
         {
             d.Host.RunFrames(1);
@@ -97,9 +101,16 @@ public sealed class TrafficScenarioTests
             Assert.Equal(cars.Count, d.Map.totalNumCars);
             Assert.InRange(cars.Count, 0, 50);
             most = Math.Max(most, cars.Count);
+            // A car that was not on the road a frame ago came onto it (a parked one sent out again counts anew).
+            now.Clear();
             foreach (var c in cars)
-                if (known.Add(c))
+            {
+                now.Add(c);
+                known.Add(c);
+                if (!before.Contains(c))
                     seen++;
+            }
+            (before, now) = (now, before);
             turned = Math.Max(turned, cars.Count(c => c.TurnsTaken > 0));
             if (frame % 25 != 0)
                 continue;
@@ -114,8 +125,79 @@ public sealed class TrafficScenarioTests
                 Assert.InRange(Math.Abs(c.curSegmentDir.Length() - (c.curSerit == 1f ? 5.15f : 9.05f)), 0f, 0.01f);
         }
         Assert.True(d.Truck.Arrived, "the stand-in did not finish its route");
-        Assert.True(seen > 60, $"only {seen} cars were made");
+        Assert.True(seen > 60, $"only {seen} cars came onto the road");
+        // Cars that left are parked and sent out again: no more of them are ever made than the cap.
+        Assert.InRange(known.Count, 1, 50);
         Assert.True(turned > 0, "no car ever turned through an intersection");
+    }
+
+    [Fact]
+    public void A_car_that_leaves_is_parked_and_comes_back_as_a_new_car_with_nothing_of_its_last_drive()
+    {
+        using var d = new Drive(density: 2, generate: false);
+        int made = 0;
+        d.Map.carPrefabs[0] = new Template("counted car", root =>
+        {
+            made++;
+            BuildCar(root);
+        });
+        d.Map.PrepareCars();
+        Assert.Equal(30, d.Map.ParkedCars);
+        Assert.Equal(30, made);
+
+        // Sent out, a parked car starts by itself and drives; the scene makes no object for it.
+        d.Map.generateNewCar();
+        d.Host.RunFrames(2);
+        var car = Assert.Single(d.Cars());
+        Assert.Equal(29, d.Map.ParkedCars);
+        Assert.Equal(30, made);
+        d.Host.RunFrames(25);
+        Assert.InRange(car.anlikHiz, 10f, 33f);
+
+        // Crashed and waiting to right itself, it leaves: parked, counted off, its pending calls gone.
+        car.carpti = true;
+        car.GetComponent<Rigidbody>()!.IsKinematic = false;
+        car.Invoke(car.farKontrol, 5f);
+        car.aracSil();
+        Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Equal(30, d.Map.ParkedCars);
+        Assert.Equal(0, d.Map.totalNumCars);
+        Assert.False(car.IsInvoking());
+
+        // Out again (the last one parked is the first out): upright, kinematic, on a lane, counted once.
+        d.Map.generateNewCar();
+        d.Host.RunFrames(2);
+        var again = Assert.Single(d.Cars());
+        Assert.Same(car, again);
+        Assert.False(again.IsCrashed);
+        Assert.True(again.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(1, d.Map.totalNumCars);
+        Assert.Equal(0, again.TurnsTaken);
+        Assert.InRange(Math.Abs(again.curSegmentDir.Length() - (again.curSerit == 1f ? 5.15f : 9.05f)), 0f, 0.01f);
+        Assert.Equal(30, made);
+    }
+
+    /// <summary>
+    /// The frame's allocation test for traffic (beside the physics one, which measures a settled truck): at the highest
+    /// density, once the traffic has built up, cars come and go out of the park. What each still costs is the physics
+    /// body it is given again on the way out (about 1.3 KB with this test's car); made and destroyed, each cost 4.3 KB.
+    /// </summary>
+    [Fact]
+    public void At_the_highest_density_cars_coming_and_going_allocate_only_their_physics_bodies()
+    {
+        using var d = new Drive(density: 3, generate: true);
+        d.Map.PrepareCars();
+        // Built up around the standing truck first: every car has been out once, the lists have their size.
+        d.Host.RunFrames(25 * 60);
+        int live = d.Cars().Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int came = d.Map.CarsSent;
+        d.Host.RunFrames(25 * 30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int sent = d.Map.CarsSent - came;
+        Assert.True(sent > 20, $"only {sent} cars came and went to measure");
+        Assert.True(live >= 20, $"only {live} cars lived at once");
+        Assert.InRange(bytes / (double)sent, 0, 1600);
     }
 
     [Fact]
