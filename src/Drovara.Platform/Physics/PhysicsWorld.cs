@@ -36,7 +36,12 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
             NarrowPhaseFilter = this,
-            SolverIterations = (8, 4),
+            // Eight relaxation passes: in the repeatable order four left a knocked-loose car rocking on its wheels
+            // for good, never still enough to drive on.
+            SolverIterations = (8, 8),
+            // The library's default order of solving contacts is not the same from one run of the game to the next:
+            // two runs of one seed parted at the first hard contact (a kerb, a car) and never met again.
+            SolveMode = SolveMode.Deterministic,
         };
         Jitter.DynamicTree.Filter = PairMayTouch;
         InitQueries();
