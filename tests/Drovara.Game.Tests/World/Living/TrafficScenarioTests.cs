@@ -198,6 +198,7 @@ public sealed class TrafficScenarioTests
         Assert.True(sent > 20, $"only {sent} cars came and went to measure");
         Assert.True(live >= 20, $"only {live} cars lived at once");
         Assert.InRange(bytes / (double)sent, 0, 1600);
+        Console.WriteLine($"traffic: {bytes / (double)sent:F0} B per car sent, {bytes / (25.0 * 30):F1} B per frame");
     }
 
     [Fact]
