@@ -125,6 +125,13 @@ internal sealed class PhysicsBody
             Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _world.ShapeRemoved(shape);
         }
+        // Never built (a body made and parked before its first step): its shapes are made now, while it waits.
+        if (c.ShapeDirty && c is not MeshCollider)
+        {
+            c.Shapes.Clear();
+            c.CreateShapes(c.Shapes);
+            c.ShapeDirty = false;
+        }
         Colliders.Remove(c);
         c.Body = null;
         c.ParkedIn = this;
