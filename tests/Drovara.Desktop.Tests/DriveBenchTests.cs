@@ -11,7 +11,7 @@ namespace Drovara.Desktop.Tests;
 public class DriveBenchTests
 {
     private static readonly string[] Figures =
-        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes", "fuel"];
+        ["frames", "warmup", "median", "p95", "p99", "max", "tick", "submit", "present", "draws", "triangles", "lights", "rtpasses", "bytes", "rssmb", "kmh", "loadms", "seed", "consentframes", "fuel", "kept", "built"];
 
     [Theory]
     [InlineData("00:00", 0)]
@@ -36,6 +36,7 @@ public class DriveBenchTests
     [InlineData("--weather", "fog")]
     [InlineData("--bench-mirrors", "yes")]
     [InlineData("--bench-canvas", "no")]
+    [InlineData("--canvas-keep", "yes")]
     [InlineData("--bench-copies", "20")]
     [InlineData("--bench-copies", "-1")]
     [InlineData("--bench-city", "81")]
@@ -160,5 +161,9 @@ public class DriveBenchTests
         // corner navigation when it has moved.
         Assert.InRange(f["lights"], 1, 2.5);
         Assert.InRange(f["rtpasses"], 0.9, 3.1);
+        // The driving screen's steady panels (the light bar, the speed plate) are laid down from their textures,
+        // each drawn into its texture once.
+        Assert.InRange(f["kept"], 1, 20);
+        Assert.InRange(f["built"], 0, 0.5);
     }
 }

@@ -39,7 +39,7 @@ public class LookTests
 
     private static bool LitRed((byte R, byte G, byte B) c) => c.R > 110 && c.R > 2.5f * c.G && c.R > 2.5f * c.B;
 
-    public static TheoryData<string> Cases => new() { "shadow", "overcast", "night" };
+    public static TheoryData<string> Cases => new() { "shadow", "overcast", "night", "sun map", "prop shadows", "traffic lamps" };
 
     [DisplayTheory]
     [MemberData(nameof(Cases))]
@@ -61,6 +61,36 @@ public class LookTests
                 var shot = Shoot(Agree, "--scene", "drive", "--weather", "rain", "--at", "4");
                 int blue = shot.Count(260, 0, 575, 200, SkyBlue) + shot.Count(705, 0, 990, 200, SkyBlue);
                 Assert.True(blue <= 20, $"{blue} sky-blue pixels under the rain cloud");
+                break;
+            }
+            case "sun map":
+            {
+                // In the late afternoon the sun's map lays the trailer's shadow on the road to its right; the patches
+                // alone leave that road lit.
+                var map = Shoot(null, "--scene", "drive", "--at-time", "16:30", "--shadows", "map", "--at", "4");
+                var blob = Shoot(null, "--scene", "drive", "--at-time", "16:30", "--shadows", "blob", "--at", "4");
+                float shaded = MeanLuma(map, 770, 480, 830, 540), lit = MeanLuma(blob, 770, 480, 830, 540);
+                Assert.True(shaded < 0.7f * lit, $"beside the trailer {shaded:F3} with the map, {lit:F3} without");
+                // Away from any caster the two agree: the map darkens only where something stands sunward.
+                float road = MeanLuma(map, 470, 480, 530, 520), road2 = MeanLuma(blob, 470, 480, 530, 520);
+                Assert.True(MathF.Abs(road - road2) < 0.03f, $"open road {road:F3} against {road2:F3}");
+                break;
+            }
+            case "prop shadows":
+            {
+                // The shrub and the dead tree on the grass stand on dark patches; the grass beside them is plain.
+                var shot = Shoot(null, "--scene", "roadside-furniture", "--at", "3");
+                float bush = MeanLuma(shot, 130, 745, 190, 757), tree = MeanLuma(shot, 690, 730, 720, 742), grass = MeanLuma(shot, 300, 745, 360, 757);
+                Assert.True(bush < 0.6f * grass && tree < 0.8f * grass, $"under the shrub {bush:F3}, by the tree {tree:F3}, grass {grass:F3}");
+                break;
+            }
+            case "traffic lamps":
+            {
+                // At night the traffic cars' tail lenses glow red: the nearest one (braking, its high lamp on too)
+                // and the next one, which is not braking.
+                var shot = Shoot(null, "--scene", "roadside-traffic", "--at", "3");
+                int near = shot.Count(850, 420, 990, 465, LitRed), next = shot.Count(598, 398, 688, 428, LitRed);
+                Assert.True(near >= 150 && next >= 50, $"{near} and {next} lit red pixels at the cars' rears");
                 break;
             }
             case "night":

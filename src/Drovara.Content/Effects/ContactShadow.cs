@@ -93,6 +93,78 @@ public sealed class ContactShadow
         return this;
     }
 
+    /// <summary>
+    /// A building's or a slab's foot: a soft band round the rectangle <paramref name="halfX"/> × <paramref name="halfZ"/>
+    /// at <paramref name="centre"/>, dark at the wall and clear <paramref name="reach"/> out from it, with nothing
+    /// under the rectangle itself (the object covers it).
+    /// </summary>
+    public ContactShadow Skirt(Vector3 centre, float halfX, float halfZ, float reach, float darkness)
+    {
+        int first = _vertices.Count;
+        byte core = (byte)(Math.Clamp(darkness, 0f, 1f) * 255f);
+        // Inner ring at the walls, outer ring clear; corners go out diagonally.
+        Vector2[] corners = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
+        foreach (var c in corners)
+        {
+            _vertices.Add(centre + new Vector3(c.X * halfX, Lift, c.Y * halfZ));
+            _colors.Add(new Color32(255, 255, 255, core));
+            _vertices.Add(centre + new Vector3(c.X * (halfX + reach), Lift, c.Y * (halfZ + reach)));
+            _colors.Add(new Color32(255, 255, 255, 0));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            int a = first + i * 2, b = first + (i + 1) % 4 * 2;
+            _triangles.AddRange([a, a + 1, b + 1, a, b + 1, b]);
+        }
+        return this;
+    }
+
+    /// <summary>A round-ish soft blot of half size <paramref name="half"/>: a flat core over its inner part, fading out.</summary>
+    public ContactShadow Blot(Vector3 centre, float half, float darkness) => Patch(centre, half, half, 0.6f * half, darkness);
+
+    /// <summary>True when nothing was added.</summary>
+    public bool IsEmpty => _vertices.Count == 0;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> FeetOf = new();
+
+    /// <summary>
+    /// The contact shadow of a prop standing at y = 0 in its own space, worked out from its mesh: the part of it
+    /// within <paramref name="band"/> of the ground (a post's foot, a trunk, a wall's base) gets a dark patch a little
+    /// wider than it, and with <paramref name="canopy"/> what spreads above (a crown, a roof) a faint wide one.
+    /// Built once per mesh and shared by every copy.
+    /// </summary>
+    public static Mesh Feet(Mesh prop, float band = 0.6f, float spread = 0.35f, float darkness = 0.6f, float canopy = 0f) =>
+        FeetOf.GetValue(prop, m => FeetFor(m, band, spread, darkness, canopy));
+
+    private static Mesh FeetFor(Mesh prop, float band, float spread, float darkness, float canopy)
+    {
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue), alo = new(float.MaxValue), ahi = new(float.MinValue);
+        foreach (var v in prop.Vertices)
+        {
+            if (v.Y < band)
+            {
+                lo = Vector2.Min(lo, new Vector2(v.X, v.Z));
+                hi = Vector2.Max(hi, new Vector2(v.X, v.Z));
+            }
+            alo = Vector2.Min(alo, new Vector2(v.X, v.Z));
+            ahi = Vector2.Max(ahi, new Vector2(v.X, v.Z));
+        }
+        var s = new ContactShadow();
+        if (lo.X <= hi.X)
+        {
+            var c = (lo + hi) / 2f;
+            var h = (hi - lo) / 2f + new Vector2(spread);
+            s.Patch(new Vector3(c.X, 0f, c.Y), h.X, h.Y, MathF.Min(spread * 1.5f, 0.7f * MathF.Min(h.X, h.Y)), darkness);
+        }
+        if (canopy > 0f && alo.X <= ahi.X)
+        {
+            var c = (alo + ahi) / 2f;
+            var h = (ahi - alo) / 2f;
+            s.Patch(new Vector3(c.X, 0f, c.Y), h.X, h.Y, 0.6f * MathF.Min(h.X, h.Y), canopy);
+        }
+        return s.Build(prop.Name + " feet");
+    }
+
     public Mesh Build(string name)
     {
         var m = new Mesh(name)

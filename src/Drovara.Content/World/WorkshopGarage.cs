@@ -23,7 +23,8 @@ public static class WorkshopGarage
     {
         Texture = SiteTextures.Foundation(), TextureScale = new Vector2(1f / 12f, 1f / 12f), Color = new Color(0.82f, 0.84f, 0.86f),
     };
-    private static readonly Material Solid = new("garage");
+    // The garage is lit by its light panels: its shell keeps the sun's shadow (where a map draws one) off the floor.
+    private static readonly Material Solid = new("garage") { CastsShadows = false };
     private static readonly Material Lamps = new("garage lamps") { Lit = false, Color = new Color(1f, 0.98f, 0.92f) };
 
     private static readonly Lazy<Mesh> FloorMesh = new(() =>
@@ -124,7 +125,39 @@ public static class WorkshopGarage
         Part(root, "Duvarlar", Body.Value, Solid);
         Part(root, "Tavan", RoofMesh.Value, Solid);
         Part(root, "Lambalar", LampMesh.Value, Lamps);
+        GroundShadow(root);
     });
+
+    /// <summary>
+    /// The display truck's contact shadow on the garage floor: its own patches (down here no ground answers the
+    /// truck's ray, so they hang at its rest height under the floor's top) and a wider, softer one round the
+    /// footprint, which is what shows from the orbit's low eye past the body.
+    /// </summary>
+    private static void GroundShadow(SceneObject garage)
+    {
+        if (garage.Transform.Parent?.SceneObject.FindDescendant(Effects.ContactShadow.ObjectName) is not { } shadow
+            || shadow.GetComponent<MeshRenderer>()?.Mesh is not { VertexCount: > 0 } patches)
+            return;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var v in patches.Vertices)
+        {
+            lo = Vector2.Min(lo, new Vector2(v.X, v.Z));
+            hi = Vector2.Max(hi, new Vector2(v.X, v.Z));
+        }
+        var centre = (lo + hi) / 2f;
+        var half = (hi - lo) / 2f;
+        var wide = new Effects.ContactShadow().Patch(new Vector3(centre.X, 0f, centre.Y), half.X + 1.1f, half.Y + 1.3f, 1.2f, 0.62f)
+            .Build("workshop truck shadow");
+        var p = shadow.Transform.Position;
+        foreach (var mesh in new[] { patches, wide })
+        {
+            var o = garage.Scene.CreateObject(Effects.ContactShadow.ObjectName, garage.Transform);
+            o.Transform.SetPositionAndRotation(new Vector3(p.X, garage.Transform.Position.Y + FloorTop, p.Z), shadow.Transform.Rotation);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = Effects.ContactShadow.Shade;
+        }
+    }
 
     private static void Part(SceneObject root, string name, Mesh mesh, Material material)
     {

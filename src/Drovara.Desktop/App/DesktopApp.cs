@@ -35,9 +35,9 @@ internal sealed class DesktopApp
     {
         _drive?.Observe(scene);
         using var process = Process.GetCurrentProcess();
-        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
+        string about = $"scene={_options.BuiltInScene ?? "game"} size={width}x{height} msaa={(_msaa ? 4 : 0)} renderer={_rendererKind} shadows={_shadowKind} seed={Seed} rssmb={process.WorkingSet64 >> 20} peakmb={process.PeakWorkingSet64 >> 20}";
         if (_drive is not null)
-            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
+            about += $" consentframes={_drive.ConsentFrames} view={_drive.ViewLevel} mirrors={(_options.BenchMirrors ? "on" : "off")} ui={(_options.BenchCanvas ? "on" : "off")} keep={(_options.CanvasKeep ? "on" : "off")} copies={_options.BenchCopies} city={(_options.BenchCity is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} time={(_options.AtTimeMinutes is { } m ? $"{m / 60:00}:{m % 60:00}" : "-")} weather={_options.Weather ?? "-"} kmh={_drive.Speed:F0} fuel={_drive.Fuel:F0} loadms={_drive.LoadMs:F0} loadcpums={_drive.LoadCpuMs:F0}";
         return about;
     }
 
@@ -49,6 +49,8 @@ internal sealed class DesktopApp
 
     private bool _msaa;
     private string _rendererKind = "none";
+    private string _rendererName = "";
+    private string _shadowKind = "blob";
 
     /// <summary>
     /// Opens the window. 4× multisampling only with a graphics card: a software rasteriser pays for every sample (it
@@ -69,7 +71,8 @@ internal sealed class DesktopApp
         Raylib.InitWindow(_options.Width, _options.Height, "Drovara");
         if (!Raylib.IsWindowReady())
             return false;
-        bool software = GraphicsCard.IsSoftware(GraphicsCard.Renderer());
+        _rendererName = GraphicsCard.Renderer();
+        bool software = GraphicsCard.IsSoftware(_rendererName);
         _rendererKind = software ? "software" : "gpu";
         if (software && _msaa)
         {
@@ -177,6 +180,11 @@ internal sealed class DesktopApp
             scene.LoadSceneNow(0);
     }
 
+    private PeriodicReport? LiveReport(Scene scene) =>
+        _options.ReportEvery is { } every && _options.Report is { } path
+            ? new PeriodicReport(path, every, f => Drovara.Game.Core.Report.GameReport.Write(scene, f))
+            : null;
+
     private void WriteReport(Scene scene)
     {
         if (_options.Report is not { } path)
@@ -221,6 +229,7 @@ internal sealed class DesktopApp
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
         using var sound = _options.AudioOut is { } audioOut ? SoundOutput.OpenStepped(audioOut) : null;
+        var live = LiveReport(scene);
         for (int i = 0; i < frames; i++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -228,6 +237,7 @@ internal sealed class DesktopApp
             _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
+            live?.Tick(FixedFrame);
             sound?.Publish(scene);
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -256,9 +266,11 @@ internal sealed class DesktopApp
         var sound = SoundOutput.Open(_options.AudioOut);
         var fonts = new FontSet();
         var textures = new TextureCache();
-        var renderer = new SceneRenderer(fonts, textures);
-        var canvas = new CanvasRenderer(fonts, textures);
+        var renderer = new SceneRenderer(fonts, textures, ShadowChoice.UsesMap(_options.Shadows, _rendererName));
+        _shadowKind = renderer.ShadowKind;
+        var canvas = new CanvasRenderer(fonts, textures) { KeepPanels = _options.CanvasKeep };
         var pump = new InputPump();
+        var live = LiveReport(scene);
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
         bool stages = _options.Bench && _options.BenchStages;
@@ -284,6 +296,7 @@ internal sealed class DesktopApp
                 _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
+                live?.Tick(delta);
                 sound?.Publish(scene);
                 long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -322,6 +335,8 @@ internal sealed class DesktopApp
                     Triangles = renderer.Triangles,
                     Lights = renderer.Lights,
                     TargetPasses = renderer.TargetPasses,
+                    KeptPanels = canvas.Reused,
+                    BuiltPanels = canvas.Built,
                 });
                 last = now;
                 garbage.FrameDone();

@@ -18,6 +18,8 @@ internal struct FrameSample
     public double SceneMs, CanvasMs;
     public long Bytes;
     public int DrawCalls, Triangles, Lights, TargetPasses;
+    /// <summary>Interface panels laid down from their textures, and panels drawn into them.</summary>
+    public int KeptPanels, BuiltPanels;
 }
 
 /// <summary>
@@ -59,7 +61,7 @@ internal sealed class FrameStats(int capacity)
         var ms = Sorted(s, static x => x.Ms);
         long bytes = 0, maxBytes = 0;
         int allocating = 0;
-        double draws = 0, triangles = 0, lights = 0, targets = 0;
+        double draws = 0, triangles = 0, lights = 0, targets = 0, kept = 0, built = 0;
         foreach (ref readonly var x in s)
         {
             bytes += x.Bytes;
@@ -69,6 +71,8 @@ internal sealed class FrameStats(int capacity)
             triangles += x.Triangles;
             lights += x.Lights;
             targets += x.TargetPasses;
+            kept += x.KeptPanels;
+            built += x.BuiltPanels;
         }
         var c = CultureInfo.InvariantCulture;
         var line = new StringBuilder("bench ").Append(about);
@@ -91,6 +95,8 @@ internal sealed class FrameStats(int capacity)
         Put("triangles", triangles / n, "F0");
         Put("lights", lights / n, "F1");
         Put("rtpasses", targets / n, "F2");
+        Put("kept", kept / n, "F1");
+        Put("built", built / n, "F2");
         Put("bytes", (double)bytes / n, "F1");
         Put("bytesmax", maxBytes, "F0");
         Put("allocframes", allocating, "F0");

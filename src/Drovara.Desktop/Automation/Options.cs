@@ -17,6 +17,9 @@ public sealed class Options
     /// <summary>JSON state of the run written at quit.</summary>
     public string? Report { get; private set; }
 
+    /// <summary>--report-every SECONDS: the report is also written every so many seconds of play (frame time) while the game runs.</summary>
+    public float? ReportEvery { get; private set; }
+
     /// <summary>The player's truck drives by itself; without a cargo to <see cref="AutopilotTo"/> (a node), or it wanders.</summary>
     public bool Autopilot { get; private set; }
     public int AutopilotTo { get; private set; } = -1;
@@ -36,6 +39,9 @@ public sealed class Options
     /// <summary>Weather at the start (--weather rain|snow|clear); the weather reads it.</summary>
     public string? Weather { get; private set; }
 
+    /// <summary>--shadows map|blob|auto: the sun's shadow map, the contact patches alone, or the map only where a card draws (default).</summary>
+    public Rendering.ShadowMode Shadows { get; private set; } = Rendering.ShadowMode.Auto;
+
     /// <summary>--bench-mirrors on|off: the drive bench with or without the mirror views (default off).</summary>
     public bool BenchMirrors { get; private set; }
 
@@ -44,6 +50,9 @@ public sealed class Options
 
     /// <summary>--bench-canvas on|off: the bench with or without the interface canvas (default on), to price it.</summary>
     public bool BenchCanvas { get; private set; } = true;
+
+    /// <summary>--canvas-keep on|off: steady panels kept in textures (default on); off draws every element every frame.</summary>
+    public bool CanvasKeep { get; private set; } = true;
 
     /// <summary>--bench-copies N: the drive bench with N other players' trucks as copies (see BenchCopies).</summary>
     public int BenchCopies { get; private set; }
@@ -77,7 +86,9 @@ public sealed class Options
           --at-time HH:MM        the game's clock at the start
           --weather KIND         rain, snow or clear at the start
           --bench-mirrors on|off the drive bench with the mirror views (default off)
+          --shadows map|blob|auto the sun's shadow map, contact patches only, or the map where a card draws (default)
           --bench-canvas on|off  the bench with the interface canvas (default on)
+          --canvas-keep on|off   keep steady panels in textures (default on; off to compare)
           --bench-copies N       the drive bench with N other players' truck copies (0..19)
           --bench-city NODE      the drive bench starts in the city at map node NODE (0..80)
           --bench-stages         the bench times the 3-D view and the canvas apart (scene3d=, canvas=)
@@ -85,6 +96,7 @@ public sealed class Options
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
           --report FILE          write the run's state as JSON when the game quits
+          --report-every S       ... and every S seconds of game time while it runs
           --audio-out FILE.wav   write the game's mixed sound to a WAV file as it plays
           --autopilot            the truck drives its route by itself (a cargo's, or it wanders)
           --autopilot-to N       ... to city node N when it has no cargo
@@ -130,6 +142,11 @@ public sealed class Options
                     break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
+                case "--report-every":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float every) || !(every >= 0.1f) || every > 3600f)
+                    { error = "--report-every needs seconds (0.1 to 3600)"; return null; }
+                    o.ReportEvery = every;
+                    break;
                 case "--audio-out": o.AudioOut = Next() ?? Fail(ref error, "--audio-out needs a file name"); break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-to":
@@ -182,7 +199,16 @@ public sealed class Options
                     if (canvas is not ("on" or "off")) { error = "--bench-canvas needs on or off"; return null; }
                     o.BenchCanvas = canvas == "on";
                     break;
+                case "--canvas-keep":
+                    string? keep = Next();
+                    if (keep is not ("on" or "off")) { error = "--canvas-keep needs on or off"; return null; }
+                    o.CanvasKeep = keep == "on";
+                    break;
                 case "--bench-stages": o.BenchStages = true; break;
+                case "--shadows":
+                    if (Rendering.ShadowChoice.Parse(Next()) is not { } shadows) { error = "--shadows needs map, blob or auto"; return null; }
+                    o.Shadows = shadows;
+                    break;
                 case "--bench-copies":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int copies) || copies > 19)
                     { error = "--bench-copies needs 0..19"; return null; }
@@ -224,6 +250,11 @@ public sealed class Options
         }
         if (o.Screenshot is not null && o.ScreenshotAt == 0f && !args.Contains("--at"))
             o.ScreenshotAt = 1f;
+        if (o.ReportEvery is not null && o.Report is null)
+        {
+            error = "--report-every goes with --report FILE";
+            return null;
+        }
         if (o.Headless && o.Frames is null)
         {
             error = "--headless needs --frames";

@@ -15,6 +15,9 @@ namespace Drovara.Desktop.Interface;
 /// Draws every canvas over the 3-D view: 1280 units across the window, origin at the centre, y up; elements in tree
 /// order (children over parents), then this frame's immediate pictures. Pictures without a clear texel, at full
 /// opacity, are drawn without blending: on a software rasteriser a blended pixel costs a read of what lies under it.
+/// A panel whose stamp (<see cref="UiStamp"/>) has held for a few frames is drawn once into a texture of its own and
+/// laid down from there, in one draw, until something in it changes; the changing elements (speed digits, needles, a
+/// camera's picture) are drawn directly as before.
 /// </summary>
 internal sealed class CanvasRenderer
 {
@@ -30,10 +33,40 @@ internal sealed class CanvasRenderer
     /// <summary>Opaque quads drawn without blending this frame.</summary>
     public int OpaqueQuads { get; private set; }
 
+    /// <summary>Panels laid down from their textures this frame, and panels drawn into them.</summary>
+    public int Reused { get; private set; }
+    public int Built { get; private set; }
+
+    /// <summary>Whether steady panels are kept in textures (off draws every element every frame).</summary>
+    public bool KeepPanels { get; set; } = true;
+
+    private sealed class Kept
+    {
+        public readonly PanelKeep Rule = new();
+        public RenderTexture2D Target;
+        public bool HasTarget;
+        public int X, Y, W, H;
+    }
+
+    /// <summary>A panel's texture is given back once the panel has not been drawn for this many frames.</summary>
+    private const int KeepFrames = 180;
+
+    private readonly FrameCache<Transform, Kept> _kept = new(KeepFrames, static k =>
+    {
+        if (k.HasTarget)
+            Raylib.UnloadRenderTexture(k.Target);
+    });
+
+    private int _width, _height;
+    private bool _building;
+    private Matrix4x4 _windowProjection;
+
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
     /// <summary>Switches blending for what follows; raylib's batch is sent first, as the switch takes effect at once.</summary>
     private void Blend(bool on)
     {
-        if (on == _blending)
+        if (ScreenQuads.Measuring || on == _blending)
             return;
         Rlgl.DrawRenderBatchActive();
         if (on)
@@ -58,7 +91,10 @@ internal sealed class CanvasRenderer
         _focused = world.Focused;
         _time = time;
         OpaqueQuads = 0;
-        Rlgl.SetMatrixProjection(ViewMath.ToGl(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f)));
+        Reused = Built = 0;
+        (_width, _height) = (width, height);
+        _windowProjection = ViewMath.ToGl(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f));
+        Rlgl.SetMatrixProjection(_windowProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -81,6 +117,7 @@ internal sealed class CanvasRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+        _kept.EndFrame();
     }
 
     private void Visit(Transform node)
@@ -89,6 +126,32 @@ internal sealed class CanvasRenderer
         if (!o.ActiveSelf)
             return;
         var m = node.WorldMatrix * _toScreen;
+        if (KeepPanels && !_building)
+        {
+            var stamp = UiStamp.Of(node, _focused);
+            if (!stamp.Live && stamp.Elements >= 2)
+            {
+                if (!_kept.TryGet(node, out var kept))
+                {
+                    kept = new Kept();
+                    _kept.Add(node, kept);
+                }
+                var action = kept.Rule.See(stamp.Value, m);
+                if (action == PanelAction.Build && !Build(node, kept))
+                    action = PanelAction.Direct;
+                if (action != PanelAction.Direct)
+                {
+                    LayDown(kept);
+                    return;
+                }
+            }
+        }
+        DrawNode(node, m);
+    }
+
+    private void DrawNode(Transform node, in Matrix4x4 m)
+    {
+        var o = node.SceneObject;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -99,8 +162,74 @@ internal sealed class CanvasRenderer
             Visit(node.GetChild(i));
     }
 
+    /// <summary>
+    /// Draws a steady panel into its texture, pixel for pixel as it would land on the window, with its colours
+    /// premultiplied by their cover so the texture lays down over the world as the elements would have. False when
+    /// keeping it does not pay: fewer than two quads, or its bounds cover more pixels than its quads do together.
+    /// </summary>
+    private bool Build(Transform node, Kept kept)
+    {
+        var m = node.WorldMatrix * _toScreen;
+        _building = true;
+        ScreenQuads.BeginMeasure(_width, _height);
+        DrawNode(node, m);
+        ScreenQuads.EndMeasure();
+        _building = false;
+        var b = ScreenQuads.Measured;
+        int x0 = (int)MathF.Floor(b.MinX), y0 = (int)MathF.Floor(b.MinY), x1 = (int)MathF.Ceiling(b.MaxX), y1 = (int)MathF.Ceiling(b.MaxY);
+        int w = x1 - x0, h = y1 - y0;
+        if (b.Count < 2 || b.IsEmpty || (double)w * h > b.Area)
+        {
+            kept.Rule.NotWorth();
+            return false;
+        }
+        if (!kept.HasTarget || kept.W != w || kept.H != h)
+        {
+            if (kept.HasTarget)
+                Raylib.UnloadRenderTexture(kept.Target);
+            kept.Target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(kept.Target.Texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(kept.Target.Texture, TextureWrap.Clamp);
+            kept.HasTarget = true;
+        }
+        (kept.X, kept.Y, kept.W, kept.H) = (x0, y0, w, h);
+        Raylib.BeginTextureMode(kept.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetMatrixProjection(ViewMath.ToGl(Matrix4x4.CreateOrthographicOffCenter(x0, x1, y1, y0, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        _building = true;
+        DrawNode(node, m);
+        _building = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        Rlgl.SetMatrixProjection(_windowProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        kept.Rule.Built();
+        Built++;
+        return true;
+    }
+
+    /// <summary>Lays a kept panel's texture on the window at the pixels it was drawn for (rows bottom-up).</summary>
+    private void LayDown(Kept kept)
+    {
+        Blend(true);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        float x0 = kept.X, y0 = kept.Y, x1 = kept.X + kept.W, y1 = kept.Y + kept.H;
+        ScreenQuads.Quad(kept.Target.Texture.Id, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), 0f, 1f, 1f, 0f, GameColor.White);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Reused++;
+    }
+
     private void DrawElement(UiElement e, in Matrix4x4 m)
     {
+        // A picture tinted fully clear shows nothing (it may still take pointer hits).
+        if (e is Image or RawImage && e.Color.A <= 0f)
+            return;
         // Text, sliders and lines keep their soft edges; a picture or a plain rectangle may be opaque.
         if (e is not (Image or RawImage))
             Blend(true);
@@ -161,9 +290,30 @@ internal sealed class CanvasRenderer
                     Quad(m, tex, -hw, hh - 2 * hh * f, hw, hh, 0f, 0f, 1f, f, image.Color);
                 return;
             default:
-                Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, image.Color);
+                ShownQuad(m, tex, sprite.Texture, hw, hh, image.Color);
                 return;
         }
+    }
+
+    /// <summary>
+    /// A whole picture over the local rectangle ±hw × ±hh, cut to the part of it that is not fully clear (with six
+    /// pixels and two texels to spare for filtering): the same pixels change, and a picture with clear margins blends
+    /// fewer of them.
+    /// </summary>
+    private void ShownQuad(in Matrix4x4 m, uint tex, Drovara.Platform.Rendering.Texture2D picture, float hw, float hh, GameColor c)
+    {
+        if (!_textures.Shown(picture, out var shown))
+        {
+            Quad(m, tex, -hw, -hh, hw, hh, 0f, 0f, 1f, 1f, c);
+            return;
+        }
+        if (shown.Z <= shown.X)
+            return;
+        float wide = Vector2.Distance(P(m, hw, 0f), P(m, -hw, 0f)), high = Vector2.Distance(P(m, 0f, hh), P(m, 0f, -hh));
+        // A minified picture reads a coarser level, whose texels spread what shows by up to a few pixels.
+        float mu = 6f / Math.Max(wide, 1f) + 2f / picture.Width, mt = 6f / Math.Max(high, 1f) + 2f / picture.Height;
+        float u0 = Math.Max(0f, shown.X - mu), t0 = Math.Max(0f, shown.Y - mt), u1 = Math.Min(1f, shown.Z + mu), t1 = Math.Min(1f, shown.W + mt);
+        Quad(m, tex, -hw + 2f * hw * u0, hh - 2f * hh * t1, -hw + 2f * hw * u1, hh - 2f * hh * t0, u0, t0, u1, t1, c);
     }
 
     private void OpaqueIf(bool opaque)
@@ -204,7 +354,10 @@ internal sealed class CanvasRenderer
         // The uv rectangle counts y from the bottom of the picture.
         float vTop = uv.Y + uv.W, vBottom = uv.Y;
         float t0 = bottomUp ? vTop : 1f - vTop, t1 = bottomUp ? vBottom : 1f - vBottom;
-        Quad(m, tex, -hw, -hh, hw, hh, uv.X, t0, uv.X + uv.Z, t1, raw.Color);
+        if (raw.Texture is Drovara.Platform.Rendering.Texture2D whole && uv == new Vector4(0f, 0f, 1f, 1f))
+            ShownQuad(m, tex, whole, hw, hh, raw.Color);
+        else
+            Quad(m, tex, -hw, -hh, hw, hh, uv.X, t0, uv.X + uv.Z, t1, raw.Color);
     }
 
     private void DrawSlider(Slider s, in Matrix4x4 m)
@@ -284,6 +437,16 @@ internal sealed class CanvasRenderer
         Vector2 Corner(float dx, float dy) => new(cx + dx * cos - dy * sin, cy + dx * sin + dy * cos);
         float hw = p.Width * 0.5f, hh = p.Height * 0.5f;
         float t0 = bottomUp ? 1f : 0f, t1 = bottomUp ? 0f : 1f;
-        ScreenQuads.Quad(tex, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), 0f, t0, 1f, t1, p.Tint);
+        float u0 = 0f, u1 = 1f, x0 = -hw, x1 = hw, y0 = -hh, y1 = hh;
+        if (p.Texture is Drovara.Platform.Rendering.Texture2D picture && _textures.Shown(picture, out var shown))
+        {
+            if (shown.Z <= shown.X)
+                return;
+            // Cut to what shows, as ShownQuad does (here y runs down the window, as t does).
+            float mu = 6f / Math.Max(p.Width, 1f) + 2f / picture.Width, mt = 6f / Math.Max(p.Height, 1f) + 2f / picture.Height;
+            (u0, t0, u1, t1) = (Math.Max(0f, shown.X - mu), Math.Max(0f, shown.Y - mt), Math.Min(1f, shown.Z + mu), Math.Min(1f, shown.W + mt));
+            (x0, x1, y0, y1) = (-hw + 2f * hw * u0, -hw + 2f * hw * u1, -hh + 2f * hh * t0, -hh + 2f * hh * t1);
+        }
+        ScreenQuads.Quad(tex, Corner(x0, y0), Corner(x0, y1), Corner(x1, y1), Corner(x1, y0), u0, t0, u1, t1, p.Tint);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int Plain = 0, Cutout = 1, Blended = 2;
 
     /// <summary>Surface shaders by kind and light tier (<see cref="ShaderCode.LightTiers"/>); the lit tiers are compiled on first use.</summary>
-    private readonly SurfaceShader?[,,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length, 2];
+    private readonly SurfaceShader?[,,,] _shaders = new SurfaceShader?[3, ShaderCode.LightTiers.Length, 2, 2];
     private readonly SkyPainter _sky = new();
     private readonly LightChoice _lights = new();
     private readonly LineDrawer _lines = new();
@@ -56,11 +56,30 @@ internal sealed class SceneRenderer : IDisposable
     private SurfaceShader? _bound;
     private int _frame;
 
-    public SceneRenderer(FontSet fonts, TextureCache textures)
+    public SceneRenderer(FontSet fonts, TextureCache textures, bool shadowMap = false)
     {
         Textures = textures;
         _texts = new TextMeshDrawer(fonts);
+        if (shadowMap)
+        {
+            var map = new ShadowMap();
+            if (map.Valid)
+                _shadow = map;
+            else
+                map.Dispose();
+        }
     }
+
+    private readonly ShadowMap? _shadow;
+
+    /// <summary>Whether the sun's shadow map is drawn this frame (by day, with a map); otherwise the contact patches alone.</summary>
+    private bool _shadowReady;
+
+    /// <summary>"map" when the sun's shadow map runs, "blob" when the contact patches are the only shadow.</summary>
+    public string ShadowKind => _shadow is not null ? "map" : "blob";
+
+    /// <summary>Draws into the shadow map this frame (casters from the sun's side).</summary>
+    public int ShadowCasts { get; private set; }
 
     public TextureCache Textures { get; }
     public int DrawCalls { get; private set; }
@@ -77,8 +96,8 @@ internal sealed class SceneRenderer : IDisposable
     public bool ShaderValid => Shader(Plain, 0).Valid && Shader(Cutout, 0).Valid && Shader(Blended, 0).Valid
         && Shader(Plain, ShaderCode.LightTiers.Length - 1).Valid && Shader(Plain, 0, true).Valid && Shader(Blended, 0, true).Valid;
 
-    private SurfaceShader Shader(int kind, int tier, bool rich = false) =>
-        _shaders[kind, tier, rich ? 1 : 0] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier], rich);
+    private SurfaceShader Shader(int kind, int tier, bool rich = false, bool shadow = false) =>
+        _shaders[kind, tier, rich ? 1 : 0, shadow ? 1 : 0] ??= new SurfaceShader(kind == Cutout, kind == Blended, ShaderCode.LightTiers[tier], rich, shadow);
 
     private static int TierOf(int lightMask)
     {
@@ -109,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = RenderWorld.Of(scene);
         _batcher.Update(world);
         _vehicles.Update(world);
+        RenderShadow(world);
         int turn = 0;
         foreach (var cam in _cameras)
         {
@@ -141,6 +161,81 @@ internal sealed class SceneRenderer : IDisposable
         }
         EndFrame();
         return any;
+    }
+
+    /// <summary>
+    /// The sun's depth map round the window camera's view: everything opaque and lit casts (the ground itself does
+    /// not, so it cannot shadow itself); at night, or with the sun low or gone, no map is drawn.
+    /// </summary>
+    private void RenderShadow(RenderWorld world)
+    {
+        _shadowReady = false;
+        ShadowCasts = 0;
+        if (_shadow is null)
+            return;
+        Camera? main = null;
+        foreach (var c in _cameras)
+        {
+            if (c.TargetTexture is null)
+            {
+                main = c;
+                break;
+            }
+        }
+        var sun = LightChoice.Sun(world);
+        if (main is null || sun is null || sun.Intensity <= 0.05f || sun.Transform.Forward.Y > -0.08f)
+            return;
+        var t = main.Transform;
+        _shadow.Aim(t.Position, t.Forward, sun.Transform.Rotation);
+        var frustum = Frustum.From(_shadow.LightViewProjection);
+        _shadow.Begin();
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !Casts(material) || !main.Sees(r.SceneObject.Layer)
+                || StaticBatcher.IsBatched(r) || VehicleBatcher.IsBatched(r))
+                continue;
+            var gpu = Gpu(mesh);
+            if (gpu.IsEmpty)
+                continue;
+            var world4 = r.Transform.WorldMatrix;
+            var s = r.Transform.LossyScale;
+            float radius = gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (frustum.Sees(Vector3.Transform(gpu.Center, world4), radius))
+                Cast(gpu, world4);
+        }
+        foreach (var group in _batcher.Groups)
+        {
+            if (!Casts(group.Key.Material) || !main.Sees(group.Key.Layer))
+                continue;
+            foreach (var b in group.Batches)
+            {
+                if (frustum.Sees(b.Center, b.Radius))
+                    Cast(b.Gpu, Matrix4x4.Identity);
+            }
+        }
+        foreach (var group in _vehicles.Groups)
+        {
+            if (!Casts(group.Material) || !main.Sees(group.Layer) || group.Gpu.IsEmpty)
+                continue;
+            var world4 = group.Root.WorldMatrix;
+            var s = group.Root.LossyScale;
+            float radius = group.Gpu.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (frustum.Sees(Vector3.Transform(group.Gpu.Center, world4), radius))
+                Cast(group.Gpu, world4);
+        }
+        ShadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _shadowReady = true;
+    }
+
+    /// <summary>What throws the sun's shadow: lit, opaque surfaces that are not the blended ground or cut-out pictures.</summary>
+    private bool Casts(Material m) => m.CastsShadows && m.Lit && !m.Transparent && m.Blend is null && !Textures.SeeThrough(m.Texture);
+
+    private void Cast(GpuMesh gpu, in Matrix4x4 world)
+    {
+        _shadow!.Cast(gpu, world);
+        ShadowCasts++;
+        DrawCalls++;
+        Triangles += gpu.ElementCount / 3;
     }
 
     private void Collect(Scene scene)
@@ -216,7 +311,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             foreach (var b in group.Batches)
             {
-                if (frustum.Sees(b.Center, b.Radius))
+                if (!frustum.Sees(b.Center, b.Radius))
+                    continue;
+                if (group.Key.Material.Transparent)
+                    Push(ref _transparent, ref transparent, Vector3.DistanceSquared(b.Center, eye), b.Gpu, group.Key.Material, Matrix4x4.Identity, 0);
+                else
                     Push(ref _opaque, ref opaque, Math.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius), b.Gpu, group.Key.Material, Matrix4x4.Identity, _lights.Reaching(b.Center, b.Radius));
             }
         }
@@ -247,12 +346,14 @@ internal sealed class SceneRenderer : IDisposable
             DrawSurface(item, viewProjection, false);
         near.Clear();
         SurfaceShader.End();
-        Rlgl.EnableColorBlend();
+        // The sky is opaque too: drawn without blending, its pixels are written without a read of what lies under.
         if (cam.Clear == CameraClear.Sky && settings.Skybox is { } skyMaterial)
         {
             _sky.Paint(skyMaterial, settings, sun, t.Forward, t.Right, t.Up, cam.FieldOfView, aspect);
+            Rlgl.DrawRenderBatchActive();
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
         if (transparent > 0)
         {
             _bound = null;
@@ -283,14 +384,17 @@ internal sealed class SceneRenderer : IDisposable
         int kind = material.Blend is not null ? Blended : blended || Textures.SeeThrough(material.Texture) ? Cutout : Plain;
         // Gloss and the weather on the ground cost per vertex and per pixel: only what shows them pays.
         bool rich = material.Lit && (material.Specular > 0f || _passWeather);
-        // An unlit surface (a lamp, a shadow, a marker) adds no light: it never pays for the spot lights' loop.
-        var shader = Shader(kind, material.Lit ? TierOf(item.Lights) : 0, rich);
+        // An unlit surface (a lamp, a shadow, a marker) adds no light: it never pays for the spot lights' loop, nor
+        // for the sun's shadow.
+        var shader = Shader(kind, material.Lit ? TierOf(item.Lights) : 0, rich, _shadowReady && material.Lit);
         if (!ReferenceEquals(shader, _bound))
         {
             shader.Begin();
             if (shader.Pass != _pass)
             {
                 shader.SetScene(_passSettings!, _passSun, _lights, _passEye);
+                if (_shadowReady)
+                    shader.SetShadow(_shadow!);
                 shader.Pass = _pass;
             }
             _bound = shader;
@@ -378,5 +482,6 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var shader in _shaders)
             shader?.Dispose();
         _sky.Dispose();
+        _shadow?.Dispose();
     }
 }

@@ -13,8 +13,8 @@ internal static class ShaderCode
     // Spot and point lights stay per pixel, in the variants compiled with them.
     // The rich variant adds gloss (the sun's glint, the sky mirrored) and the weather on the ground (wet, snow); the
     // plain one, which most of the frame's pixels use in clear weather, leaves both out.
-    public static string SurfaceVertex(bool blend, int lights, bool rich = true) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceVertexBody;
+    public static string SurfaceVertex(bool blend, int lights, bool rich = true, bool shadow = false) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + (shadow ? "#define SHADOW\n" : "") + SurfaceVertexBody;
 
     private const string SurfaceVertexBody = """
         in vec3 vertexPosition;
@@ -50,6 +50,13 @@ internal static class ShaderCode
         #ifdef BLEND
         uniform float blendTile;
         out vec2 groundUv;
+        #endif
+        #ifdef SHADOW
+        // World to the sun's map; the point is pushed out along its normal by a texel or so, which keeps a face
+        // from shadowing itself without a depth bias that would lift shadows off their casters' feet.
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
+        out vec3 shadowPos;
         #endif
         void main()
         {
@@ -100,13 +107,17 @@ internal static class ShaderCode
         #ifdef BLEND
             groundUv = worldPos.xz / blendTile;
         #endif
+        #ifdef SHADOW
+            vec4 sp = lightVP * vec4(worldPos + n * shadowOffset, 1.0);
+            shadowPos = sp.xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Lights are in world space; the mirror of the view is folded into mvp only.
-    public static string SurfaceFragment(bool cutout, bool blend, int lights, bool rich = true) =>
-        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + SurfaceFragmentBody;
+    public static string SurfaceFragment(bool cutout, bool blend, int lights, bool rich = true, bool shadow = false) =>
+        "#version 330\n#define LIGHTS " + lights + "\n" + (cutout ? "#define CUTOUT\n" : "") + (blend ? "#define BLEND\n" : "") + (rich ? "#define RICH\n" : "") + (shadow ? "#define SHADOW\n" : "") + SurfaceFragmentBody;
 
     private const string SurfaceFragmentBody = """
         in vec2 fragUv;
@@ -155,6 +166,40 @@ internal static class ShaderCode
         in vec2 groundUv;
         #endif
 
+        #ifdef SHADOW
+        in vec3 shadowPos;
+        uniform sampler2D shadowMap;
+        // x: a texel in map units, y: the depth bias, z: the share of the sun a shadowed point still gets.
+        uniform vec3 shadowParams;
+
+        // The comparison at the four texels round a point, blended by where it lies between them (four taps), so a
+        // shadow's edge ramps across a texel instead of stepping from one to the next.
+        float lookup(vec2 uv, float d)
+        {
+            float size = 1.0 / shadowParams.x;
+            vec2 st = uv * size - 0.5;
+            vec2 f = fract(st);
+            vec2 base = (floor(st) + 0.5) * shadowParams.x;
+            float t = shadowParams.x;
+            float a = step(d, texture(shadowMap, base).r);
+            float b = step(d, texture(shadowMap, base + vec2(t, 0.0)).r);
+            float c = step(d, texture(shadowMap, base + vec2(0.0, t)).r);
+            float e = step(d, texture(shadowMap, base + vec2(t, t)).r);
+            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
+        }
+
+        // The map's edge fades to lit so its border never shows.
+        float sunLight()
+        {
+            vec2 edge = abs(shadowPos.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.85, 1.0, max(edge.x, edge.y));
+            if (fade >= 1.0 || shadowPos.z >= 1.0)
+                return 1.0;
+            float d = shadowPos.z - shadowParams.y;
+            return mix(mix(shadowParams.z, 1.0, lookup(shadowPos.xy, d)), 1.0, fade);
+        }
+        #endif
+
         void main()
         {
         #ifdef BLEND
@@ -176,7 +221,13 @@ internal static class ShaderCode
             if (base.a < 0.02) discard;
         #endif
             bool back = twoSided > 0.5 && !gl_FrontFacing;
-            vec3 light = surfaceAmbient + surfaceSun * max(back ? -fogSnow.z : fogSnow.z, 0.0);
+            float facing = max(back ? -fogSnow.z : fogSnow.z, 0.0);
+        #ifdef SHADOW
+            // Only a face turned to the sun looks its shadow up: the rest is in its own shade already.
+            if (facing > 0.0)
+                facing *= sunLight();
+        #endif
+            vec3 light = surfaceAmbient + surfaceSun * facing;
         #if LIGHTS > 0
             vec3 n = normalize(fragNormal);
             if (back) n = -n;

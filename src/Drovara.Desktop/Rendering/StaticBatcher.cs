@@ -58,6 +58,12 @@ internal sealed class StaticBatcher
     public Dictionary<Key, Group>.ValueCollection Groups => _groups.Values;
     public int Rebuilds { get; private set; }
 
+    /// <summary>
+    /// See-through surfaces merge only when their order among themselves cannot show: contact shadows are one dark
+    /// colour, so patches drawn in any order darken alike.
+    /// </summary>
+    public static bool Mergeable(Material m) => !m.Transparent || ReferenceEquals(m, Drovara.Content.Effects.ContactShadow.Shade);
+
     /// <summary>True when the renderer is drawn by a batch this frame.</summary>
     public static bool IsBatched(MeshRenderer r) => r.RendererData is Member;
 
@@ -67,7 +73,7 @@ internal sealed class StaticBatcher
         foreach (var r in world.Renderers)
         {
             if (!r.IsStatic || r.RendererData is Member || r.Mesh is not { } mesh || r.Material is not { } material
-                || material.Transparent || mesh.VertexCount == 0 || mesh.VertexCount > MaxMemberVertices)
+                || (material.Transparent && !Mergeable(material)) || mesh.VertexCount == 0 || mesh.VertexCount > MaxMemberVertices)
                 continue;
             var p = r.Transform.Position;
             var key = new Key(material, r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));

@@ -26,10 +26,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// card can test depth before shading. <paramref name="lights"/> spot or point lights are shaded per pixel; with
     /// none the light code is not compiled in at all. A <paramref name="rich"/> one adds gloss and the weather on the ground.
     /// </summary>
-    public SurfaceShader(bool cutout, bool blend, int lights, bool rich = false)
+    public SurfaceShader(bool cutout, bool blend, int lights, bool rich = false, bool shadow = false)
     {
         LightSlots = lights;
-        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights, rich), ShaderCode.SurfaceFragment(cutout, blend, lights, rich));
+        Shadowed = shadow;
+        _shader = Raylib.LoadShaderFromMemory(ShaderCode.SurfaceVertex(blend, lights, rich, shadow), ShaderCode.SurfaceFragment(cutout, blend, lights, rich, shadow));
         int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
         _mvp = Loc("mvp");
         _model = Loc("matModel");
@@ -53,6 +54,44 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _weather = Loc("weather");
         _layers = [_texture, Loc("texture1"), Loc("texture2"), Loc("texture3")];
         _tile = Loc("blendTile");
+        _lightVP = Loc("lightVP");
+        _shadowOffset = Loc("shadowOffset");
+        _shadowMap = Loc("shadowMap");
+        _shadowParams = Loc("shadowParams");
+    }
+
+    private readonly int _lightVP, _shadowOffset, _shadowMap, _shadowParams;
+    private uint _shadowTexture;
+
+    /// <summary>The unit the sun's map is read from: past the four ground layers and raylib's batch units.</summary>
+    private const int ShadowUnit = 6;
+
+    /// <summary>Compiled to read the sun's shadow map.</summary>
+    public bool Shadowed { get; }
+
+    /// <summary>The share of the sun's light a point in full shadow still gets (light scattered round the caster).</summary>
+    public const float ShadowFloor = 0.12f;
+
+    /// <summary>The sun's map for this pass (a shadowed shader only; call with the shader bound).</summary>
+    public void SetShadow(ShadowMap map)
+    {
+        if (!Shadowed)
+            return;
+        _shadowTexture = map.Texture;
+        Rlgl.SetUniformMatrix(_lightVP, ViewMath.ToGl(map.LightViewProjection));
+        Float(_shadowOffset, ShadowMap.Texel * 1.5f);
+        // A map texel, and a bias of a few centimetres in the box's depth.
+        Vec3(_shadowParams, new Vector3(1f / ShadowMap.Size, 0.04f / ShadowMap.BoxDepth, ShadowFloor));
+        BindShadow();
+    }
+
+    private void BindShadow()
+    {
+        int unit = ShadowUnit;
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(_shadowTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetUniform(_shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private readonly int[] _layers;
@@ -90,6 +129,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Rlgl.EnableShader(_shader.Id);
         int unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        // Another shader's draw may have bound something else there since.
+        if (Shadowed && _shadowTexture != 0)
+            BindShadow();
     }
 
     public static void End() => Rlgl.DisableShader();

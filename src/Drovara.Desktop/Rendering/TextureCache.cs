@@ -17,6 +17,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public Raylib_cs.Texture2D Texture;
         public int Version;
         public bool SeeThrough;
+        /// <summary>The texels not fully clear: u0, t0, u1, t1 (t = 0 at the first row); empty when all are clear.</summary>
+        public System.Numerics.Vector4 Shown;
     }
 
     /// <summary>Frames a picture stays on the card undrawn (as long as a mesh does).</summary>
@@ -62,6 +64,7 @@ internal sealed unsafe class TextureCache : IDisposable
                     Raylib.GenTextureMipmaps(ref up.Texture);
                 up.Version = picture.Version;
                 up.SeeThrough = HasClearTexels(picture);
+                up.Shown = ShownTexels(picture);
                 picture.ReleasePixels();
                 Uploads++;
             }
@@ -81,7 +84,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureWrap(tex, picture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         if (picture is { Repeat: true, ClampU: true })
             Rlgl.TextureParameters(tex.Id, GlTextureWrapS, GlClampToEdge);
-        _pictures.Add(picture, new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture) });
+        _pictures.Add(picture, new Uploaded { Texture = tex, Version = picture.Version, SeeThrough = HasClearTexels(picture), Shown = ShownTexels(picture) });
         // The card holds it now; a picture read from a file comes back from there if it must go up again.
         picture.ReleasePixels();
         Uploads++;
@@ -111,6 +114,41 @@ internal sealed unsafe class TextureCache : IDisposable
             return false;
         Picture(picture);
         return _pictures.TryGet(picture, out var up) && up.SeeThrough;
+    }
+
+    /// <summary>
+    /// The part of a picture that holds any texel not fully clear (u0, t0, u1, t1, t = 0 at the first row; all 0 when
+    /// nothing shows): a see-through picture drawn over only that part changes the same pixels, and blends fewer.
+    /// </summary>
+    public bool Shown(GameTexture2D picture, out System.Numerics.Vector4 shown)
+    {
+        Picture(picture);
+        _pictures.TryGet(picture, out var up);
+        shown = up.Shown;
+        return up.SeeThrough;
+    }
+
+    internal static System.Numerics.Vector4 ShownTexels(GameTexture2D picture)
+    {
+        var px = picture.Pixels;
+        int w = picture.Width, h = picture.Height;
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (px[row + x * 4 + 3] == 0)
+                    continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0)
+            return default;
+        return new System.Numerics.Vector4((float)x0 / w, (float)y0 / h, (float)(x1 + 1) / w, (float)(y1 + 1) / h);
     }
 
     private static bool HasClearTexels(GameTexture2D picture)

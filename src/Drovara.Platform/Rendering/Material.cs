@@ -29,6 +29,7 @@ public sealed class Material
         DoubleSided = source.DoubleSided;
         Blend = source.Blend;
         Specular = source.Specular;
+        CastsShadows = source.CastsShadows;
         _floats = new Dictionary<string, float>(source._floats);
     }
 
@@ -46,6 +47,9 @@ public sealed class Material
 
     /// <summary>Blended by alpha and drawn after every opaque surface, far to near.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>False: never throws the sun's shadow (an interior's shell, lit by its own lamps, not the sun's).</summary>
+    public bool CastsShadows { get; set; } = true;
 
     /// <summary>Both faces drawn (thin signs, foliage cards).</summary>
     public bool DoubleSided { get; set; }

@@ -72,6 +72,9 @@ public sealed class CityStreetTests(GeneratedMapFixture fx)
             float low = r.Mesh!.Vertices.Min(v => r.Transform.TransformPoint(v).Y) - 12f;
             if (r.SceneObject.Name == "Temel")
                 Assert.True(low < -1f, "the foundation reaches into the ground");
+            else if (r.SceneObject.Name == Effects.ContactShadow.ObjectName)
+                // The foot's shadow lies on the ground, lifted only enough to win the depth test.
+                Assert.InRange(low, Effects.ContactShadow.Lift - 0.001f, Effects.ContactShadow.Lift + 0.001f);
             else if (r.SceneObject.Name is not ("Tavan" or "VitrinCam" or "Pencere"))
                 Assert.InRange(low, -0.01f, 0.01f);
         }

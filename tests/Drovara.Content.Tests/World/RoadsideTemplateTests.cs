@@ -51,7 +51,8 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         var template = Templates()[id];
         Assert.NotNull(template);
         var o = template.Instantiate(NewScene(), new Vector3(100f, 20f, -50f), Quaternion.Identity);
-        var parts = Parts(o).ToList();
+        // The contact shadow merges with its cell's other shadows: it is priced there, not here.
+        var parts = Parts(o).Where(p => !ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).ToList();
         Assert.NotEmpty(parts);
         int triangles = parts.Sum(p => p.Renderer.Mesh!.TriangleCount);
         var (budget, draws) = entry.Kind switch
@@ -68,6 +69,35 @@ public sealed class RoadsideTemplateTests(GeneratedCountryFolder country) : ICla
         Assert.InRange(bottom, -3f, 0.05f);
         if (entry.Kind == RoadsideKind.Tree && id != RoadsideIds.Shrub)
             Assert.True(bottom <= -0.5f, $"{entry.Name} stands on its trunk's end only");
+    }
+
+    public static TheoryData<int> Grounded() => [.. RoadsideIds.Table.Where(e => e.Kind is not (RoadsideKind.Station or RoadsideKind.Entrance)
+        && e.Id != RoadsideIds.Building).Select(e => e.Id)];
+
+    [Theory]
+    [MemberData(nameof(Grounded))]
+    public void Every_standing_model_has_a_static_contact_shadow_round_its_foot(int id)
+    {
+        var entry = RoadsideIds.Table.First(e => e.Id == id);
+        var o = Templates()[id]!.Instantiate(NewScene(), new Vector3(100f, 20f, -50f), Quaternion.Identity);
+        var all = Parts(o).ToList();
+        var shadows = all.Where(p => ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).ToList();
+        Assert.True(shadows.Count > 0, $"{entry.Name} has no contact shadow");
+        // Static, so it merges into its cell's one shadow draw.
+        Assert.All(shadows, s => Assert.True(s.Renderer.IsStatic));
+        // On the ground (or the paving it stands on), not under it nor in the air.
+        Assert.InRange(shadows.Min(s => s.Min.Y) - 20f, 0f, 0.5f);
+        Assert.InRange(shadows.Max(s => s.Max.Y) - 20f, 0f, 0.5f);
+        // Wide enough to take in what stands on the ground: the model's foot, within a hand's width.
+        var feet = all.Where(p => !ReferenceEquals(p.Renderer.Material, Effects.ContactShadow.Shade)).SelectMany(p =>
+            p.Renderer.Mesh!.Vertices.Select(v => p.Renderer.Transform.TransformPoint(v))).Where(v => v.Y < 20.6f).ToList();
+        if (feet.Count == 0)
+            return;
+        var lo = shadows.Select(s => s.Min).Aggregate(Vector3.Min);
+        var hi = shadows.Select(s => s.Max).Aggregate(Vector3.Max);
+        float slack = entry.Kind is RoadsideKind.Facility or RoadsideKind.Marker ? 60f : 0.1f;
+        Assert.True(feet.All(v => v.X >= lo.X - slack && v.X <= hi.X + slack && v.Z >= lo.Z - slack && v.Z <= hi.Z + slack),
+            $"{entry.Name}: a foot outside its shadow {lo}..{hi}");
     }
 
     [Fact]

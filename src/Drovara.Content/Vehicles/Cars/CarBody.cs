@@ -23,7 +23,7 @@ internal static class CarBody
     public static readonly Color32 Plate = new(232, 232, 226);
     public static readonly Color32 BoxSide = new(226, 228, 230);
     public static readonly Color32 HeadLit = new(255, 248, 226);
-    public static readonly Color32 TailLit = new(210, 26, 18);
+    public static readonly Color32 TailLit = new(236, 34, 22);
 
     public static CarMeshes Build(CarSpec s)
     {
@@ -76,10 +76,12 @@ internal static class CarBody
             var tail = new Vector3(side * (hw - 0.16f), tailY, rearEnd - 0.005f);
             trim.Color = TailGlass;
             Primitives.Box(tailSize, tail, 0.01f, trim);
+            // At night the whole lens glows; the brake lamp sits a little proud of it, so the two never fight for
+            // the same depth when both are on.
             lamps.Color = TailLit;
-            Primitives.Box(tailSize - new Vector3(0.08f, tailSize.Y * 0.5f, 0f), tail + new Vector3(0f, tailSize.Y * 0.22f, -0.012f), 0f, lamps);
+            Primitives.Box(tailSize - new Vector3(0.03f, 0.03f, 0f), tail + new Vector3(0f, 0f, -0.012f), 0f, lamps);
             brake.Color = Color32.White;
-            Primitives.Box(tailSize - new Vector3(0.04f, 0.04f, 0f), tail + new Vector3(0f, 0f, -0.014f), 0f, brake);
+            Primitives.Box(tailSize - new Vector3(0.05f, 0.05f, 0f), tail + new Vector3(0f, 0f, -0.022f), 0f, brake);
 
             // Mirrors on short arms at the windscreen's foot.
             trim.Color = Plastic;

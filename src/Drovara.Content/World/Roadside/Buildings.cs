@@ -46,7 +46,23 @@ internal static class Buildings
         b.insaatText.AddRange(t.Construction);
         b.catiText.AddRange(t.Roofs);
         b.temelText.AddRange(t.Foundations);
+        b.feetShadow = Feet;
+        b.feetShadowMat = Effects.ContactShadow.Shade;
     });
+
+    private static readonly Dictionary<(float, float), Mesh> FeetBySize = [];
+
+    /// <summary>A building's foot shadow, one mesh per size shared by every building of it.</summary>
+    private static Mesh Feet(float width, float depth)
+    {
+        lock (FeetBySize)
+        {
+            if (!FeetBySize.TryGetValue((width, depth), out var m))
+                FeetBySize[(width, depth)] = m = new Effects.ContactShadow()
+                    .Skirt(System.Numerics.Vector3.Zero, width / 2f, depth / 2f, 1.8f, 0.5f).Build("building feet");
+            return m;
+        }
+    }
 
     private static Texture[] Tints(Texture2D source, params (float R, float G, float B)[] tints)
     {

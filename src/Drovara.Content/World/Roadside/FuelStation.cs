@@ -51,6 +51,21 @@ public static class FuelStation
         Primitives.Box(new Vector3(x1 - x0, top + 1f, 2f * half), new Vector3((x0 + x1) / 2f, (top - 1f) / 2f, 0f), 0.1f, m);
     }
 
+    /// <summary>The canopy's pillars, the pump island, the shop's walls and the pylon on the forecourt.</summary>
+    private static readonly Lazy<Mesh> Shadows = new(() =>
+    {
+        var s = new Effects.ContactShadow();
+        foreach (float x in new[] { -19f, -5f })
+        foreach (float z in new[] { -11f, 11f })
+            s.Blot(new Vector3(x, CourtTop, z), 0.7f, 0.7f);
+        // Under the canopy the forecourt is a shade darker; the island's kerb and the pumps darker still.
+        s.Patch(new Vector3(-12f, CourtTop, 0f), 11f, 17f, 3.5f, 0.32f);
+        s.Patch(new Vector3(-12f, CourtTop, 0f), 1.0f, 8.3f, 0.3f, 0.55f);
+        s.Skirt(new Vector3(15f, CourtTop, -2f), 7f, 13f, 1.6f, 0.6f);
+        s.Patch(new Vector3(PylonX, 0f, PylonZ), 1.6f, 0.8f, 0.45f, 0.65f);
+        return s.Build("fuel station shadows");
+    });
+
     private static readonly Lazy<Mesh> Body = Once("fuel station", m =>
     {
         // Canopy: four columns, a deep roof with the brand band round its edge. It stands high enough that the chase
@@ -138,7 +153,7 @@ public static class FuelStation
     public static Template Make() => new("fuel station", root =>
     {
         var scene = root.Scene;
-        Show(root, Body.Value);
+        Shadow(Show(root, Body.Value), Shadows.Value);
         Child(root, "Avlu", CourtMesh.Value, Court);
         Box(root, "AvluZemin", new Vector3(CourtFar - CourtNear, 1f, 2f * CourtHalfLength), new Vector3((CourtNear + CourtFar) / 2f, CourtTop - 0.5f, 0f));
         Box(root, "Kanopi", new Vector3(0.6f, CanopyUnderside, 0.6f), new Vector3(-19f, CanopyUnderside / 2f, -11f));

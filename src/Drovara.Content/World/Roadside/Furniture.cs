@@ -18,7 +18,7 @@ internal static class Furniture
 
     private static readonly Material Posters = new("posters") { Texture = Adverts.Atlas.Value };
 
-    private static Template Plain(string name, Lazy<Mesh> mesh) => new(name, root => Show(root, mesh.Value));
+    private static Template Plain(string name, Lazy<Mesh> mesh) => new(name, root => Grounded(Show(root, mesh.Value), mesh.Value));
 
     public static Template SmallRock() => Plain("small rock", Once("small rock", m =>
     {
@@ -87,7 +87,7 @@ internal static class Furniture
 
     private static Template Lamp(string name, Lazy<Mesh> post, Lazy<Mesh> glass) => new(name, root =>
     {
-        Show(root, post.Value);
+        Grounded(Show(root, post.Value), post.Value);
         Child(root, "Cam", glass.Value, Glow);
     });
 
@@ -147,7 +147,7 @@ internal static class Furniture
 
     private static Template Billboard(string name, Lazy<Mesh> frame, Lazy<Mesh>[] posters) => new(name, root =>
     {
-        Show(root, frame.Value);
+        Grounded(Show(root, frame.Value), frame.Value);
         int k = (int)(Hash(root.Transform.Position) * posters.Length) % posters.Length;
         Child(root, "Afis", posters[k].Value, Posters);
     });
@@ -155,7 +155,7 @@ internal static class Furniture
     /// <summary>A shelter facing the street on local −x: roof, back wall, side panes, bench, route sign.</summary>
     public static Template BusStop() => new("bus stop", root =>
     {
-        Show(root, BusStopFrame.Value);
+        Grounded(Show(root, BusStopFrame.Value), BusStopFrame.Value, 0.3f);
         Child(root, "Camlar", BusStopGlass.Value, Glass);
     });
 
@@ -262,7 +262,7 @@ internal static class Furniture
     /// <summary>A three-blade turbine 62 high; the rotor turns slowly in the wind.</summary>
     public static Template WindTurbine() => new("wind turbine", root =>
     {
-        Show(root, TurbineTower.Value);
+        Grounded(Show(root, TurbineTower.Value), TurbineTower.Value);
         var hub = root.Scene.CreateObject("Rotor", root.Transform);
         hub.Transform.LocalPosition = new Vector3(0f, 61.8f, -4.1f);
         hub.Transform.LocalRotation = Deg.Euler(-90f, 0f, 0f);

@@ -42,6 +42,20 @@ internal static class RoadsideKit
         return o;
     }
 
+    /// <summary>
+    /// The prop's contact shadow (<see cref="Effects.ContactShadow.Feet"/>) as a static child: the renderer merges it
+    /// with its cell's other shadows, so it costs no draw of its own.
+    /// </summary>
+    public static SceneObject Grounded(SceneObject o, Mesh prop, float canopy = 0f, float darkness = 0.6f) =>
+        Shadow(o, Effects.ContactShadow.Feet(prop, darkness: darkness, canopy: canopy));
+
+    /// <summary>Contact shadow patches (built in the object's own space) as a static child.</summary>
+    public static SceneObject Shadow(SceneObject o, Mesh patches)
+    {
+        Child(o, Effects.ContactShadow.ObjectName, patches, Effects.ContactShadow.Shade);
+        return o;
+    }
+
     /// <summary>A child with a static renderer at a local position.</summary>
     public static SceneObject Child(SceneObject parent, string name, Mesh mesh, Material? material = null, Vector3 at = default)
     {

@@ -15,12 +15,13 @@ namespace Drovara.Content.World.Roadside;
 /// looking at them: the overview ("roadside"), the trees and stones, the furniture and the gap objects close up
 /// ("roadside-nature", "roadside-furniture", "roadside-gaps"), or a closer view of the fuel station ("roadside-fuel"), the showroom
 /// ("roadside-showroom", its podiums close up in "roadside-podiums"), the signs as a driver sees them ("roadside-signs") or a street of buildings
-/// ("roadside-street").
+/// ("roadside-street"), or every traffic car on that street at night seen from behind, lamps on and every other one
+/// braking ("roadside-traffic").
 /// </summary>
 public sealed class RoadsideYard(string view) : SceneDefinition
 {
     public static readonly string[] Views = ["roadside", "roadside-nature", "roadside-furniture", "roadside-gaps", "roadside-fuel", "roadside-showroom",
-        "roadside-podiums", "roadside-podiums-night", "roadside-signs", "roadside-street"];
+        "roadside-podiums", "roadside-podiums-night", "roadside-signs", "roadside-street", "roadside-traffic"];
 
     public override string Name => "roadside yard";
 
@@ -109,6 +110,8 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         roads.objeEkle(yard, RoadsideIds.Showroom, 0f, new Vector2(80f, 170f), "");
         Street(scene, roads, yard);
         host.AddComponent<Game.World.Roadside.NightGlow>();
+        if (view == "roadside-traffic")
+            Traffic(scene);
 
         var (eye, look) = view switch
         {
@@ -120,6 +123,7 @@ public sealed class RoadsideYard(string view) : SceneDefinition
             "roadside-podiums" or "roadside-podiums-night" => (new Vector3(52f, 4.5f, 156f), new Vector3(74f, 1.8f, 172f)),
             "roadside-signs" => (new Vector3(-40f, 2.6f, -100f), new Vector3(-10f, 5f, -40f)),
             "roadside-street" => (new Vector3(-150f, 5f, 212f), new Vector3(-40f, 8f, 248f)),
+            "roadside-traffic" => (new Vector3(-86f, 2.4f, TrafficLanes[1]), new Vector3(-50f, 0.7f, TrafficLanes[1])),
             _ => (new Vector3(0f, 55f, -95f), new Vector3(0f, 0f, 40f)),
         };
         camera.Transform.Position = eye;
@@ -158,6 +162,36 @@ public sealed class RoadsideYard(string view) : SceneDefinition
         {
             float w = float.Parse(Buildings[i].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
             roads.objeEkle(yard, RoadsideIds.Building, 270f, new Vector2(-120f + 34f * i, front + w / 2f), Buildings[i]);
+        }
+    }
+
+    /// <summary>The lanes (z) the traffic view's cars stand in, heading +x.</summary>
+    private static readonly float[] TrafficLanes = [StreetZ - 11f, StreetZ - 6.5f, StreetZ - 2f];
+
+    /// <summary>
+    /// Night on the yard (the sun under the horizon, a dark ambient) and the traffic cars parked on the street, their
+    /// own driving switched off, night lamps on, every other one braking.
+    /// </summary>
+    private static void Traffic(SceneGraph scene)
+    {
+        var settings = RenderWorld.Of(scene).Settings;
+        settings.AmbientLight = new Color(0.05f, 0.06f, 0.09f);
+        if (scene.Find("Sun") is { } sun)
+        {
+            sun.Transform.LocalRotation = Deg.Euler(-25f, -30f, 0f);
+            sun.GetComponent<Light>()!.Intensity = 0.05f;
+        }
+        var cars = Vehicles.Cars.CarTemplates.All;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var at = new Vector3(-72f + i * 8f, RoadGenerator.yolYukseltisi, TrafficLanes[i % TrafficLanes.Length]);
+            var car = cars[i].Instantiate(scene, at, Deg.Euler(0f, 90f, 0f));
+            if (car.GetComponent<Game.World.Traffic.carIntelligence>() is not { } ai)
+                continue;
+            ai.Enabled = false;
+            ai.farYuzey?.SetActive(true);
+            ai.farHalo?.SetActive(true);
+            ai.stopLight?.SetActive(i % 2 == 0);
         }
     }
 

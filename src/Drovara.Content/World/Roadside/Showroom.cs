@@ -38,6 +38,23 @@ public static class Showroom
     private static readonly float[] FlagZ = [-29f, -26f, 26f, 29f];
     private static readonly Color32[] FlagColours = [Accent, Rgb(214, 40, 40), Rgb(245, 245, 245), Rgb(240, 180, 20)];
 
+    /// <summary>The hall's foot, the plants, the podiums' rims, the price stands and the flag poles on the yard.</summary>
+    private static readonly Lazy<Mesh> Shadows = new(() =>
+    {
+        var s = new Effects.ContactShadow();
+        s.Skirt(new Vector3(16f, YardTop, 0f), 11f, 25.5f, 1.8f, 0.6f);
+        foreach (float z in new[] { -20f, 20f })
+            s.Blot(new Vector3(7f, YardTop, z), 0.9f, 0.6f);
+        for (int i = 0; i < PlaceCount; i++)
+        {
+            s.Skirt(new Vector3(PodiumX, YardTop, PodiumZ(i)), 3.6f, 3.6f, 2f, 0.35f);
+            s.Patch(new Vector3(PodiumX - 3.2f, YardTop, PodiumZ(i) + 4.9f), 0.3f, 0.65f, 0.2f, 0.55f);
+        }
+        foreach (float z in FlagZ)
+            s.Blot(new Vector3(-43f, YardTop, z), 0.3f, 0.6f);
+        return s.Build("showroom shadows");
+    });
+
     private static readonly Lazy<Mesh> Hall = Once("showroom", m =>
     {
         // Back and side walls clad in panels, the roof with a deep blue fascia.
@@ -155,7 +172,7 @@ public static class Showroom
     public static Template Make() => new("truck showroom", root =>
     {
         var scene = root.Scene;
-        Show(root, Hall.Value);
+        Shadow(Show(root, Hall.Value), Shadows.Value);
         Child(root, "Avlu", YardMesh.Value, Yard);
         Child(root, "Cam", Front.Value, FrontGlass);
         Box(root, "AvluZemin", new Vector3(YardFar - YardNear, 1f, 2f * YardHalfLength), new Vector3((YardNear + YardFar) / 2f, YardTop - 0.5f, 0f));

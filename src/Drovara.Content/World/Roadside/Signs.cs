@@ -64,7 +64,7 @@ internal static class Signs
     {
         var face = root.Scene.CreateObject("Levha", root.Transform);
         face.Transform.LocalRotation = Deg.Euler(0f, 180f, 0f);
-        Show(face, board);
+        Grounded(Show(face, board), board);
         return face;
     }
 

@@ -28,9 +28,36 @@ public static class Street
     private static readonly Lazy<Mesh> Paving = Once("pavement", m => Pavement(m, false));
     private static readonly Lazy<Mesh> PavingCrossing = Once("pavement with crossing", m => Pavement(m, true));
 
-    public static Template Pavement() => new("pavement", root => Show(root, Paving.Value));
+    public static Template Pavement() => new("pavement", root => Shadow(Show(root, Paving.Value), Shadows.Value[0]));
 
-    public static Template PavementWithCrossing() => new("pavement with crossing", root => Show(root, PavingCrossing.Value));
+    public static Template PavementWithCrossing() => new("pavement with crossing", root => Shadow(Show(root, PavingCrossing.Value), Shadows.Value[1]));
+
+    private static readonly Lazy<Mesh[]> Shadows = new(() => [FurnitureShadows(false), FurnitureShadows(true)]);
+
+    /// <summary>The street furniture's contact shadows on the paving, where <see cref="Pavement(MeshBuilder, bool)"/> puts each piece.</summary>
+    private static Mesh FurnitureShadows(bool crossing)
+    {
+        const float half = Width / 2f, along = Length / 2f;
+        var s = new Effects.ContactShadow();
+        for (int i = 0; i < 5; i++)
+        {
+            float z = -along + 6f + i * 22f;
+            if (crossing && MathF.Abs(z) < 8f)
+                continue;
+            s.Blot(new Vector3(1.4f, Top, z), 2.1f, 0.3f);
+            s.Blot(new Vector3(1.4f, Top, z), 0.4f, 0.55f);
+            float z2 = z + 11f;
+            if (z2 > along - 3f)
+                continue;
+            if (i % 2 == 0)
+                s.Patch(new Vector3(1.65f, Top, z2), 0.5f, 1.25f, 0.3f, 0.65f);
+            else
+                s.Blot(new Vector3(1.8f, Top, z2), 0.5f, 0.65f);
+        }
+        for (float z = -along + 6f; z < along; z += 11f)
+            s.Blot(new Vector3(-half + 0.7f, Top, z), 0.25f, 0.6f);
+        return s.Build(crossing ? "pavement with crossing shadows" : "pavement shadows");
+    }
 
     private static void Pavement(MeshBuilder m, bool crossing)
     {

@@ -18,7 +18,8 @@ internal static class Trees
     {
         float s = 1f - spread / 2f + spread * Hash(root.Transform.Position);
         root.Transform.LocalScale = new Vector3(s, s * (0.92f + 0.16f * Hash(root.Transform.Position + Vector3.UnitX)), s);
-        Show(root, mesh.Value);
+        // The trunk's foot dark, the crown's ground a faint wide patch.
+        Grounded(Show(root, mesh.Value), mesh.Value, 0.28f);
     });
 
     private static void Trunk(MeshBuilder m, float radius, float height, Color32 colour, int segments = 6, float top = float.NaN)

@@ -24,6 +24,10 @@ public sealed class BuildingGenerator : Component
     public readonly List<Texture?> temelText = [];
     public float katYuksekligi = DefaultFloorHeight;
 
+    /// <summary>The soft shadow round the walls' foot for a width and depth, and its material; none when unset.</summary>
+    public Func<float, float, Mesh>? feetShadow;
+    public Material? feetShadowMat;
+
     // One material per facade, shared by every building, so buildings with the same facade are drawn together.
     private static readonly Dictionary<(Material, Texture), Material> Shared = [];
 
@@ -50,6 +54,15 @@ public sealed class BuildingGenerator : Component
         bool plain = c.Type is not (BuildingCode.Tall or BuildingCode.Low or BuildingCode.UnderConstruction);
         Part("Bina", BuildingShape.Ring(c.Width, c.Depth, 0f, h), BuildingShape.WallUv(c.Floors), BuildingShape.RingTriangles,
             plain ? buildingMat : Material(walls));
+        if (feetShadow is not null && feetShadowMat is not null)
+        {
+            var feet = feetShadow(c.Width, c.Depth);
+            var o = Scene.CreateObject("Golge", Transform);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = feet;
+            r.Material = feetShadowMat;
+            r.IsStatic = true;
+        }
         if (plain)
             return problem;
 
