@@ -29,16 +29,9 @@ internal sealed class ParticleDrawer
         {
             float life = p.Life;
             float half = (e.StartSize + (e.EndSize - e.StartSize) * life) * 0.5f;
-            if (near > 0f)
-            {
-                var d = p.Position - eye;
-                float depth = Vector3.Dot(d, camForward);
-                if (depth < near)
-                    continue;
-                float reach = half + (stretched ? p.Velocity.Length() * e.LengthScale * 0.5f : 0f);
-                if (MathF.Abs(Vector3.Dot(d, camRight)) > depth * slopeX + reach || MathF.Abs(Vector3.Dot(d, camUp)) > depth * slopeY + reach)
-                    continue;
-            }
+            if (near > 0f && !InView(p.Position - eye, camForward, camRight, camUp, slopeX, slopeY, near,
+                    half + (stretched ? p.Velocity.Length() * e.LengthScale * 0.5f : 0f)))
+                continue;
             var color = Color.Lerp(e.StartColor, e.EndColor, life) * tint;
             if (stretched && p.Velocity.LengthSquared() > 1e-6f)
             {
@@ -56,6 +49,16 @@ internal sealed class ParticleDrawer
                 WorldQuads.Quad(tex, p.Position - r + u, p.Position - r - u, p.Position + r - u, p.Position + r + u, t00, t01, t11, t10, color);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a particle <paramref name="offset"/> from the eye, reaching <paramref name="reach"/> round its centre, is
+    /// at least <paramref name="near"/> deep in the view and not wholly off its sides.
+    /// </summary>
+    internal static bool InView(Vector3 offset, Vector3 forward, Vector3 right, Vector3 up, float slopeX, float slopeY, float near, float reach)
+    {
+        float depth = Vector3.Dot(offset, forward);
+        return depth >= near && MathF.Abs(Vector3.Dot(offset, right)) <= depth * slopeX + reach && MathF.Abs(Vector3.Dot(offset, up)) <= depth * slopeY + reach;
     }
 
     private static Texture2D SoftDot()
