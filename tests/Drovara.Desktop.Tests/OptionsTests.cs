@@ -17,6 +17,10 @@ public class OptionsTests
         Assert.True(o.FixedStep);
         Assert.Equal("stress", Options.Parse(["--bench"], out _)!.BuiltInScene);
         Assert.False(Options.Parse([], out _)!.FixedStep);
+        // The live report leaves the window on its own clock: a player plays it.
+        var live = Options.Parse(["--report", "r.json", "--report-every", "0.5"], out _)!;
+        Assert.Equal(0.5f, live.ReportEvery);
+        Assert.False(live.FixedStep);
     }
 
     [Theory]
@@ -49,6 +53,8 @@ public class OptionsTests
     [InlineData("--room", "host", "--nick", "ElevenChars")]
     [InlineData("--room", "host", "--region", "mars")]
     [InlineData("--nick", "Ayla")]                     // a nickname for no room
+    [InlineData("--report-every", "5")]                 // a live report with no file
+    [InlineData("--report", "r.json", "--report-every", "0")]
     public void Wrong_flags_give_a_message(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

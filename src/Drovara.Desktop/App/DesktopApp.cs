@@ -180,6 +180,11 @@ internal sealed class DesktopApp
             scene.LoadSceneNow(0);
     }
 
+    private PeriodicReport? LiveReport(Scene scene) =>
+        _options.ReportEvery is { } every && _options.Report is { } path
+            ? new PeriodicReport(path, every, f => Drovara.Game.Core.Report.GameReport.Write(scene, f))
+            : null;
+
     private void WriteReport(Scene scene)
     {
         if (_options.Report is not { } path)
@@ -224,6 +229,7 @@ internal sealed class DesktopApp
         int frames = _options.Frames ?? 0;
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames) } : null;
         using var sound = _options.AudioOut is { } audioOut ? SoundOutput.OpenStepped(audioOut) : null;
+        var live = LiveReport(scene);
         for (int i = 0; i < frames; i++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -231,6 +237,7 @@ internal sealed class DesktopApp
             _drive?.BeforeFrame(scene, i);
             script?.Play(scene.Time.Time + FixedFrame, input);
             scene.Tick(FixedFrame);
+            live?.Tick(FixedFrame);
             sound?.Publish(scene);
             sound?.Step(FixedFrame);
             double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -263,6 +270,7 @@ internal sealed class DesktopApp
         _shadowKind = renderer.ShadowKind;
         var canvas = new CanvasRenderer(fonts, textures) { KeepPanels = _options.CanvasKeep };
         var pump = new InputPump();
+        var live = LiveReport(scene);
         int frames = _options.Frames ?? (_options.Bench ? (_drive is not null ? DriveBenchFrames : DefaultBenchFrames) : int.MaxValue);
         var stats = _options.Bench ? new FrameStats(frames) { WarmUp = BenchWarmUp(frames), Stages = _options.BenchStages } : null;
         bool stages = _options.Bench && _options.BenchStages;
@@ -288,6 +296,7 @@ internal sealed class DesktopApp
                 _drive?.BeforeFrame(scene, frame);
                 script?.Play(scene.Time.Time + delta, input);
                 scene.Tick(delta);
+                live?.Tick(delta);
                 sound?.Publish(scene);
                 long ticked = Stopwatch.GetTimestamp();
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

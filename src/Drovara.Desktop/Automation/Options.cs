@@ -17,6 +17,9 @@ public sealed class Options
     /// <summary>JSON state of the run written at quit.</summary>
     public string? Report { get; private set; }
 
+    /// <summary>--report-every SECONDS: the report is also written every so many seconds of play (frame time) while the game runs.</summary>
+    public float? ReportEvery { get; private set; }
+
     /// <summary>The player's truck drives by itself; without a cargo to <see cref="AutopilotTo"/> (a node), or it wanders.</summary>
     public bool Autopilot { get; private set; }
     public int AutopilotTo { get; private set; } = -1;
@@ -93,6 +96,7 @@ public sealed class Options
           --at-time HH:MM        the game's clock when the driving scene starts
           --weather rain|snow|clear  the weather when the driving scene starts
           --report FILE          write the run's state as JSON when the game quits
+          --report-every S       ... and every S seconds of game time while it runs
           --audio-out FILE.wav   write the game's mixed sound to a WAV file as it plays
           --autopilot            the truck drives its route by itself (a cargo's, or it wanders)
           --autopilot-to N       ... to city node N when it has no cargo
@@ -138,6 +142,11 @@ public sealed class Options
                     break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--report": o.Report = Next() ?? Fail(ref error, "--report needs a file name"); break;
+                case "--report-every":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float every) || !(every >= 0.1f) || every > 3600f)
+                    { error = "--report-every needs seconds (0.1 to 3600)"; return null; }
+                    o.ReportEvery = every;
+                    break;
                 case "--audio-out": o.AudioOut = Next() ?? Fail(ref error, "--audio-out needs a file name"); break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-to":
@@ -241,6 +250,11 @@ public sealed class Options
         }
         if (o.Screenshot is not null && o.ScreenshotAt == 0f && !args.Contains("--at"))
             o.ScreenshotAt = 1f;
+        if (o.ReportEvery is not null && o.Report is null)
+        {
+            error = "--report-every goes with --report FILE";
+            return null;
+        }
         if (o.Headless && o.Frames is null)
         {
             error = "--headless needs --frames";

@@ -43,6 +43,11 @@ public sealed partial class MenuYonet : IReportSection
             json.WriteNumberValue(Math.Round(w.Z - ofSet.Y, 2));
             json.WriteEndArray();
         }
+        if (Cekici is not null)
+        {
+            Vector3 f = Cekici.Transform.Forward;
+            json.WriteNumber("heading", Math.Round(Platform.Maths.Deg.Heading(f.X, f.Z), 1));
+        }
         json.WriteNumber("speedKmh", Math.Round(qq.hiz, 2));
         json.WriteNumber("gear", qq.vts);
         json.WriteNumber("direction", qq.vitesYonu);

@@ -1,5 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Drovara.Game.Navigation;
+using Drovara.Game.World;
+using Drovara.Game.World.Map;
+using Drovara.Platform.Physics;
+using Drovara.Platform.Scene;
 
 namespace Drovara.Game.Core;
 
@@ -46,6 +51,7 @@ public sealed partial class MenuYonet
         json.WriteNumber("metres", Math.Round(metres));
         json.WriteEndObject();
         json.WriteNumber("kmLeft", Math.Round(KalanKm(), 2));
+        SeritRaporu(json);
         json.WriteEndObject();
 
         json.WriteStartObject("autopilot");
@@ -55,6 +61,54 @@ public sealed partial class MenuYonet
         json.WriteNumber("laneErrorM", Math.Round(oto.Surucu.LaneError, 2));
         json.WriteNumber("targetSpeedKmh", Math.Round(oto.Surucu.TargetSpeed, 1));
         json.WriteEndObject();
+    }
+
+    /// <summary>Metres ahead a driver picks a point of the lane to steer for, and the stretch over which the bend is read.</summary>
+    public const float LaneLookAhead = 25f, LaneTurnOver = 120f;
+
+    /// <summary>
+    /// The road the truck is on as its driver sees it (<see cref="LaneView"/>) and the nearest car straight ahead: a
+    /// watcher of the live report can keep the truck in its lane with the player's own keys.
+    /// </summary>
+    private void SeritRaporu(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("lane");
+        if (Dunya is { } world && rota is not null && world.currentRoadID >= 0 && world.currentRoadID < rota.Roads.Length && Cekici is not null)
+        {
+            road r = rota.Roads[world.currentRoadID];
+            LaneView v = LaneView.Measure(r.pos, KamyonHaritada(), KamyonYonu(), LaneLookAhead, Drovara.Game.Navigation.Autopilot.AutopilotPath.LaneOffset, LaneTurnOver);
+            json.WriteNumber("road", world.currentRoadID);
+            json.WriteNumber("highway", r.yolTipi == 6 ? 1 : 0);
+            json.WriteNumber("rightOfLaneM", Math.Round(v.RightOfLane, 2));
+            json.WriteStartArray("aheadPoint");
+            json.WriteNumberValue(Math.Round(v.AheadRight, 2));
+            json.WriteNumberValue(Math.Round(v.AheadAhead, 2));
+            json.WriteEndArray();
+            json.WriteNumber("turnDeg", Math.Round(v.TurnDeg, 1));
+            json.WriteNumber("endM", Math.Round(v.EndMetres));
+            float car = OnundekiArac();
+            json.WriteNumber("carAheadM", float.IsFinite(car) ? Math.Round(car, 1) : -1);
+        }
+        json.WriteEndObject();
+    }
+
+    /// <summary>The nearest car straight ahead within the obstacle ray's reach, metres; infinity when none.</summary>
+    private float OnundekiArac()
+    {
+        if (ktObjesi is null || Cekici is null || PhysicsWorld.Of(Scene) is not { } physics)
+            return float.PositiveInfinity;
+        Vector2 fwd = KamyonYonu();
+        var dir = new Vector3(fwd.X, 0f, fwd.Y);
+        Vector3 origin = ktObjesi.Transform.Position + dir * RayStart - new Vector3(0f, 1.2f, 0f);
+        const int mask = ~((1 << WorldLayers.Road) | (1 << WorldLayers.Barrier) | (1 << WorldLayers.Terrain) | (1 << NavigationLayer));
+        if (!physics.Raycast(origin, dir, ObstacleRay, mask, out RaycastHit hit))
+            return float.PositiveInfinity;
+        Transform root = RootOf(hit.Transform);
+        if (root == RootOf(Cekici.Transform))
+            return float.PositiveInfinity;
+        return root.SceneObject.CompareTag(WorldLayers.CarsTag) || root.SceneObject.CompareTag(WorldLayers.RemoteCarsTag)
+            ? hit.Distance + RayStart
+            : float.PositiveInfinity;
     }
 
     /// <summary>Kilometres left: along the autopilot's lane when it drives, else by the route's roads from the truck.</summary>

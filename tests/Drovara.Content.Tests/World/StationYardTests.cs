@@ -47,6 +47,67 @@ public sealed class StationYardTests
         Assert.True(Vector3.Distance(stand, slots.Position) < MenuYonet.LoadingZoneEnter - 5f);
     }
 
+    /// <summary>
+    /// Each way-in sign stands before the opening for the traffic of one direction, which comes from further out along
+    /// the road: its arrow must face that traffic, out in front of the panel (behind it, the panel hides it and a
+    /// driver sees a blank board, while the sign past the opening shows its arrow mirrored to the passing traffic).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 137f)]
+    public void The_way_in_signs_show_their_arrow_to_the_traffic_coming_up_to_the_opening(int variant, float yaw)
+    {
+        SceneObject root = Yard(variant, yaw);
+        var signs = new List<SceneObject>();
+        foreach (Transform child in root.Transform.Children)
+            if (child.SceneObject.Name == StationYards.WaySignName)
+                signs.Add(child.SceneObject);
+        Assert.Equal(2, signs.Count);
+        var arrows = new HashSet<string>();
+        foreach (SceneObject sign in signs)
+        {
+            Vector3 local = root.Transform.InverseTransformPoint(sign.Transform.Position);
+            float side = MathF.Sign(local.Z);
+            // Out in front of the panel, on the side of the traffic it is for.
+            Assert.InRange(side * local.Z, StationYards.SignZ + StationYards.SignPanelHalf + 0.005f, StationYards.SignZ + 0.5f);
+            Vector3 facing = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, sign.Transform.WorldMatrix));
+            Vector3 outward = Vector3.Normalize(Vector3.TransformNormal(side * Vector3.UnitZ, root.Transform.WorldMatrix));
+            Assert.InRange(Vector3.Dot(facing, outward), 0.99f, 1.01f);
+            // Right-hand traffic coming up +z has the yard (+x) on its right.
+            Assert.Equal(side < 0f ? "\u2192" : "\u2190", sign.GetComponent<TextMesh>()!.Text);
+            arrows.Add(sign.GetComponent<TextMesh>()!.Text);
+        }
+        Assert.Equal(2, arrows.Count);
+    }
+
+    /// <summary>
+    /// Nothing solid stands in the driveway's mouth, between the road and a truck's length inside the gates: the
+    /// gatehouse once stood in the outer gate's lane, right in line with the end slot a truck pulls out of.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Nothing_solid_stands_in_the_driveway_or_in_line_with_the_slots_toward_it(int variant)
+    {
+        SceneObject root = Yard(variant, 0f);
+        var boxes = new List<BoxCollider>();
+        root.GetComponentsInChildren(boxes);
+        int solids = 0;
+        foreach (BoxCollider box in boxes)
+        {
+            if (box.IsTrigger || box.SceneObject.Name != "IstasyonBinalari")
+                continue;
+            solids++;
+            Vector3 lo = box.Center - box.Size / 2f, hi = box.Center + box.Size / 2f;
+            // The mouth: from the pad's road edge to 12 m inside the gates, the driveway's whole width.
+            bool inMouth = hi.X > StationYards.PadX0 && lo.X < StationYards.GateX + 12f
+                && hi.Z > -StationYards.DrivewayHalf && lo.Z < StationYards.DrivewayHalf;
+            Assert.False(inMouth, $"a solid box {lo}..{hi} stands in the driveway's mouth");
+        }
+        Assert.Equal(3, solids);
+    }
+
     private sealed class YardWithVan(int variant, float yaw) : SceneDefinition
     {
         public override string Name => "yard with a van";

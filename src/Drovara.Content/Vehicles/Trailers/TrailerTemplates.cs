@@ -14,7 +14,7 @@ namespace Drovara.Content.Vehicles.Trailers;
 /// z forward from the trailer's centre; the root stands 0.75 m above the ground (wheel centre plus spring), so the
 /// kingpin's joint point 0.1 m below it meets the fifth wheel of every tractor.
 /// </summary>
-internal static class TrailerTemplates
+public static class TrailerTemplates
 {
     /// <summary>The ground in the root's coordinates: the wheel's spring travel and radius below it.</summary>
     public const float Ground = -(SpringTravel + WheelRadius);
@@ -24,6 +24,8 @@ internal static class TrailerTemplates
     public const float Plate = 1.19f;
     /// <summary>Kingpin behind the front wall.</summary>
     public const float KingpinSetback = 1.2f;
+    /// <summary>The top of the low-loader's load (the machine it carries), above the trailer's ground line.</summary>
+    public const float LowLoaderTop = 3.4f;
     /// <summary>Landing legs behind the kingpin.</summary>
     public const float LegsBehindKingpin = 2.4f;
 
@@ -144,7 +146,9 @@ internal static class TrailerTemplates
                 panels = Container(t, half);
                 break;
             case TrailerBody.LowLoader:
-                collider = (t.P(0f, 2.2f, 0f), new Vector3(2f * HalfWidth, 2.4f, look.Length));
+                // From the coupling plate up, as every trailer's: reaching lower, it stopped the tractor's frame
+                // 3 m short of the kingpin, and the low-loader could not be coupled.
+                collider = (t.P(0f, (Plate + LowLoaderTop) / 2f, 0f), new Vector3(2f * HalfWidth, LowLoaderTop - Plate, look.Length));
                 break;
             case TrailerBody.Tipper:
                 Tipper(t, look, half);

@@ -32,6 +32,16 @@ public static class StationYards
     /// <summary>The way-in signs stand this far along the road from the driveway's middle, facing the traffic.</summary>
     public const float SignZ = 70f;
     /// <summary>
+    /// Half the sign panel's thickness, and how far its arrow stands out of the panel's middle. The face is on the side
+    /// the sign's traffic comes from (further out along the road than the sign), the post behind it.
+    /// </summary>
+    public const float SignPanelHalf = 0.05f, SignFaceOut = 0.07f;
+    /// <summary>
+    /// The gatehouse's middle along the road (its side is 3.2): beside the driveway, clear of every gate's lane, so a
+    /// truck pulling straight out of the end slot or through the outer gate does not meet it.
+    /// </summary>
+    public const float GatehouseZ = DrivewayHalf + 2.6f;
+    /// <summary>
     /// The pad's paving lies this far under the road's surface: the driveway and the pad's road edge reach over the
     /// carriageway and its verge, where the road must be drawn, not the straight pad poking out over a bend.
     /// </summary>
@@ -84,7 +94,7 @@ public static class StationYards
         float f = Flip(variant);
         Solid(houses, new Vector3(9f, 4.5f, f * 29f), new Vector3(26f, 9f, 10f));
         Solid(houses, new Vector3(-10f, 3.5f, -f * 30f), new Vector3(12f, 7f, 8f));
-        Solid(houses, new Vector3(-24f, 1.6f, -f * 16f), new Vector3(3.2f, 3.2f, 3.2f));
+        Solid(houses, new Vector3(-24f, 1.6f, -f * GatehouseZ), new Vector3(3.2f, 3.2f, 3.2f));
         Part(root, "YardCizgileri", m.Lines, Lines).Transform.LocalPosition = new Vector3(0f, -PadSink, 0f);
 
         SceneObject slots = scene.CreateObject(MenuYonet.SlotsName, root);
@@ -101,7 +111,7 @@ public static class StationYards
         }
 
         SceneObject board = scene.CreateObject(NameBoardName, root);
-        board.Transform.LocalPosition = new Vector3(-27.3f, 4.35f, -f * 16f);
+        board.Transform.LocalPosition = new Vector3(-27.3f, 4.35f, -f * GatehouseZ);
         // Text faces its local −z: turned +90° it reads from the road (−x), where the driver looks for the name.
         board.Transform.LocalRotation = Deg.Euler(0f, 90f, 0f);
         var text = board.AddComponent<TextMesh>();
@@ -115,7 +125,7 @@ public static class StationYards
         foreach (float side in new[] { -1f, 1f })
         {
             SceneObject sign = scene.CreateObject(WaySignName, root);
-            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * SignZ - side * 0.07f);
+            sign.Transform.LocalPosition = new Vector3(-26f, 3.75f, side * (SignZ + SignFaceOut));
             sign.Transform.LocalRotation = Deg.Euler(0f, side < 0f ? 0f : 180f, 0f);
             var arrow = sign.AddComponent<TextMesh>();
             arrow.Text = side < 0f ? "\u2192" : "\u2190";
@@ -224,7 +234,7 @@ public static class StationYards
         t.Box(b, new Color32(80, 110, 130), -11f, -9f, 0f, 2.6f, face, face + f * 0.08f);
         t.Box(b, new Color32(150, 150, 150), -12f, -8f, 2.8f, 3.0f, face, face + f * 2.0f);
         // Gatehouse with the name board above the driveway side.
-        float gz = -f * 16f;
+        float gz = -f * GatehouseZ;
         t.Box(b, wall, -25.6f, -22.4f, 0f, 3f, gz - 1.6f, gz + 1.6f);
         t.Box(b, new Color32(50, 70, 90), -25.65f, -22.35f, 1.2f, 2.4f, gz - 1.2f, gz + 1.2f);
         t.Box(b, new Color32(90, 90, 94), -26f, -22f, 3f, 3.3f, gz - 2f, gz + 2f);
@@ -247,10 +257,11 @@ public static class StationYards
         // The way-in signs before the opening, one for each direction: a blue panel on a post, the arrow added as text.
         foreach (float side in new[] { -1f, 1f })
         {
-            float z = side * SignZ, back = z + side * 0.06f;
-            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f + side * 0.1f, back + 0.1f + side * 0.1f);
-            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - 0.05f, z + 0.05f);
-            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, z - side * 0.06f, z - side * 0.05f);
+            // The face looks out along the road toward the traffic coming (side × z beyond the sign), the post behind.
+            float z = side * SignZ, back = z - side * (SignPanelHalf + 0.11f);
+            t.Box(b, Swatch.Steel, -26.1f, -25.9f, 0f, 4.6f, back - 0.1f, back + 0.1f);
+            t.Box(b, new Color32(24, 78, 170), -27.6f, -24.4f, 2.6f, 4.8f, z - SignPanelHalf, z + SignPanelHalf);
+            t.Box(b, Swatch.White, -27.5f, -24.5f, 2.7f, 2.78f, MathF.Min(z + side * SignPanelHalf, z + side * 0.06f), MathF.Max(z + side * SignPanelHalf, z + side * 0.06f));
         }
 
         // Slot lines: a white frame round each slot, a yellow line across at the nose.

@@ -6,6 +6,9 @@ namespace Drovara.Game.World.Traffic;
 public static class LaneRules
 {
     public const float RayLength = 30f;
+    /// <summary>The second row of look-ahead rays stands this far above the first (1 m up): a trailer's bed, 1.2 m
+    /// and more above the road, lies above the first row and across the second.</summary>
+    public const float RoofRayLift = 0.4f;
 
     /// <summary>How far right of the centre line the lane's centre lies: 5.15 for lane 1, 9.05 for lane 2 by default.</summary>
     public static float LaneOffset(float curSerit, float seritWidth, float seritOffset) => seritOffset + (curSerit - 0.5f) * seritWidth;

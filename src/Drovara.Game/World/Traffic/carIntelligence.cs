@@ -227,11 +227,16 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         Vector3 front = t.Position + fwd * (carSize * 0.5f + colliderOffset) + up;
         Vector3 aim = t.Position + fwd * (carSize * 0.5f + LaneRules.RayLength) + up;
         float d = LaneRules.RayLength;
-        for (int i = -1; i <= 1; i++)
+        // Bumper height and a little above: a trailer's bed stands over the lower rays, between its wheels.
+        for (int level = 0; level < 2; level++)
         {
-            Vector3 from = front + right * (carHalfWidth * i);
-            if (physics.Raycast(from, aim - from, LaneRules.RayLength, layerMask, out RaycastHit hit) && hit.Distance < d)
-                d = hit.Distance;
+            Vector3 lift = up * (level * LaneRules.RoofRayLift);
+            for (int i = -1; i <= 1; i++)
+            {
+                Vector3 from = front + lift + right * (carHalfWidth * i);
+                if (physics.Raycast(from, aim + lift - from, LaneRules.RayLength, layerMask, out RaycastHit hit) && hit.Distance < d)
+                    d = hit.Distance;
+            }
         }
         hedefHiz = LaneRules.NextTarget(hedefHiz, anlikHiz, normalHiz, d, Time.FixedDeltaTime);
     }

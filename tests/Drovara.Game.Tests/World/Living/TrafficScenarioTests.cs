@@ -227,9 +227,10 @@ public sealed class TrafficScenarioTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_car_behind_a_stopped_truck_or_a_red_lights_bar_stops_behind_it_and_goes_on_when_it_moves(bool lightsBar)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // a trailer's bed across the lane: 1.25 m and more above the road, nothing below
+    public void A_car_behind_a_stopped_truck_or_a_red_lights_bar_stops_behind_it_and_goes_on_when_it_moves(bool lightsBar, bool bed)
     {
         using var d = new Drive(density: 2, generate: false);
         int mid = (d.Map.endPoint1 + d.Map.endPoint2) / 2;
@@ -242,15 +243,16 @@ public sealed class TrafficScenarioTests
         if (!lightsBar)
             block.AddComponent<Rigidbody>().IsKinematic = true;
         var shape = block.AddComponent<BoxCollider>();
-        shape.Size = new Vector3(2.5f, 3.5f, 7f);
+        shape.Size = bed ? new Vector3(13.6f, 2.75f, 2.5f) : new Vector3(2.5f, 3.5f, 7f);
         shape.RaysOnly = lightsBar;
-        Vector3 ahead = car.Transform.Position + car.Transform.Forward * 26f + new Vector3(0f, 1.75f, 0f);
+        Vector3 ahead = car.Transform.Position + car.Transform.Forward * 26f + new Vector3(0f, bed ? 1.25f + 1.375f : 1.75f, 0f);
         block.Transform.SetPositionAndRotation(ahead, car.Transform.Rotation);
         d.Host.RunSeconds(6f);
         Assert.False(car.IsRemoved);
         Assert.True(car.anlikHiz < 0.5f, $"still at {car.anlikHiz}");
         Assert.True(car.stopYaniyor || car.anlikHiz < 0.2f);
-        float gap = Vector3.Distance(car.Transform.Position, ahead) - 3.5f - 2.2f;
+        Vector3 between = ahead - car.Transform.Position;
+        float gap = new Vector2(between.X, between.Z).Length() - (bed ? 1.25f : 3.5f) - 2.2f;
         Assert.InRange(gap, 0.5f, 4f);
 
         block.Transform.Position += new Vector3(0f, 200f, 0f);
