@@ -22,6 +22,9 @@ public static class WeatherEffects
     private static readonly Material BoltLook = new("lightning bolt") { Color = new Color(0.92f, 0.95f, 1f), Lit = false };
     private static readonly Material DropLook = new("windscreen drop") { Color = new Color(0.7f, 0.78f, 0.86f, 0.3f), Lit = false, Transparent = true };
 
+    // Rain and snow start this far in front of the eye: nearer, a streak or flake covers a big patch of the picture.
+    private const float NearClip = 1.2f;
+
     private static readonly Lazy<Mesh> CloudMesh = new(() => Cloud(9));
     private static readonly Lazy<Mesh> BoltMesh = new(Bolt);
 
@@ -43,6 +46,7 @@ public static class WeatherEffects
         e.StartSize = e.EndSize = 0.025f;
         e.Look = ParticleLook.Stretched;
         e.LengthScale = 0.045f;
+        e.NearClip = NearClip;
     });
 
     public static readonly Template Snow = new("Kar", root =>
@@ -57,6 +61,7 @@ public static class WeatherEffects
         e.MaxParticles = 1700;
         e.StartSize = 0.13f;
         e.EndSize = 0.1f;
+        e.NearClip = NearClip;
     });
 
     public static readonly Template Lightning = new("Simsek", root =>

@@ -366,7 +366,7 @@ internal sealed class SceneRenderer : IDisposable
             far.Clear();
             SurfaceShader.End();
         }
-        DrawImmediate(world, cam, viewProjection, eye, t.Right, t.Up);
+        DrawImmediate(world, cam, viewProjection, eye, t.Right, t.Up, t.Forward, aspect);
     }
 
     private static void Push(ref DrawItem[] list, ref int count, float distance, GpuMesh gpu, Material material, in Matrix4x4 world, int lights)
@@ -425,7 +425,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Lines, particles and 3-D text through raylib's batch, in world space, unlit.</summary>
-    private void DrawImmediate(RenderWorld world, Camera cam, in Matrix4x4 viewProjection, Vector3 eye, Vector3 right, Vector3 up)
+    private void DrawImmediate(RenderWorld world, Camera cam, in Matrix4x4 viewProjection, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, float aspect)
     {
         if (world.Lines.Count == 0 && world.Emitters.Count == 0 && world.Texts.Count == 0)
             return;
@@ -445,10 +445,11 @@ internal sealed class SceneRenderer : IDisposable
             if (cam.Sees(text.SceneObject.Layer))
                 _texts.Draw(text, right, up);
         }
+        float slopeY = Platform.Maths.Deg.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f);
         foreach (var e in world.Emitters)
         {
             if (cam.Sees(e.SceneObject.Layer))
-                _particles.Draw(e, Textures, eye, right, up);
+                _particles.Draw(e, Textures, eye, right, up, forward, slopeY * aspect, slopeY);
         }
         Rlgl.DrawRenderBatchActive();
         DrawCalls++;

@@ -85,11 +85,31 @@ internal static class ShaderCode
             if (gloss > 0.0)
             {
                 vec3 h = normalize(v - sunDir);
-                float glint = pow(max(dot(n, h), 0.0), 12.0 + 100.0 * gloss) * (0.4 + 1.6 * gloss);
-                vec3 r = reflect(-v, n);
+                float nh = max(dot(n, h), 0.0);
                 vec3 sky = fogColor.a > 0.5 ? fogColor.rgb : surfaceAmbient * 1.7;
-                vec3 env = mix(surfaceAmbient * 0.35, sky, smoothstep(-0.2, 0.3, r.y));
-                float fresnel = 0.05 + 0.95 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                float glint;
+                float skyward;
+                if (specular > 0.0)
+                {
+                    // A vehicle's own polish: the glint as tight as its gloss, the sky along the reflected ray.
+                    glint = pow(nh, 12.0 + 100.0 * gloss);
+                    skyward = reflect(-v, n).y;
+                }
+                else
+                {
+                    // Wet ground in the rain, every lit vertex of the road and the roadside: the glint by squaring
+                    // (nh to the 96th, near the wettest road's exponent) instead of a pow, and a face near level
+                    // mirrors the sky at the height the eye sees it from, so the reflected ray is not needed.
+                    float g = nh * nh;
+                    g *= g; g *= g; g *= g; g *= g;
+                    glint = g * g * g;
+                    skyward = v.y;
+                }
+                glint *= 0.4 + 1.6 * gloss;
+                vec3 env = mix(surfaceAmbient * 0.35, sky, smoothstep(-0.2, 0.3, skyward));
+                float f = 1.0 - max(dot(n, v), 0.0);
+                float f2 = f * f;
+                float fresnel = 0.05 + 0.95 * f2 * f2 * f;
                 float mirror = mix(fresnel, 0.85, specular * specular);
                 sheen = gloss * (surfaceSun * glint + env * mirror);
                 fragColor.rgb *= 1.0 - 0.5 * wet - 0.55 * specular * specular;

@@ -68,6 +68,13 @@ public sealed class ParticleEmitter : Component
     /// </summary>
     public bool LocalSpace { get; set; }
 
+    /// <summary>
+    /// Particles nearer the eye than this (in depth) are not drawn, nor those off the view: rain or snow right at the
+    /// lens is a smear across the picture, and on a software rasteriser its pixels are most of the weather's cost.
+    /// 0 draws them all (windscreen drops, which sit close in front of the eye).
+    /// </summary>
+    public float NearClip { get; set; }
+
     /// <summary>Starts emitting as soon as it is made.</summary>
     public bool PlayOnAwake { get; set; }
 
