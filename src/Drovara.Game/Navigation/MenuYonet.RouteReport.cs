@@ -116,14 +116,27 @@ public sealed partial class MenuYonet
     {
         if (OtopilotAcik && oto.Yol.Count > 1)
             return oto.Surucu.Remaining(oto.Yol) * RouteFinder.KmPerUnit;
+        return RotaKalanKm();
+    }
+
+    /// <summary>
+    /// Kilometres left along the route's roads from the truck to the goal: the rest of the road it is on to the next
+    /// intersection, then the whole of every road after it; before the first intersection, straight to it. 0 without a route.
+    /// </summary>
+    private float RotaKalanKm()
+    {
         if (!rotaVar || rota is null)
             return 0f;
-        var (step, metres) = SiradakiKavsak();
-        if (step < 0)
+        int last = rota.LastStep;
+        if (last < 0)
             return 0f;
-        float units = 0f;
-        for (int i = step; i <= rota.LastStep; i++)
-            units += rota.yolUzun(rotaYolNo[i]);
-        return metres / 1000f + units * RouteFinder.KmPerUnit;
+        int step = MevcutAdim();
+        Vector2 at = KamyonHaritada();
+        float units;
+        if (step < 0)
+            units = Vector2.Distance(at, rota.kvPos(rotaKavNo[0])) + rota.RouteUnits(0);
+        else // Off the route, the step the truck was last on still measures.
+            units = rota.UnitsTo(rotaYolNo[step], at, rotaKavNo[step + 1]) + rota.RouteUnits(step + 1);
+        return units * RouteFinder.KmPerUnit;
     }
 }
