@@ -127,16 +127,6 @@ public sealed partial class MenuYonet
     {
         if (!rotaVar || rota is null)
             return 0f;
-        int last = rota.LastStep;
-        if (last < 0)
-            return 0f;
-        int step = MevcutAdim();
-        Vector2 at = KamyonHaritada();
-        float units;
-        if (step < 0)
-            units = Vector2.Distance(at, rota.kvPos(rotaKavNo[0])) + rota.RouteUnits(0);
-        else // Off the route, the step the truck was last on still measures.
-            units = rota.UnitsTo(rotaYolNo[step], at, rotaKavNo[step + 1]) + rota.RouteUnits(step + 1);
-        return units * RouteFinder.KmPerUnit;
+        return route.UnitsLeft(MevcutAdim(), KamyonHaritada()) * RouteFinder.KmPerUnit;
     }
 }

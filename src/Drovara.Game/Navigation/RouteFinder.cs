@@ -331,17 +331,14 @@ public sealed class RouteFinder
         road r = _roads[roadNo];
         Vector2[] p = r.pos;
         int j = istasyonNoktaNo(roadNo, at);
+        int step = end == r.endNode2 ? 1 : -1;
+        // Past the nearest point towards the end, measure from the next one.
+        int next = j + step;
+        if (next >= 0 && next < p.Length && Vector2.Dot(at - p[j], p[next] - p[j]) > 0f)
+            j = next;
         float u = Vector2.Distance(at, p[j]);
-        if (end == r.endNode2)
-        {
-            for (int i = j + 1; i < p.Length; i++)
-                u += Vector2.Distance(p[i - 1], p[i]);
-        }
-        else
-        {
-            for (int i = j; i > 0; i--)
-                u += Vector2.Distance(p[i - 1], p[i]);
-        }
+        for (int i = j; i + step >= 0 && i + step < p.Length; i += step)
+            u += Vector2.Distance(p[i], p[i + step]);
         return u;
     }
 

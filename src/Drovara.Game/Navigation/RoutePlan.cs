@@ -93,6 +93,19 @@ public sealed class RoutePlan : IRoutePlan
         return true;
     }
 
+    /// <summary>
+    /// Map units left along the route from a truck at <paramref name="at"/> on route step <paramref name="step"/>:
+    /// the rest of that road to the step's end, then every road after it; before the first step, straight to its start.
+    /// </summary>
+    public float UnitsLeft(int step, System.Numerics.Vector2 at)
+    {
+        if (Finder is not { } f || f.LastStep < 0)
+            return 0f;
+        if (step < 0)
+            return System.Numerics.Vector2.Distance(at, f.kvPos(f.rotaKavNo[0])) + f.RouteUnits(0);
+        return f.UnitsTo(f.rotaYolNo[step], at, f.rotaKavNo[step + 1]) + f.RouteUnits(step + 1);
+    }
+
     /// <summary>Reach around the node of a turn back within which a truck heading back counts as turned.</summary>
     public const float TurnBackReach = 3f * TurnGuidance.Reach;
 
