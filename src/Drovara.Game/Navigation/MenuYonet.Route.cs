@@ -100,8 +100,11 @@ public sealed partial class MenuYonet
             aracYeriTeslimYeriGoster();
     }
 
-    /// <summary>Map units from a station within which the truck counts as in its yard.</summary>
-    public const float YardReach = 120f;
+    /// <summary>
+    /// Map units from a station within which the truck counts as in its yard outside a loading zone; beyond, it may
+    /// already be on the far carriageway, whose way its own side tells.
+    /// </summary>
+    public const float YardReach = 60f;
 
     /// <summary>
     /// The route to <paramref name="goal"/> from the truck's road the way the truck can drive it: standing in the
@@ -117,7 +120,9 @@ public sealed partial class MenuYonet
         int road = world.currentRoadID;
         Vector2 yard = istasyonlar.Position(load.Loading, rota);
         int yardRoad = load.Loading >= 0 ? yolNumarasiBul(load.Loading) : RouteFinder.Empty;
-        bool inYard = yardRoad >= 0 && Vector2.Distance(at, yard) < YardReach;
+        // In a loading zone nearer the loading station than the target: its yard (taking the cargo, or a restart there).
+        float fromYard = Vector2.Distance(at, yard);
+        bool inYard = yardRoad >= 0 && (fromYard < YardReach || (yukSahasi && fromYard < Vector2.Distance(at, load.TargetPos)));
         if (inYard)
         {
             road = yardRoad;
