@@ -43,6 +43,8 @@ public sealed class IntegerRecords(KeyValueStore store, TextWriter? lines = null
         [IntRecord.SoundLevel] = (0, 100, 0),
         [IntRecord.SteeringSensitivity] = (0, 100, 0),
         [IntRecord.WeatherMode] = (0, 1, 0),
+        [IntRecord.FirstDrivePending] = (0, 1, 0),
+        [IntRecord.SoundMuted] = (0, 1, 0),
     };
 
     private readonly HashSet<string> told = [];

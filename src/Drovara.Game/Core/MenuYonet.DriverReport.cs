@@ -54,6 +54,7 @@ public sealed partial class MenuYonet
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteBoolean("muted", SoundMuted);
 
         json.WriteStartObject("accessories");
         CustomPartsController? parts = arcIslet?.GetComponentInChildren<CustomPartsController>(includeInactive: true);

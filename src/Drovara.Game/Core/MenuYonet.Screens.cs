@@ -197,10 +197,11 @@ public sealed partial class MenuYonet
         qq.ekrNo = EkrSurus;
         qq.prsGor[2] = 2;
         if (visit == 1)
-        {
             visit = 2;
+        // The hint belongs to a new game's first drive, not to its first start: a first start left on the big map
+        // keeps it for the next.
+        if (records?.TakeFirstDrive() == true)
             Invoke(istasyonYeriMesaji, 1f);
-        }
         GC.Collect();
         menuleriSet(1);
         qq.syc = 0;

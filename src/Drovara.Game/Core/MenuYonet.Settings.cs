@@ -39,6 +39,7 @@ public sealed partial class MenuYonet
             secenek.havaModu = saved.havaModu;
             secenek.ses = saved.ses;
             secenek.dirHassasiyet = saved.dirHassasiyet;
+            secenek.sesKapali = saved.sesKapali;
         }
         qq.vtsManuel = secenek.vtsManuel;
         settingsView.dirHas = SettingsChoices.Sensitivity(secenek.dirHassasiyet);
@@ -102,7 +103,8 @@ public sealed partial class MenuYonet
             settingsView.dirKont.SetValueWithoutNotify(secenek.dirHassasiyet);
             settingsView.dirKont.ValueChanged += dirHassasiyeti;
         }
-        qq.sesSev = SettingsChoices.SoundLevel(secenek.ses);
+        // A game muted when its settings last closed starts muted.
+        sesSustur(secenek.sesKapali);
         kontrolSayfasiOlustur();
         settingsView.mnAyarlar.SetActive(false);
     }
@@ -115,12 +117,12 @@ public sealed partial class MenuYonet
     }
 
     /// <summary>Whether the sound row's icon has muted the game.</summary>
-    public bool SoundMuted => settingsView.sesKapali;
+    public bool SoundMuted => secenek.sesKapali;
 
     /// <summary>Mutes (the master level at silence) or gives back the slider's level; the icon dims while muted.</summary>
     private void sesSustur(bool muted)
     {
-        settingsView.sesKapali = muted;
+        secenek.sesKapali = muted;
         qq.sesSev = muted ? 0f : SettingsChoices.SoundLevel(secenek.ses);
         float shade = muted ? 0.45f : 1f;
         renkDegis(settingsView.secenekButonlari[0], shade, shade, shade, 1f);
@@ -149,7 +151,7 @@ public sealed partial class MenuYonet
     {
         switch (task)
         {
-            case SettingsSound: sesSustur(!settingsView.sesKapali); break;
+            case SettingsSound: sesSustur(!secenek.sesKapali); break;
             case SettingsSteering: secenek.NextSteering(); secenegiGor(1); break;
             case SettingsGearbox: secenek.NextGearbox(); secenegiGor(2); break;
             case SettingsTraffic:
@@ -194,7 +196,7 @@ public sealed partial class MenuYonet
     private void secenekMnKapat()
     {
         qq.vtsManuel = secenek.vtsManuel;
-        if (records is not null && SettingsSave.Write(secenek, records.Integers, records.Flush))
+        if (records is not null && SettingsSave.Write(secenek, records))
             gorusAlaniAyarla(secenek.gorusMsf);
         havaDurumuAcKapa(secenek.havaModu);
         vitesButonlariSet();

@@ -22,7 +22,5 @@ public sealed partial class MenuYonet
         public Text? hassasiyetYazisi;
         /// <summary>Steering sensitivity 0.1..1.0.</summary>
         public float dirHas;
-        /// <summary>The sound row's icon muted the game (until pressed again or the slider moves).</summary>
-        public bool sesKapali;
     }
 }

@@ -53,6 +53,10 @@ public static class IntRecord
     public const int WeatherMode = 80;
     /// <summary>Cargoes delivered and paid; 0 for a new player, whose first station offers a short job.</summary>
     public const int Deliveries = 81;
+    /// <summary>1 from a new game until its first drive opens: the first station's hint waits for that drive.</summary>
+    public const int FirstDrivePending = 82;
+    /// <summary>1 while the settings' sound icon has the game muted.</summary>
+    public const int SoundMuted = 83;
 }
 
 /// <summary>Numbers of the string records ("st" + n).</summary>

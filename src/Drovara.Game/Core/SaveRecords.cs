@@ -74,9 +74,22 @@ public sealed class SaveRecords
         // durable alone, a crash now would start the next run as a returning player with cargo kind 0
         // and a balance of minus the offset.
         Integers.kayitA(IntRecord.CargoKind, -1);
+        Integers.kayitA(IntRecord.FirstDrivePending, 1);
         Missions.Money.Wallet.WriteStartingMoney(Integers);
         Integers.kaydet(IntRecord.Visits, visit);
         return new VisitStart(visit, -1, FirstRunMoney);
+    }
+
+    /// <summary>
+    /// The first drive of a new game opens: true once, then never again, whichever start it comes in. A first
+    /// visit that quits on the big map before driving leaves it for the next start.
+    /// </summary>
+    public bool TakeFirstDrive()
+    {
+        if (Integers.oku(IntRecord.FirstDrivePending) != 1)
+            return false;
+        Integers.kaydet(IntRecord.FirstDrivePending, 0);
+        return true;
     }
 
     /// <summary>

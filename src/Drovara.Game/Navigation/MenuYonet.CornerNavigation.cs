@@ -104,6 +104,7 @@ public sealed partial class MenuYonet
         block.Mesh = NavigationShapes.Cube();
         block.Material = new Material("yesilUnlit") { Color = new Color(0f, 1f, 0f, 1f), Lit = false };
         cornerNav.nvYukIst.SetActive(false);
+        istasyonIgnesiHazirla();
     }
 
     /// <summary>The corner panel with the navigation picture, the altitude, the clock and the next turn.</summary>
@@ -213,6 +214,7 @@ public sealed partial class MenuYonet
         KameraYerlestir(me.Transform.LocalPosition, 140f, 38.737785f);
         if (cornerNav.nvYukIst is { ActiveSelf: true })
             cornerNav.nvYukIst.Transform.LocalRotation = Deg.Euler(0f, 120f * Deg.Sin(2f * Time.Time * Deg.FromRad), 0f);
+        istasyonIgnesiCevir();
         KoseCiziminiAyarla();
     }
 
@@ -248,13 +250,16 @@ public sealed partial class MenuYonet
         Vector3 eye = cornerNav.navCam.Transform.LocalPosition;
         bool moved = Vector3.DistanceSquared(eye, cornerNav.nvSonKamera) > 0.0004f;
         cornerNav.nvCizimSayaci++;
-        bool draw = (cornerNav.nvYenidenCiz || moved) && cornerNav.nvCizimSayaci >= CornerRedrawSteps;
-        cornerNav.navCamera.Enabled = draw;
-        if (!draw)
-            return;
-        cornerNav.nvCizimSayaci = 0;
-        cornerNav.nvSonKamera = eye;
-        cornerNav.nvYenidenCiz = false;
+        if ((cornerNav.nvYenidenCiz || moved) && cornerNav.nvCizimSayaci >= CornerRedrawSteps)
+        {
+            cornerNav.nvCizimSayaci = 0;
+            cornerNav.nvSonKamera = eye;
+            cornerNav.nvYenidenCiz = false;
+            cornerNav.nvCizimKaresi = Time.FrameCount;
+        }
+        // The window draws an extra view on every other frame only: one left on for a single step could fall on a
+        // frame it skips, and a standing truck's only redraw (the first drive's whole map) was lost.
+        cornerNav.navCamera.Enabled = Time.FrameCount - cornerNav.nvCizimKaresi < 2;
     }
 
     /// <summary>On opening: arrow at the truck, camera farther back and higher than while driving.</summary>
@@ -289,6 +294,7 @@ public sealed partial class MenuYonet
         for (int i = 0; i < cornerNav.shNo; i++)
             isimScale(i);
         SiradakiDonusuGoster();
+        istasyonIgnesiGoster();
         float reach = cornerNav.nvUzak ? 1000f : 300f;
         if (Vector2.Distance(KamyonHaritada(), cornerNav.nvPos) > reach)
         {
@@ -345,6 +351,7 @@ public sealed partial class MenuYonet
             if (cornerNav.nvSehirAdi[i] is { } l)
                 l.Transform.LocalPosition = new Vector3(0f, -1000f, 0f);
         }
+        istasyonIgnesiGoster();
         if (rota is null || Dunya is not { } world)
             return;
         cornerNav.yolNo = world.currentRoadID;

@@ -46,5 +46,12 @@ public sealed partial class MenuYonet
         public readonly Dictionary<int, Material> nvMalzeme = [];
         public Material? nvKirmizi, nvGri;
         public int donusGosterilen = -1;
+        /// <summary>The station pin, its name, the station it stands on (−1 none) and the cube its parts share.</summary>
+        public SceneObject? istIgne;
+        public TextMesh? istIgneYazisi;
+        public int igneIstasyon = -1;
+        public Mesh? nvKup;
+        /// <summary>The frame a redraw was asked in: the camera stays on for two frames from it.</summary>
+        public int nvCizimKaresi = -1000;
     }
 }

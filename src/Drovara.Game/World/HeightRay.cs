@@ -16,4 +16,11 @@ public static class HeightRay
         var origin = new Vector3(n.X + offset.X, offset.Y + Above, n.Y + offset.Z);
         return PhysicsWorld.Of(scene).Raycast(origin, -Vector3.UnitY, Length, 1 << layer, out RaycastHit hit) ? hit.Point.Y : 0f;
     }
+
+    /// <summary>Whether any surface of <paramref name="layer"/> lies under map point n (a height of 0 is a height too).</summary>
+    public static bool Hits(SceneGraph scene, Vector2 n, Vector3 offset, int layer)
+    {
+        var origin = new Vector3(n.X + offset.X, offset.Y + Above, n.Y + offset.Z);
+        return PhysicsWorld.Of(scene).Raycast(origin, -Vector3.UnitY, Length, 1 << layer, out _);
+    }
 }

@@ -64,6 +64,10 @@ public sealed class LivingWorldReport : Component, IReportSection
             json.WriteNumber("crashed", crashed);
             json.WriteBoolean("generating", world.arabaUret);
             json.WriteEndObject();
+            json.WriteStartObject("ground");
+            json.WriteNumber("recoveries", world.GroundRecoveries);
+            json.WriteBoolean("held", world.TruckHeldForGround);
+            json.WriteEndObject();
         }
 
         var q = qq.Of(Scene);

@@ -37,6 +37,9 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The live body this collider was taken out of, keeping its shapes until it is enabled again.</summary>
+    internal PhysicsBody? ParkedIn { get; set; }
     internal List<RigidBodyShape> Shapes { get; } = [];
     internal bool ShapeDirty { get; set; } = true;
 
@@ -48,6 +51,8 @@ public abstract class Collider : Component
     protected override void OnEnable() => PhysicsWorld.Of(Scene).AddCollider(this);
 
     protected override void OnDisable() => Scene.GetSystem<PhysicsWorld>()?.RemoveCollider(this);
+
+    protected override void OnDestroy() => ParkedIn?.Forget(this);
 
     /// <summary>Asks for the shapes to be made again before the next step or query.</summary>
     protected void MarkShapeChanged()

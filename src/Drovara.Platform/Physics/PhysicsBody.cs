@@ -71,6 +71,15 @@ internal sealed class PhysicsBody
     /// <summary>Counts the times the body was put somewhere by its transform rather than moved by the simulation.</summary>
     public int Teleports { get; private set; }
 
+    /// <summary>
+    /// Colliders taken out of the world while their body lives on (disabled, or parked with it), holding their shapes
+    /// for the way back.
+    /// </summary>
+    public List<Collider> SetAside { get; } = [];
+
+    /// <summary>Kept, inactive and without shapes in the world, while its rigid body is disabled.</summary>
+    public bool Parked { get; private set; }
+
     /// <summary>Bodies joined to this one by a joint; they pass through each other.</summary>
     public List<PhysicsBody> Joined { get; } = [];
 
@@ -105,9 +114,102 @@ internal sealed class PhysicsBody
         MarkDirty();
     }
 
+    /// <summary>
+    /// Takes a collider's shapes out of the world but keeps them: enabled again with nothing changed, the same shapes
+    /// go back (<see cref="Restore"/>) instead of new ones.
+    /// </summary>
+    public void PutAside(Collider c)
+    {
+        foreach (var shape in c.Shapes)
+        {
+            Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _world.ShapeRemoved(shape);
+        }
+        // Never built (a body made and parked before its first step): its shapes are made now, while it waits.
+        if (c.ShapeDirty && c is not MeshCollider)
+        {
+            c.Shapes.Clear();
+            c.CreateShapes(c.Shapes);
+            c.ShapeDirty = false;
+        }
+        Colliders.Remove(c);
+        c.Body = null;
+        c.ParkedIn = this;
+        SetAside.Add(c);
+        if (!Parked)
+            MarkDirty();
+    }
+
+    /// <summary>Puts a set-aside collider's own shapes back; false (shapes dropped) when they must be made again.</summary>
+    public bool Restore(Collider c)
+    {
+        if (c.ShapeDirty)
+        {
+            Forget(c);
+            return false;
+        }
+        SetAside.Remove(c);
+        c.ParkedIn = null;
+        Colliders.Add(c);
+        c.Body = this;
+        PlaceInRoot(c, out var p, out var r, out var s);
+        c.PlacedPosition = p;
+        c.PlacedRotation = r;
+        c.PlacedScale = s;
+        c.PlaceShapes(p, r, s, CenterOfMass);
+        foreach (var shape in c.Shapes)
+        {
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _world.ShapeAdded(shape, c);
+        }
+        MarkDirty();
+        return true;
+    }
+
+    /// <summary>A set-aside collider that will not come back to this body: its kept shapes go.</summary>
+    public void Forget(Collider c)
+    {
+        SetAside.Remove(c);
+        c.ParkedIn = null;
+        c.Shapes.Clear();
+        c.ShapeDirty = true;
+    }
+
+    /// <summary>
+    /// The rigid body was disabled: every shape leaves the world (kept for the way back) and the body stops, inactive,
+    /// so it neither collides nor is found by queries, and nothing of it is made again when it returns.
+    /// </summary>
+    public void Park()
+    {
+        Parked = true;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+            PutAside(Colliders[i]);
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(false);
+        Dirty = false;
+    }
+
+    /// <summary>Back from the park: at its transform, still, active, with the rigid body's current settings.</summary>
+    public void Unpark()
+    {
+        Parked = false;
+        Rigidbody!.Body = this;
+        Rigidbody.Configure(Body);
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        _placed = false;
+        PlaceBody();
+        Teleports++;
+        Body.SetActivationState(true);
+        MarkDirty();
+    }
+
     /// <summary>Removes every shape and the body itself from the world.</summary>
     public void Destroy()
     {
+        for (int i = SetAside.Count - 1; i >= 0; i--)
+            Forget(SetAside[i]);
         foreach (var c in Colliders)
         {
             RemoveShapes(c);

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
     private readonly Dictionary<Transform, PhysicsBody> _staticByRoot = [];
     private readonly List<PhysicsBody> _dirty = [];
     private readonly List<Collider> _rehome = [];
+    private readonly List<Collider> _subtree = [];
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<ConfigurableJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
@@ -36,7 +37,12 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
             NarrowPhaseFilter = this,
-            SolverIterations = (8, 4),
+            // Eight relaxation passes: in the repeatable order four left a knocked-loose car rocking on its wheels
+            // for good, never still enough to drive on.
+            SolverIterations = (8, 8),
+            // The library's default order of solving contacts is not the same from one run of the game to the next:
+            // two runs of one seed parted at the first hard contact (a kerb, a car) and never met again.
+            SolveMode = SolveMode.Deterministic,
         };
         Jitter.DynamicTree.Filter = PairMayTouch;
         InitQueries();
@@ -204,7 +210,19 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         if (c.Body is not null)
             return;
         var rb = FindRigidbody(c.Transform);
-        if (rb?.Body is { } body)
+        if (c.ParkedIn is { } kept)
+        {
+            // Its body is parked: it goes back in with the body (a collider on the root may wake before its rigid body).
+            if (kept.Parked && kept.Rigidbody is { IsDestroyed: false } owner && (rb is null || rb == owner))
+                return;
+            if (rb?.Body != kept || !kept.Restore(c))
+                kept.Forget(c);
+        }
+        if (c.Body is not null)
+        {
+            // Restored with its own shapes.
+        }
+        else if (rb?.Body is { } body)
             body.Attach(c);
         else
         {
@@ -240,6 +258,12 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         var body = c.Body;
         if (body is null)
             return;
+        // A collider leaving a rigid body that stays (disabled alone, or its object put away) keeps its shapes.
+        if (!body.IsStatic && !c.IsDestroyed && c is not MeshCollider { Whole: not null })
+        {
+            body.PutAside(c);
+            return;
+        }
         body.Detach(c);
         if (body.IsStatic && body.Colliders.Count == 0)
         {
@@ -252,11 +276,30 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
     {
         if (rb.Body is not null)
             return;
-        var body = new PhysicsBody(this, rb.Transform, rb);
-        _bodies.Add(body);
-        _dirty.Add(body);
-        // Colliders already in the subtree join the new body (a template filled before its rigid body was added).
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        PhysicsBody body;
+        if (rb.ParkedBody is { } parked)
+        {
+            body = parked;
+            rb.ParkedBody = null;
+            body.Unpark();
+            _bodies.Add(body);
+            // Colliders already awake go back with it; the rest follow as their objects wake.
+            for (int i = body.SetAside.Count - 1; i >= 0; i--)
+            {
+                if (i < body.SetAside.Count && body.SetAside[i] is { IsLive: true } c)
+                    AddCollider(c);
+            }
+        }
+        else
+        {
+            body = new PhysicsBody(this, rb.Transform, rb);
+            _bodies.Add(body);
+            _dirty.Add(body);
+        }
+        // Colliders already in the subtree join the body (a template filled before its rigid body was added).
+        _subtree.Clear();
+        rb.SceneObject.GetComponentsInChildren(_subtree);
+        foreach (var c in _subtree)
         {
             if (c.Body is not null && c.Body != body && FindRigidbody(c.Transform) == rb)
             {
@@ -273,6 +316,22 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
         var body = rb.Body;
         if (body is null)
             return;
+        // Disabled, not destroyed: the body is parked whole, to come back without being made again. A jointed body
+        // goes as before, so its joints are built afresh.
+        if (!rb.IsDestroyed && body.Joined.Count == 0 && !HasWholeMesh(body))
+        {
+            foreach (var c in body.Colliders)
+            {
+                ForgetPairs(c);
+                _triggers.Remove(c);
+            }
+            body.Park();
+            _bodies.Remove(body);
+            _dirty.Remove(body);
+            rb.Body = null;
+            rb.ParkedBody = body;
+            return;
+        }
         var orphans = body.Colliders.ToArray();
         foreach (var c in orphans)
             ForgetPairs(c);
@@ -283,6 +342,34 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, INar
             if (c.IsLive && !c.SceneObject.IsDestroyPending)
                 AddCollider(c);
         }
+    }
+
+    /// <summary>A parked body's rigid body was destroyed: the body goes, and colliders still awake become static.</summary>
+    internal void DropParked(Rigidbody rb)
+    {
+        if (rb.ParkedBody is not { } body)
+            return;
+        rb.ParkedBody = null;
+        _subtree.Clear();
+        foreach (var c in body.SetAside)
+            _subtree.Add(c);
+        body.Destroy();
+        foreach (var c in _subtree)
+        {
+            if (c.IsLive && !c.SceneObject.IsDestroyPending)
+                AddCollider(c);
+        }
+        _subtree.Clear();
+    }
+
+    private static bool HasWholeMesh(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+        {
+            if (c is MeshCollider { Whole: not null })
+                return true;
+        }
+        return false;
     }
 
     internal void AddWheel(WheelCollider w) => _wheels.Add(w);

@@ -24,6 +24,9 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The body kept while this component is disabled (see <see cref="PhysicsWorld"/>'s parking).</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
     internal Vector3 PendingForce { get; set; }
     internal Vector3 PendingTorque { get; set; }
 
@@ -219,6 +222,8 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => PhysicsWorld.Of(Scene).AddRigidbody(this);
 
     protected override void OnDisable() => Scene.GetSystem<PhysicsWorld>()?.RemoveRigidbody(this);
+
+    protected override void OnDestroy() => Scene.GetSystem<PhysicsWorld>()?.DropParked(this);
 
     /// <summary>Copies every setting onto a freshly made physics body.</summary>
     internal void Configure(RigidBody body)

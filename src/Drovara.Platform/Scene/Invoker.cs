@@ -9,10 +9,19 @@ public sealed class Invoker(GameTime time)
 {
     private readonly List<Entry> _entries = new(256);
     private readonly List<Entry> _due = new(64);
-    private readonly Stack<Entry> _free = new(256);
+    private readonly Stack<Entry> _free = MadeReady(64);
     private readonly List<Entry> _spent = new(64);
     private bool _running;
     private long _sequence;
+
+    /// <summary>Entries made up front: the pending calls climb to a new most now and then while driving (a car out more, a crash waiting), and each one made then was an allocation in a frame.</summary>
+    private static Stack<Entry> MadeReady(int count)
+    {
+        var free = new Stack<Entry>(256);
+        for (int i = 0; i < count; i++)
+            free.Push(new Entry());
+        return free;
+    }
 
     internal void Add(Component owner, Action routine, float delay, float period)
     {

@@ -149,9 +149,9 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.Children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.Children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -164,8 +164,8 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.Children.Count; i++)
+            Transform.Children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -178,8 +178,9 @@ public sealed class SceneObject
     /// <summary>A descendant by name (depth first, active or not), or null.</summary>
     public SceneObject? FindDescendant(string name)
     {
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.Children.Count; i++)
         {
+            var child = Transform.Children[i];
             if (child.SceneObject.Name == name)
                 return child.SceneObject;
             var deeper = child.SceneObject.FindDescendant(name);
@@ -197,6 +198,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActive();
 
+    // Children by index: a foreach over the read-only list boxes its enumerator, and traffic cars go in and out all the time.
     private void RefreshActive()
     {
         bool now = _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
@@ -205,7 +207,7 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         foreach (var c in _components)
             c.OnActiveChanged(now);
-        foreach (var child in Transform.Children)
-            child.SceneObject.RefreshActive();
+        for (int i = 0; i < Transform.Children.Count; i++)
+            Transform.Children[i].SceneObject.RefreshActive();
     }
 }

@@ -179,21 +179,25 @@ public sealed class Transform
     /// <summary>A direct child by name, or a path of names separated by '/'; null when missing.</summary>
     public Transform? Find(string path)
     {
+        // Walked over the path in place: a car sent out of the park looks up its wheels, and splitting costs arrays.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
-            current = current.FindChild(part);
-            if (current is null)
-                return null;
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = current.FindChild(path.AsSpan(start, end - start));
+            if (current is null || slash < 0)
+                return current;
+            start = slash + 1;
         }
-        return current;
     }
 
-    private Transform? FindChild(string name)
+    private Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var c in _children)
         {
-            if (c.SceneObject.Name == name)
+            if (name.SequenceEqual(c.SceneObject.Name))
                 return c;
         }
         return null;

@@ -44,6 +44,45 @@ public sealed class EntryAndFirstRunTests : IDisposable
         Assert.Equal(1, game.Records.oku(IntRecord.Visits));
     }
 
+    /// <summary>
+    /// The first station's hint belongs to a new game's first drive: a first start left on the big map keeps it for
+    /// the next start's drive, and once shown it never comes again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstStationHintComesOnceOnTheFirstDriveWhicheverStartItIs(bool firstStartLeftOnTheMap)
+    {
+        game.ToTheBigMap();
+        if (firstStartLeftOnTheMap)
+        {
+            game.Host.RunSeconds(2f);
+            Assert.False(game.Message.Contains(FirstStationHint), "the hint showed on the big map");
+            Restart();
+        }
+        Assert.True(HintAfterDriving(), $"no hint on the first drive; the panel says \"{game.Message}\"");
+        Restart();
+        Assert.False(HintAfterDriving(), "the hint came again on a later drive");
+    }
+
+    private const string FirstStationHint = "İlk yük istasyonu";
+
+    private void Restart()
+    {
+        game.Restart();
+        game.Tap(MenuYonet.StartButtonName);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(1, game.Scene.BuildIndex);
+    }
+
+    private bool HintAfterDriving()
+    {
+        game.Tap(MenuYonet.MapStartButtonName);
+        Assert.Equal(MenuYonet.EkrSurus, game.Board.ekrNo);
+        game.Host.RunSeconds(1.5f);
+        return game.Message.Contains(FirstStationHint);
+    }
+
     [Fact]
     public void TheLanguageButtonCyclesThroughAllFiveAndBackToTurkish()
     {

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Drovara.Game.Core;
+using Drovara.Game.Core.Report;
 
 namespace Drovara.Content.Tests.Scenes;
 
@@ -45,5 +47,30 @@ public sealed class SettingsFromTheBigMapTests : IDisposable
         Assert.Equal("Direksiyon kontrol: Oklar", game.TextOf(MenuYonet.SettingsRowTextName + 1));
         Assert.Equal("Trafik: Yoğun", game.TextOf(MenuYonet.SettingsRowTextName + 3));
         Assert.Equal("Görüş mesafesi: Orta", game.TextOf(MenuYonet.SettingsRowTextName + 5));
+    }
+
+    /// <summary>The sound icon tapped and the menu closed: the next start plays muted, as its report says.</summary>
+    [Fact]
+    public void MuteSurvivesARestartAndTheReportSaysSo()
+    {
+        IntoTheBigMap();
+        OpenSettings();
+        game.Tap(MenuYonet.SettingsRowButtonName + 0);
+        game.Tap(MenuYonet.SettingsCloseName);
+        Assert.True(Muted());
+
+        game.Restart();
+        IntoTheBigMap();
+        game.Tap(MenuYonet.MapStartButtonName);
+        game.Host.RunSeconds(1f);
+        Assert.True(Muted(), "the restarted game plays with sound");
+        Assert.Equal(0f, Game.Vehicle.SoundLaw.Master(game.Board.sesSev));
+    }
+
+    private bool Muted()
+    {
+        var stream = new MemoryStream();
+        GameReport.Write(game.Scene, stream);
+        return JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty("muted").GetBoolean();
     }
 }

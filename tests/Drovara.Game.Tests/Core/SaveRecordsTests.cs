@@ -164,6 +164,24 @@ public sealed class SaveRecordsTests : IDisposable
         Assert.Equal(-1, onDisk.Integers.oku(IntRecord.CargoKind));
         Assert.Equal(SaveRecords.FirstRunMoney, onDisk.Integers.ReadBalance());
         Assert.False(onDisk.RestoreCargo().HasCargo);
+        Assert.Equal(1, onDisk.Integers.oku(IntRecord.FirstDrivePending));
+    }
+
+    [Fact]
+    public void TheFirstDriveComesOnceAcrossStartsAndNeverForAnOlderSave()
+    {
+        Records.BeginVisit();
+        save.Restart();
+        Records.BeginVisit();
+        Assert.True(Records.TakeFirstDrive());
+        save.Restart();
+        Assert.False(Records.TakeFirstDrive());
+
+        // A save from before the first drive was kept: a returning player, no hint.
+        Records.Integers.kaydet(IntRecord.FirstDrivePending, 0);
+        save.Restart();
+        Records.BeginVisit();
+        Assert.False(Records.TakeFirstDrive());
     }
 
     [Fact]

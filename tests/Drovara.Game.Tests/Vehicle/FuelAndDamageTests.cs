@@ -105,6 +105,9 @@ public sealed class FuelAndDamageTests
     [InlineData("Araba7", true, 5.5f, false, 0, 105.5f)]
     [InlineData("Araba7", true, 0.8f, true, 3, 0f)]
     [InlineData("Bariyer", false, 3f, true, 0, 3f)]
+    // 55 km/h: a car costs the cargo 4 a m/s; the rail and any other obstacle only sound, as the rule has it
+    [InlineData("Araba7", true, 15.28f, true, 61, 115.28f)]
+    [InlineData("BariyerSag", false, 15.28f, true, 0, 15.28f)]
     [InlineData("Bina12", false, 1.5f, true, 0, 0f)]
     public void A_collision_weighs_damage_and_sound_by_what_was_hit(string name, bool car, float s, bool trailer, int damage, float code)
     {

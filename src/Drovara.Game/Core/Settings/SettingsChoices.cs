@@ -28,6 +28,9 @@ public sealed class SettingsChoices
     public float ses = 1f;
     public float dirHassasiyet = 1f;
 
+    /// <summary>The sound row's icon muted the game (until pressed again or the slider moves).</summary>
+    public bool sesKapali;
+
     /// <summary>The choices as the records hold them; a traffic density never set reads as medium.</summary>
     public static SettingsChoices Read(IntegerRecords records) => new()
     {
@@ -39,6 +42,7 @@ public sealed class SettingsChoices
         havaModu = records.oku(IntRecord.WeatherMode),
         ses = SliderRecord.FromStored(records.oku(IntRecord.SoundLevel)),
         dirHassasiyet = SliderRecord.FromStored(records.oku(IntRecord.SteeringSensitivity)),
+        sesKapali = records.oku(IntRecord.SoundMuted) == 1,
     };
 
     public void NextSteering() => dirTipi = (dirTipi + 1) % 3;

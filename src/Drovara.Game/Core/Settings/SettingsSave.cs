@@ -4,12 +4,14 @@ namespace Drovara.Game.Core.Settings;
 public static class SettingsSave
 {
     /// <summary>
-    /// Writes every choice into its record and flushes once at the end, so the choices survive even a crash right
-    /// after the menu closes. The view distance is written only when it changed, since applying it rebuilds the
-    /// streamed world: the returned flag says whether it did.
+    /// Writes every choice into its record in one store transaction, so the choices survive even a crash right after
+    /// the menu closes, all of them or none. The view distance is written only when it changed, since applying it
+    /// rebuilds the streamed world: the returned flag says whether it did.
     /// </summary>
-    public static bool Write(SettingsChoices c, IntegerRecords records, Action flush)
+    public static bool Write(SettingsChoices c, SaveRecords save)
     {
+        IntegerRecords records = save.Integers;
+        using var tx = save.Begin();
         records.kayitA(IntRecord.SteeringType, c.dirTipi);
         records.kayitA(IntRecord.Gearbox, c.vtsManuel);
         records.kayitA(IntRecord.TrafficDensity, c.trafikYog);
@@ -18,9 +20,10 @@ public static class SettingsSave
         if (viewChanged)
             records.kayitA(IntRecord.ViewDistance, c.gorusMsf);
         records.kayitA(IntRecord.SoundLevel, SliderRecord.ToStored(c.ses));
+        records.kayitA(IntRecord.SoundMuted, c.sesKapali ? 1 : 0);
         records.kayitA(IntRecord.SteeringSensitivity, SliderRecord.ToStored(c.dirHassasiyet));
         records.kayitA(IntRecord.WeatherMode, c.havaModu);
-        flush();
+        tx.Commit();
         return viewChanged;
     }
 }

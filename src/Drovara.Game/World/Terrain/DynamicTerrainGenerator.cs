@@ -39,6 +39,9 @@ public sealed class DynamicTerrainGenerator : Component
 
     private Vector3 _placedAt = new(float.NaN);
 
+    /// <summary>The window (centre sample and cells) each holder's mesh shows now; a step rewrites them one a frame.</summary>
+    private readonly (int X, int Y, int Size)?[] _shown = new (int, int, int)?[TerrainFollow.MeshCount];
+
     /// <summary>Makes the nine holders under <paramref name="parent"/>: a renderer and a collider each, on the terrain layer.</summary>
     public static void CreateHolders(DynamicTerrainGenerator terrain, SceneObject parent, Material? material)
     {
@@ -48,7 +51,9 @@ public sealed class DynamicTerrainGenerator : Component
             o.Layer = WorldLayers.Terrain;
             var renderer = o.AddComponent<MeshRenderer>();
             renderer.Material = material;
-            o.AddComponent<MeshCollider>();
+            // The ground pushes only up: two-sided, a truck whose centre got below a slope's face (rolling down an
+            // embankment, righted against it) was pushed down through it and fell out of the world.
+            o.AddComponent<MeshCollider>().OneSided = true;
             terrain.mf.Add(renderer);
         }
     }
@@ -81,6 +86,29 @@ public sealed class DynamicTerrainGenerator : Component
     /// <summary>The terrain's height at a map point whether or not its mesh is built yet; null off the grid or before loading.</summary>
     public float? SurfaceHeight(Vector2 map) =>
         hMap is null ? null : MeshGenerator.SurfaceHeight(hMap, heightCoeff, map, gridSize);
+
+    /// <summary>
+    /// Whether a built holder's mesh covers map point <paramref name="map"/>: its collider stands there by the next
+    /// physics step. From the holders' windows, not a ray, so asking changes nothing in the physics.
+    /// </summary>
+    public bool Covers(Vector2 map)
+    {
+        if (hMap is null)
+            return false;
+        for (int k = 0; k < mf.Count && k < TerrainFollow.MeshCount; k++)
+        {
+            if (mf[k].Mesh is null || _shown[k] is not { } shown)
+                continue;
+            var win = TerrainWindow.Around(shown.X, shown.Y, shown.Size, hMap.Width, hMap.Height);
+            if (!win.HasCells)
+                continue;
+            Vector2 min = MeshGenerator.SamplePoint(win.X0, win.Y0, hMap.Width, hMap.Height, gridSize);
+            Vector2 max = MeshGenerator.SamplePoint(win.X0 + win.W - 1, win.Y0 + win.H - 1, hMap.Width, hMap.Height, gridSize);
+            if (map.X >= min.X && map.X <= max.X && map.Y >= min.Y && map.Y <= max.Y)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Rebuilds the whole block around the camera at once (view-level change).</summary>
     public void ilkTerrainParcasi()
@@ -136,6 +164,7 @@ public sealed class DynamicTerrainGenerator : Component
             var mesh = MeshGenerator.GenerateTerrainMeshPart(hMap, heightCoeff, cx, subMeshSize, cy, subMeshSize, gridSize)
                 .CreateMesh("Terrain" + k);
             Show(mf[k], mesh);
+            _shown[k] = (cx, cy, subMeshSize);
         }
         parcaSayaci = 999;
     }
@@ -154,6 +183,7 @@ public sealed class DynamicTerrainGenerator : Component
                 Show(holder, MeshGenerator.GenerateTerrainMeshPart(hMap, heightCoeff, cx, subMeshSize, cy, subMeshSize, gridSize).CreateMesh("Terrain" + k));
             else
                 MeshGenerator.updateTerrainMeshPart(holder.Mesh, hMap, heightCoeff, cx, subMeshSize, cy, subMeshSize, gridSize);
+            _shown[k] = (cx, cy, subMeshSize);
         }
         parcaSayaci++;
     }

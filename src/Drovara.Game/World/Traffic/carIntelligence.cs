@@ -75,6 +75,24 @@ public sealed class carIntelligence : Component, IWorldShiftListener
         curSerit = initSerit;
     }
 
+    /// <summary>
+    /// What a car makes once, its own paint and its delayed calls: done when the generator makes the car ready at load,
+    /// so a car's first trip out of the park costs no more than its later ones.
+    /// </summary>
+    public void PrepareForRoad()
+    {
+        _headlights ??= farKontrol;
+        _recover ??= Recover;
+        if (_ownPaint || colorArray.Count == 0)
+            return;
+        foreach (var part in colorChangingParts)
+        {
+            if (part.Material is { } m)
+                part.Material = new Material(m);
+        }
+        _ownPaint = true;
+    }
+
     protected override void Start()
     {
         _begun = true;
@@ -107,18 +125,13 @@ public sealed class carIntelligence : Component, IWorldShiftListener
 
         if (colorArray.Count > 0)
         {
+            PrepareForRoad();
             var paint = colorArray[Random.Range(0, colorArray.Count)];
-            // Its own paint once; a parked car sent out again only changes the colour.
             foreach (var part in colorChangingParts)
             {
-                if (part.Material is not { } m)
-                    continue;
-                if (_ownPaint)
+                if (part.Material is { } m)
                     m.Color = paint;
-                else
-                    part.Material = new Material(m) { Color = paint };
             }
-            _ownPaint = true;
         }
 
         for (int i = 0; i < WheelNames.Length; i++)

@@ -147,6 +147,8 @@ public sealed partial class mapManager
     public void PrepareCars()
     {
         int want = Density.MaxCars - totalNumCars - ParkedCars;
+        // Every car on the road listens for the world's shifts: the list grows to the cap here, not while driving.
+        _shiftListeners.EnsureCapacity(_shiftListeners.Count + Math.Max(want, 0) + 1);
         for (int i = 0, k = 0; i < want && carPrefabs.Count > 0; k++)
         {
             if (k >= want * 2)
@@ -154,6 +156,7 @@ public sealed partial class mapManager
             if (carPrefabs[k % carPrefabs.Count] is not { } template)
                 continue;
             var ai = MakeCar(template);
+            ai.PrepareForRoad();
             Park(ai, template);
             i++;
         }

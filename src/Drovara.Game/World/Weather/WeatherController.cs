@@ -311,7 +311,9 @@ public sealed class WeatherController : Component
             Vector3 f = cam.Transform.Forward;
             var flat = new Vector2(f.X, f.Z);
             flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.UnitY;
-            flat = RoadCurve.rotateVector(flat, Random.Range(-40f, 40f));
+            // Off to one side, never dead ahead: the thunder is heard from the side the bolt struck.
+            float side = Random.Value < 0.5f ? -1f : 1f;
+            flat = RoadCurve.rotateVector(flat, side * Random.Range(12f, 40f));
             lightningObj.Transform.Position = CameraPosition + new Vector3(flat.X * 210f, WeatherRules.CLOUDHEIGHT, flat.Y * 210f);
             lightningObj.GetComponentInChildren<ParticleEmitter>()?.Emit(24);
             lightningObj.Transform.Find(BoltName)?.SceneObject.SetActive(true);

@@ -68,6 +68,27 @@ public sealed class SettingsMenuTests : IDisposable
     }
 
     [Fact]
+    public void MuteClosedWithTheMenuComesBackMutedAfterARestartAndTheSliderStillUnmutes()
+    {
+        game.Post(TaskNumbers.OpenSettings);
+        game.Post(TaskNumbers.SettingsSound);
+        game.Post(TaskNumbers.SettingsClose);
+
+        game.Restart(MenuYonet.DrivingScene);
+        Assert.True(game.Flow.SoundMuted);
+        Assert.Equal(0f, Drovara.Game.Vehicle.SoundLaw.Master(game.Board.sesSev));
+        game.Post(TaskNumbers.OpenSettings);
+        game.Flow.sesAyari(0.5f);
+        Assert.False(game.Flow.SoundMuted);
+        Assert.Equal(0.6f, game.Board.sesSev, 3);
+        game.Post(TaskNumbers.SettingsClose);
+
+        game.Restart(MenuYonet.DrivingScene);
+        Assert.False(game.Flow.SoundMuted);
+        Assert.Equal(0.6f, game.Board.sesSev, 3);
+    }
+
+    [Fact]
     public void ChoicesLeftOpenAreNotSaved()
     {
         game.Post(TaskNumbers.OpenSettings);

@@ -1,5 +1,7 @@
 using Drovara.Game.Core;
 using Drovara.Game.Core.Settings;
+using Drovara.Platform.Storage;
+using Drovara.Tests.Shared;
 
 namespace Drovara.Game.Tests.Core.Flow;
 
@@ -9,7 +11,35 @@ public sealed class SettingsSaveTests : IDisposable
 
     public void Dispose() => save.Dispose();
 
-    private bool Close(SettingsChoices c) => SettingsSave.Write(c, save.Records.Integers, save.Records.Flush);
+    private bool Close(SettingsChoices c) => SettingsSave.Write(c, save.Records);
+
+    /// <summary>Mute is one of the choices the close writes: with them in one transaction, killed anywhere all or none.</summary>
+    [Fact]
+    public void MuteIsSavedWithTheOtherChoicesWholeOrNotAtAll()
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "drovara-settings-kill-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (_, after, _) = StoreKills.AtEveryCommit(scratch, _ => { }, Close);
+            Assert.Equal(1, after.Ints[SaveKeys.Integer(IntRecord.SoundMuted)]);
+            StoreKills.AssertAllOrNothing(scratch, _ => { }, Close);
+        }
+        finally
+        {
+            if (Directory.Exists(scratch))
+                Directory.Delete(scratch, true);
+        }
+
+        static void Close(string folder, Action<KeyValueStore> arm)
+        {
+            KeyValueStore store = KeyValueStore.OpenInFolder(folder);
+            arm(store);
+            var records = new SaveRecords(store);
+            SettingsChoices c = SettingsChoices.Read(records.Integers);
+            (c.sesKapali, c.dirTipi, c.ses) = (true, 2, 0.4f);
+            SettingsSave.Write(c, records);
+        }
+    }
 
     [Fact]
     public void AFreshInstallationShowsTheDefaults()
@@ -18,6 +48,7 @@ public sealed class SettingsSaveTests : IDisposable
         Assert.Equal((0, 0, 2, 0, 0, 0), (c.dirTipi, c.vtsManuel, c.trafikYog, c.geceGunduz, c.gorusMsf, c.havaModu));
         Assert.Equal(1f, c.ses);
         Assert.Equal(1f, c.dirHassasiyet);
+        Assert.False(c.sesKapali);
     }
 
     [Fact]
