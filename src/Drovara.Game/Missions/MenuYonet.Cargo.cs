@@ -324,9 +324,23 @@ public sealed partial class MenuYonet
         if (Cekici is null)
             return;
         Vector3 p = Cekici.Transform.Position;
-        load.Distance(mesafeKmHesapla(new Vector2(p.X - ofSet.X, p.Z - ofSet.Y)));
+        load.Distance(KalanMesafe(mesafeKmHesapla(new Vector2(p.X - ofSet.X, p.Z - ofSet.Y))));
         if (load.KmLeft < NearTargetKm && Scene.Find(DeliverySlotName) is not null)
             klavuzuYerineAl();
+    }
+
+    /// <summary>
+    /// Km left to the target: along the route while one leads there, so driving the way the route goes never adds
+    /// to it (the straight line grows while a route first runs away to turn back); the straight measure near the
+    /// target, on the station's own road and without a route.
+    /// </summary>
+    private float KalanMesafe(float straightKm)
+    {
+        if (!rotaVar || rota is null || rotaHedef != load.Target || straightKm < NearTargetKm || Dunya is not { } world
+            || world.currentRoadID == tesYolNo || !rota.IsNode(load.Target))
+            return straightKm;
+        float tail = Vector2.Distance(rota.kvPos(load.Target), load.TargetPos) * Freight.KmPerUnit;
+        return MathF.Max(straightKm, RotaKalanKm() + tail);
     }
 
     private void klavuzuYerineAl()

@@ -442,29 +442,33 @@ public sealed partial class MenuYonet
         return best;
     }
 
-    /// <summary>The next route intersection ahead of the truck (its step) and its distance in metres; −1 when none is left.</summary>
+    /// <summary>
+    /// The next route intersection ahead of the truck (its step) and its distance in metres; −1 when none is left.
+    /// On the route's last road the turn onto the target station's road, at the goal, is the next one.
+    /// </summary>
     private (int Step, float Metres) SiradakiKavsak()
     {
         if (!rotaVar || rota is null)
             return (-1, 0f);
         int n = MevcutAdim() + 1;
-        if (n > rota.LastStep || !rota.IsNode(rotaKavNo[n]))
+        if (n > rota.LastStep && !SonDonusVar(n))
+            return (-1, 0f);
+        if (n >= RouteFinder.rys || !rota.IsNode(rotaKavNo[n]))
             return (-1, 0f);
         return (n, Vector2.Distance(KamyonHaritada(), rota.kvPos(rotaKavNo[n])) * RouteFinder.KmPerUnit * 1000f);
     }
 
-    /// <summary>The route step the truck drives on (its road is the truck's road), −1 before the route's first intersection.</summary>
+    /// <summary>Step n is just past the route's end, where the target station's road leaves the goal and the truck is not on it yet.</summary>
+    private bool SonDonusVar(int n) =>
+        rota is not null && Dunya is { } world && n == rota.LastStep + 1 && n > 0 && n < RouteFinder.rys && rotaKavNo[n] == rotaHedef
+        && tesYolNo >= 0 && tesYolNo != rotaYolNo[n - 1] && tesYolNo != world.currentRoadID;
+
+    /// <summary>The route step the truck drives on (<see cref="RoutePlan.Follow"/>), −1 before the route's first intersection.</summary>
     private int MevcutAdim()
     {
         if (!rotaVar || rota is null || Dunya is not { } world)
             return -1;
-        int step = -1;
-        for (int i = 0; i < RouteFinder.rys; i++)
-        {
-            if (rotaYolNo[i] == world.currentRoadID)
-                step = i;
-        }
-        return step;
+        return route.Follow(world.currentRoadID, KamyonHaritada(), KamyonYonu());
     }
 
     /// <summary>The turn at route step n, arriving on the route's road before it (the truck's road at the first).</summary>
@@ -472,11 +476,14 @@ public sealed partial class MenuYonet
     {
         if (rota is null || n <= 0)
             return DonusYonu(n);
-        if (n >= RouteFinder.rys || rotaYolNo[n] == RouteFinder.Empty || rotaYolNo[n - 1] == RouteFinder.Empty)
+        if (n >= RouteFinder.rys || rotaYolNo[n - 1] == RouteFinder.Empty)
+            return 0;
+        int next = rotaYolNo[n] != RouteFinder.Empty ? rotaYolNo[n] : SonDonusVar(n) ? tesYolNo : RouteFinder.Empty;
+        if (next == RouteFinder.Empty)
             return 0;
         int k = rotaKavNo[n];
         var arrive = TurnGuidance.Arrival(rota.Roads[rotaYolNo[n - 1]], k);
-        var leave = TurnGuidance.Departure(rota.Roads[rotaYolNo[n]], k);
+        var leave = TurnGuidance.Departure(rota.Roads[next], k);
         return TurnGuidance.Classify(TurnGuidance.Angle(arrive, leave));
     }
 }

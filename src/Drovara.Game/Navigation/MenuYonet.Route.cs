@@ -85,15 +85,64 @@ public sealed partial class MenuYonet
             aracYeriTeslimYeriGoster();
     }
 
-    /// <summary>The cargo's route: from the loading station's city to the target's, with the roads of both stations.</summary>
+    /// <summary>
+    /// The cargo's route, from where the truck is and the way it can go (see <see cref="rotaKamyondan"/>); from the
+    /// loading station's city when the truck's road is not known. With the roads of both stations.
+    /// </summary>
     public void rotaGuncelle()
     {
-        otoRotaHazirla(load.Loading, load.Target);
+        if (!rotaKamyondan(load.Target))
+            otoRotaHazirla(load.Loading, load.Target);
         yklYolNo = yolNumarasiBul(load.Loading);
         tesYolNo = yolNumarasiBul(load.Target);
         navigasSahnesiYenile();
         if (qq.ekrNo <= EkrHarita)
             aracYeriTeslimYeriGoster();
+    }
+
+    /// <summary>
+    /// Map units from a station within which the truck counts as in its yard outside a loading zone; beyond, it may
+    /// already be on the far carriageway, whose way its own side tells.
+    /// </summary>
+    public const float YardReach = 60f;
+
+    /// <summary>
+    /// The route to <paramref name="goal"/> from the truck's road the way the truck can drive it: standing in the
+    /// loading station's yard, from the station's road and its way out (a divided highway's yard opens onto the
+    /// carriageway on its own side, a two-way road either way); on a divided highway, the carriageway the truck is
+    /// on; else the way it faces. A goal behind is reached by turning back at the next intersection.
+    /// </summary>
+    private bool rotaKamyondan(int goal)
+    {
+        if (rota is null || Dunya is not { } world || Cekici is null || !rota.IsNode(goal))
+            return false;
+        Vector2 at = KamyonHaritada();
+        int road = world.currentRoadID;
+        Vector2 yard = istasyonlar.Position(load.Loading, rota);
+        int yardRoad = load.Loading >= 0 ? yolNumarasiBul(load.Loading) : RouteFinder.Empty;
+        // In a loading zone nearer the loading station than the target: its yard (taking the cargo, or a restart there).
+        float fromYard = Vector2.Distance(at, yard);
+        bool inYard = yardRoad >= 0 && (fromYard < YardReach || (yukSahasi && fromYard < Vector2.Distance(at, load.TargetPos)));
+        if (inYard)
+        {
+            road = yardRoad;
+            at = yard;
+        }
+        if (road < 0 || road >= rota.Roads.Length)
+            return false;
+        mevcutRotayiSil();
+        bool divided = rota.Roads[road].yolTipi == RouteFinder.DividedHighway;
+        bool planned = divided ? route.PlanFrom(road, rota.CarriagewayEnd(road, at), goal)
+            : inYard ? route.PlanFromEitherWay(road, at, goal)
+            : route.PlanFrom(road, rota.EndAhead(road, at, KamyonYonu()), goal);
+        if (!planned)
+            return false;
+        RotaCizgisiOlustur();
+        navigasSahnesiYenile();
+        otopilotRotaDegisti();
+        if (qq.ekrNo <= EkrHarita)
+            aracYeriTeslimYeriGoster();
+        return true;
     }
 
     /// <summary>The road out of node k on which station k lies; −2 when none does.</summary>

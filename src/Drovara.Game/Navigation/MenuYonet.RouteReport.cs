@@ -116,14 +116,17 @@ public sealed partial class MenuYonet
     {
         if (OtopilotAcik && oto.Yol.Count > 1)
             return oto.Surucu.Remaining(oto.Yol) * RouteFinder.KmPerUnit;
+        return RotaKalanKm();
+    }
+
+    /// <summary>
+    /// Kilometres left along the route's roads from the truck to the goal: the rest of the road it is on to the next
+    /// intersection, then the whole of every road after it; before the first intersection, straight to it. 0 without a route.
+    /// </summary>
+    private float RotaKalanKm()
+    {
         if (!rotaVar || rota is null)
             return 0f;
-        var (step, metres) = SiradakiKavsak();
-        if (step < 0)
-            return 0f;
-        float units = 0f;
-        for (int i = step; i <= rota.LastStep; i++)
-            units += rota.yolUzun(rotaYolNo[i]);
-        return metres / 1000f + units * RouteFinder.KmPerUnit;
+        return route.UnitsLeft(MevcutAdim(), KamyonHaritada()) * RouteFinder.KmPerUnit;
     }
 }

@@ -22,6 +22,8 @@ public sealed class RouteFinder
     /// <summary>Straight-line distance times this estimates the distance by road.</summary>
     public const float RoadFactor = 1.24f;
     public const int MaxDepth = 5;
+    /// <summary>The road kind of a divided highway: each carriageway one way, the yards on it open onto their own side.</summary>
+    public const int DividedHighway = 6;
     /// <summary>The game's kilometres per map unit (distances shown to the player).</summary>
     public const float KmPerUnit = MapScale.KmPerUnit;
     /// <summary>Nodes 0..80 are cities.</summary>
@@ -311,6 +313,157 @@ public sealed class RouteFinder
                 return;
             k = bestNode;
         }
+    }
+
+    /// <summary>Length of a road along its control points, map units.</summary>
+    public float RoadUnits(int roadNo)
+    {
+        Vector2[] p = _roads[roadNo].pos;
+        float u = 0f;
+        for (int i = 1; i < p.Length; i++)
+            u += Vector2.Distance(p[i - 1], p[i]);
+        return u;
+    }
+
+    /// <summary>Map units along a road from the point nearest to <paramref name="at"/> to its end at node <paramref name="end"/>.</summary>
+    public float UnitsTo(int roadNo, Vector2 at, int end)
+    {
+        road r = _roads[roadNo];
+        Vector2[] p = r.pos;
+        int j = istasyonNoktaNo(roadNo, at);
+        int step = end == r.endNode2 ? 1 : -1;
+        // Past the nearest point towards the end, measure from the next one.
+        int next = j + step;
+        if (next >= 0 && next < p.Length && Vector2.Dot(at - p[j], p[next] - p[j]) > 0f)
+            j = next;
+        float u = Vector2.Distance(at, p[j]);
+        for (int i = j; i + step >= 0 && i + step < p.Length; i += step)
+            u += Vector2.Distance(p[i], p[i + step]);
+        return u;
+    }
+
+    /// <summary>Map units of the route's roads from step <paramref name="from"/> to its end.</summary>
+    public float RouteUnits(int from)
+    {
+        float u = 0f;
+        for (int i = Math.Max(from, 0); i < rys; i++)
+        {
+            if (rotaYolNo[i] != Empty)
+                u += RoadUnits(rotaYolNo[i]);
+        }
+        return u;
+    }
+
+    private readonly int[] _onRoads = new int[rys], _backRoads = new int[rys];
+
+    /// <summary>
+    /// The route for a truck on road <paramref name="roadNo"/> that can only drive on towards its end
+    /// <paramref name="ahead"/> (a yard's one way out, a carriageway, the way it faces): the first step is that road;
+    /// when the goal lies behind, the route turns back at <paramref name="ahead"/> and runs back along the road
+    /// through its far end, whichever of the two is shorter. True when it arrives.
+    /// </summary>
+    public bool FromRoad(int roadNo, int ahead, int goal)
+    {
+        rotaSifirla();
+        if (roadNo < 0 || roadNo >= _roads.Length || !IsNode(goal))
+            return false;
+        road r = _roads[roadNo];
+        if (ahead != r.endNode1 && ahead != r.endNode2)
+            return false;
+        int behind = ahead == r.endNode1 ? r.endNode2 : r.endNode1;
+        float length = RoadUnits(roadNo);
+        float on = float.MaxValue, back = float.MaxValue;
+        Array.Fill(_onRoads, Empty);
+        Array.Fill(_backRoads, Empty);
+        if (ahead == goal)
+            on = 0f;
+        else if (otoRota(ahead, goal, roadNo) && LastStep + 2 < rys)
+        {
+            on = RouteUnits(0);
+            Array.Copy(rotaYolNo, _onRoads, rys);
+        }
+        if (behind == goal)
+            back = length;
+        else if (otoRota(behind, goal, roadNo) && LastStep + 3 < rys)
+        {
+            back = length + RouteUnits(0);
+            Array.Copy(rotaYolNo, _backRoads, rys);
+        }
+        rotaSifirla();
+        if (on == float.MaxValue && back == float.MaxValue)
+            return false;
+        bool turnBack = back < on;
+        int[] rest = turnBack ? _backRoads : _onRoads;
+        int n = 0;
+        rotaYolNo[n++] = roadNo;
+        if (turnBack)
+            rotaYolNo[n++] = roadNo;
+        for (int i = 0; i < rys && rest[i] != Empty && n < rys; i++)
+            rotaYolNo[n++] = rest[i];
+        rotaKavNo[0] = behind;
+        for (int i = 0; i < rys - 1 && rotaYolNo[i] != Empty; i++)
+        {
+            road s = _roads[rotaYolNo[i]];
+            rotaKavNo[i + 1] = s.endNode1 == rotaKavNo[i] ? s.endNode2 : s.endNode1;
+        }
+        gelKavNo = behind;
+        hdfKavNo = goal;
+        return rotaKavNo[LastStep + 1] == goal;
+    }
+
+    /// <summary>
+    /// From a point of a two-way road a truck may set off either way (out of a yard): the shorter of the two
+    /// <see cref="FromRoad"/> routes, measured from the point.
+    /// </summary>
+    public bool FromRoadEitherWay(int roadNo, Vector2 at, int goal)
+    {
+        road r = _roads[roadNo];
+        float best = float.MaxValue;
+        int bestEnd = -1;
+        foreach (int end in (ReadOnlySpan<int>)[r.endNode1, r.endNode2])
+        {
+            if (!FromRoad(roadNo, end, goal))
+                continue;
+            float u = RouteUnits(0) - RoadUnits(roadNo) + UnitsTo(roadNo, at, end);
+            if (u < best)
+            {
+                best = u;
+                bestEnd = end;
+            }
+        }
+        return bestEnd >= 0 && FromRoad(roadNo, bestEnd, goal);
+    }
+
+    /// <summary>The end of a road a truck at <paramref name="at"/> heading <paramref name="heading"/> drives towards.</summary>
+    public int EndAhead(int roadNo, Vector2 at, Vector2 heading)
+    {
+        road r = _roads[roadNo];
+        return Vector2.Dot(StepDirection(roadNo, at, r.endNode1), heading) >= 0f ? r.endNode2 : r.endNode1;
+    }
+
+    /// <summary>
+    /// The end a divided highway's carriageway at <paramref name="at"/> runs to: traffic keeps right, so the side of
+    /// the centre line the point lies on is the way it goes.
+    /// </summary>
+    public int CarriagewayEnd(int roadNo, Vector2 at)
+    {
+        road r = _roads[roadNo];
+        Vector2 d = StepDirection(roadNo, at, r.endNode1);
+        Vector2 p = r.pos[istasyonNoktaNo(roadNo, at)];
+        Vector2 off = at - p;
+        // Right of the way from endNode1 towards endNode2: the clockwise normal.
+        Vector2 right = new(d.Y, -d.X);
+        return Vector2.Dot(off, right) >= 0f ? r.endNode2 : r.endNode1;
+    }
+
+    /// <summary>Direction along a road at the point nearest to <paramref name="at"/>, driving away from node <paramref name="from"/>.</summary>
+    public Vector2 StepDirection(int roadNo, Vector2 at, int from)
+    {
+        road r = _roads[roadNo];
+        Vector2[] p = r.pos;
+        int j = Math.Min(istasyonNoktaNo(roadNo, at), p.Length - 2);
+        Vector2 d = p[j + 1] - p[j];
+        return from == r.endNode1 ? d : -d;
     }
 
     /// <summary>The road out of node k on which a station lies: the first control point within 50 of it; −2 if none.</summary>

@@ -52,10 +52,14 @@ public sealed class RoutePlan : IRoutePlan
 
     public void Use(RouteFinder finder) => Finder = finder;
 
+    /// <summary>The route step the truck was last seen on; −1 before the first of a route planned from a node.</summary>
+    public int Step { get; private set; } = -1;
+
     /// <summary>No route: nothing shown, no ends, the finder's arrays emptied.</summary>
     public void Clear()
     {
         Shown = false;
+        Step = -1;
         From = To = -1;
         Finder?.rotaSifirla();
     }
@@ -67,7 +71,76 @@ public sealed class RoutePlan : IRoutePlan
             return false;
         From = from;
         To = to;
+        Step = -1;
         return true;
+    }
+
+    /// <summary>The finder's route for a truck on a road that can only go on towards its end <paramref name="ahead"/>.</summary>
+    public bool PlanFrom(int road, int ahead, int to) => Planned(Finder is not null && Finder.FromRoad(road, ahead, to), to);
+
+    /// <summary>As <see cref="PlanFrom"/> for a truck free to set off either way along a two-way road.</summary>
+    public bool PlanFromEitherWay(int road, System.Numerics.Vector2 at, int to) =>
+        Planned(Finder is not null && Finder.FromRoadEitherWay(road, at, to), to);
+
+    private bool Planned(bool arrives, int to)
+    {
+        if (!arrives || Finder is null)
+            return false;
+        From = Finder.rotaKavNo[0];
+        To = to;
+        // The truck is on the first road already.
+        Step = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Map units left along the route from a truck at <paramref name="at"/> on route step <paramref name="step"/>:
+    /// the rest of that road to the step's end, then every road after it; before the first step, straight to its start.
+    /// </summary>
+    public float UnitsLeft(int step, System.Numerics.Vector2 at)
+    {
+        if (Finder is not { } f || f.LastStep < 0)
+            return 0f;
+        if (step < 0)
+            return System.Numerics.Vector2.Distance(at, f.kvPos(f.rotaKavNo[0])) + f.RouteUnits(0);
+        return f.UnitsTo(f.rotaYolNo[step], at, f.rotaKavNo[step + 1]) + f.RouteUnits(step + 1);
+    }
+
+    /// <summary>Reach around the node of a turn back within which a truck heading back counts as turned.</summary>
+    public const float TurnBackReach = 3f * TurnGuidance.Reach;
+
+    /// <summary>
+    /// The route step the truck drives on, only ever moving on: a later step as soon as the truck is on its road;
+    /// a turn back along the same road once the truck is near its node and heads the new way. Off the route the
+    /// last step seen stays.
+    /// </summary>
+    public int Follow(int currentRoad, System.Numerics.Vector2 at, System.Numerics.Vector2 heading)
+    {
+        if (Finder is not { } f || !Shown)
+            return -1;
+        int[] roads = f.rotaYolNo, nodes = f.rotaKavNo;
+        int last = f.LastStep;
+        if (last < 0)
+            return -1;
+        int p = Step;
+        if (p < 0 || p > last || roads[p] != currentRoad)
+        {
+            int found = -1;
+            for (int i = Math.Max(p + 1, 0); i <= last && found < 0; i++)
+            {
+                if (roads[i] == currentRoad)
+                    found = i;
+            }
+            if (found < 0)
+                return Step;
+            p = found;
+        }
+        while (p + 1 <= last && roads[p + 1] == currentRoad && f.IsNode(nodes[p + 1])
+               && System.Numerics.Vector2.Distance(at, f.kvPos(nodes[p + 1])) < TurnBackReach
+               && System.Numerics.Vector2.Dot(f.StepDirection(currentRoad, at, nodes[p + 1]), heading) > 0f)
+            p++;
+        Step = p;
+        return p;
     }
 
     /// <summary>Already at the goal: no route, but the ends are known.</summary>
