@@ -159,7 +159,7 @@ public sealed partial class MenuYonet
         if (cargoPanel.hasarBar is not null)
             cargoPanel.hasarBar.FillAmount = load.Freight > 0 ? qq.hasar / (load.Freight * 0.5f) : 0f;
         if (cargoPanel.rotaBar is not null && load.RouteKm > 0)
-            cargoPanel.rotaBar.FillAmount = (load.RouteKm - load.KmLeft) / load.RouteKm;
+            cargoPanel.rotaBar.FillAmount = load.Progress;
     }
 
     /// <summary>Task 22: slide the cargo panel in, or out again.</summary>

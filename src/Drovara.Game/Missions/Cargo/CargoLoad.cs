@@ -66,6 +66,15 @@ public sealed class CargoLoad : ICargo
     public int RouteKm { get; private set; }
     public int Freight { get; private set; }
     public float KmLeft { get; private set; } = NoTargetKm;
+    /// <summary>
+    /// The length the progress bar measures against: the route's km, or the most km left measured since the cargo
+    /// was taken when the way the truck can go is longer (a yard that opens away from the target).
+    /// </summary>
+    public float JourneyKm => Math.Max(RouteKm, _mostKmLeft);
+    private float _mostKmLeft;
+
+    /// <summary>How much of the journey is behind the truck, 0..1.</summary>
+    public float Progress => JourneyKm > 0f ? Math.Clamp((JourneyKm - KmLeft) / JourneyKm, 0f, 1f) : 0f;
 
     /// <summary>What the save holds at the start of a visit.</summary>
     public void Restore(SavedCargo saved)
@@ -86,6 +95,7 @@ public sealed class CargoLoad : ICargo
     {
         Kind = Math.Max(kind, 0);
         Target = target;
+        _mostKmLeft = 0f;
     }
 
     /// <summary>Delivered: no load, and the target is where the next cargo is loaded.</summary>
@@ -134,5 +144,9 @@ public sealed class CargoLoad : ICargo
 
     public void Price(int freight) => Freight = freight;
 
-    public void Distance(float km) => KmLeft = km;
+    public void Distance(float km)
+    {
+        KmLeft = km;
+        _mostKmLeft = Math.Max(_mostKmLeft, km);
+    }
 }
