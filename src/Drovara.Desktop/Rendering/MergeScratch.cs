@@ -63,13 +63,13 @@ internal sealed class MergeScratch
             if (n.Length == v.Length)
                 n.CopyTo(own);
             else
-                SmoothNormals(v, tris, own);
+                VehicleBatcher.SmoothNormals(v, tris, own);
             var uv = mesh.Uv;
             var colors = mesh.Colors;
             for (int i = 0; i < v.Length; i++)
             {
                 _pos[v0 + i] = Vector3.Transform(v[i], rel);
-                own[i] = SafeNormalize(Vector3.TransformNormal(own[i], normalMatrix));
+                own[i] = VehicleBatcher.SafeNormalize(Vector3.TransformNormal(own[i], normalMatrix));
                 _uv[v0 + i] = i < uv.Length ? uv[i] : Vector2.Zero;
                 var c = i < colors.Length ? colors[i] : Color32.White;
                 _col[v0 + i] = new Vector4(c.R, c.G, c.B, c.A);
@@ -140,7 +140,7 @@ internal sealed class MergeScratch
         {
             float k = 1f / _wCount[c];
             _wPos[c] *= k;
-            _wNrm[c] = SafeNormalize(_wNrm[c]);
+            _wNrm[c] = VehicleBatcher.SafeNormalize(_wNrm[c]);
             _wUv[c] *= k;
             _wCol[c] *= k;
         }
@@ -212,24 +212,5 @@ internal sealed class MergeScratch
     {
         if (array.Length < count)
             array = new T[Math.Max(count, array.Length * 2)];
-    }
-
-    private static Vector3 SafeNormalize(Vector3 n)
-    {
-        float len = n.Length();
-        return len > 1e-12f ? n / len : Vector3.UnitY;
-    }
-
-    /// <summary>Smooth normals from the faces (not yet normalised), as the card would get for a mesh without its own.</summary>
-    private static void SmoothNormals(Vector3[] v, int[] t, Span<Vector3> n)
-    {
-        n.Clear();
-        for (int i = 0; i + 2 < t.Length; i += 3)
-        {
-            var f = GameMesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
-            n[t[i]] += f;
-            n[t[i + 1]] += f;
-            n[t[i + 2]] += f;
-        }
     }
 }

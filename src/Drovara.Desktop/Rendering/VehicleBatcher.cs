@@ -539,14 +539,14 @@ internal sealed class VehicleBatcher
         return t0 / 3;
     }
 
-    private static Vector3 SafeNormalize(Vector3 n)
+    internal static Vector3 SafeNormalize(Vector3 n)
     {
         float len = n.Length();
         return len > 1e-12f ? n / len : Vector3.UnitY;
     }
 
     /// <summary>Smooth normals from the faces (not yet normalised), as the card would get for a mesh without its own.</summary>
-    private static void SmoothNormals(Vector3[] v, int[] t, Span<Vector3> n)
+    internal static void SmoothNormals(Vector3[] v, int[] t, Span<Vector3> n)
     {
         n.Clear();
         for (int i = 0; i + 2 < t.Length; i += 3)

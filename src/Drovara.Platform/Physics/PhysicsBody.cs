@@ -152,6 +152,14 @@ internal sealed class PhysicsBody
         c.ParkedIn = null;
         Colliders.Add(c);
         c.Body = this;
+        PlaceAndAdd(c);
+        MarkDirty();
+        return true;
+    }
+
+    /// <summary>Places a collider's shapes where it stands in the root and puts them in the body.</summary>
+    private void PlaceAndAdd(Collider c)
+    {
         PlaceInRoot(c, out var p, out var r, out var s);
         c.PlacedPosition = p;
         c.PlacedRotation = r;
@@ -162,8 +170,6 @@ internal sealed class PhysicsBody
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _world.ShapeAdded(shape, c);
         }
-        MarkDirty();
-        return true;
     }
 
     /// <summary>A set-aside collider that will not come back to this body: its kept shapes go.</summary>
@@ -264,16 +270,7 @@ internal sealed class PhysicsBody
             RemoveShapes(c);
             c.ShapeDirty = false;
             c.CreateShapes(c.Shapes);
-            PlaceInRoot(c, out var p, out var r, out var s);
-            c.PlacedPosition = p;
-            c.PlacedRotation = r;
-            c.PlacedScale = s;
-            c.PlaceShapes(p, r, s, CenterOfMass);
-            foreach (var shape in c.Shapes)
-            {
-                Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                _world.ShapeAdded(shape, c);
-            }
+            PlaceAndAdd(c);
             if (c is MeshCollider { Whole: { } whole })
                 _world.AddWholeMesh(whole);
             changed = true;
