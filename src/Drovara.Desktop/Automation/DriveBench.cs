@@ -89,7 +89,7 @@ internal sealed class DriveBench(Options options)
         {
             records.Integers.kayitA(IntRecord.Visits, 2);
             // A returning player has a balance on record; without it the first read reports a refused record.
-            records.Integers.kazancKaydet(SaveRecords.FirstRunMoney);
+            Drovara.Game.Missions.Money.Wallet.WriteStartingMoney(records.Integers);
         }
         records.Integers.kayitA(IntRecord.ViewDistance, ViewLevel);
         records.Integers.kayitA(IntRecord.TrafficDensity, HighestTraffic);
